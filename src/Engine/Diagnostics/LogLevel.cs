@@ -1,0 +1,8 @@
+namespace Whirlblade.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
