@@ -1,0 +1,145 @@
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Routines;
+using Whirlblade.Engine.Scenes;
+
+namespace Whirlblade.Engine.Pooling;
+
+/// <summary>
+/// One pool per prefab. Spawn reuses an inactive instance (OnEnable fires again) or builds one; Despawn
+/// deactivates it (OnDisable fires) and parks it under the pool's root. Returning twice is refused.
+/// </summary>
+public sealed class PoolSystem
+{
+    private readonly EngineContext context;
+    private readonly Dictionary<Prefab, Stack<Node>> idle = new();
+    private readonly HashSet<Node> spawned = new();
+    private readonly List<Node> scratch = new();
+    private Node? root;
+
+    internal PoolSystem(EngineContext context) => this.context = context;
+
+    /// <summary>Instances handed out and not yet returned.</summary>
+    public int SpawnedCount => spawned.Count;
+
+    public Node Spawn(Prefab prefab, Node? parent = null)
+    {
+        if (!idle.TryGetValue(prefab, out var stack))
+        {
+            stack = new Stack<Node>();
+            idle[prefab] = stack;
+        }
+
+        Node? node = null;
+        while (stack.Count > 0)
+        {
+            var candidate = stack.Pop();
+            if (Node.Alive(candidate))
+            {
+                node = candidate;
+                break;
+            }
+        }
+
+        if (node is null)
+        {
+            node = prefab.Build();
+            node.PoolTag = prefab;
+            node.SetActive(false);
+            Place(node, parent);
+        }
+        else
+        {
+            Place(node, parent);
+        }
+
+        node.PoolTag = prefab;
+        node.PoolGeneration++;
+        spawned.Add(node);
+        node.SetActive(true);
+        return node;
+    }
+
+    public T Spawn<T>(Prefab prefab, Node? parent = null)
+        where T : class
+    {
+        var node = Spawn(prefab, parent);
+        return node.GetComponent<T>() ?? throw new InvalidOperationException($"Prefab '{prefab.Name}' has no {typeof(T).Name}.");
+    }
+
+    /// <summary>Whether the node is out of the pool right now.</summary>
+    public bool IsSpawned(Node node) => spawned.Contains(node);
+
+    public void Despawn(Node node, float delay = 0f)
+    {
+        if (delay > 0f)
+        {
+            context.Scheduler.Run(DespawnLater(node, node.PoolGeneration, delay), Segment.Update, null, node);
+            return;
+        }
+
+        if (!Node.Alive(node)) return;
+        if (!spawned.Remove(node))
+        {
+            Log.Warning($"Pool: '{node.Name}' was returned but is not out of the pool.");
+            return;
+        }
+
+        node.SetActive(false);
+        node.SetParent(Root());
+        if (node.PoolTag is Prefab prefab && idle.TryGetValue(prefab, out var stack)) stack.Push(node);
+    }
+
+    public void Despawn(Behaviour component, float delay = 0f) => Despawn(component.Node, delay);
+
+    public void DespawnAll()
+    {
+        scratch.Clear();
+        scratch.AddRange(spawned);
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            if (spawned.Contains(scratch[i])) Despawn(scratch[i]);
+        }
+
+        scratch.Clear();
+    }
+
+    /// <summary>Pooled instances belong to the scene; a scene change leaves nothing to reuse.</summary>
+    internal void ForgetScene(Scene scene)
+    {
+        spawned.RemoveWhere(static n => !Node.Alive(n));
+        foreach (var stack in idle.Values)
+        {
+            if (stack.Count == 0) continue;
+            var keep = stack.Where(Node.Alive).Reverse().ToArray();
+            stack.Clear();
+            foreach (var n in keep) stack.Push(n);
+        }
+
+        if (root is not null && !Node.Alive(root)) root = null;
+    }
+
+    private void Place(Node node, Node? parent)
+    {
+        if (parent is not null) node.SetParent(parent);
+        else context.Scenes.Active.Add(node);
+    }
+
+    private Node Root()
+    {
+        if (Node.Alive(root) && root!.Scene == context.Scenes.Active) return root;
+        root = new Node("Pool");
+        root.SetActive(false);
+        context.Scenes.Active.Add(root);
+        return root;
+    }
+
+    private IEnumerator<float> DespawnLater(Node node, int generation, float delay)
+    {
+        yield return Routines.Routines.WaitForSeconds(delay);
+
+        // A node returned and handed out again meanwhile is somebody else's now.
+        if (node.PoolGeneration == generation && spawned.Contains(node)) Despawn(node);
+    }
+}
