@@ -1,3 +1,5 @@
+using Whirlblade.Engine.Core;
+
 namespace Whirlblade.Engine.Scenes;
 
 /// <summary>
@@ -7,16 +9,15 @@ namespace Whirlblade.Engine.Scenes;
 /// </summary>
 public sealed class BehaviourRegistry
 {
-    private readonly List<Behaviour?> live = new();
+    private static readonly Action<Behaviour, int> Moved = static (b, index) => b.UpdateIndex = index;
+    private readonly SparseList<Behaviour> live = new();
     private readonly List<Behaviour> pendingStarts = new();
-    private int holes;
 
-    public int Count => live.Count - holes;
+    public int Count => live.Count;
 
     internal void Add(Behaviour behaviour)
     {
-        behaviour.UpdateIndex = live.Count;
-        live.Add(behaviour);
+        behaviour.UpdateIndex = live.Add(behaviour);
         if (!behaviour.Started && !behaviour.StartPending)
         {
             behaviour.StartPending = true;
@@ -28,9 +29,8 @@ public sealed class BehaviourRegistry
     {
         var index = behaviour.UpdateIndex;
         if (index < 0) return;
-        live[index] = null;
+        live.RemoveAt(index);
         behaviour.UpdateIndex = -1;
-        holes++;
     }
 
     /// <summary>Start for every behaviour that went live since the last pass and is still live.</summary>
@@ -51,7 +51,7 @@ public sealed class BehaviourRegistry
 
     public void RunUpdate()
     {
-        var count = live.Count;
+        var count = live.Length;
         for (var i = 0; i < count; i++)
         {
             var b = live[i];
@@ -61,7 +61,7 @@ public sealed class BehaviourRegistry
 
     public void RunLateUpdate()
     {
-        var count = live.Count;
+        var count = live.Length;
         for (var i = 0; i < count; i++)
         {
             var b = live[i];
@@ -69,19 +69,5 @@ public sealed class BehaviourRegistry
         }
     }
 
-    public void Compact()
-    {
-        if (holes == 0) return;
-        var write = 0;
-        for (var read = 0; read < live.Count; read++)
-        {
-            var b = live[read];
-            if (b is null) continue;
-            b.UpdateIndex = write;
-            live[write++] = b;
-        }
-
-        live.RemoveRange(write, live.Count - write);
-        holes = 0;
-    }
+    public void Compact() => live.Compact(Moved);
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Whirlblade.Engine.Rendering;
+
+/// <summary>Draws one sprite at its node's world placement (world space, culled against the main camera).</summary>
+public sealed class SpriteRenderer : Drawable
+{
+    private static readonly Matrix3x2 PixelToWorld = Matrix3x2.CreateScale(1f / Sprite.PixelsPerUnit);
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Flash { get; set; }
+
+    public Color FlashColor { get; set; } = Color.White;
+
+    public SortingLayer Layer { get; set; } = SortingLayer.World;
+
+    public int Order { get; set; }
+
+    public override void Draw(IRenderer renderer)
+    {
+        var sprite = Sprite;
+        if (sprite is null || Color.A <= 0f) return;
+        var world = Node.WorldMatrix;
+        var camera = Camera2D.Main;
+        var extent = MathF.Max(sprite.WorldSize.X, sprite.WorldSize.Y) * MathF.Max(MathF.Abs(world.M11) + MathF.Abs(world.M21), MathF.Abs(world.M12) + MathF.Abs(world.M22));
+        if (camera is not null && !camera.IsVisible(new Vector2(world.M31, world.M32), extent)) return;
+        var item = new SpriteDraw
+        {
+            Sprite = sprite,
+            Transform = PixelToWorld * world,
+            Tint = Color,
+            Flash = Flash,
+            FlashColor = FlashColor,
+            Layer = Layer,
+            Order = Order,
+        };
+        renderer.Draw(in item);
+    }
+}
