@@ -1,0 +1,21 @@
+namespace Whirlblade.Engine.Audio;
+
+/// <summary>
+/// Plays clips on voices. A voice is one playing sound; the engine's audio sources own voices and set
+/// their volume and looping. The headless backend keeps timing only; the desktop one plays through the
+/// sound device, or stays silent when there is none.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts <paramref name="clip"/> and returns a voice id (≥ 0), or −1 when it cannot play.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    void SetVolume(int voice, float volume);
+
+    void Stop(int voice);
+
+    bool IsPlaying(int voice);
+
+    /// <summary>Called once per frame so finished voices can be recycled.</summary>
+    void Update();
+}
