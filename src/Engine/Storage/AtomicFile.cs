@@ -34,10 +34,17 @@ internal static class AtomicFile
     public static void FlushDirectory(string directory)
     {
         if (OperatingSystem.IsWindows()) return;
-        var fd = open(directory, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        fsync(fd);
-        close(fd);
+        try
+        {
+            var fd = open(directory, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without these calls still has the flushed file and the rename.
+        }
     }
 
     [DllImport("libc", SetLastError = true)]

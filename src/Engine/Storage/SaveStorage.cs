@@ -63,6 +63,7 @@ public sealed class SaveStorage
         var bytes = codec != null ? codec.Encode(json) : json;
         lock (gate)
         {
+            System.IO.Directory.CreateDirectory(Directory);
             string? backup = path + BackupSuffix;
             if (File.Exists(path) && !TryRead<T>(path, out _, out var problem))
             {
