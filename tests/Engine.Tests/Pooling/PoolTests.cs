@@ -5,6 +5,7 @@ using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tests.Support;
+using Xunit;
 
 namespace Whirlblade.Engine.Tests.Pooling;
 

@@ -3,6 +3,7 @@ using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tests.Support;
+using Xunit;
 using R = Whirlblade.Engine.Routines.Routines;
 
 namespace Whirlblade.Engine.Tests.Routines;

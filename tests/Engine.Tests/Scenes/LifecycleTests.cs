@@ -1,6 +1,7 @@
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tests.Support;
+using Xunit;
 
 namespace Whirlblade.Engine.Tests.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Scenes;
+using Xunit;
 
 namespace Whirlblade.Engine.Tests.Scenes;
 

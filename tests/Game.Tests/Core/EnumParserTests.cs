@@ -1,4 +1,5 @@
 using Whirlblade.Game.Core;
+using Xunit;
 
 namespace Whirlblade.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Game.Core;
+using Xunit;
 
 namespace Whirlblade.Game.Tests.Core;
 

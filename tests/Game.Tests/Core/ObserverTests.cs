@@ -2,6 +2,7 @@ using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Xunit;
 
 namespace Whirlblade.Game.Tests.Core;
 

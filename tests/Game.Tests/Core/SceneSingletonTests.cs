@@ -1,6 +1,7 @@
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Xunit;
 
 namespace Whirlblade.Game.Tests.Core;
 

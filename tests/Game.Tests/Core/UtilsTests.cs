@@ -1,5 +1,6 @@
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Xunit;
 
 namespace Whirlblade.Game.Tests.Core;
 
