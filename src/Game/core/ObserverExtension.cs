@@ -11,7 +11,7 @@ public static class ObserverExtension
     public static void RegisterListener(this Behaviour listener, EventID eventID, Action<object?> callback) =>
         Observer.S?.RegisterListener(eventID, callback);
 
-    public static void RemoveListener(this Behaviour listener, EventID eventID, Action<object?> callback) =>
+    public static void RemoveListener(this Behaviour listener, EventID eventID, Action<object?>? callback) =>
         Observer.S?.RemoveListener(eventID, callback);
 
     public static void PostEvent(this Behaviour sender, EventID eventID, object? param = null) =>
