@@ -83,7 +83,7 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>
-    /// One frame: time, physics, Update, routines, tweens, navigation, LateUpdate, the commit point
+    /// One frame: time, physics, Update, routines, delayed pool returns, tweens, navigation, LateUpdate, the commit point
     /// (destroys, scene changes) and render.
     /// </summary>
     public void Step(float unscaledDeltaTime)
@@ -93,6 +93,7 @@ public sealed class EngineContext : IDisposable
         Behaviours.RunStarts();
         Behaviours.RunUpdate();
         Scheduler.Step();
+        Pool.ReturnDue();
         RunSystems(FramePhase.AfterRoutines);
         RunSystems(FramePhase.Navigation);
         Behaviours.RunLateUpdate();
