@@ -171,6 +171,21 @@ class MapBuilder:
         self.fence_run(x, y + 1, h - 2, False)
         self.fence_run(x + w - 1, y + 1, h - 2, False)
 
+    def swamps(self, count, widths, heights, edge, margin, tries):
+        """Swamp ellipses ringed with mud; later props keep off them (a swamp never blocks walking)."""
+        placed = 0
+        for _ in range(tries):
+            if placed == count:
+                break
+            w, h = self.rng.uniform(*widths), self.rng.uniform(*heights)
+            x = self.rng.uniform(BORDER + edge, SIZE - BORDER - edge - w)
+            y = self.rng.uniform(BORDER + edge, SIZE - BORDER - edge - h)
+            if self.fits(x, y, x + w, y + h, margin=margin):
+                self.add("Swamp", round(x, 2), round(y, 2), round(w, 2), round(h, 2), kind="Swamp", ellipse=True)
+                self.blob(x + w / 2, y + h / 2, w / 2 + 0.7, h / 2 + 0.7, "mud")
+                self.taken.append((x, y, x + w, y + h))
+                placed += 1
+
     def random_items(self, count, items, margin=0.6):
         for _ in range(count):
             for _ in range(300):
@@ -282,15 +297,7 @@ def open_field():
             if m.fits(x, y, x + w, y + h, margin=2):
                 m.fence_run(x, y, 6, horizontal, gaps=(m.rng.randint(1, 4),))
                 break
-    for _ in range(2):
-        for _ in range(200):
-            w, h = m.rng.uniform(3, 5), m.rng.uniform(2.5, 4)
-            x = m.rng.uniform(BORDER + 3, SIZE - BORDER - 3 - w)
-            y = m.rng.uniform(BORDER + 3, SIZE - BORDER - 3 - h)
-            if m.fits(x, y, x + w, y + h, margin=1):
-                m.add("Swamp", round(x, 2), round(y, 2), round(w, 2), round(h, 2), kind="Swamp", ellipse=True)
-                m.blob(x + w / 2, y + h / 2, w / 2 + 0.8, h / 2 + 0.8, "mud")
-                break
+    m.swamps(2, (3, 5), (2.5, 4), edge=3, margin=1, tries=400)
     m.random_items(5, "Coin,Coin,Hp")
     for oid, x, y in crates[:3]:
         m.hidden_item(oid, x + 0.5, y + 0.5, "Diamond")
@@ -385,18 +392,7 @@ def marsh():
     crates = m.cluster("Box", 5, (1, 3), 1, 1, kind="Box")
     crates += m.scatter("Box", 5, 1, 1, margin=1.5, kind="Box")
     # Swamps go down last: they never block, so they may lie between props.
-    swamps = 0
-    for _ in range(600):
-        if swamps == 14:
-            break
-        w, h = m.rng.uniform(3, 8), m.rng.uniform(2.5, 6)
-        x = m.rng.uniform(BORDER + 1.5, SIZE - BORDER - 1.5 - w)
-        y = m.rng.uniform(BORDER + 1.5, SIZE - BORDER - 1.5 - h)
-        if m.fits(x, y, x + w, y + h, margin=0.5):
-            m.add("Swamp", round(x, 2), round(y, 2), round(w, 2), round(h, 2), kind="Swamp", ellipse=True)
-            m.blob(x + w / 2, y + h / 2, w / 2 + 0.7, h / 2 + 0.7, "mud")
-            m.taken.append((x, y, x + w, y + h))
-            swamps += 1
+    m.swamps(14, (3, 8), (2.5, 6), edge=1.5, margin=0.5, tries=600)
     m.random_items(5, "Coin,Coin,Hp")
     for oid, x, y in crates[:3]:
         m.hidden_item(oid, x + 0.5, y + 0.5, "Diamond")
