@@ -100,6 +100,23 @@ public class SceneLoadingTests
         Assert.DoesNotContain("B.Awake", journal);
     }
 
+    [Fact]
+    public void An_immediate_load_drops_a_background_load_still_held()
+    {
+        using var host = NewHost();
+        var held = host.Context.Scenes.LoadAsync("A", SceneLoadPriority.Low);
+        Assert.True(SpinWait.SpinUntil(() => held.IsReady, TimeSpan.FromSeconds(10)));
+
+        host.Context.Scenes.Load("B");
+        host.Step();
+        held.AllowActivation = true;
+        host.Step(2);
+        Assert.Equal("B", host.Context.Scenes.Active.Name);
+
+        var next = host.Context.Scenes.LoadAsync("A", SceneLoadPriority.Normal);
+        Assert.NotSame(held, next);
+    }
+
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost();
