@@ -64,10 +64,6 @@ public sealed class SnapScrollView : Behaviour, IUiDragHandler
     /// <summary>The scroll in items: the index (fractional while moving) of the item at the centre.</summary>
     public float ScrollPosition => position;
 
-    public bool IsAnimating => animating;
-
-    public bool IsDragging => dragging;
-
     /// <summary>Active children of the content that carry a <see cref="UiNode"/>.</summary>
     public int ItemCount
     {

@@ -51,9 +51,6 @@ public sealed class UiNode : Behaviour
         }
     }
 
-    /// <summary>The canvas this node is drawn on, or null.</summary>
-    public UiCanvas? Canvas => GetComponentInParent<UiCanvas>();
-
     /// <summary>Makes a child node with a <see cref="UiNode"/> under <paramref name="parent"/>.</summary>
     public static UiNode Create(string name, Node parent) => new Node(name, parent).AddComponent<UiNode>();
 

@@ -121,16 +121,6 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The press handler that took the held pointer and would still be clicked by a release over it.</summary>
     public IUiPointerHandler? PressedHandler => pressActive && clickEligible ? pressHandler : null;
 
-    /// <summary>Canvases by draw order, bottom first.</summary>
-    public IReadOnlyList<UiCanvas> Canvases
-    {
-        get
-        {
-            SortCanvases();
-            return canvases;
-        }
-    }
-
     public void Attach(EngineContext context)
     {
         render = context.GetSystem<RenderSystem>();

@@ -153,11 +153,12 @@ public sealed class UiPointerRoutingTests
     }
 
     [Theory]
-    [InlineData(Confirm.Enter, 1)]
-    [InlineData(Confirm.Space, 1)]
-    [InlineData(Confirm.Gamepad, 1)]
-    [InlineData(Confirm.AltEnter, 0)]
-    public void ConfirmClicksTheDefaultButtonOfTheTopMostScreen(Confirm confirm, int expected)
+    [InlineData(Confirm.Enter, false, 1, 0)]
+    [InlineData(Confirm.Space, false, 1, 0)]
+    [InlineData(Confirm.Gamepad, false, 1, 0)]
+    [InlineData(Confirm.AltEnter, false, 0, 0)]
+    [InlineData(Confirm.Enter, true, 0, 1)]
+    public void ConfirmClicksTheDefaultButtonOfTheTopMostScreen(Confirm confirm, bool dialogClosed, int expectedTop, int expectedBelow)
     {
         using var scene = new UiScene();
         var below = UiScene.Button("Below", scene.Canvas.Node, new Vector2(100, 100), new Vector2(100, 100));
@@ -170,31 +171,13 @@ public sealed class UiPointerRoutingTests
         below.Clicked += () => belowClicks++;
         top.Clicked += () => topClicks++;
 
+        dialog.Node.SetActive(!dialogClosed);
         if (confirm == Confirm.AltEnter) scene.Input.SetKey(Key.LeftAlt, true);
         if (confirm == Confirm.Gamepad) scene.Input.GamepadConfirmPressed = true;
         else scene.Input.SetKey(confirm == Confirm.Space ? Key.Space : Key.Enter, true);
         scene.Step(3);
 
-        Assert.Equal(expected, topClicks);
-        Assert.Equal(0, belowClicks);
-    }
-
-    [Fact]
-    public void ConfirmFallsToTheScreenBelowWhenTheTopOneCloses()
-    {
-        using var scene = new UiScene();
-        var below = UiScene.Button("Below", scene.Canvas.Node, new Vector2(100, 100), new Vector2(100, 100));
-        below.IsDefault = true;
-        var dialog = scene.AddCanvas(10);
-        var top = UiScene.Button("Yes", dialog.Node, new Vector2(500, 500), new Vector2(100, 100));
-        top.IsDefault = true;
-        var belowClicks = 0;
-        below.Clicked += () => belowClicks++;
-
-        dialog.Node.SetActive(false);
-        scene.Input.SetKey(Key.Enter, true);
-        scene.Step();
-
-        Assert.Equal(1, belowClicks);
+        Assert.Equal(expectedTop, topClicks);
+        Assert.Equal(expectedBelow, belowClicks);
     }
 }
