@@ -69,6 +69,24 @@ internal struct WorldShape
         };
     }
 
+    /// <summary>A segment a–b thickened by <paramref name="radius"/>.</summary>
+    public static WorldShape Segment(Vector2 a, Vector2 b, float radius)
+    {
+        var r = MathF.Abs(radius);
+        var along = b - a;
+        return new WorldShape
+        {
+            Kind = a == b ? ShapeKind.Circle : ShapeKind.Capsule,
+            A = a,
+            B = b,
+            Radius = r,
+            Center = (a + b) * 0.5f,
+            Axis = along == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(along),
+            Min = Vector2.Min(a, b) - new Vector2(r),
+            Max = Vector2.Max(a, b) + new Vector2(r),
+        };
+    }
+
     public static WorldShape Box(Vector2 center, Vector2 size, Vector2 axis)
     {
         var half = Vector2.Abs(size) * 0.5f;
