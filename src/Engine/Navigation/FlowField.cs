@@ -14,6 +14,9 @@ internal sealed class FlowField
     private const int Diagonal = 14;
     private const int BucketCount = Diagonal + 1;
 
+    /// <summary>A target standing in a blocked cell is reached through the nearest open cell this close.</summary>
+    private const float SeedReach = 2f;
+
     private readonly int[][] buckets = new int[BucketCount][];
     private readonly int[] bucketSizes = new int[BucketCount];
     private int[] cost = [];
@@ -68,6 +71,7 @@ internal sealed class FlowField
         stopCost = int.MaxValue;
         IsBuilding = true;
         if (on.Walkable(targetCell)) Push(targetCell, 0);
+        else if (on.SamplePosition(on.CellCenter(targetCell), SeedReach, out var nearest)) Push(on.ClampedCell(nearest), 0);
     }
 
     public void Cancel()
@@ -76,10 +80,11 @@ internal sealed class FlowField
         TargetCell = -1;
     }
 
-    /// <summary>Asks the build in progress to reach this cell.</summary>
+    /// <summary>Asks the build in progress to reach this cell (blocked cells are never reached, so they are
+    /// not waited for).</summary>
     public void Need(int cell)
     {
-        if (!IsBuilding || need[cell] == build) return;
+        if (!IsBuilding || need[cell] == build || !grid!.Walkable(cell)) return;
         need[cell] = build;
         needRemaining++;
     }
@@ -89,7 +94,8 @@ internal sealed class FlowField
     {
         if (!IsBuilding) return true;
         var g = grid!;
-        var w = g.Width;
+        var moves = g.Moves;
+        var offsets = g.MoveOffsets;
         if (needRemaining == 0 && stopCost == int.MaxValue) stopCost = Margin;
         while (budget-- > 0)
         {
@@ -100,23 +106,15 @@ internal sealed class FlowField
                 if (--needRemaining == 0) stopCost = current + Margin;
             }
 
-            var x = cell % w;
-            var y = cell / w;
-            for (var dy = -1; dy <= 1; dy++)
+            var m = (uint)moves[cell];
+            while (m != 0)
             {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if ((dx | dy) == 0) continue;
-                    var nx = x + dx;
-                    var ny = y + dy;
-                    if (!g.Walkable(nx, ny)) continue;
-                    var diagonal = dx != 0 && dy != 0;
-                    if (diagonal && (!g.Walkable(x + dx, y) || !g.Walkable(x, y + dy))) continue;
-                    var n = (ny * w) + nx;
-                    var c = current + (diagonal ? Diagonal : Straight);
-                    if (stamp[n] == build && cost[n] <= c) continue;
-                    Push(n, c);
-                }
+                var k = System.Numerics.BitOperations.TrailingZeroCount(m);
+                m &= m - 1;
+                var n = cell + offsets[k];
+                var c = current + ((k & 1) == 0 ? Straight : Diagonal);
+                if (stamp[n] == build && cost[n] <= c) continue;
+                Push(n, c);
             }
         }
 

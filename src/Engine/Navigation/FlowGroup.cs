@@ -22,8 +22,17 @@ internal sealed class FlowGroup
     /// <summary>A build began this frame and wants to know where the agents are.</summary>
     public bool Collecting { get; set; }
 
-    public bool NeedsBuild(NavGrid grid) =>
-        !Building.IsBuilding && (!HasReady || Ready.TargetCell != WantedCell || Ready.GridVersion != grid.Version);
+    /// <summary>No build runs, and the field is missing, outdated by the grid, or its target is more than
+    /// <paramref name="retargetCells"/> cells from where the agents now head.</summary>
+    public bool NeedsBuild(NavGrid grid, int retargetCells)
+    {
+        if (Building.IsBuilding) return false;
+        if (!HasReady || Ready.GridVersion != grid.Version || Ready.TargetCell < 0) return true;
+        var w = grid.Width;
+        var dx = Math.Abs((Ready.TargetCell % w) - (WantedCell % w));
+        var dy = Math.Abs((Ready.TargetCell / w) - (WantedCell / w));
+        return Math.Max(dx, dy) > retargetCells;
+    }
 
     public void Publish()
     {

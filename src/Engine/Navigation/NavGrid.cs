@@ -10,8 +10,13 @@ namespace Whirlblade.Engine.Navigation;
 /// </summary>
 public sealed class NavGrid
 {
+    private static readonly int[] StepX = [1, 1, 0, -1, -1, -1, 0, 1];
+    private static readonly int[] StepY = [0, 1, 1, 1, 0, -1, -1, -1];
+
     private readonly bool[] walls;
     private readonly int[] obstacles;
+    private readonly byte[] moves;
+    private readonly int[] moveOffsets = new int[8];
     private readonly List<int> scratch = new();
 
     public NavGrid(Vector2 min, Vector2 max, float cellSize = 0.25f, float agentRadius = 0.25f)
@@ -26,6 +31,12 @@ public sealed class NavGrid
         Max = min + (new Vector2(Width, Height) * cellSize);
         walls = new bool[Width * Height];
         obstacles = new int[Width * Height];
+        moves = new byte[Width * Height];
+        for (var k = 0; k < 8; k++) moveOffsets[k] = (StepY[k] * Width) + StepX[k];
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++) moves[Index(x, y)] = ComputeMoves(x, y);
+        }
     }
 
     public Vector2 Min { get; }
@@ -76,7 +87,9 @@ public sealed class NavGrid
             for (var x = x0; x <= x1; x++)
             {
                 var c = CellCenter(x, y);
-                if (InsidePolygon(points, c) || EdgeDistanceSq(points, c) <= r2) walls[Index(x, y)] = true;
+                if (!InsidePolygon(points, c) && EdgeDistanceSq(points, c) > r2) continue;
+                walls[Index(x, y)] = true;
+                RefreshMovesAround(Index(x, y));
             }
         }
 
@@ -170,6 +183,12 @@ public sealed class NavGrid
 
     internal bool Walkable(int index) => !walls[index] && obstacles[index] == 0;
 
+    /// <summary>Per cell, one bit for each of the eight steps to a walkable neighbour that cuts no blocked corner.
+    /// Bit k steps by <see cref="MoveOffsets"/>[k]; odd bits are diagonal.</summary>
+    internal byte[] Moves => moves;
+
+    internal int[] MoveOffsets => moveOffsets;
+
     internal int Index(int x, int y) => (y * Width) + x;
 
     internal bool TryCell(Vector2 point, out int x, out int y)
@@ -199,7 +218,9 @@ public sealed class NavGrid
         var changed = false;
         for (var i = 0; i < cells.Count; i++)
         {
-            if (obstacles[cells[i]]++ == 0 && !walls[cells[i]]) changed = true;
+            if (obstacles[cells[i]]++ != 0 || walls[cells[i]]) continue;
+            changed = true;
+            RefreshMovesAround(cells[i]);
         }
 
         if (changed) Version++;
@@ -210,7 +231,9 @@ public sealed class NavGrid
         var changed = false;
         for (var i = 0; i < cells.Count; i++)
         {
-            if (--obstacles[cells[i]] == 0 && !walls[cells[i]]) changed = true;
+            if (--obstacles[cells[i]] != 0 || walls[cells[i]]) continue;
+            changed = true;
+            RefreshMovesAround(cells[i]);
         }
 
         cells.Clear();
@@ -222,7 +245,35 @@ public sealed class NavGrid
         scratch.Clear();
         Covered(shape, scratch);
         for (var i = 0; i < scratch.Count; i++) walls[scratch[i]] = true;
+        for (var i = 0; i < scratch.Count; i++) RefreshMovesAround(scratch[i]);
         Version++;
+    }
+
+    private byte ComputeMoves(int x, int y)
+    {
+        if (!Walkable(x, y)) return 0;
+        var mask = 0;
+        for (var k = 0; k < 8; k++)
+        {
+            var dx = StepX[k];
+            var dy = StepY[k];
+            if (!Walkable(x + dx, y + dy)) continue;
+            if ((k & 1) == 1 && (!Walkable(x + dx, y) || !Walkable(x, y + dy))) continue;
+            mask |= 1 << k;
+        }
+
+        return (byte)mask;
+    }
+
+    // A cell's change touches the steps of the cell and of its eight neighbours (into it, or past its corner).
+    private void RefreshMovesAround(int index)
+    {
+        var cx = index % Width;
+        var cy = index / Width;
+        for (var y = Math.Max(0, cy - 1); y <= Math.Min(Height - 1, cy + 1); y++)
+        {
+            for (var x = Math.Max(0, cx - 1); x <= Math.Min(Width - 1, cx + 1); x++) moves[Index(x, y)] = ComputeMoves(x, y);
+        }
     }
 
     private void Covered(in WorldShape shape, List<int> into)

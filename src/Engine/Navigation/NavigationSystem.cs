@@ -16,7 +16,6 @@ public sealed class NavigationSystem : IEngineSystem
     private const int MaxGroups = 4;
     private const int GroupRetargetCells = 12;
     private const int GroupIdleFrames = 30;
-    private const int DirectCost = 40;
     private const float RecheckSeconds = 0.25f;
     private const float SeparationStiffness = 8f;
 
@@ -59,6 +58,12 @@ public sealed class NavigationSystem : IEngineSystem
 
     /// <summary>Cells a rebuilding flow field may expand per frame, shared by the fields being rebuilt.</summary>
     public int FlowCellsPerFrame { get; set; } = 12_000;
+
+    /// <summary>
+    /// How far a shared destination may move before its flow field is rebuilt. Agents closer to the
+    /// field's target than this plus half a unit walk straight at the destination itself.
+    /// </summary>
+    public float FlowRetargetDistance { get; set; } = 1f;
 
     /// <summary>A* searches served per frame; further requests wait for the next frames.</summary>
     public int PathSearchesPerFrame { get; set; } = 8;
@@ -271,7 +276,7 @@ public sealed class NavigationSystem : IEngineSystem
             var g = groups[i];
             g.Collecting = false;
             if (!g.Active || g.LastFrame != frame) continue;
-            if (g.NeedsBuild(grid!))
+            if (g.NeedsBuild(grid!, (int)(FlowRetargetDistance / grid!.CellSize)))
             {
                 g.Building.Begin(grid!, g.WantedCell);
                 g.Collecting = true;
@@ -343,7 +348,9 @@ public sealed class NavigationSystem : IEngineSystem
     private bool FlowDirection(FlowField field, Vector2 position, Vector2 straight, out Vector2 direction)
     {
         var cost = field.Cost(grid!.ClampedCell(position));
-        if (cost <= DirectCost)
+
+        // Costs count 10 per cell side.
+        if (cost <= (FlowRetargetDistance + 0.5f) / grid.CellSize * 10f)
         {
             direction = straight;
             return true;
@@ -395,7 +402,7 @@ public sealed class NavigationSystem : IEngineSystem
         {
             var r = agents[i].Radius;
             maxRadius = MathF.Max(maxRadius, r);
-            separation.Insert(i, positions[i] - new Vector2(r), positions[i] + new Vector2(r));
+            separation.Insert(i, positions[i], positions[i]);
         }
 
         for (var i = 0; i < agents.Count; i++)
@@ -403,6 +410,8 @@ public sealed class NavigationSystem : IEngineSystem
             var a = agents[i];
             var p = positions[i];
             var reach = new Vector2(a.Radius + maxRadius);
+
+            // Agents are filed by their centre only, so the search reaches as far as the widest pair.
             neighbours.Clear();
             separation.Query(p - reach, p + reach, neighbours);
             var push = Vector2.Zero;

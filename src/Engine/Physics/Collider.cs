@@ -47,6 +47,9 @@ public abstract class Collider : Behaviour
 
     internal int FixtureLayer { get; set; } = -1;
 
+    /// <summary>The own body was given a velocity to follow its node during this step.</summary>
+    internal bool Swept { get; set; }
+
     /// <summary>
     /// The colliders, other than this one, that this collider's shape would overlap if it were moved by
     /// <paramref name="offset"/>, on the layers of <paramref name="layerMask"/>. Fills and returns the count.

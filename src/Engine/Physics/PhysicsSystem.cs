@@ -17,6 +17,12 @@ public sealed class PhysicsSystem : IEngineSystem
 {
     private const float Epsilon = 1e-6f;
 
+    /// <summary>
+    /// A kinematic body whose node moved less than this since the last step is swept there by velocity
+    /// (it pushes what it meets); farther moves teleport it. Aether allocates on every teleport.
+    /// </summary>
+    private const float SweepLimit = 2f;
+
     private readonly List<Collider?> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<StaticBody> statics = new();
@@ -60,10 +66,11 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         var dt = context.Time.DeltaTime;
         CompactColliders();
-        for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i]);
-        for (var i = 0; i < colliders.Count; i++) SyncFixtures(colliders[i]!);
+        for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
+        for (var i = 0; i < colliders.Count; i++) SyncFixtures(colliders[i]!, dt);
         if (dt > 0f) World.Step(dt);
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
+        for (var i = 0; i < colliders.Count; i++) StopSweep(colliders[i]!);
         RebuildHash();
         if (dt > 0f) triggers.Step();
     }
@@ -152,7 +159,7 @@ public sealed class PhysicsSystem : IEngineSystem
         collider.AttachedRigidbody = rb is { IsDestroyed: false } ? rb : null;
         collider.AttachedRigidbody?.EnsureBody(this);
         if (collider.OwnBody is not null) collider.OwnBody.Enabled = true;
-        SyncFixtures(collider);
+        SyncFixtures(collider, 0f);
         collider.Shape = collider.ComputeShape(collider.Node.WorldMatrix);
         hash.Insert(collider.Index, collider.Shape.Min, collider.Shape.Max);
     }
@@ -164,7 +171,12 @@ public sealed class PhysicsSystem : IEngineSystem
         colliderHoles++;
         collider.Index = -1;
         collider.System = null;
-        if (collider.OwnBody is not null) collider.OwnBody.Enabled = false;
+        if (collider.OwnBody is not null)
+        {
+            StopSweep(collider);
+            collider.OwnBody.Enabled = false;
+        }
+
         else if (collider.Fixtures.Count > 0) SetFilter(collider, Category.None, Category.None);
         collider.FixtureLayer = -1;
     }
@@ -249,22 +261,27 @@ public sealed class PhysicsSystem : IEngineSystem
         }
     }
 
-    private static void BeforeStep(Rigidbody rb)
+    private static void BeforeStep(Rigidbody rb, float dt)
     {
         var body = rb.Body!;
         var position = rb.Node.Position2;
         var rotation = rb.Node.Rotation;
+        rb.Sweep = Vector2.Zero;
         if (Vector2.DistanceSquared(position, rb.LastPosition) > Epsilon * Epsilon || rotation != rb.LastRotation)
         {
-            body.SetTransform(position.ToAether(), rotation * (MathF.PI / 180f));
+            var delta = position - body.Position.ToNumerics();
+            if (rb.BodyType == RigidbodyType.Kinematic && dt > 0f && rotation == rb.LastRotation && delta.LengthSquared() < SweepLimit * SweepLimit)
+                rb.Sweep = delta / dt;
+            else
+                body.SetTransform(position.ToAether(), rotation * (MathF.PI / 180f));
             rb.LastPosition = position;
             rb.LastRotation = rotation;
         }
 
-        if (rb.DriveVelocity == Vector2.Zero || rb.BodyType == RigidbodyType.Static) return;
+        if ((rb.DriveVelocity == Vector2.Zero && rb.Sweep == Vector2.Zero) || rb.BodyType == RigidbodyType.Static) return;
         var own = body.LinearVelocity.ToNumerics();
         rb.VelocityBeforeStep = own;
-        body.LinearVelocity = (own + rb.DriveVelocity).ToAether();
+        body.LinearVelocity = (own + rb.DriveVelocity + rb.Sweep).ToAether();
     }
 
     private static void AfterStep(Rigidbody rb)
@@ -289,7 +306,12 @@ public sealed class PhysicsSystem : IEngineSystem
             }
         }
 
-        if (rb.DriveVelocity != Vector2.Zero) body.LinearVelocity = OwnVelocityAfterDrive(body.LinearVelocity.ToNumerics(), rb).ToAether();
+        if (rb.DriveVelocity == Vector2.Zero && rb.Sweep == Vector2.Zero) return;
+
+        // Contacts do not change a kinematic body's velocity: it gets its own back as it was.
+        body.LinearVelocity = rb.BodyType == RigidbodyType.Kinematic
+            ? rb.VelocityBeforeStep.ToAether()
+            : OwnVelocityAfterDrive(body.LinearVelocity.ToNumerics(), rb).ToAether();
     }
 
     /// <summary>
@@ -307,7 +329,7 @@ public sealed class PhysicsSystem : IEngineSystem
         return direction * along;
     }
 
-    private void SyncFixtures(Collider c)
+    private void SyncFixtures(Collider c, float dt)
     {
         var node = c.Node;
         if (c.IsTrigger)
@@ -328,11 +350,7 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             frame = node;
             body = c.OwnBody ??= CreateOwnBody(c);
-            var p = node.Position2;
-            var angle = node.Rotation * (MathF.PI / 180f);
-            var current = body.Position.ToNumerics();
-            if (Vector2.DistanceSquared(p, current) > Epsilon * Epsilon || MathF.Abs(body.Rotation - angle) > 1e-6f)
-                body.SetTransform(p.ToAether(), angle);
+            Follow(c, body, dt);
         }
 
         var world = c.ComputeShape(node.WorldMatrix);
@@ -349,6 +367,29 @@ public sealed class PhysicsSystem : IEngineSystem
         }
 
         if (c.FixtureLayer != node.Layer) ApplyFilter(c, node.Layer);
+    }
+
+    /// <summary>A collider's own kinematic body follows its node: swept for short moves, teleported otherwise.</summary>
+    private static void Follow(Collider c, Body body, float dt)
+    {
+        var p = c.Node.Position2;
+        var angle = c.Node.Rotation * (MathF.PI / 180f);
+        var delta = p - body.Position.ToNumerics();
+        var turned = MathF.Abs(body.Rotation - angle) > 1e-6f;
+        if (delta.LengthSquared() <= Epsilon * Epsilon && !turned) return;
+        if (dt > 0f && !turned && delta.LengthSquared() < SweepLimit * SweepLimit)
+        {
+            body.LinearVelocity = (delta / dt).ToAether();
+            c.Swept = true;
+        }
+        else body.SetTransform(p.ToAether(), angle);
+    }
+
+    private static void StopSweep(Collider c)
+    {
+        if (!c.Swept) return;
+        c.Swept = false;
+        c.OwnBody!.LinearVelocity = AVector2.Zero;
     }
 
     private Body CreateOwnBody(Collider c)

@@ -91,6 +91,9 @@ public sealed class Rigidbody : Behaviour
 
     internal Vector2 VelocityBeforeStep { get; set; }
 
+    /// <summary>The velocity that carries a kinematic body to where its node was moved, for one step.</summary>
+    internal Vector2 Sweep { get; set; }
+
     public void AddForce(Vector2 force) => RequireBody().ApplyForce(force.ToAether());
 
     public void AddImpulse(Vector2 impulse) => RequireBody().ApplyLinearImpulse(impulse.ToAether());
