@@ -129,6 +129,30 @@ public sealed class BodyAndQueryTests
         Assert.Equal(2, counter.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_node_moved_by_code_sweeps_its_solid_collider_through_bodies(bool kinematicBody)
+    {
+        using var host = new HeadlessHost();
+        var pusher = Spawn(host, "pusher", Hero, new Vector2(-2f, 0f));
+        if (kinematicBody) pusher.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
+        pusher.AddComponent(new CircleCollider { Radius = 0.5f });
+        var ball = Spawn(host, "ball", Enemy, Vector2.Zero);
+        ball.AddComponent<Rigidbody>();
+        ball.AddComponent(new CircleCollider { Radius = 0.3f });
+        host.Step();
+
+        for (var i = 0; i < 60; i++)
+        {
+            pusher.LocalPosition += new Vector3(0.05f, 0f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(1f, pusher.Position.X, 3);
+        Assert.True(ball.Position.X > 1.7f, $"ball at {ball.Position}, pusher at {pusher.Position}");
+    }
+
     private static Node Spawn(HeadlessHost host, string name, int layer, Vector2 at)
     {
         var node = host.Context.Scenes.Active.CreateNode(name);
