@@ -1,21 +1,7 @@
 namespace Whirlblade.Engine.BehaviourTrees;
 
-/// <summary>Tries its children in order, within one tick as long as they fail; succeeds at the first success.</summary>
-public sealed class Selector : ParentTask
+/// <summary>Tries its children in order; succeeds at the first success, fails when all failed.</summary>
+public sealed class Selector : OrderedComposite
 {
-    private int index;
-
-    public override void OnStart() => index = 0;
-
-    public override TaskStatus OnUpdate()
-    {
-        while (index < Children.Count)
-        {
-            var status = Run(Children[index]);
-            if (status != TaskStatus.Failure) return status;
-            index++;
-        }
-
-        return TaskStatus.Failure;
-    }
+    protected override TaskStatus Continue => TaskStatus.Failure;
 }

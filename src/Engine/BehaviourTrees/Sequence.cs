@@ -1,21 +1,7 @@
 namespace Whirlblade.Engine.BehaviourTrees;
 
-/// <summary>Runs its children in order, within one tick as long as they finish; fails at the first failure.</summary>
-public sealed class Sequence : ParentTask
+/// <summary>Runs its children in order; fails at the first failure, succeeds when all succeeded.</summary>
+public sealed class Sequence : OrderedComposite
 {
-    private int index;
-
-    public override void OnStart() => index = 0;
-
-    public override TaskStatus OnUpdate()
-    {
-        while (index < Children.Count)
-        {
-            var status = Run(Children[index]);
-            if (status != TaskStatus.Success) return status;
-            index++;
-        }
-
-        return TaskStatus.Success;
-    }
+    protected override TaskStatus Continue => TaskStatus.Success;
 }

@@ -11,7 +11,7 @@ namespace Whirlblade.Engine.Navigation;
 /// Agents chasing the same cell share a flow field; others plan their own path. The navigation system
 /// steps agents once per frame, after routines.
 /// </summary>
-public sealed class NavAgent : Behaviour
+public sealed class NavAgent : Behaviour, IIndexed
 {
     private readonly List<Vector2> corners = new();
     private float speed = 3.5f;
@@ -65,7 +65,9 @@ public sealed class NavAgent : Behaviour
 
     internal NavigationSystem? System { get; set; }
 
-    internal int Index { get; set; } = -1;
+    int IIndexed.Index { get; set; } = -1;
+
+    internal bool Registered => ((IIndexed)this).Index >= 0;
 
     internal Rigidbody? Body { get; set; }
 

@@ -8,7 +8,7 @@ namespace Whirlblade.Engine.Navigation;
 /// Blocks the navigation cells under its shape (grown by the grid's agent radius) while enabled on a live
 /// node, and gives them back when disabled. A moving obstacle is stamped again where it went.
 /// </summary>
-public sealed class NavObstacle : Behaviour
+public sealed class NavObstacle : Behaviour, IIndexed
 {
     public NavObstacleShape Shape { get; set; }
 
@@ -28,7 +28,7 @@ public sealed class NavObstacle : Behaviour
 
     internal float StampedRotation { get; set; }
 
-    internal int Index { get; set; } = -1;
+    int IIndexed.Index { get; set; } = -1;
 
     public override void OnEnable() => NavigationSystem.Of(this).Add(this);
 

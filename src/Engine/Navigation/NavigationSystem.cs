@@ -19,8 +19,8 @@ public sealed class NavigationSystem : IEngineSystem
     private const float RecheckSeconds = 0.25f;
     private const float SeparationStiffness = 8f;
 
-    private readonly List<NavAgent> agents = new();
-    private readonly List<NavObstacle> obstacles = new();
+    private readonly IndexedList<NavAgent> agents = new();
+    private readonly IndexedList<NavObstacle> obstacles = new();
     private readonly Queue<NavAgent> pathRequests = new();
     private readonly Dictionary<int, int> destinationCounts = new();
     private readonly Dictionary<int, FlowGroup> groupByCell = new();
@@ -130,42 +130,27 @@ public sealed class NavigationSystem : IEngineSystem
 
     internal void Add(NavAgent agent)
     {
-        if (agent.Index >= 0) return;
+        if (!agents.Add(agent)) return;
         agent.System = this;
-        agent.Index = agents.Count;
-        agents.Add(agent);
         agent.Body = agent.Node.GetComponent<Rigidbody>();
     }
 
     internal void Remove(NavAgent agent)
     {
-        if (agent.Index < 0) return;
-        var last = agents[^1];
-        agents[agent.Index] = last;
-        last.Index = agent.Index;
-        agents.RemoveAt(agents.Count - 1);
-        agent.Index = -1;
+        if (!agents.Remove(agent)) return;
         if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
         agent.Body = null;
     }
 
     internal void Add(NavObstacle obstacle)
     {
-        if (obstacle.Index >= 0) return;
-        obstacle.Index = obstacles.Count;
-        obstacles.Add(obstacle);
+        if (!obstacles.Add(obstacle)) return;
         Stamp(obstacle);
     }
 
     internal void Remove(NavObstacle obstacle)
     {
-        if (obstacle.Index < 0) return;
-        Unstamp(obstacle);
-        var last = obstacles[^1];
-        obstacles[obstacle.Index] = last;
-        last.Index = obstacle.Index;
-        obstacles.RemoveAt(obstacles.Count - 1);
-        obstacle.Index = -1;
+        if (obstacles.Remove(obstacle)) Unstamp(obstacle);
     }
 
     private static void Hold(NavAgent agent)
@@ -309,7 +294,7 @@ public sealed class NavigationSystem : IEngineSystem
         {
             var a = pathRequests.Dequeue();
             a.PathRequested = false;
-            if (a.Index < 0 || !a.HasDestination) continue;
+            if (!a.Registered || !a.HasDestination) continue;
             served++;
             var from = a.Node.Position2;
             var to = new Vector2(a.Destination.X, a.Destination.Y);

@@ -24,7 +24,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private const float SweepLimit = 2f;
 
     private readonly List<Collider?> colliders = new();
-    private readonly List<Rigidbody> bodies = new();
+    private readonly IndexedList<Rigidbody> bodies = new();
     private readonly List<StaticBody> statics = new();
     private readonly List<int> queryCandidates = new();
     private readonly LayerMatrix layers = new();
@@ -194,10 +194,8 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void Add(Rigidbody rb)
     {
-        if (rb.Index >= 0) return;
+        if (!bodies.Add(rb)) return;
         var body = rb.EnsureBody(this);
-        rb.Index = bodies.Count;
-        bodies.Add(rb);
         var p = rb.Node.Position2;
         body.SetTransform(p.ToAether(), rb.Node.Rotation * (MathF.PI / 180f));
         body.LinearVelocity = AVector2.Zero;
@@ -208,12 +206,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void Remove(Rigidbody rb)
     {
-        if (rb.Index < 0) return;
-        var last = bodies[^1];
-        bodies[rb.Index] = last;
-        last.Index = rb.Index;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.Index = -1;
+        if (!bodies.Remove(rb)) return;
         if (rb.Body is not null) rb.Body.Enabled = false;
     }
 

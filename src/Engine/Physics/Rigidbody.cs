@@ -9,7 +9,7 @@ namespace Whirlblade.Engine.Physics;
 /// physics step moves it and writes its position (and, without <see cref="FixedRotation"/>, its rotation)
 /// back to the node. Setting the node's position moves the body there before the next step.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IIndexed
 {
     private RigidbodyType bodyType;
     private float mass = 1f;
@@ -83,7 +83,7 @@ public sealed class Rigidbody : Behaviour
 
     internal Body? Body { get; private set; }
 
-    internal int Index { get; set; } = -1;
+    int IIndexed.Index { get; set; } = -1;
 
     internal Vector2 LastPosition { get; set; }
 
