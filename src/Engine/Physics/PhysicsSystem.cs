@@ -5,6 +5,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 
 namespace Whirlblade.Engine.Physics;
 
@@ -37,7 +38,7 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         // Walkers move a few hundredths of a unit per step and cannot tunnel; continuous collision would be
         // most of the step's cost and nearly all of its allocation.
-        Settings.ContinuousPhysics = false;
+        AetherSettings.ContinuousPhysics = false;
         World = new World(AVector2.Zero);
         hash = new SpatialHash(1f);
         triggers = new TriggerTracker(this);

@@ -5,6 +5,7 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 
 namespace Whirlblade.Engine.Physics;
 
@@ -48,7 +49,7 @@ public sealed class StaticBody
         var vertices = new Vertices(points.Count);
         for (var i = 0; i < points.Count; i++) vertices.Add(points[i].ToAether());
         vertices.ForceCounterClockWise();
-        var parts = vertices.IsConvex() && vertices.Count <= Settings.MaxPolygonVertices
+        var parts = vertices.IsConvex() && vertices.Count <= AetherSettings.MaxPolygonVertices
             ? new List<Vertices> { vertices }
             : Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit);
         foreach (var part in parts)
