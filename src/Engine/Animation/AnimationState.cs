@@ -103,6 +103,9 @@ public sealed class AnimationState
                     case TimelineKind.Alpha:
                         bone.Alpha = a;
                         break;
+                    case TimelineKind.Follow:
+                        bone.FollowWeight = a;
+                        break;
                 }
             }
         }

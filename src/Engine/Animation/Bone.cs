@@ -45,6 +45,9 @@ public sealed class Bone
     /// <summary>The bone's own opacity; its part is drawn with this times its parents' alpha.</summary>
     public float Alpha { get; internal set; }
 
+    /// <summary>0..1: how far the bone sits on the bone it follows (see <see cref="BoneData.Follow"/>).</summary>
+    public float FollowWeight { get; internal set; }
+
     /// <summary>True while a position set by code holds the bone.</summary>
     public bool IsPinned { get; private set; }
 
@@ -135,6 +138,7 @@ public sealed class Bone
         ScaleX = Data.ScaleX;
         ScaleY = Data.ScaleY;
         Alpha = 1f;
+        FollowWeight = 0f;
     }
 
     internal void ApplyPin()
@@ -144,7 +148,7 @@ public sealed class Bone
         Y = pin.Y;
     }
 
-    internal void UpdateTransform()
+    internal void UpdateTransform(Bone? followed)
     {
         var local = Skeleton.LocalMatrix(X, Y, Rotation, ScaleX, ScaleY);
         if (Parent is null)
@@ -157,6 +161,11 @@ public sealed class Bone
             skeletonMatrix = local * Parent.skeletonMatrix;
             worldAlpha = Alpha * Parent.worldAlpha;
         }
+
+        if (followed is null || FollowWeight <= 0f) return;
+        var w = MathF.Min(1f, FollowWeight);
+        skeletonMatrix.M31 += (followed.skeletonMatrix.M31 - skeletonMatrix.M31) * w;
+        skeletonMatrix.M32 += (followed.skeletonMatrix.M32 - skeletonMatrix.M32) * w;
     }
 
     public override string ToString() => Name;

@@ -8,7 +8,7 @@ namespace Whirlblade.Engine.Animation;
 /// </summary>
 public sealed class BoneData
 {
-    internal BoneData(int index, string name, int parent, float x, float y, float rotation, float scaleX, float scaleY, Sprite? part, int order)
+    internal BoneData(int index, string name, int parent, float x, float y, float rotation, float scaleX, float scaleY, Sprite? part, int order, int follow)
     {
         Index = index;
         Name = name;
@@ -20,6 +20,7 @@ public sealed class BoneData
         ScaleY = scaleY;
         Part = part;
         Order = order;
+        Follow = follow;
     }
 
     public int Index { get; }
@@ -44,4 +45,10 @@ public sealed class BoneData
 
     /// <summary>Draw order: lower parts are drawn first (behind); ties keep the bone order.</summary>
     public int Order { get; }
+
+    /// <summary>
+    /// Index of a bone declared earlier that this bone's "follow" timeline pulls it onto (a rocket flying
+    /// to a target bone that code places); −1 for none.
+    /// </summary>
+    public int Follow { get; }
 }

@@ -1,55 +1,54 @@
 using System.Numerics;
 using System.Text.Json;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Rendering;
 
 namespace Whirlblade.Engine.Animation;
 
 /// <summary>
 /// Reads rigs from <c>rigs/&lt;name&gt;.json</c>. Every problem is an <see cref="InvalidDataException"/>
-/// naming the file and, where it applies, the skin, animation, bone and key.
+/// naming the file and, where it applies, the skin, animation, bone and key. Unknown fields are errors.
+/// <code>
+/// {
+///   "bones": [                      // parents before children; the first bone is the root
+///     { "name": "root", "part": "Hero/Shadow", "order": 0 },
+///     { "name": "body", "parent": "root", "x": 0, "y": 0.34, "rotation": 0, "scaleX": 1, "scaleY": 1,
+///       "part": "Hero/Body", "order": 4 },          // rig units (1 = 100 px), y up, degrees CCW
+///     { "name": "rocket", "parent": "root", "follow": "Target" }  // pulled onto Target by "follow"
+///   ],
+///   "skins": { "Set_1": { "body": "Enemy/Body1", "hat": null } }, // bone → sprite or null; "default" applies under all
+///   "animations": {
+///     "Run": {
+///       "duration": 0.4,            // optional: the last key or event
+///       "bones": { "body": {
+///         "rotate": [[0, 0], [0.2, 8], [0.4, 0]],    // [time, degrees added to the rest rotation]
+///         "translate": [[0, 0, 0], [0.2, 0, 0.05, "stepped"]], // [time, dx, dy] (+ curve to the next key)
+///         "scale": [[0, 1, 1]], "alpha": [[0, 1]], "follow": [[0, 0], [1, 1]] } },
+///       "events": [ { "name": "attack", "time": 0.3 } ]
+///     }
+///   },
+///   "bounds": [-0.5, 0, 0.5, 1.5]   // optional framing box; default: the parts in the rest pose
+/// }
+/// </code>
 /// </summary>
 public static class RigLoader
 {
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
-    public static RigData Load(string path, SpriteCatalog catalog)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"Rig '{path}' cannot be read: {e.Message}", e);
-        }
-
-        return Parse(json, Path.GetFileNameWithoutExtension(path), path, catalog);
-    }
+    public static RigData Load(string path, SpriteCatalog catalog) =>
+        Parse(ContentJson.ReadFile(path), Path.GetFileNameWithoutExtension(path), path, catalog);
 
     /// <summary>Builds a rig from JSON text; <paramref name="source"/> names it in error messages.</summary>
     public static RigData Parse(string json, string name, string source, SpriteCatalog catalog)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{source}: not valid JSON: {e.Message}", e);
-        }
-
-        using (document)
+        using (var document = ContentJson.Parse(json, source))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Fail(source, "the rig must be a JSON object");
-            Only(root, source, "the rig", "bones", "skins", "animations", "bounds");
+            ContentJson.RejectUnknownFields(root, source, "the rig", "bones", "skins", "animations", "bounds");
             var bones = ReadBones(root, source, catalog);
             var index = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var b in bones) index[b.Name] = b.Index;
             var skins = ReadSkins(root, source, catalog, bones, index);
-            var animations = ReadAnimations(root, source, index);
+            var animations = ReadAnimations(root, source, bones, index);
             var (min, max) = ReadBounds(root, source, bones);
             return new RigData(name, bones, skins, animations, min, max);
         }
@@ -67,7 +66,7 @@ public static class RigLoader
             if (item.ValueKind != JsonValueKind.Object) throw Fail(source, $"{where} must be an object");
             var name = ReadString(item, "name", source, where) ?? throw Fail(source, $"{where} has no 'name'");
             where = $"bone '{name}'";
-            Only(item, source, where, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "part", "order");
+            ContentJson.RejectUnknownFields(item, source, where, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "part", "order", "follow");
             if (index.ContainsKey(name)) throw Fail(source, $"{where} is declared twice");
             var parentName = ReadString(item, "parent", source, where);
             var parent = -1;
@@ -80,6 +79,10 @@ public static class RigLoader
                 if (parentName is null) throw Fail(source, $"{where} needs a 'parent' (only the first bone is the root)");
                 if (!index.TryGetValue(parentName, out parent)) throw Fail(source, $"{where}: parent '{parentName}' is not declared before it");
             }
+
+            var follow = -1;
+            var followName = ReadString(item, "follow", source, where);
+            if (followName is not null && !index.TryGetValue(followName, out follow)) throw Fail(source, $"{where}: follows '{followName}', which is not declared before it");
 
             Sprite? part = null;
             var partKey = ReadString(item, "part", source, where);
@@ -95,7 +98,8 @@ public static class RigLoader
                 ReadFloat(item, "scaleX", 1f, source, where),
                 ReadFloat(item, "scaleY", 1f, source, where),
                 part,
-                (int)ReadFloat(item, "order", bones.Count, source, where)));
+                (int)ReadFloat(item, "order", bones.Count, source, where),
+                follow));
         }
 
         return bones.ToArray();
@@ -143,7 +147,7 @@ public static class RigLoader
         }
     }
 
-    private static Dictionary<string, RigAnimation> ReadAnimations(JsonElement root, string source, Dictionary<string, int> boneIndex)
+    private static Dictionary<string, RigAnimation> ReadAnimations(JsonElement root, string source, BoneData[] bones, Dictionary<string, int> boneIndex)
     {
         var animations = new Dictionary<string, RigAnimation>(StringComparer.Ordinal);
         if (!root.TryGetProperty("animations", out var element)) return animations;
@@ -152,15 +156,15 @@ public static class RigLoader
         {
             var where = $"animation '{entry.Name}'";
             if (entry.Value.ValueKind != JsonValueKind.Object) throw Fail(source, $"{where} must be an object");
-            animations[entry.Name] = ReadAnimation(entry.Name, entry.Value, source, where, boneIndex);
+            animations[entry.Name] = ReadAnimation(entry.Name, entry.Value, source, where, bones, boneIndex);
         }
 
         return animations;
     }
 
-    private static RigAnimation ReadAnimation(string name, JsonElement body, string source, string where, Dictionary<string, int> boneIndex)
+    private static RigAnimation ReadAnimation(string name, JsonElement body, string source, string where, BoneData[] bones, Dictionary<string, int> boneIndex)
     {
-        Only(body, source, where, "duration", "bones", "events");
+        ContentJson.RejectUnknownFields(body, source, where, "duration", "bones", "events");
         var timelines = new List<BoneTimeline>();
         if (body.TryGetProperty("bones", out var bonesElement))
         {
@@ -178,8 +182,10 @@ public static class RigLoader
                         "translate" => TimelineKind.Translate,
                         "scale" => TimelineKind.Scale,
                         "alpha" => TimelineKind.Alpha,
-                        _ => throw Fail(source, $"{boneWhere}: unknown timeline '{timeline.Name}' (rotate, translate, scale, alpha)"),
+                        "follow" => TimelineKind.Follow,
+                        _ => throw Fail(source, $"{boneWhere}: unknown timeline '{timeline.Name}' (rotate, translate, scale, alpha, follow)"),
                     };
+                    if (kind == TimelineKind.Follow && bones[b].Follow < 0) throw Fail(source, $"{boneWhere}: a follow timeline needs the bone to name the bone it follows (\"follow\")");
                     timelines.Add(ReadTimeline(b, kind, timeline.Value, source, $"{boneWhere}, {timeline.Name}"));
                 }
             }
@@ -194,7 +200,7 @@ public static class RigLoader
                 var eventWhere = $"{where}, event #{events.Count}";
                 if (e.ValueKind != JsonValueKind.Object) throw Fail(source, $"{eventWhere} must be an object");
                 var eventName = ReadString(e, "name", source, eventWhere) ?? throw Fail(source, $"{eventWhere} has no 'name'");
-                Only(e, source, $"{where}, event '{eventName}'", "name", "time");
+                ContentJson.RejectUnknownFields(e, source, $"{where}, event '{eventName}'", "name", "time");
                 var time = ReadFloat(e, "time", float.NaN, source, eventWhere);
                 if (!(time >= 0f)) throw Fail(source, $"{where}, event '{eventName}' needs a 'time' of 0 or more");
                 events.Add(new RigEvent(eventName, time));
@@ -316,15 +322,6 @@ public static class RigLoader
         if (!item.TryGetProperty(property, out var v)) return fallback;
         if (v.ValueKind != JsonValueKind.Number) throw Fail(source, $"{where}: '{property}' must be a number");
         return v.GetSingle();
-    }
-
-    /// <summary>Rejects fields outside <paramref name="allowed"/>, so a misspelt field is reported instead of ignored.</summary>
-    private static void Only(JsonElement item, string source, string where, params string[] allowed)
-    {
-        foreach (var property in item.EnumerateObject())
-        {
-            if (Array.IndexOf(allowed, property.Name) < 0) throw Fail(source, $"{where}: unknown field '{property.Name}' (known: {string.Join(", ", allowed)})");
-        }
     }
 
     private static InvalidDataException Fail(string source, string message) => new($"{source}: {message}");

@@ -78,7 +78,11 @@ public sealed class Skeleton
     {
         if (!dirty) return;
         dirty = false;
-        for (var i = 0; i < bones.Length; i++) bones[i].UpdateTransform();
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var follow = bones[i].Data.Follow;
+            bones[i].UpdateTransform(follow < 0 ? null : bones[follow]);
+        }
     }
 
     internal void MarkDirty() => dirty = true;

@@ -14,4 +14,7 @@ public enum TimelineKind
 
     /// <summary>Opacity of the bone's part and its children's parts, 0..1.</summary>
     Alpha = 3,
+
+    /// <summary>0..1: how far the bone is moved from its own place onto the bone it follows.</summary>
+    Follow = 4,
 }

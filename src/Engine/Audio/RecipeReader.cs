@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Whirlblade.Engine.Assets;
 
 namespace Whirlblade.Engine.Audio;
 
@@ -59,13 +60,7 @@ internal readonly struct RecipeReader
     public RecipeReader At(JsonElement child, string where) => new(child, Source, where);
 
     /// <summary>Rejects fields outside <paramref name="allowed"/>, so a misspelt field is reported instead of ignored.</summary>
-    public void Only(params string[] allowed)
-    {
-        foreach (var property in element.EnumerateObject())
-        {
-            if (Array.IndexOf(allowed, property.Name) < 0) throw Fail($"unknown field '{property.Name}' (known: {string.Join(", ", allowed)})");
-        }
-    }
+    public void Only(params string[] allowed) => ContentJson.RejectUnknownFields(element, Source, Where, allowed);
 
     public InvalidDataException Fail(string message) => new($"{Source}: {Where}: {message}");
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 
 namespace Whirlblade.Engine.Audio;
@@ -7,41 +8,34 @@ namespace Whirlblade.Engine.Audio;
 /// Turns a sound recipe (<c>audio/&lt;name&gt;.json</c>) into a mono 16-bit clip. A recipe is either an
 /// effect, a list of "layers" each with its own start and length, or "music", a score played by
 /// instruments made of the same layers. The same recipe always gives the same samples; noise draws from
-/// the recipe's "seed". The mix is scaled down only if it would clip.
+/// the recipe's "seed". The mix is scaled down only if it would clip. Unknown fields are errors.
+/// <code>
+/// { "sampleRate": 44100, "gain": 0.9, "seed": 3, "length": 0.5,   // all optional
+///   "layers": [ { "wave": "square", "freq": 880, "freqEnd": 440, "sweepTime": 0.1, "duty": 0.5,
+///                 "start": 0, "duration": 0.1, "adsr": [0.001, 0.05, 0.3, 0.05], "volume": 1,
+///                 "lowpass": 4000, "lowpassEnd": 800, "highpass": 200, "vibrato": [6, 0.1], "detune": 0 } ] }
+/// { "sampleRate": 22050, "music": { "tempo": 140, "key": "C", "scale": "major|minor|harmonicMinor",
+///   "beatsPerBar": 4, "stepsPerBeat": 4, "swing": 0.08,
+///   "instruments": { "bass": { "volume": 0.5, "layers": [ { "wave": "triangle", "ratio": 1, "adsr": [...] } ] } },
+///   "sections": { "A": { "chords": ["C", "Am", "F", "G7"], "tracks": [
+///     { "instrument": "bass", "mode": "bass", "octave": 2, "gate": 0.9, "volume": 1,
+///       "steps": "R - . R 5 - R - . R 8 - 5 - 3 -" } ] } },   // one bar, or a list of bars
+///   "form": ["A", "A"] } }
+/// </code>
+/// Modes: "melody" (scale degrees 1–14, optional # or b before, ' or , after for octaves), "bass" (R 3 5 7 8
+/// of the bar's chord), "chord" and "arp" (x, X), "drum" (X x o). "." rests, "-" holds within the bar.
+/// An instrument layer without "freq" plays the note (times "ratio"); with "duration" it ignores the note length.
 /// </summary>
 public static class Synthesizer
 {
     private const float Headroom = 0.95f;
 
-    public static AudioClip Load(string path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"Sound recipe '{path}' cannot be read: {e.Message}", e);
-        }
-
-        return Render(Path.GetFileNameWithoutExtension(path), json, path);
-    }
+    public static AudioClip Load(string path) => Render(Path.GetFileNameWithoutExtension(path), ContentJson.ReadFile(path), path);
 
     /// <summary>Renders the recipe <paramref name="json"/>; <paramref name="source"/> names it in error messages.</summary>
     public static AudioClip Render(string name, string json, string source)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{source}: not valid JSON: {e.Message}", e);
-        }
-
-        using (document)
+        using (var document = ContentJson.Parse(json, source))
         {
             var r = new RecipeReader(document.RootElement, source, "recipe");
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw r.Fail("must be a JSON object");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Whirlblade.Engine.Assets;
 
 namespace Whirlblade.Engine.Camera;
 
@@ -14,31 +15,18 @@ public sealed class ShakePresets
 
     public IReadOnlyCollection<string> Names => presets.Keys;
 
-    public static ShakePresets Load(string path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"Shake presets '{path}' cannot be read: {e.Message}", e);
-        }
-
-        return Parse(json, path);
-    }
+    public static ShakePresets Load(string path) => Parse(ContentJson.ReadFile(path), path);
 
     public static ShakePresets Parse(string json, string source)
     {
         var presets = new Dictionary<string, ShakePreset>(StringComparer.Ordinal);
-        try
+        using (var document = ContentJson.Parse(json, source))
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{source}: expected an object of preset name → settings");
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 if (entry.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{source}: preset '{entry.Name}' must be an object");
+                ContentJson.RejectUnknownFields(entry.Value, source, $"preset '{entry.Name}'", "amplitude", "frequency", "duration", "decay");
                 presets[entry.Name] = new ShakePreset(
                     entry.Name,
                     Read(entry, "amplitude", source),
@@ -46,10 +34,6 @@ public sealed class ShakePresets
                     Read(entry, "duration", source),
                     Read(entry, "decay", source));
             }
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{source}: not valid JSON: {e.Message}", e);
         }
 
         return new ShakePresets(presets);

@@ -99,4 +99,29 @@ public class AnimationStateTests
         Assert.Equal(1.5f, body.X, 4);
         Assert.Equal(90f, body.Rotation, 4);
     }
+
+    [Fact]
+    public void A_following_bone_is_pulled_onto_a_bone_that_code_placed()
+    {
+        const string json = """
+        {
+          "bones": [ { "name": "root" }, { "name": "Target", "parent": "root", "x": 1 }, { "name": "rocket", "parent": "root", "follow": "Target" }, { "name": "flame", "parent": "rocket", "y": -0.5 } ],
+          "animations": { "Run": { "duration": 1, "bones": { "rocket": { "follow": [[0, 0], [1, 1]], "translate": [[0, 0, 0], [0.5, 0, 2], [1, 0, 0]] } } } }
+        }
+        """;
+        var rig = RigLoader.Parse(json, "Rocket", "rigs/Rocket.json", RigFixture.Catalog());
+        var skeleton = new Skeleton(rig);
+        var state = new AnimationState(rig);
+        skeleton.FindBone("Target")!.LocalPosition = new System.Numerics.Vector2(6, -4);
+        state.SetAnimation(0, "Run", false);
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransforms();
+        Assert.Equal(new System.Numerics.Vector2(3, -1), skeleton.FindBone("rocket")!.SkeletonPosition);
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransforms();
+        Assert.Equal(new System.Numerics.Vector2(6, -4), skeleton.FindBone("rocket")!.SkeletonPosition);
+        Assert.Equal(new System.Numerics.Vector2(6, -4.5f), skeleton.FindBone("flame")!.SkeletonPosition);
+    }
 }

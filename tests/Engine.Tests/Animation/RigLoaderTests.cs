@@ -22,6 +22,8 @@ public class RigLoaderTests
     [InlineData("""{ "bones": BONES, "animations": { "Hit": { "duration": 0.2, "events": [ { "name": "attack", "time": 0.5 } ] } } }""", "animation 'Hit': a key or event at 0.5 s lies past the duration 0.2 s")]
     [InlineData("""{ "bones": BONES, "animations": { "Hit": { "events": [ { "name": "attack" } ] } } }""", "animation 'Hit', event 'attack' needs a 'time'")]
     [InlineData("""{ "bones": [ { "name": "root", "sprite": "T/Body" } ] }""", "bone 'root': unknown field 'sprite'")]
+    [InlineData("""{ "bones": [ { "name": "root", "follow": "Target" } ] }""", "bone 'root': follows 'Target', which is not declared before it")]
+    [InlineData("""{ "bones": BONES, "animations": { "Run": { "bones": { "body": { "follow": [[0, 1]] } } } } }""", "bone 'body': a follow timeline needs the bone to name the bone it follows")]
     [InlineData("""{ "bones": [ { "name": "root" } ], """, "not valid JSON")]
     public void Broken_rigs_name_the_file_and_the_place(string json, string expected)
     {
