@@ -23,7 +23,7 @@ public sealed class ParticleEmitterTests : IDisposable
 
     private ParticleEmitter Emitter(Action<ParticleEmitter> setup)
     {
-        var node = new Scenes.Node("fx");
+        var node = new Whirlblade.Engine.Scenes.Node("fx");
         var emitter = node.AddComponent<ParticleEmitter>();
         emitter.Sprite = catalog.White;
         setup(emitter);
