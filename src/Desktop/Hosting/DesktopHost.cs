@@ -39,13 +39,13 @@ public sealed class DesktopHost : XnaGame
     private SpriteBatchRenderer? renderer;
     private FontLibrary? fonts;
     private IAudioBackend? audio;
-    private KeyboardState lastKeyboard;
     private Point windowedSize;
     private bool focused = true;
     private bool resizing;
     private volatile bool exitRequested;
     private int framesDrawn;
     private long stepTicks;
+    private long atlasCheckDue;
 
     public DesktopHost(DesktopOptions options, DesktopWindowSettings window, IDesktopGame game, string dataDirectory)
     {
@@ -69,6 +69,8 @@ public sealed class DesktopHost : XnaGame
         Window.Title = "Whirlblade";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.KeyDown += (_, e) => OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, false);
         if (options.Frames is int frames) timings = new FrameTimings(frames);
     }
 
@@ -108,7 +110,8 @@ public sealed class DesktopHost : XnaGame
 
         var ctx = context!;
         ctx.MakeCurrent();
-        HandleWindowKeys();
+        if (input.TakeFullscreenRequest()) ToggleFullscreen();
+        CheckAtlasScale();
         input.Fill(ctx.Input, IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         var start = Stopwatch.GetTimestamp();
@@ -184,14 +187,9 @@ public sealed class DesktopHost : XnaGame
         context.NotifyPause(!nowFocused);
     }
 
-    private void HandleWindowKeys()
+    private void OnKey(Keys key, bool down)
     {
-        var keyboard = IsActive ? Keyboard.GetState() : default;
-        var alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
-        var f11 = keyboard.IsKeyDown(Keys.F11) && !lastKeyboard.IsKeyDown(Keys.F11);
-        var altEnter = alt && keyboard.IsKeyDown(Keys.Enter) && !lastKeyboard.IsKeyDown(Keys.Enter);
-        lastKeyboard = keyboard;
-        if (f11 || altEnter) ToggleFullscreen();
+        if (context is not null) input.OnKey(context.Input, key, down);
     }
 
     private void ToggleFullscreen()
@@ -222,12 +220,17 @@ public sealed class DesktopHost : XnaGame
         if (resizing || graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (bounds.Width == pp.BackBufferWidth && bounds.Height == pp.BackBufferHeight) return;
         windowedSize = new Point(bounds.Width, bounds.Height);
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
-        ApplyGraphics();
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            ApplyGraphics();
+            return;
+        }
+
+        OnBackBufferChanged();
     }
 
     private void ApplyGraphics()
@@ -242,8 +245,21 @@ public sealed class DesktopHost : XnaGame
             resizing = false;
         }
 
+        OnBackBufferChanged();
+    }
+
+    private void OnBackBufferChanged()
+    {
         UpdateTouchDisplay();
-        if (renderer is null) return;
+        // While a window edge is dragged the size changes every frame; the atlas waits until it settles.
+        atlasCheckDue = Stopwatch.GetTimestamp() + (Stopwatch.Frequency / 2);
+    }
+
+    /// <summary>Rebuilds the atlas (or takes it from the cache) when the window settled at another scale.</summary>
+    private void CheckAtlasScale()
+    {
+        if (atlasCheckDue == 0 || Stopwatch.GetTimestamp() < atlasCheckDue || renderer is null) return;
+        atlasCheckDue = 0;
         var pp = GraphicsDevice.PresentationParameters;
         if (AtlasScale.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight) == renderer.Atlas.Scale) return;
         var old = renderer.Atlas;

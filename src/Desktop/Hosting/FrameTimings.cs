@@ -5,8 +5,8 @@ namespace Whirlblade.Desktop.Hosting;
 
 /// <summary>
 /// Per-frame costs of a run of a known length (--frames): simulation steps, the draw call work and the
-/// time between drawn frames. The summary skips the first half, where tiered compilation and first
-/// texture uploads distort the figures.
+/// time between drawn frames, and the bytes the game thread allocates. The summary skips the first half,
+/// where tiered compilation and first texture uploads distort the figures.
 /// </summary>
 public sealed class FrameTimings
 {
@@ -14,6 +14,8 @@ public sealed class FrameTimings
     private readonly double[] drawMs;
     private readonly double[] frameMs;
     private long lastFrame;
+    private long allocatedAtHalf;
+    private long allocatedAtEnd;
     private int count;
 
     public FrameTimings(int frames)
@@ -35,6 +37,8 @@ public sealed class FrameTimings
         frameMs[count] = lastFrame == 0 ? 0 : Milliseconds(now - lastFrame);
         lastFrame = now;
         count++;
+        if (count == stepMs.Length / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public string Summary(int quads, int texts)
@@ -49,7 +53,8 @@ public sealed class FrameTimings
             CultureInfo.InvariantCulture,
             $"frames: {count} drawn; last {n}: {fps:0.0} fps, frame_ms p50={Percentile(frameMs, from, 0.5):0.00} p99={Percentile(frameMs, from, 0.99):0.00}, "
             + $"step_ms p50={Percentile(stepMs, from, 0.5):0.00} p99={Percentile(stepMs, from, 0.99):0.00}, "
-            + $"draw_ms p50={Percentile(drawMs, from, 0.5):0.00} p99={Percentile(drawMs, from, 0.99):0.00}, quads={quads} texts={texts}");
+            + $"draw_ms p50={Percentile(drawMs, from, 0.5):0.00} p99={Percentile(drawMs, from, 0.99):0.00}, "
+            + $"alloc_bytes_per_frame={(allocatedAtEnd - allocatedAtHalf) / (double)n:0}, quads={quads} texts={texts}");
     }
 
     private double Percentile(double[] values, int from, double p)

@@ -8,23 +8,50 @@ using XnaPlayerIndex = Microsoft.Xna.Framework.PlayerIndex;
 namespace Whirlblade.Desktop.Input;
 
 /// <summary>
-/// Fills the engine's <see cref="InputState"/> from the keyboard, the mouse (or a touch, when a touch
-/// panel is there) and the first gamepad. While the window is not focused nothing counts as held, so no
-/// key or button sticks down when focus comes back.
+/// Fills the engine's <see cref="InputState"/>: keys from the window's key events (so a tap shorter than
+/// a frame still counts as pressed and released), the mouse or a touch, and the first gamepad. While the
+/// window is not focused nothing counts as held, so nothing sticks down when focus comes back. F11 and
+/// Alt+Enter also raise the fullscreen request the host acts on.
 /// </summary>
 public sealed class DesktopInput
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private bool confirmWasDown;
     private bool startWasDown;
+    private bool fullscreenRequested;
 
+    /// <summary>A key went down or up in the window.</summary>
+    public void OnKey(InputState state, Microsoft.Xna.Framework.Input.Keys xnaKey, bool down)
+    {
+        var key = KeyMap.FromXna(xnaKey);
+        if (key == Key.None) return;
+        // Key repeats arrive as more downs; only the first one is a press.
+        if (down && !state.IsDown(key))
+        {
+            var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
+            if (key == Key.F11 || (key == Key.Enter && alt)) fullscreenRequested = true;
+        }
+
+        state.SetKey(key, down);
+    }
+
+    /// <summary>True once after F11 or Alt+Enter.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        var requested = fullscreenRequested;
+        fullscreenRequested = false;
+        return requested;
+    }
+
+    /// <summary>Reads the pointer and the gamepad for this frame; releases every key while unfocused.</summary>
     public void Fill(InputState state, bool focused)
     {
-        var keyboard = focused ? Keyboard.GetState() : default;
-        for (var i = 0; i < Keys.Length; i++)
+        if (!focused)
         {
-            var key = Keys[i];
-            if (key != Key.None) state.SetKey(key, keyboard.IsKeyDown(KeyMap.ToXna(key)));
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                if (Keys[i] != Key.None) state.SetKey(Keys[i], false);
+            }
         }
 
         FillPointer(state, focused);

@@ -6,6 +6,8 @@ namespace Whirlblade.Desktop.Showcase;
 /// <summary>A caption in the window's bottom-left corner, outlined, sized to the window.</summary>
 public sealed class ShowcaseLabel : Drawable
 {
+    private static readonly Color Outline = Color.FromHex("#1B1630");
+
     public string Text { get; set; } = string.Empty;
 
     public override void Draw(IRenderer renderer)
@@ -18,7 +20,7 @@ public sealed class ShowcaseLabel : Drawable
             Pivot = new Vector2(0f, 1f),
             Size = 48f * scale,
             Color = Color.White,
-            OutlineColor = Color.FromHex("#1B1630"),
+            OutlineColor = Outline,
             Outline = 4f * scale,
             Layer = SortingLayer.Ui,
         };
