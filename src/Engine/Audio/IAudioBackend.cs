@@ -3,7 +3,8 @@ namespace Whirlblade.Engine.Audio;
 /// <summary>
 /// Plays clips on voices. A voice is one playing sound; the engine's audio sources own voices and set
 /// their volume and looping. The headless backend keeps timing only; the desktop one plays through the
-/// sound device, or stays silent when there is none.
+/// sound device, or stays silent when there is none. A voice id is never handed out twice: calls with
+/// the id of a finished voice do nothing, so a source can never stop or re-level another source's sound.
 /// </summary>
 public interface IAudioBackend
 {

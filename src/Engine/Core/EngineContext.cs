@@ -16,6 +16,9 @@ public sealed class EngineContext : IDisposable
 
     private readonly List<IEngineSystem> systems = new();
     private readonly Dictionary<Type, IEngineSystem> systemsByType = new();
+
+    // What RunSystems walks: replaced, never changed in place, so a system added mid-step waits for the next pass.
+    private IEngineSystem[] stepOrder = Array.Empty<IEngineSystem>();
     private readonly EngineContext? previous;
     private bool disposed;
 
@@ -79,11 +82,12 @@ public sealed class EngineContext : IDisposable
         systemsByType[system.GetType()] = system;
         systems.Add(system);
         systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        stepOrder = systems.ToArray();
         system.Attach(this);
     }
 
     /// <summary>
-    /// One frame: time, physics, Update, routines, tweens, navigation, LateUpdate, the commit point
+    /// One frame: time, physics, Update, routines, delayed pool returns, tweens, navigation, LateUpdate, the commit point
     /// (destroys, scene changes) and render.
     /// </summary>
     public void Step(float unscaledDeltaTime)
@@ -93,6 +97,7 @@ public sealed class EngineContext : IDisposable
         Behaviours.RunStarts();
         Behaviours.RunUpdate();
         Scheduler.Step();
+        Pool.ReturnDue();
         RunSystems(FramePhase.AfterRoutines);
         RunSystems(FramePhase.Navigation);
         Behaviours.RunLateUpdate();
@@ -136,9 +141,10 @@ public sealed class EngineContext : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var order = stepOrder;
+        for (var i = 0; i < order.Length; i++)
         {
-            if (systems[i].Phase == phase) systems[i].Step(this);
+            if (order[i].Phase == phase) order[i].Step(this);
         }
     }
 }

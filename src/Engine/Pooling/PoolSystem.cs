@@ -1,7 +1,6 @@
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Diagnostics;
-using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Engine.Pooling;
@@ -12,10 +11,14 @@ namespace Whirlblade.Engine.Pooling;
 /// </summary>
 public sealed class PoolSystem
 {
+    // Same slack as the scheduler's waits, so a return due on a frame boundary is not a frame late.
+    private const double Tolerance = 1e-4;
+
     private readonly EngineContext context;
     private readonly Dictionary<Prefab, Stack<Node>> idle = new();
     private readonly HashSet<Node> spawned = new();
     private readonly List<Node> scratch = new();
+    private readonly List<DelayedReturn> delayed = new();
     private Node? root;
 
     internal PoolSystem(EngineContext context) => this.context = context;
@@ -75,7 +78,7 @@ public sealed class PoolSystem
     {
         if (delay > 0f)
         {
-            context.Scheduler.Run(DespawnLater(node, node.PoolGeneration, delay), Segment.Update, null, node);
+            delayed.Add(new DelayedReturn(node, node.PoolGeneration, context.Time.GameTime + delay));
             return;
         }
 
@@ -135,11 +138,29 @@ public sealed class PoolSystem
         return root;
     }
 
-    private IEnumerator<float> DespawnLater(Node node, int generation, float delay)
+    /// <summary>Carries out the delayed returns that are due, in scaled time (a time scale of 0 holds them).</summary>
+    internal void ReturnDue()
     {
-        yield return Routines.Routines.WaitForSeconds(delay);
+        var now = context.Time.GameTime + Tolerance;
+        var write = 0;
 
-        // A node returned and handed out again meanwhile is somebody else's now.
-        if (node.PoolGeneration == generation && spawned.Contains(node)) Despawn(node);
+        // A return may disable behaviours that ask for more delayed returns; those are appended and kept.
+        for (var read = 0; read < delayed.Count; read++)
+        {
+            var entry = delayed[read];
+            if (entry.Due > now)
+            {
+                delayed[write++] = entry;
+                continue;
+            }
+
+            // A node returned and handed out again meanwhile is somebody else's now.
+            if (Node.Alive(entry.Node) && entry.Node.PoolGeneration == entry.Generation && spawned.Contains(entry.Node))
+                Despawn(entry.Node);
+        }
+
+        delayed.RemoveRange(write, delayed.Count - write);
     }
+
+    private readonly record struct DelayedReturn(Node Node, int Generation, double Due);
 }

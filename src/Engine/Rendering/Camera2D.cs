@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Engine.Rendering;
@@ -10,9 +11,11 @@ namespace Whirlblade.Engine.Rendering;
 public sealed class Camera2D : Behaviour
 {
     private static Camera2D? main;
+    private static EngineContext? mainContext;
 
-    /// <summary>The live camera that draws the world, or null.</summary>
-    public static Camera2D? Main => Alive(main) && main!.IsLive ? main : null;
+    /// <summary>The live camera that draws the world in the current context, or null.</summary>
+    public static Camera2D? Main =>
+        Alive(main) && main!.IsLive && EngineContext.HasCurrent && mainContext == EngineContext.Current ? main : null;
 
     /// <summary>Half the view height in world units.</summary>
     public float OrthographicSize { get; set; } = 5.4f;
@@ -34,12 +37,16 @@ public sealed class Camera2D : Behaviour
 
     public override void OnEnable()
     {
-        if (Main is null) main = this;
+        if (Main is not null) return;
+        main = this;
+        mainContext = EngineContext.Current;
     }
 
     public override void OnDisable()
     {
-        if (main == this) main = null;
+        if (main != this) return;
+        main = null;
+        mainContext = null;
     }
 
     public Vector2 ScreenToWorld(Vector2 pixel)

@@ -144,12 +144,16 @@ public sealed class RoutineScheduler
     {
         var list = bySegment[(int)segment];
         var now = Now(segment);
+        var frame = context.Time.FrameCount;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var (index, generation) = list[i];
             var slot = slots[index];
             if (!slot.Alive || slot.Generation != generation || slot.Paused) continue;
+
+            // A routine steps at most once a frame: one started during this frame waits for the next.
+            if (slot.SteppedFrame == frame) continue;
             if (slot.Condition is not null)
             {
                 if (!slot.Condition()) continue;
@@ -179,6 +183,8 @@ public sealed class RoutineScheduler
         var slot = slots[index];
         var outer = running;
         running = index;
+        slot.SteppedFrame = context.Time.FrameCount;
+        slot.Executing = true;
         bool more;
         try
         {
@@ -188,12 +194,20 @@ public sealed class RoutineScheduler
         catch
         {
             running = outer;
+            slot.Executing = false;
             if (slot.Alive) End(index);
+            else Release(index);
             throw;
         }
 
         running = outer;
-        if (!slot.Alive) return;
+        slot.Executing = false;
+        if (!slot.Alive)
+        {
+            // Killed while it ran (through its own handle, its tag or KillAll).
+            Release(index);
+            return;
+        }
         if (!more)
         {
             End(index);
@@ -215,12 +229,21 @@ public sealed class RoutineScheduler
     {
         var slot = slots[index];
         slot.Alive = false;
-        slot.Routine?.Dispose();
-        slot.Routine = null;
         slot.Owner = null;
         slot.Condition = null;
         slot.Tag = null;
         Count--;
+
+        // A routine killed from inside its own step is disposed, and its slot freed, once the step returns:
+        // disposing now would run its finally blocks mid-step, and a routine it starts next could take the slot.
+        if (!slot.Executing) Release(index);
+    }
+
+    private void Release(int index)
+    {
+        var slot = slots[index];
+        slot.Routine?.Dispose();
+        slot.Routine = null;
         free.Push(index);
     }
 
@@ -243,5 +266,7 @@ public sealed class RoutineScheduler
         public double ResumeAt;
         public Func<bool>? Condition;
         public int Generation;
+        public int SteppedFrame = -1;
+        public bool Executing;
     }
 }

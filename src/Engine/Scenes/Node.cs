@@ -145,6 +145,11 @@ public sealed class Node
             parent.children.Add(this);
             SetSceneRecursive(parent.Scene);
         }
+        else
+        {
+            // Unparented, it becomes a root of the scene it was in, so it still goes down with that scene.
+            Scene?.AddRoot(this);
+        }
 
         if (worldPositionStays) Position = keep;
         MarkWorldDirty();

@@ -45,6 +45,9 @@ public sealed class SceneManager
     {
         RequireBuilder(name);
         pendingLoad = name;
+
+        // A scene prepared in the background for the old flow must not open over the new one later.
+        pendingAsync = null;
     }
 
     /// <summary>

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Whirlblade.Engine.Rendering;
+
+namespace Whirlblade.Engine.Animation;
+
+/// <summary>
+/// A bone of one skeleton: its current local pose (set by the animation each frame) and its placement in
+/// the skeleton and in the world. Setting a position pins the bone there: animations stop moving it
+/// until <see cref="Unpin"/>, while its rotation, scale and alpha stay animated.
+/// </summary>
+public sealed class Bone
+{
+    private Vector2 pin;
+    private Matrix3x2 skeletonMatrix = Matrix3x2.Identity;
+    private float worldAlpha = 1f;
+
+    internal Bone(Skeleton skeleton, BoneData data, Bone? parent)
+    {
+        Skeleton = skeleton;
+        Data = data;
+        Parent = parent;
+        SetToSetupPose();
+    }
+
+    public Skeleton Skeleton { get; }
+
+    public BoneData Data { get; }
+
+    public string Name => Data.Name;
+
+    public Bone? Parent { get; }
+
+    /// <summary>Position in the parent bone's space (rig units).</summary>
+    public float X { get; internal set; }
+
+    public float Y { get; internal set; }
+
+    /// <summary>Degrees, counter-clockwise, relative to the parent bone.</summary>
+    public float Rotation { get; internal set; }
+
+    public float ScaleX { get; internal set; }
+
+    public float ScaleY { get; internal set; }
+
+    /// <summary>The bone's own opacity; its part is drawn with this times its parents' alpha.</summary>
+    public float Alpha { get; internal set; }
+
+    /// <summary>0..1: how far the bone sits on the bone it follows (see <see cref="BoneData.Follow"/>).</summary>
+    public float FollowWeight { get; internal set; }
+
+    /// <summary>True while a position set by code holds the bone.</summary>
+    public bool IsPinned { get; private set; }
+
+    /// <summary>The part this bone draws in the skeleton's current skin.</summary>
+    public Sprite? Part => Skeleton.Skin.GetPart(Data.Index);
+
+    /// <summary>Position in the parent bone's space; setting it pins the bone.</summary>
+    public Vector2 LocalPosition
+    {
+        get => IsPinned ? pin : new Vector2(X, Y);
+        set
+        {
+            pin = value;
+            IsPinned = true;
+            X = value.X;
+            Y = value.Y;
+            Skeleton.MarkDirty();
+        }
+    }
+
+    /// <summary>Position relative to the skeleton's root (rig units, not mirrored by the node); setting it pins the bone.</summary>
+    public Vector2 SkeletonPosition
+    {
+        get
+        {
+            var m = SkeletonMatrix;
+            return new Vector2(m.M31, m.M32);
+        }
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            Matrix3x2.Invert(Parent.SkeletonMatrix, out var inverse);
+            LocalPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>
+    /// Position where the bone is drawn: world units for a world skeleton, window pixels for a screen
+    /// graphic. Setting it pins the bone.
+    /// </summary>
+    public Vector2 WorldPosition
+    {
+        get => Vector2.Transform(SkeletonPosition, Skeleton.RootMatrix);
+        set
+        {
+            Matrix3x2.Invert(Skeleton.RootMatrix, out var inverse);
+            SkeletonPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>Maps bone space to skeleton space.</summary>
+    public Matrix3x2 SkeletonMatrix
+    {
+        get
+        {
+            Skeleton.UpdateWorldTransforms();
+            return skeletonMatrix;
+        }
+    }
+
+    /// <summary>Opacity after the parents' alpha.</summary>
+    public float WorldAlpha
+    {
+        get
+        {
+            Skeleton.UpdateWorldTransforms();
+            return worldAlpha;
+        }
+    }
+
+    /// <summary>Gives the bone's position back to the animation.</summary>
+    public void Unpin()
+    {
+        IsPinned = false;
+        Skeleton.MarkDirty();
+    }
+
+    internal void SetToSetupPose()
+    {
+        X = Data.X;
+        Y = Data.Y;
+        Rotation = Data.Rotation;
+        ScaleX = Data.ScaleX;
+        ScaleY = Data.ScaleY;
+        Alpha = 1f;
+        FollowWeight = 0f;
+    }
+
+    internal void ApplyPin()
+    {
+        if (!IsPinned) return;
+        X = pin.X;
+        Y = pin.Y;
+    }
+
+    internal void UpdateTransform(Bone? followed)
+    {
+        var local = Skeleton.LocalMatrix(X, Y, Rotation, ScaleX, ScaleY);
+        if (Parent is null)
+        {
+            skeletonMatrix = local;
+            worldAlpha = Alpha;
+        }
+        else
+        {
+            skeletonMatrix = local * Parent.skeletonMatrix;
+            worldAlpha = Alpha * Parent.worldAlpha;
+        }
+
+        if (followed is null || FollowWeight <= 0f) return;
+        var w = MathF.Min(1f, FollowWeight);
+        skeletonMatrix.M31 += (followed.skeletonMatrix.M31 - skeletonMatrix.M31) * w;
+        skeletonMatrix.M32 += (followed.skeletonMatrix.M32 - skeletonMatrix.M32) * w;
+    }
+
+    public override string ToString() => Name;
+}

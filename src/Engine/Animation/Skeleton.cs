@@ -1,0 +1,97 @@
+using System.Numerics;
+using Whirlblade.Engine.Rendering;
+
+namespace Whirlblade.Engine.Animation;
+
+/// <summary>
+/// The pose of one rig instance: its bones, the current skin, tint colour and alpha. The animation state
+/// poses it each frame; its renderer draws it.
+/// </summary>
+public sealed class Skeleton
+{
+    private readonly Bone[] bones;
+    private bool dirty = true;
+
+    public Skeleton(RigData data)
+    {
+        Data = data;
+        bones = new Bone[data.BoneArray.Length];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var d = data.BoneArray[i];
+            bones[i] = new Bone(this, d, d.Parent < 0 ? null : bones[d.Parent]);
+        }
+
+        Skin = data.DefaultSkin;
+    }
+
+    public RigData Data { get; }
+
+    public IReadOnlyList<Bone> Bones => bones;
+
+    public Bone RootBone => bones[0];
+
+    public RigSkin Skin { get; private set; }
+
+    /// <summary>Multiplies every part's colour (tint and alpha).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Maps skeleton space to where it is drawn (the node's world matrix, or a screen rectangle).</summary>
+    public Matrix3x2 RootMatrix => Owner?.RootMatrix ?? Matrix3x2.Identity;
+
+    internal SkeletonRenderer? Owner { get; set; }
+
+    internal Bone[] BoneArray => bones;
+
+    public Bone? FindBone(string name)
+    {
+        var data = Data.FindBone(name);
+        return data is null ? null : bones[data.Index];
+    }
+
+    /// <summary>Switches the part sprites to the skin <paramref name="name"/> ("default", "Set_1", ...).</summary>
+    public void SetSkin(string name)
+    {
+        Skin = Data.FindSkin(name) ?? throw new ArgumentException($"Rig '{Data.Name}' has no skin '{name}'.", nameof(name));
+    }
+
+    /// <summary>Puts every bone back to its rest pose; pinned positions stay.</summary>
+    public void SetToSetupPose()
+    {
+        for (var i = 0; i < bones.Length; i++)
+        {
+            bones[i].SetToSetupPose();
+            bones[i].ApplyPin();
+        }
+
+        dirty = true;
+    }
+
+    /// <summary>Recomputes the bones' skeleton-space placement when the pose changed.</summary>
+    public void UpdateWorldTransforms()
+    {
+        if (!dirty) return;
+        dirty = false;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var follow = bones[i].Data.Follow;
+            bones[i].UpdateTransform(follow < 0 ? null : bones[follow]);
+        }
+    }
+
+    internal void MarkDirty() => dirty = true;
+
+    /// <summary>Scale, then rotation (degrees), then translation, the same order nodes use.</summary>
+    internal static Matrix3x2 LocalMatrix(float x, float y, float rotation, float scaleX, float scaleY)
+    {
+        var radians = rotation * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Matrix3x2(scaleX * cos, scaleX * sin, -scaleY * sin, scaleY * cos, x, y);
+    }
+}

@@ -1,0 +1,31 @@
+using Whirlblade.Engine.Assets;
+
+namespace Whirlblade.Engine.Audio;
+
+/// <summary>
+/// Every recipe of an <c>audio/</c> folder by name (the file name without ".json"), synthesised on first
+/// use and kept. "Hồi sinh" matches in either Unicode form.
+/// </summary>
+public sealed class AudioLibrary
+{
+    private readonly ContentFolder<AudioClip> clips;
+
+    public AudioLibrary(string directory) => clips = new ContentFolder<AudioClip>(directory, "*.json", "audio", Synthesizer.Load);
+
+    public IReadOnlyCollection<string> Names => clips.Names;
+
+    public bool Contains(string name) => clips.Contains(name);
+
+    /// <summary>The clip made from the recipe <paramref name="name"/>, or null when there is no such recipe; a broken recipe throws.</summary>
+    public AudioClip? Get(string name) => clips.Get(name);
+
+    /// <summary>Serves <paramref name="prefix"/> + name from the registry for every recipe ("Audios/Sound/" + "Hit").</summary>
+    public void Register(ResourceRegistry registry, string prefix)
+    {
+        foreach (var name in clips.Names)
+        {
+            var n = name;
+            registry.RegisterFactory(prefix + n, () => clips.Get(n));
+        }
+    }
+}

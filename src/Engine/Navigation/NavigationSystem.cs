@@ -1,0 +1,458 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Scenes;
+
+namespace Whirlblade.Engine.Navigation;
+
+/// <summary>
+/// Steps every live <see cref="NavAgent"/> once per frame: destinations shared by several agents are served
+/// by flow fields (a few, rebuilt a budget of cells per frame when the target changes cell), the rest by A*
+/// paths (a few searches per frame); then agents are kept apart through a spatial hash and moved.
+/// </summary>
+public sealed class NavigationSystem : IEngineSystem
+{
+    private const int MaxGroups = 4;
+    private const int GroupRetargetCells = 12;
+    private const int GroupIdleFrames = 30;
+    private const float RecheckSeconds = 0.25f;
+    private const float SeparationStiffness = 8f;
+
+    private readonly IndexedList<NavAgent> agents = new();
+    private readonly IndexedList<NavObstacle> obstacles = new();
+    private readonly Queue<NavAgent> pathRequests = new();
+    private readonly Dictionary<int, int> destinationCounts = new();
+    private readonly Dictionary<int, FlowGroup> groupByCell = new();
+    private readonly FlowGroup[] groups = new FlowGroup[MaxGroups];
+    private readonly PathFinder pathFinder = new();
+    private readonly SpatialHash separation = new(1f);
+    private readonly List<int> neighbours = new();
+    private Vector2[] positions = new Vector2[64];
+    private NavGrid? grid;
+    private int frame;
+
+    public NavigationSystem()
+    {
+        for (var i = 0; i < MaxGroups; i++) groups[i] = new FlowGroup();
+    }
+
+    public FramePhase Phase => FramePhase.Navigation;
+
+    public int Order => 0;
+
+    /// <summary>The walkable area of the current map; agents stand still without one.</summary>
+    public NavGrid? Grid
+    {
+        get => grid;
+        set
+        {
+            if (grid == value) return;
+            for (var i = 0; i < obstacles.Count; i++) Unstamp(obstacles[i]);
+            grid = value;
+            for (var i = 0; i < groups.Length; i++) groups[i].Reset();
+            for (var i = 0; i < agents.Count; i++) agents[i].ResetPath();
+            for (var i = 0; i < obstacles.Count; i++) Stamp(obstacles[i]);
+        }
+    }
+
+    /// <summary>Cells a rebuilding flow field may expand per frame, shared by the fields being rebuilt.</summary>
+    public int FlowCellsPerFrame { get; set; } = 12_000;
+
+    /// <summary>
+    /// How far a shared destination may move before its flow field is rebuilt. Agents closer to the
+    /// field's target than this plus half a unit walk straight at the destination itself.
+    /// </summary>
+    public float FlowRetargetDistance { get; set; } = 1f;
+
+    /// <summary>A* searches served per frame; further requests wait for the next frames.</summary>
+    public int PathSearchesPerFrame { get; set; } = 8;
+
+    /// <summary>How many agents must head for one cell before they share a flow field.</summary>
+    public int SharedDestinationThreshold { get; set; } = 4;
+
+    public int AgentCount => agents.Count;
+
+    /// <summary>Flow fields in use by groups of agents sharing a destination.</summary>
+    public int ActiveFlowFields
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < groups.Length; i++)
+            {
+                if (groups[i] is { Active: true, HasReady: true }) n++;
+            }
+
+            return n;
+        }
+    }
+
+    public void Attach(EngineContext context)
+    {
+    }
+
+    public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit)
+    {
+        var p = new Vector2(point.X, point.Y);
+        if (grid is not null && grid.SamplePosition(p, maxDistance, out var nearest))
+        {
+            hit = new NavHit(true, new Vector3(nearest, point.Z), Vector2.Distance(p, nearest));
+            return true;
+        }
+
+        hit = new NavHit(false, point, float.PositiveInfinity);
+        return false;
+    }
+
+    public void Step(EngineContext context)
+    {
+        frame++;
+        if (grid is null)
+        {
+            for (var i = 0; i < agents.Count; i++) Hold(agents[i]);
+            return;
+        }
+
+        var dt = context.Time.DeltaTime;
+        RestampMovedObstacles();
+        AssignGroups();
+        StepFlowFields();
+        ServePathRequests();
+        CachePositions();
+        for (var i = 0; i < agents.Count; i++) Steer(agents[i], positions[i], dt);
+        Separate();
+        for (var i = 0; i < agents.Count; i++) Move(agents[i], positions[i], dt);
+    }
+
+    internal static NavigationSystem Of(Behaviour behaviour) =>
+        (behaviour.Node.Scene?.Manager.Context ?? EngineContext.Current).GetSystem<NavigationSystem>();
+
+    internal void Add(NavAgent agent)
+    {
+        if (!agents.Add(agent)) return;
+        agent.System = this;
+        agent.Body = agent.Node.GetComponent<Rigidbody>();
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        if (!agents.Remove(agent)) return;
+        if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
+        agent.Body = null;
+    }
+
+    internal void Add(NavObstacle obstacle)
+    {
+        if (!obstacles.Add(obstacle)) return;
+        Stamp(obstacle);
+    }
+
+    internal void Remove(NavObstacle obstacle)
+    {
+        if (obstacles.Remove(obstacle)) Unstamp(obstacle);
+    }
+
+    private static void Hold(NavAgent agent)
+    {
+        agent.DesiredVelocity = Vector2.Zero;
+        agent.Velocity = Vector2.Zero;
+        if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
+    }
+
+    private void Stamp(NavObstacle obstacle)
+    {
+        if (grid is null) return;
+        grid.AddObstacle(obstacle.ComputeShape(), obstacle.Cells);
+        obstacle.StampedOn = grid;
+        obstacle.StampedAt = obstacle.Node.Position2;
+        obstacle.StampedRotation = obstacle.Node.Rotation;
+    }
+
+    private static void Unstamp(NavObstacle obstacle)
+    {
+        obstacle.StampedOn?.RemoveObstacle(obstacle.Cells);
+        obstacle.StampedOn = null;
+    }
+
+    private void RestampMovedObstacles()
+    {
+        var limit = grid!.CellSize * 0.5f;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var o = obstacles[i];
+            if (Vector2.DistanceSquared(o.Node.Position2, o.StampedAt) < limit * limit && o.Node.Rotation == o.StampedRotation) continue;
+            Unstamp(o);
+            Stamp(o);
+        }
+    }
+
+    private void AssignGroups()
+    {
+        destinationCounts.Clear();
+        groupByCell.Clear();
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (!a.HasDestination || a.IsStopped) continue;
+            CollectionsMarshal.GetValueRefOrAddDefault(destinationCounts, a.DestinationCell, out _)++;
+        }
+
+        foreach (var (cell, count) in destinationCounts)
+        {
+            if (count < SharedDestinationThreshold) continue;
+            var group = GroupFor(cell);
+            if (group is null) continue;
+            group.WantedCell = cell;
+            group.LastFrame = frame;
+            groupByCell[cell] = group;
+        }
+
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var g = groups[i];
+            if (g.Active && frame - g.LastFrame > GroupIdleFrames) g.Reset();
+        }
+
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            a.Group = a.HasDestination && groupByCell.TryGetValue(a.DestinationCell, out var g) ? g : null;
+        }
+    }
+
+    /// <summary>The group already following a target near this cell, else a free one.</summary>
+    private FlowGroup? GroupFor(int cell)
+    {
+        var w = grid!.Width;
+        var x = cell % w;
+        var y = cell / w;
+        FlowGroup? free = null;
+        FlowGroup? best = null;
+        var bestDistance = int.MaxValue;
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var g = groups[i];
+            if (!g.Active)
+            {
+                free ??= g;
+                continue;
+            }
+
+            if (g.LastFrame == frame) continue;
+            var d = Math.Max(Math.Abs((g.WantedCell % w) - x), Math.Abs((g.WantedCell / w) - y));
+            if (d <= GroupRetargetCells && d < bestDistance)
+            {
+                best = g;
+                bestDistance = d;
+            }
+        }
+
+        if (best is not null) return best;
+        if (free is not null) free.Active = true;
+        return free;
+    }
+
+    private void StepFlowFields()
+    {
+        var rebuilding = 0;
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var g = groups[i];
+            g.Collecting = false;
+            if (!g.Active || g.LastFrame != frame) continue;
+            if (g.NeedsBuild(grid!, (int)(FlowRetargetDistance / grid!.CellSize)))
+            {
+                g.Building.Begin(grid!, g.WantedCell);
+                g.Collecting = true;
+            }
+
+            if (g.Building.IsBuilding) rebuilding++;
+        }
+
+        if (rebuilding == 0) return;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.Group is { Collecting: true } g) g.Building.Need(grid!.ClampedCell(a.Node.Position2));
+        }
+
+        var budget = Math.Max(1, FlowCellsPerFrame / rebuilding);
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var g = groups[i];
+            if (!g.Building.IsBuilding) continue;
+
+            // The first field of a group is built at once, so a new crowd never waits for it.
+            if (g.Building.Step(g.HasReady ? budget : int.MaxValue)) g.Publish();
+        }
+    }
+
+    private void ServePathRequests()
+    {
+        for (var served = 0; served < PathSearchesPerFrame && pathRequests.Count > 0;)
+        {
+            var a = pathRequests.Dequeue();
+            a.PathRequested = false;
+            if (!a.Registered || !a.HasDestination) continue;
+            served++;
+            var from = a.Node.Position2;
+            var to = new Vector2(a.Destination.X, a.Destination.Y);
+            a.ClearPath();
+            pathFinder.FindPath(grid!, from, to, a.Corners, out var complete);
+            a.PathGoal = a.DestinationCell;
+            a.PathVersion = grid!.Version;
+            a.PathComplete = complete;
+            a.RecheckTimer = RecheckSeconds;
+        }
+    }
+
+    private void CachePositions()
+    {
+        if (positions.Length < agents.Count) Array.Resize(ref positions, Math.Max(agents.Count, positions.Length * 2));
+        for (var i = 0; i < agents.Count; i++) positions[i] = agents[i].Node.Position2;
+    }
+
+    private void Steer(NavAgent a, Vector2 position, float dt)
+    {
+        a.DesiredVelocity = Vector2.Zero;
+        if (!a.HasDestination || a.IsStopped || a.Speed <= 0f) return;
+        var destination = new Vector2(a.Destination.X, a.Destination.Y);
+        var toDestination = destination - position;
+        var distance = toDestination.Length();
+        if (distance <= MathF.Max(a.StoppingDistance, 1e-3f)) return;
+        if (a.Group is { HasReady: true } g && FlowDirection(g.Ready, position, toDestination / distance, out var flow))
+        {
+            a.DesiredVelocity = flow * a.Speed;
+            return;
+        }
+
+        if (FollowPath(a, position, destination, dt, out var along)) a.DesiredVelocity = along * a.Speed;
+    }
+
+    private bool FlowDirection(FlowField field, Vector2 position, Vector2 straight, out Vector2 direction)
+    {
+        var cost = field.Cost(grid!.ClampedCell(position));
+
+        // Costs count 10 per cell side.
+        if (cost <= (FlowRetargetDistance + 0.5f) / grid.CellSize * 10f)
+        {
+            direction = straight;
+            return true;
+        }
+
+        return field.Direction(position, out direction);
+    }
+
+    private bool FollowPath(NavAgent a, Vector2 position, Vector2 destination, float dt, out Vector2 direction)
+    {
+        direction = Vector2.Zero;
+        var g = grid!;
+        var corners = a.Corners;
+        var stale = corners.Count == 0 || a.PathGoal != a.DestinationCell || a.PathVersion != g.Version;
+        if (!stale && corners.Count > 0)
+        {
+            a.RecheckTimer -= dt;
+            if (a.RecheckTimer <= 0f)
+            {
+                a.RecheckTimer = RecheckSeconds;
+                stale = !g.HasLineOfSight(position, corners[a.CornerIndex]);
+            }
+        }
+
+        if (stale && !a.PathRequested)
+        {
+            a.PathRequested = true;
+            pathRequests.Enqueue(a);
+        }
+
+        if (corners.Count == 0) return false;
+
+        // The destination moved within its cell: the last corner follows it.
+        if (a.PathComplete && a.PathGoal == a.DestinationCell) corners[^1] = destination;
+        var reach = MathF.Max(g.CellSize * 0.5f, a.Speed * dt);
+        while (a.CornerIndex < corners.Count - 1 && Vector2.DistanceSquared(position, corners[a.CornerIndex]) <= reach * reach) a.CornerIndex++;
+        var to = corners[a.CornerIndex] - position;
+        var length = to.Length();
+        if (length < 1e-5f) return false;
+        direction = to / length;
+        return true;
+    }
+
+    private void Separate()
+    {
+        separation.Clear();
+        var maxRadius = 0f;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var r = agents[i].Radius;
+            maxRadius = MathF.Max(maxRadius, r);
+            separation.Insert(i, positions[i], positions[i]);
+        }
+
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            var p = positions[i];
+            var reach = new Vector2(a.Radius + maxRadius);
+
+            // Agents are filed by their centre only, so the search reaches as far as the widest pair.
+            neighbours.Clear();
+            separation.Query(p - reach, p + reach, neighbours);
+            var push = Vector2.Zero;
+            for (var k = 0; k < neighbours.Count; k++)
+            {
+                var j = neighbours[k];
+                if (j == i) continue;
+                var d = p - positions[j];
+                var min = a.Radius + agents[j].Radius;
+                var distanceSq = d.LengthSquared();
+                if (distanceSq >= min * min) continue;
+                var distance = MathF.Sqrt(distanceSq);
+
+                // Two agents on the same spot part along x, in a fixed order.
+                var away = distance > 1e-5f ? d / distance : new Vector2(i < j ? 1f : -1f, 0f);
+                push += away * (min - distance);
+            }
+
+            a.Separation = push * SeparationStiffness;
+        }
+    }
+
+    private void Move(NavAgent a, Vector2 position, float dt)
+    {
+        var v = a.DesiredVelocity + a.Separation;
+        var limit = a.Speed;
+        if (v.LengthSquared() > limit * limit) v = limit > 0f ? Vector2.Normalize(v) * limit : Vector2.Zero;
+        a.Velocity = v;
+        if (a.UpdateRotation && v.LengthSquared() > 1e-8f) a.Node.Rotation = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+        if (a.Body is { IsLive: true } body && body.BodyType != RigidbodyType.Static)
+        {
+            body.DriveVelocity = v;
+            return;
+        }
+
+        if (dt <= 0f || v == Vector2.Zero) return;
+        var next = WalkableStep(position, v * dt);
+        if (next == position) return;
+        var z = a.Node.Position.Z;
+        a.Node.Position = new Vector3(next, z);
+    }
+
+    /// <summary>The step, or the part of it along one axis, that does not end in a blocked cell.</summary>
+    private Vector2 WalkableStep(Vector2 from, Vector2 step)
+    {
+        var g = grid!;
+        var here = g.ClampedCell(from);
+        if (Allowed(g, here, from + step)) return from + step;
+        if (Allowed(g, here, from + new Vector2(step.X, 0f))) return from + new Vector2(step.X, 0f);
+        if (Allowed(g, here, from + new Vector2(0f, step.Y))) return from + new Vector2(0f, step.Y);
+        return from;
+    }
+
+    private static bool Allowed(NavGrid g, int here, Vector2 to)
+    {
+        if (!g.TryCell(to, out var x, out var y)) return false;
+        return g.Walkable(x, y) || g.Index(x, y) == here;
+    }
+}

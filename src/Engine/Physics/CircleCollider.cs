@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Whirlblade.Engine.Physics;
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override WorldShape ComputeShape(in Matrix3x2 world)
+    {
+        Frame(world, out var center, out _, out var scale);
+        return WorldShape.Circle(center, Radius * MathF.Max(scale.X, scale.Y));
+    }
+}

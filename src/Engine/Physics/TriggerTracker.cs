@@ -1,0 +1,114 @@
+namespace Whirlblade.Engine.Physics;
+
+/// <summary>
+/// Finds every overlapping pair with at least one trigger after a step, compares with the pairs of the
+/// previous step and delivers enter / stay / exit to both nodes. Pairs on layers that ignore each other,
+/// on the same node or on the same body are skipped. Reused tables keep a steady frame allocation-free.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly PhysicsSystem system;
+    private readonly List<int> candidates = new();
+    private readonly List<TriggerEvent> events = new();
+    private Dictionary<ulong, TriggerPair> current = new();
+    private Dictionary<ulong, TriggerPair> previous = new();
+
+    public TriggerTracker(PhysicsSystem system) => this.system = system;
+
+    private enum Kind : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    public void Step()
+    {
+        Detect();
+        events.Clear();
+        foreach (var pair in current)
+        {
+            var kind = previous.Remove(pair.Key) ? Kind.Stay : Kind.Enter;
+            events.Add(new TriggerEvent(pair.Key, pair.Value.A, pair.Value.B, kind));
+        }
+
+        foreach (var pair in previous) events.Add(new TriggerEvent(pair.Key, pair.Value.A, pair.Value.B, Kind.Exit));
+        (previous, current) = (current, previous);
+        current.Clear();
+        Deliver();
+    }
+
+    private void Detect()
+    {
+        var colliders = system.Colliders;
+        var layers = system.Layers;
+        var hash = system.Hash;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var t = colliders[i];
+            if (t is null || !t.IsTrigger) continue;
+            candidates.Clear();
+            hash.Query(t.Shape.Min, t.Shape.Max, candidates);
+            for (var k = 0; k < candidates.Count; k++)
+            {
+                var o = colliders[candidates[k]];
+                if (o is null || o == t) continue;
+
+                // Two triggers meet twice in this loop; the one with the lower id records the pair.
+                if (o.IsTrigger && o.Id < t.Id) continue;
+                if (o.Node == t.Node || (t.AttachedRigidbody is not null && o.AttachedRigidbody == t.AttachedRigidbody)) continue;
+                if (!layers.Collide(t.Node.Layer, o.Node.Layer)) continue;
+                if (!ShapeTests.Overlap(t.Shape, o.Shape)) continue;
+                var (a, b) = t.Id < o.Id ? (t, o) : (o, t);
+                current[((ulong)(uint)a.Id << 32) | (uint)b.Id] = new TriggerPair(a, b);
+            }
+        }
+    }
+
+    private void Deliver()
+    {
+        // Callbacks may disable colliders: an overlap that began with a collider already gone is dropped
+        // (no enter now, no exit later); a stay of one already gone is skipped, its exit follows next step.
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind != Kind.Exit && (!e.A.InWorld || !e.B.InWorld))
+            {
+                if (e.Kind == Kind.Enter) previous.Remove(e.Key);
+                continue;
+            }
+
+            Send(e.A, e.B, e.Kind);
+            Send(e.B, e.A, e.Kind);
+        }
+
+        events.Clear();
+    }
+
+    private static void Send(Collider self, Collider other, Kind kind)
+    {
+        var node = self.Node;
+        if (node.IsDestroyed) return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerReceiver receiver || !components[i].IsLive) continue;
+            switch (kind)
+            {
+                case Kind.Enter:
+                    receiver.OnTriggerEnter(other);
+                    break;
+                case Kind.Stay:
+                    receiver.OnTriggerStay(other);
+                    break;
+                default:
+                    receiver.OnTriggerExit(other);
+                    break;
+            }
+        }
+    }
+
+    private readonly record struct TriggerPair(Collider A, Collider B);
+
+    private readonly record struct TriggerEvent(ulong Key, Collider A, Collider B, Kind Kind);
+}

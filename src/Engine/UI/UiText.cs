@@ -1,0 +1,119 @@
+using System.Numerics;
+using Whirlblade.Engine.Rendering;
+
+namespace Whirlblade.Engine.UI;
+
+/// <summary>
+/// A text in its node's rectangle: glyph height <see cref="FontSize"/> in reference units, aligned in the
+/// rectangle, with an optional outline, broken at line breaks and, with <see cref="Wrap"/>, between words
+/// to the rectangle's width (measured by the renderer). Lines are rebuilt only when the text, its pixel
+/// size or the width changes. Not a raycast target by default.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private readonly List<string> lines = new();
+    private string text = string.Empty;
+    private bool linesValid;
+    private float linesSize = -1f;
+    private float linesWidth = -1f;
+    private bool wrap;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= string.Empty;
+            if (string.Equals(text, value, StringComparison.Ordinal)) return;
+            text = value;
+            linesValid = false;
+        }
+    }
+
+    /// <summary>Glyph height in reference units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
+
+    public Color OutlineColor { get; set; } = Color.FromHex("#1B1B2F");
+
+    /// <summary>Outline width in reference units; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Break lines between words so they fit the rectangle's width.</summary>
+    public bool Wrap
+    {
+        get => wrap;
+        set
+        {
+            if (wrap == value) return;
+            wrap = value;
+            linesValid = false;
+        }
+    }
+
+    /// <summary>Distance between line tops as a multiple of the glyph height.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>The lines of the last drawn layout.</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    protected override void Draw(IRenderer renderer, UiCanvas canvas, in UiRect rect, Vector2 unit)
+    {
+        var color = DrawColor;
+        if (text.Length == 0 || color.A <= 0f) return;
+        var scale = MathF.Abs(unit.Y);
+        var size = FontSize * scale;
+        if (size <= 0f) return;
+        Layout(renderer, size, rect.Width);
+        var (hx, vy) = Fractions(Alignment);
+        var lineHeight = size * LineSpacing;
+        var blockHeight = size + ((lines.Count - 1) * lineHeight);
+        var top = rect.Y + ((rect.Height - blockHeight) * vy);
+        var x = rect.X + (rect.Width * hx);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var item = new TextDraw
+            {
+                Text = lines[i],
+                Position = new Vector2(x, top + (i * lineHeight)),
+                Pivot = new Vector2(hx, 0f),
+                Size = size,
+                Color = color,
+                OutlineColor = OutlineColor * Tint,
+                Outline = OutlineWidth * scale,
+                Layer = canvas.Layer,
+                Order = canvas.SortingOrder,
+            };
+            renderer.DrawText(in item);
+        }
+    }
+
+    private void Layout(IRenderer renderer, float size, float width)
+    {
+        if (!wrap)
+        {
+            if (linesValid) return;
+            if (text.Contains('\n', StringComparison.Ordinal)) UiTextWrap.Split(text, 0f, size, renderer, lines);
+            else
+            {
+                lines.Clear();
+                lines.Add(text);
+            }
+        }
+        else
+        {
+            // Sub-pixel wobble of a layout must not re-wrap every frame.
+            if (linesValid && MathF.Abs(linesSize - size) < 0.01f && MathF.Abs(linesWidth - width) < 0.5f) return;
+            UiTextWrap.Split(text, MathF.Max(1f, width), size, renderer, lines);
+            linesSize = size;
+            linesWidth = width;
+        }
+
+        linesValid = true;
+    }
+
+    private static (float X, float Y) Fractions(UiTextAlignment alignment) =>
+        ((int)alignment % 3 * 0.5f, (int)alignment / 3 * 0.5f);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Scenes;
+using Xunit;
+
+namespace Whirlblade.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Enter_stay_exit_in_order_for_trigger_against_trigger_or_body(bool otherIsTrigger)
+    {
+        using var host = new HeadlessHost();
+        var area = host.Context.Scenes.Active.CreateNode("area");
+        area.AddComponent(new CircleCollider { Radius = 1f, IsTrigger = true });
+        var log = area.AddComponent<TriggerLog>();
+
+        var walker = host.Context.Scenes.Active.CreateNode("walker");
+        walker.LocalPosition = new Vector3(5f, 0f, 0f);
+        if (!otherIsTrigger) walker.AddComponent<Rigidbody>();
+        walker.AddComponent(new CircleCollider { Radius = 0.25f, IsTrigger = otherIsTrigger });
+        var walkerLog = walker.AddComponent<TriggerLog>();
+
+        host.Step();
+        walker.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        host.Step(2);
+        walker.LocalPosition = new Vector3(5f, 0f, 0f);
+        host.Step(2);
+
+        Assert.Equal(["enter walker", "stay walker", "exit walker"], log.Lines);
+        Assert.Equal(["enter area", "stay area", "exit area"], walkerLog.Lines);
+    }
+
+    [Fact]
+    public void Disabling_a_collider_inside_an_area_reports_exit_once()
+    {
+        using var host = new HeadlessHost();
+        var area = host.Context.Scenes.Active.CreateNode("area");
+        area.AddComponent(new BoxCollider { Size = new Vector2(2f, 2f), IsTrigger = true });
+        var log = area.AddComponent<TriggerLog>();
+        var item = host.Context.Scenes.Active.CreateNode("item");
+        var collider = item.AddComponent(new CircleCollider { Radius = 0.2f, IsTrigger = true });
+
+        host.Step();
+        collider.Enabled = false;
+        host.Step(2);
+
+        Assert.Equal(["enter item", "exit item"], log.Lines);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_the_step_and_its_callbacks()
+    {
+        using var host = new HeadlessHost();
+        var area = host.Context.Scenes.Active.CreateNode("area");
+        area.AddComponent(new CircleCollider { Radius = 1f, IsTrigger = true });
+        var log = area.AddComponent<TriggerLog>();
+        var ball = host.Context.Scenes.Active.CreateNode("ball");
+        ball.AddComponent<Rigidbody>().Velocity = new Vector2(1f, 0f);
+        ball.AddComponent(new CircleCollider { Radius = 0.2f });
+
+        host.Context.Time.TimeScale = 0f;
+        host.Step(10);
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(Vector3.Zero, ball.Position);
+    }
+
+    private sealed class TriggerLog : Behaviour, ITriggerReceiver
+    {
+        public List<string> Lines { get; } = new();
+
+        public void OnTriggerEnter(Collider other) => Lines.Add("enter " + other.Node.Name);
+
+        public void OnTriggerStay(Collider other)
+        {
+            if (Lines.Count == 0 || Lines[^1] != "stay " + other.Node.Name) Lines.Add("stay " + other.Node.Name);
+        }
+
+        public void OnTriggerExit(Collider other) => Lines.Add("exit " + other.Node.Name);
+    }
+}
