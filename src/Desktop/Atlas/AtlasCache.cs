@@ -58,7 +58,7 @@ public sealed class AtlasCache
             TryDelete(temp);
             Directory.CreateDirectory(temp);
             for (var p = 0; p < image.Pages.Count; p++) WritePng(Path.Combine(temp, PageFile(p)), image.Pages[p], image.PageSize);
-            File.WriteAllText(Path.Combine(temp, IndexFile), WriteIndex(image), Encoding.UTF8);
+            File.WriteAllText(Path.Combine(temp, IndexFile), WriteIndex(image), new UTF8Encoding(false));
             // Another start may have cached the same atlas meanwhile; either copy will do.
             if (Directory.Exists(dir)) TryDelete(temp);
             else Directory.Move(temp, dir);

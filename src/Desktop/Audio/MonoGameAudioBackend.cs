@@ -81,7 +81,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public bool IsPlaying(int voice) => Find(voice)?.State == SoundState.Playing;
 
-    /// <summary>Nothing to do: finished voices are recycled when a new sound needs a slot.</summary>
+    /// <summary>Nothing to do each frame: finished voices are recycled when a new sound needs a slot.</summary>
     public void Update()
     {
     }

@@ -29,7 +29,7 @@ public sealed class DesktopEnvironment
     /// <summary>Every sprite of assets/art; the atlas was made from exactly these.</summary>
     public SpriteCatalog Sprites { get; }
 
-    /// <summary>MonoGame sound, or a silent backend when the machine has no sound device.</summary>
+    /// <summary>MonoGame sound, or a silent backend when the machine has no sound device; already the context's <c>AudioSystem.Backend</c>.</summary>
     public IAudioBackend Audio { get; }
 
     /// <summary>Already installed as the render system's renderer.</summary>

@@ -90,6 +90,7 @@ public sealed class DesktopHost : XnaGame
         context.GetSystem<RenderSystem>().Renderer = renderer;
         var ctx = context;
         audio = MonoGameAudioBackend.CreateOrSilent(() => ctx.Time.RealTime);
+        context.GetSystem<AudioSystem>().Backend = audio;
         var environment = new DesktopEnvironment(context, DesktopPaths.AssetsDirectory, dataDirectory, catalog, audio, renderer);
         var defaultScene = game.Boot(environment);
         var first = options.Scene ?? defaultScene;
