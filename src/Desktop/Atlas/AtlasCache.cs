@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 using Whirlblade.Engine.Diagnostics;
@@ -39,7 +38,7 @@ public sealed class AtlasCache
             Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
             return image;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or OverflowException or UnauthorizedAccessException)
         {
             Log.Warning($"The cached atlas in '{dir}' cannot be read ({e.Message}); it is built again.");
             TryDelete(dir);
@@ -57,7 +56,7 @@ public sealed class AtlasCache
             Directory.CreateDirectory(Root);
             TryDelete(temp);
             Directory.CreateDirectory(temp);
-            for (var p = 0; p < image.Pages.Count; p++) WritePng(Path.Combine(temp, PageFile(p)), image.Pages[p], image.PageSize);
+            for (var p = 0; p < image.Pages.Count; p++) PngFile.Write(Path.Combine(temp, PageFile(p)), image.Pages[p], image.PageSize, image.PageSize, SKAlphaType.Premul, compression: 3);
             File.WriteAllText(Path.Combine(temp, IndexFile), WriteIndex(image), new UTF8Encoding(false));
             // Another start may have cached the same atlas meanwhile; either copy will do.
             if (Directory.Exists(dir)) TryDelete(temp);
@@ -116,55 +115,20 @@ public sealed class AtlasCache
             var n = new int[7];
             for (var k = 0; k < 7; k++) n[k] = int.Parse(f[k + 2], CultureInfo.InvariantCulture);
             regions[i] = new AtlasRegion(n[0], n[1], n[2], n[3], n[4], n[5], n[6], float.Parse(f[9], CultureInfo.InvariantCulture), float.Parse(f[10], CultureInfo.InvariantCulture));
-            if (n[0] < 0 || n[0] >= pageCount) throw new InvalidDataException($"sprite '{f[1]}' names page {n[0]}");
+            if (n[0] < 0 || n[0] >= pageCount || !Inside(n[1], n[2], n[3], n[4], pageSize) || !Inside(n[5], n[6], n[3], n[4], pageSize))
+                throw new InvalidDataException($"sprite '{f[1]}' lies outside its page");
             if (line < lines.Length && lines[line].StartsWith("problem\t", StringComparison.Ordinal)) problems[i] = lines[line++]["problem\t".Length..];
         }
 
         var pages = new byte[pageCount][];
-        for (var p = 0; p < pageCount; p++) pages[p] = ReadPng(Path.Combine(dir, PageFile(p)), pageSize);
+        for (var p = 0; p < pageCount; p++) pages[p] = PngFile.ReadPremultiplied(Path.Combine(dir, PageFile(p)), pageSize, pageSize);
         return new AtlasImage(scale, pageSize, pages, keys, regions, problems);
     }
 
+    private static bool Inside(int x, int y, int w, int h, int pageSize) => x >= 0 && y >= 0 && w > 0 && h > 0 && x + w <= pageSize && y + h <= pageSize;
+
     private static string Value(string line, string name) =>
         line.StartsWith(name + " ", StringComparison.Ordinal) ? line[(name.Length + 1)..] : throw new InvalidDataException($"expected '{name}'");
-
-    private static void WritePng(string path, byte[] pixels, int size)
-    {
-        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), size * 4);
-            using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
-                             ?? throw new IOException($"'{path}' could not be encoded as PNG");
-            using var file = File.Create(path);
-            data.SaveTo(file);
-        }
-        finally
-        {
-            pin.Free();
-        }
-    }
-
-    private static byte[] ReadPng(string path, int size)
-    {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"'{Path.GetFileName(path)}' is not an image");
-        if (codec.Info.Width != size || codec.Info.Height != size) throw new InvalidDataException($"'{Path.GetFileName(path)}' is not {size}² pixels");
-        var pixels = new byte[size * size * 4];
-        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            var result = codec.GetPixels(info, pin.AddrOfPinnedObject());
-            if (result != SKCodecResult.Success) throw new InvalidDataException($"'{Path.GetFileName(path)}' does not decode ({result})");
-        }
-        finally
-        {
-            pin.Free();
-        }
-
-        return pixels;
-    }
 
     /// <summary>
     /// Drops all but the most recently used entries (the current one always stays), and temporary folders

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -16,18 +15,6 @@ public static class ScreenshotWriter
         device.GetBackBufferData(pixels);
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), width * 4);
-            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException($"The screenshot could not be encoded for '{path}'.");
-            using var file = File.Create(path);
-            data.SaveTo(file);
-        }
-        finally
-        {
-            pin.Free();
-        }
+        PngFile.Write(path, pixels, width, height, SKAlphaType.Opaque);
     }
 }

@@ -66,6 +66,29 @@ public sealed class AtlasCacheTests
         Assert.False(Directory.Exists(cache.EntryDirectory(key)));
     }
 
+    [Theory]
+    [InlineData("99999999999")]
+    [InlineData("5000")]
+    [InlineData("-1")]
+    public void A_cache_index_with_impossible_places_is_dropped(string x)
+    {
+        using var temp = new TempDirectory();
+        temp.Write("art/Props/Crate.svg", Svgs.Solid(40, 30, "#ff9f1c"));
+        var catalog = SpriteCatalog.Load(temp.Combine("art"));
+        var cache = new AtlasCache(temp.Combine("cache"));
+        var key = AtlasKey.Compute(catalog, 1f);
+        cache.Save(key, new SvgAtlasBuilder().Build(catalog, 1f));
+        var index = Path.Combine(cache.EntryDirectory(key), "index.txt");
+        var lines = File.ReadAllLines(index);
+        var last = Array.FindLastIndex(lines, l => l.StartsWith("sprite\t", StringComparison.Ordinal));
+        var fields = lines[last].Split('\t');
+        fields[3] = x;
+        lines[last] = string.Join('\t', fields);
+        File.WriteAllLines(index, lines);
+
+        Assert.Null(cache.TryLoad(key, catalog));
+    }
+
     [Fact]
     public void An_entry_made_for_other_art_is_not_used()
     {
