@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Desktop.Showcase;
 using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Settings;
 
 namespace Whirlblade.Desktop;
 
@@ -26,12 +27,22 @@ public static class Program
             return 0;
         }
 
-        var dataDirectory = options.DataDirectory ?? DesktopPaths.DataDirectory;
         Log.AddSink(ConsoleLogSink.Write);
-        using var file = OpenLogFile(dataDirectory);
+        // The settings may move the data directory, where the log file goes; what they log meanwhile is kept for it.
+        Settings settings;
+        string dataDirectory;
+        IReadOnlyList<(LogLevel Level, string Text)> earlyLines;
+        using (var early = new LogCapture())
+        {
+            settings = Settings.Load(DataPaths.SettingsFile(options.DataDirectory));
+            dataDirectory = DataPaths.DataDirectory(options.DataDirectory, settings.DataDirectory);
+            earlyLines = early.Lines;
+        }
+
+        using var file = OpenLogFile(dataDirectory, earlyLines);
         try
         {
-            using var host = new DesktopHost(options, new DesktopWindowSettings(), new ShowcaseGame(), dataDirectory);
+            using var host = new DesktopHost(options, settings, new ShowcaseGame(), dataDirectory);
             // Ctrl+C and a polite kill end the game the way closing the window does, so it saves.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => Stop(s, host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, s => Stop(s, host));
@@ -56,11 +67,11 @@ public static class Program
         host.RequestExit();
     }
 
-    private static FileLogSink? OpenLogFile(string dataDirectory)
+    private static FileLogSink? OpenLogFile(string dataDirectory, IReadOnlyList<(LogLevel Level, string Text)> earlier)
     {
         try
         {
-            var sink = new FileLogSink(DesktopPaths.LogFile(dataDirectory));
+            var sink = new FileLogSink(DesktopPaths.LogFile(dataDirectory), earlier);
             Log.Info($"Log file: {sink.Path}");
             return sink;
         }

@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Settings;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -27,7 +28,7 @@ public sealed class DesktopHost : XnaGame
     public const int MaxStepsPerFrame = 4;
 
     private readonly DesktopOptions options;
-    private readonly DesktopWindowSettings window;
+    private readonly Settings window;
     private readonly IDesktopGame game;
     private readonly string dataDirectory;
     private readonly GraphicsDeviceManager graphics;
@@ -47,13 +48,13 @@ public sealed class DesktopHost : XnaGame
     private long stepTicks;
     private long atlasCheckDue;
 
-    public DesktopHost(DesktopOptions options, DesktopWindowSettings window, IDesktopGame game, string dataDirectory)
+    public DesktopHost(DesktopOptions options, Settings window, IDesktopGame game, string dataDirectory)
     {
         this.options = options;
         this.window = window;
         this.game = game;
         this.dataDirectory = dataDirectory;
-        windowedSize = new Point(Math.Max(320, window.Width), Math.Max(180, window.Height));
+        windowedSize = new Point(Math.Max(320, window.WindowWidth), Math.Max(180, window.WindowHeight));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowedSize.X,

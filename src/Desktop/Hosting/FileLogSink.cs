@@ -13,12 +13,14 @@ public sealed class FileLogSink : IDisposable
     private readonly StreamWriter writer;
     private readonly Action<LogLevel, string> sink;
 
-    public FileLogSink(string path)
+    /// <param name="earlier">Lines logged before the file's folder was known; they are written first.</param>
+    public FileLogSink(string path, IEnumerable<(LogLevel Level, string Text)> earlier)
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         if (File.Exists(path)) File.Move(path, System.IO.Path.ChangeExtension(path, ".1.log"), overwrite: true);
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        foreach (var (level, text) in earlier) Write(level, text);
         sink = Write;
         Log.AddSink(sink);
     }

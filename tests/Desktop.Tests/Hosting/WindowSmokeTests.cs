@@ -30,7 +30,7 @@ public sealed class WindowSmokeTests
             Assert.True(DistinctColours(bitmap) >= 16, "the screenshot is nearly blank");
         }
 
-        var log = File.ReadAllText(Path.Combine(data, "logs", "whirlblade.log"));
+        var log = File.ReadAllText(Path.Combine(data, "whirlblade.log"));
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", stderr, StringComparison.Ordinal);
         Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
