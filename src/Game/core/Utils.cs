@@ -1,8 +1,9 @@
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Core;
 
-/// <summary>Layer masks and the target filter shared by trigger areas and overlap queries.</summary>
+/// <summary>Layer masks, the target filter shared by trigger areas and overlap queries, and the analytics level id.</summary>
 public static class Utils
 {
     /// <summary>Whether <paramref name="layer"/> is one of <paramref name="layers"/>.</summary>
@@ -61,6 +62,17 @@ public static class Utils
         }
 
         return added;
+    }
+
+    /// <summary>
+    /// The analytics level id: the live level plus the live zone times the level count of the zone before it
+    /// (0 for the first zone), which is the running level number when zones are equally long.
+    /// </summary>
+    public static int GetIdTrackingEvent()
+    {
+        var live = DataManager.Live.Zone.Value;
+        var levelsBefore = live.Zone == 0 ? 0 : DataManager.Base.Zone.Dictionary[live.Zone - 1].Level.Count;
+        return live.Level + (live.Zone * levelsBefore);
     }
 
     private static bool Contains(IReadOnlyList<ObjectTag> tags, ObjectTag tag)
