@@ -1,3 +1,6 @@
+using System.Globalization;
+using Whirlblade.Game.App;
+
 namespace Whirlblade.Sim;
 
 public static class Program
@@ -9,7 +12,7 @@ public static class Program
           content-check
               Checks every table, map, rig, tree and term; last line "content ok", or the problems and exit 1.
           boot [--data-dir DIR] [--frames N]
-              Boots as the desktop game does, runs N frames, quits (writing the saves).
+              Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
           play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
               Plays a level with the autopilot; prints "event <name>" per game event and a result line.
           stress --enemies N [--seconds S]
@@ -27,15 +30,62 @@ public static class Program
         switch (args[0])
         {
             case "content-check":
+                return args.Length == 1 ? ContentCheck(Console.Out) : Refuse($"'content-check' takes no options, got '{args[1]}'.");
             case "boot":
+                return Boot(args);
             case "play":
             case "stress":
                 Console.Error.WriteLine($"'{args[0]}' is not available yet in this build.");
                 return 2;
             default:
-                Console.Error.WriteLine($"Unknown command '{args[0]}'.");
-                Console.Error.WriteLine(Usage);
-                return 2;
+                return Refuse($"Unknown command '{args[0]}'.");
         }
+    }
+
+    internal static int ContentCheck(TextWriter output, string? assetsDirectory = null)
+    {
+        var problems = new ContentCheck(assetsDirectory ?? GameOptions.ShippedAssets).Run();
+        foreach (var problem in problems) output.WriteLine(problem);
+        if (problems.Count > 0)
+        {
+            output.WriteLine($"{problems.Count} content problem{(problems.Count == 1 ? "" : "s")}");
+            return 1;
+        }
+
+        output.WriteLine("content ok");
+        return 0;
+    }
+
+    private static int Boot(string[] args)
+    {
+        string? dataDirectory = null;
+        var frames = BootCommand.DefaultFrames;
+        for (var i = 1; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--data-dir" when value is not null:
+                    dataDirectory = value;
+                    i++;
+                    break;
+                case "--frames" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0)
+                        return Refuse($"--frames needs a whole number above 0, got '{value}'.");
+                    i++;
+                    break;
+                default:
+                    return Refuse($"'boot' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+            }
+        }
+
+        return BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        Console.Error.WriteLine(Usage);
+        return 2;
     }
 }

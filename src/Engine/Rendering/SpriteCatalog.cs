@@ -12,6 +12,7 @@ namespace Whirlblade.Engine.Rendering;
 /// </summary>
 public sealed class SpriteCatalog
 {
+    private static readonly Vector2 FallbackSize = new(100, 100);
     private readonly Dictionary<string, SpriteSheet> sheets = new(StringComparer.Ordinal);
     private readonly List<Sprite> all = new();
 
@@ -41,7 +42,7 @@ public sealed class SpriteCatalog
             var sheet = Path.GetFileName(dir);
             foreach (var file in Directory.GetFiles(dir, "*.svg").OrderBy(f => f, StringComparer.Ordinal))
             {
-                var (size, pivot) = ReadSvgHeader(file);
+                var (size, pivot) = ReadHeaderOrFallback(file);
                 catalog.AddSprite(sheet, Path.GetFileNameWithoutExtension(file), size, pivot, file);
             }
         }
@@ -73,6 +74,23 @@ public sealed class SpriteCatalog
     }
 
     public Sprite? Get(string sheet, string name) => GetSheet(sheet)?.Get(name);
+
+    /// <summary>
+    /// A damaged file still becomes a sprite (of a fallback size), so lookups find it and the host can show a
+    /// placeholder instead of the game failing to start.
+    /// </summary>
+    private static (Vector2 Size, Vector2 Pivot) ReadHeaderOrFallback(string file)
+    {
+        try
+        {
+            return ReadSvgHeader(file);
+        }
+        catch (Exception e) when (e is XmlException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Sprite file '{file}' has no readable SVG header ({e.Message}); it stands as {FallbackSize.X}×{FallbackSize.Y} pixels.");
+            return (FallbackSize, new Vector2(0.5f, 0.5f));
+        }
+    }
 
     private static (Vector2 Size, Vector2 Pivot) ReadSvgHeader(string file)
     {

@@ -12,7 +12,7 @@ namespace Whirlblade.Game.Core;
 
 /// <summary>
 /// Layer masks, the target filter shared by trigger areas and overlap queries, the ability growth rule,
-/// reachable random points, reward sums and the loot item templates.
+/// reachable random points, reward sums, the loot item templates and the analytics level id.
 /// </summary>
 public static class Utils
 {
@@ -153,6 +153,17 @@ public static class Utils
             _ => null,
         };
         return name is null ? null : ResourceManager.S?.LoadItem(name, true);
+    }
+
+    /// <summary>
+    /// The analytics level id: the live level plus the live zone times the level count of the zone before it
+    /// (0 for the first zone), which is the running level number when zones are equally long.
+    /// </summary>
+    public static int GetIdTrackingEvent()
+    {
+        var live = DataManager.Live.Zone.Value;
+        var levelsBefore = live.Zone == 0 ? 0 : DataManager.Base.Zone.Dictionary[live.Zone - 1].Level.Count;
+        return live.Level + (live.Zone * levelsBefore);
     }
 
     private static bool Contains(IReadOnlyList<ObjectTag> tags, ObjectTag tag)

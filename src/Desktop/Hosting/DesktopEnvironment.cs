@@ -1,0 +1,37 @@
+using Whirlblade.Engine.Audio;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Rendering;
+
+namespace Whirlblade.Desktop.Hosting;
+
+/// <summary>What the desktop host hands the game at boot.</summary>
+public sealed class DesktopEnvironment
+{
+    public DesktopEnvironment(EngineContext context, string assetsDirectory, string dataDirectory, SpriteCatalog sprites, IAudioBackend audio, IRenderer renderer)
+    {
+        Context = context;
+        AssetsDirectory = assetsDirectory;
+        DataDirectory = dataDirectory;
+        Sprites = sprites;
+        Audio = audio;
+        Renderer = renderer;
+    }
+
+    /// <summary>The running context; scenes go to <c>Context.Scenes.Register</c>.</summary>
+    public EngineContext Context { get; }
+
+    /// <summary>The authored content next to the executable.</summary>
+    public string AssetsDirectory { get; }
+
+    /// <summary>Where saves and settings belong (the --data-dir option, or the user's data directory).</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Every sprite of assets/art; the atlas was made from exactly these.</summary>
+    public SpriteCatalog Sprites { get; }
+
+    /// <summary>MonoGame sound, or a silent backend when the machine has no sound device; already the context's <c>AudioSystem.Backend</c>.</summary>
+    public IAudioBackend Audio { get; }
+
+    /// <summary>Already installed as the render system's renderer.</summary>
+    public IRenderer Renderer { get; }
+}

@@ -1,0 +1,286 @@
+using Whirlblade.Engine.Settings;
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Whirlblade.Desktop.Atlas;
+using Whirlblade.Desktop.Audio;
+using Whirlblade.Desktop.Input;
+using Whirlblade.Desktop.Rendering;
+using Whirlblade.Engine.Audio;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Engine.Rendering;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Whirlblade.Desktop.Hosting;
+
+/// <summary>
+/// The game window: a resizable MonoGame window (fullscreen on F11 or Alt+Enter) whose fixed 60 Hz loop
+/// steps the engine context, at most a few steps per drawn frame. Focus loss and return reach the game
+/// as the pause notification; closing the window sends the quit notification (the game saves there)
+/// before the process ends.
+/// </summary>
+public sealed class DesktopHost : XnaGame
+{
+    public const int MaxStepsPerFrame = 4;
+
+    private readonly DesktopOptions options;
+    private readonly Settings window;
+    private readonly IDesktopGame game;
+    private readonly string dataDirectory;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FixedStepClock clock = new(HeadlessHost.FixedStep, MaxStepsPerFrame);
+    private readonly DesktopInput input = new();
+    private readonly FrameTimings? timings;
+    private EngineContext? context;
+    private SpriteCatalog? catalog;
+    private SpriteBatchRenderer? renderer;
+    private FontLibrary? fonts;
+    private IAudioBackend? audio;
+    private Point windowedSize;
+    private bool focused = true;
+    private bool resizing;
+    private volatile bool exitRequested;
+    private int framesDrawn;
+    private long stepTicks;
+    private long atlasCheckDue;
+
+    public DesktopHost(DesktopOptions options, Settings window, IDesktopGame game, string dataDirectory)
+    {
+        this.options = options;
+        this.window = window;
+        this.game = game;
+        this.dataDirectory = dataDirectory;
+        windowedSize = new Point(Math.Max(320, window.WindowWidth), Math.Max(180, window.WindowHeight));
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = windowedSize.X,
+            PreferredBackBufferHeight = windowedSize.Y,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = window.VSync && !options.Uncapped,
+        };
+        if (window.Fullscreen) UseFullscreenSize(true);
+        IsFixedTimeStep = !options.Uncapped;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.Title = "Whirlblade";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.KeyDown += (_, e) => OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, false);
+        if (options.Frames is int frames) timings = new FrameTimings(frames);
+    }
+
+    /// <summary>True when the window fills the screen; the settings keep it between starts.</summary>
+    public bool IsFullscreen => graphics.IsFullScreen;
+
+    /// <summary>Ends the game at the next frame, on the game's thread, as closing the window does.</summary>
+    public void RequestExit() => exitRequested = true;
+
+    protected override void LoadContent()
+    {
+        context = new EngineContext(options.Frames is null ? Environment.TickCount : 0);
+        catalog = SpriteCatalog.Load(Path.Combine(DesktopPaths.AssetsDirectory, "art"));
+        fonts = FontLibrary.FromFile(FontLocator.Locate(window.FontFile));
+        Log.Info($"Text font: {fonts.Source}");
+        renderer = new SpriteBatchRenderer(GraphicsDevice, LoadAtlas(), fonts);
+        context.GetSystem<RenderSystem>().Renderer = renderer;
+        var ctx = context;
+        audio = MonoGameAudioBackend.CreateOrSilent(() => ctx.Time.RealTime);
+        context.GetSystem<AudioSystem>().Backend = audio;
+        var environment = new DesktopEnvironment(context, DesktopPaths.AssetsDirectory, dataDirectory, catalog, audio, renderer);
+        var defaultScene = game.Boot(environment);
+        var first = options.Scene ?? defaultScene;
+        if (!context.Scenes.Has(first))
+            throw new CommandLineException($"There is no scene named '{first}'. Scenes: {string.Join(", ", context.Scenes.Names)}.");
+        Log.Info($"Opening scene '{first}' in a {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight} window.");
+        context.Scenes.Load(first);
+        UpdateTouchDisplay();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (exitRequested)
+        {
+            Exit();
+            return;
+        }
+
+        var ctx = context!;
+        ctx.MakeCurrent();
+        if (input.TakeFullscreenRequest()) ToggleFullscreen();
+        CheckAtlasScale();
+        input.Fill(ctx.Input, IsActive);
+        var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < steps; i++) ctx.Step((float)clock.Step);
+        stepTicks += Stopwatch.GetTimestamp() - start;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var start = Stopwatch.GetTimestamp();
+        renderer!.Present();
+        base.Draw(gameTime);
+        clock.FrameDrawn();
+        framesDrawn++;
+        timings?.Record(stepTicks, Stopwatch.GetTimestamp() - start);
+        stepTicks = 0;
+        if (options.Frames is int frames && framesDrawn >= frames) FinishRun();
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        OnFocusChanged(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        OnFocusChanged(false);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (context is not null && !context.IsQuitting)
+        {
+            context.MakeCurrent();
+            context.NotifyQuit();
+            Log.Info("Quit.");
+        }
+
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Atlas.Dispose();
+        renderer?.Dispose();
+        fonts?.Dispose();
+        (audio as IDisposable)?.Dispose();
+        context?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void FinishRun()
+    {
+        if (options.ScreenshotPath is { } path)
+        {
+            ScreenshotWriter.Save(GraphicsDevice, path);
+            Log.Info($"Screenshot saved to '{path}'.");
+        }
+
+        if (timings is not null) Log.Info(timings.Summary(renderer!.QuadCount, renderer.TextCount));
+        Exit();
+    }
+
+    // A run of a fixed length measures or photographs the game; focus changes there would only add noise.
+    private void OnFocusChanged(bool nowFocused)
+    {
+        if (context is null || nowFocused == focused || options.Frames is not null) return;
+        focused = nowFocused;
+        context.MakeCurrent();
+        context.NotifyPause(!nowFocused);
+    }
+
+    private void OnKey(Keys key, bool down)
+    {
+        if (context is not null) input.OnKey(context.Input, key, down);
+    }
+
+    private void ToggleFullscreen()
+    {
+        var toFullscreen = !graphics.IsFullScreen;
+        if (toFullscreen)
+        {
+            windowedSize = new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        }
+
+        UseFullscreenSize(toFullscreen);
+        ApplyGraphics();
+        Log.Info(toFullscreen ? "Fullscreen." : "Windowed.");
+    }
+
+    private void UseFullscreenSize(bool fullscreen)
+    {
+        graphics.IsFullScreen = fullscreen;
+        var size = fullscreen
+            ? new Point(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height)
+            : windowedSize;
+        graphics.PreferredBackBufferWidth = size.X;
+        graphics.PreferredBackBufferHeight = size.Y;
+    }
+
+    private void OnClientSizeChanged()
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        windowedSize = new Point(bounds.Width, bounds.Height);
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            ApplyGraphics();
+            return;
+        }
+
+        OnBackBufferChanged();
+    }
+
+    private void ApplyGraphics()
+    {
+        resizing = true;
+        try
+        {
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+
+        OnBackBufferChanged();
+    }
+
+    private void OnBackBufferChanged()
+    {
+        UpdateTouchDisplay();
+        // While a window edge is dragged the size changes every frame; the atlas waits until it settles.
+        atlasCheckDue = Stopwatch.GetTimestamp() + (Stopwatch.Frequency / 2);
+    }
+
+    /// <summary>Rebuilds the atlas (or takes it from the cache) when the window settled at another scale.</summary>
+    private void CheckAtlasScale()
+    {
+        if (atlasCheckDue == 0 || Stopwatch.GetTimestamp() < atlasCheckDue || renderer is null) return;
+        atlasCheckDue = 0;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (AtlasScale.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight) == renderer.Atlas.Scale) return;
+        var old = renderer.Atlas;
+        renderer.Atlas = LoadAtlas();
+        old.Dispose();
+    }
+
+    private TextureAtlas LoadAtlas()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var scale = AtlasScale.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight);
+        var image = new SvgAtlasBuilder().LoadOrBuild(catalog!, scale, new AtlasCache(AtlasCache.DefaultDirectory));
+        return new TextureAtlas(GraphicsDevice, catalog!, image);
+    }
+
+    private void UpdateTouchDisplay()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        TouchPanel.DisplayHeight = pp.BackBufferHeight;
+    }
+}

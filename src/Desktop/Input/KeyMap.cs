@@ -1,0 +1,61 @@
+using Whirlblade.Engine.Input;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Whirlblade.Desktop.Input;
+
+/// <summary>The MonoGame key behind each engine <see cref="Key"/>, and back.</summary>
+public static class KeyMap
+{
+    private static readonly XnaKeys[] Map = Build();
+    private static readonly Key[] Reverse = BuildReverse();
+
+    public static XnaKeys ToXna(Key key) => Map[(int)key];
+
+    /// <summary>The engine key for a MonoGame key; <see cref="Key.None"/> for keys the game does not read.</summary>
+    public static Key FromXna(XnaKeys key) => (uint)key < (uint)Reverse.Length ? Reverse[(int)key] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        var reverse = new Key[256];
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None) reverse[(int)Map[(int)key]] = key;
+        }
+
+        return reverse;
+    }
+
+    private static XnaKeys[] Build()
+    {
+        var map = new XnaKeys[Enum.GetValues<Key>().Length];
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            map[(int)key] = key switch
+            {
+                Key.None => XnaKeys.None,
+                Key.W => XnaKeys.W,
+                Key.A => XnaKeys.A,
+                Key.S => XnaKeys.S,
+                Key.D => XnaKeys.D,
+                Key.Up => XnaKeys.Up,
+                Key.Down => XnaKeys.Down,
+                Key.Left => XnaKeys.Left,
+                Key.Right => XnaKeys.Right,
+                Key.Space => XnaKeys.Space,
+                Key.Enter => XnaKeys.Enter,
+                Key.Escape => XnaKeys.Escape,
+                Key.F11 => XnaKeys.F11,
+                Key.LeftAlt => XnaKeys.LeftAlt,
+                Key.RightAlt => XnaKeys.RightAlt,
+                Key.Tab => XnaKeys.Tab,
+                Key.Backspace => XnaKeys.Back,
+                Key.P => XnaKeys.P,
+                Key.R => XnaKeys.R,
+                Key.M => XnaKeys.M,
+                _ => throw new InvalidOperationException($"The key {key} has no MonoGame key; add it to {nameof(KeyMap)}."),
+            };
+        }
+
+        return map;
+    }
+}

@@ -1,0 +1,67 @@
+using Microsoft.Xna.Framework.Graphics;
+using Whirlblade.Desktop.Atlas;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Rendering;
+
+namespace Whirlblade.Desktop.Rendering;
+
+/// <summary>
+/// The atlas pages as textures and each sprite's region, found by the sprite's catalog id. A sprite of
+/// another catalog with the same key is matched by key once and remembered.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    private readonly Texture2D[] pages;
+    private readonly AtlasRegion[] regions;
+    private readonly Sprite[] sprites;
+    private readonly Dictionary<string, int> byKey = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, int> foreign = new(ReferenceEqualityComparer.Instance);
+
+    public TextureAtlas(GraphicsDevice device, SpriteCatalog catalog, AtlasImage image)
+    {
+        if (image.Keys.Count != catalog.All.Count) throw new ArgumentException("The atlas was made for another catalog.", nameof(image));
+        Scale = image.Scale;
+        pages = new Texture2D[image.Pages.Count];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            pages[p] = new Texture2D(device, image.PageSize, image.PageSize, false, SurfaceFormat.Color);
+            pages[p].SetData(image.Pages[p]);
+        }
+
+        regions = [.. image.Regions];
+        sprites = [.. catalog.All];
+        for (var i = 0; i < sprites.Length; i++) byKey[sprites[i].Key] = i;
+    }
+
+    public float Scale { get; }
+
+    public int PageCount => pages.Length;
+
+    public Texture2D Page(int index) => pages[index];
+
+    /// <summary>The region of <paramref name="sprite"/>, or false when the atlas has no image of that key.</summary>
+    public bool TryGet(Sprite sprite, out AtlasRegion region)
+    {
+        var id = sprite.Id;
+        if ((uint)id < (uint)sprites.Length && ReferenceEquals(sprites[id], sprite))
+        {
+            region = regions[id];
+            return true;
+        }
+
+        if (!foreign.TryGetValue(sprite, out var index))
+        {
+            index = byKey.TryGetValue(sprite.Key, out var found) ? found : -1;
+            if (index < 0) Log.Error($"Sprite '{sprite.Key}' is not in the atlas (no SVG of that name was there at start); it is not drawn.");
+            foreign[sprite] = index;
+        }
+
+        region = index >= 0 ? regions[index] : default;
+        return index >= 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in pages) page.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Localization;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Tables;
+using Whirlblade.Game.Combat;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+
+namespace Whirlblade.Game.App;
+
+/// <summary>
+/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts and
+/// sprites as resources; the templates from which the process-wide managers are made on first use (they
+/// carry the data directory, the pass phrase, the clock and the device services); and the scenes: the boot
+/// screen, the menu and one play scene per map of the zone table. Hosts call it once, then open
+/// <see cref="BootScene"/>. Anything a host registers on the context's resources afterwards replaces what
+/// was installed, since templates and assets are looked up on first use.
+/// </summary>
+public static class GameInstaller
+{
+    /// <summary>The first scene of the game.</summary>
+    public const string BootScene = "Splash";
+
+    /// <summary>Resource path of the <see cref="Localization"/> texts.</summary>
+    public const string LocalizationPath = "Localization";
+
+    /// <summary>
+    /// Registers everything; content errors (a table, the tuning file, the terms) throw here with the file,
+    /// the row or field named.
+    /// </summary>
+    public static void Install(EngineContext context, GameOptions options)
+    {
+        var assets = options.AssetsDirectory;
+        var services = options.Services ?? GameServices.Desktop(options.PackageId);
+        var config = GameConfigFile.Load(Path.Combine(assets, "config", "GameConfig.json"));
+        var localization = Localization.Load(Path.Combine(assets, "localization", "terms.csv"), options.Settings.Language);
+        var sprites = options.Sprites ?? SpriteCatalog.Load(Path.Combine(assets, "art"));
+        var maps = MapNumbers(Path.Combine(assets, "tables", ZoneTable.TableName + ".csv"));
+
+        var resources = context.Resources;
+        resources.RegisterFactory(DataliveManager.AbilityPath, static () => new AbilityLive { Value = new AbilityData() });
+        resources.RegisterFactory(DataliveManager.ZonePath, static () => new ZoneLive { Value = new ZoneData() });
+        resources.RegisterFactory(DataliveManager.UserPath, static () => new UserLive { Value = new UserData() });
+        resources.RegisterFactory(DataliveManager.LevelPath, static () => new LevelLive { Value = new LevelData() });
+        resources.Register(GameConfig.AssetPath, config);
+        resources.Register(LocalizationPath, localization);
+        foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+
+        var settings = options.Settings;
+        Template(resources, () => new AppManager { analytics = services.Analytics });
+        Template(resources, () => new DatabaseManager { tablesDirectory = Path.Combine(assets, "tables") });
+        Template(resources, () => new DatasaveManager { directory = options.DataDirectory, password = settings.SavePassPhrase, clock = options.Clock });
+        Template(resources, () => new AttributionManager { service = services.Attribution, configuration = settings });
+        Template(resources, () => new RemoteAnalyticsManager { service = services.RemoteAnalytics });
+        Template(resources, () => new AdsManager { service = services.Ads });
+        Template(resources, () => new RateManager { review = services.Review, opener = services.UrlOpener, packageId = options.PackageId });
+        Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
+        Template(resources, () => new LoginManager { service = services.SignIn });
+
+        var scenes = context.Scenes;
+        scenes.Register(BootScene, scene => BuildSplash(scene, options.Version));
+
+        // The menu's screens come with the menu; until then it holds the scene services only.
+        scenes.Register(MonoScene.MenuScene, scene => BuildSceneServices(scene, sprites));
+        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites));
+    }
+
+    /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>
+    public static IReadOnlyList<int> MapNumbers(string zoneTableFile)
+    {
+        var maps = new SortedSet<int>();
+        foreach (var row in Table.Load(zoneTableFile).Rows) maps.Add(row.GetInt("Map"));
+        return maps.ToArray();
+    }
+
+    private static void Template<T>(ResourceRegistry resources, Func<T> make)
+        where T : Behaviour
+    {
+        var name = typeof(T).Name;
+        resources.Register(name, new Prefab(name, () =>
+        {
+            var node = new Node(name);
+            node.AddComponent(make());
+            return node;
+        }));
+    }
+
+    private static void BuildSplash(Scene scene, string version)
+    {
+        var root = new Node("Splash");
+        var splash = root.AddComponent(new SplashGame { version = version });
+        splash.loadingBar = new Node("LoadingBar", root);
+        splash.btnTap2Play = new Node("Tap2Play", root);
+        splash.btnTap2Play.SetActive(false);
+        scene.Add(root);
+    }
+
+    private static void BuildSceneServices(Scene scene, SpriteCatalog sprites)
+    {
+        var node = new Node("SceneServices");
+        node.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });
+        node.AddComponent<PoolManager>();
+        scene.Add(node);
+    }
+
+    /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero.</summary>
+    private static void BuildPlay(Scene scene, SpriteCatalog sprites)
+    {
+        BuildSceneServices(scene, sprites);
+        var heroNode = new Node("Hero");
+        var hero = heroNode.AddComponent<Hero>();
+        var controller = new Node("GameController");
+        controller.AddComponent(new MainGameManager { hero = hero });
+        controller.AddComponent<Zone>();
+        controller.AddComponent<Factory>();
+        controller.AddComponent<Ability>();
+        scene.Add(controller);
+        scene.Add(heroNode);
+    }
+}

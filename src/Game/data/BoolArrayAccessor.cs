@@ -1,0 +1,3 @@
+namespace Whirlblade.Game.Data;
+
+public sealed class BoolArrayAccessor() : ListAccessor<bool>(new BoolAccessor());

@@ -1,0 +1,45 @@
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Tables;
+using Whirlblade.Game.Core;
+
+namespace Whirlblade.Game.Data;
+
+/// <summary>The five table loaders, filled once at boot from the table store.</summary>
+public sealed class DatabaseManager : MonoSingleton<DatabaseManager>
+{
+    /// <summary>Authored: the directory of the <c>DB_*.csv</c> files.</summary>
+    public string tablesDirectory = Path.Combine(AppContext.BaseDirectory, "assets", "tables");
+
+    public readonly GeneralTable General;
+    public readonly EnemyTable Enemy;
+    public readonly HeroTable Hero;
+    public readonly ZoneTable Zone;
+    public readonly AbilityTable Ability;
+
+    private TableStore? store;
+
+    public DatabaseManager()
+    {
+        General = new GeneralTable(() => Table(GeneralTable.TableName));
+        Enemy = new EnemyTable(() => Table(EnemyTable.TableName));
+        Hero = new HeroTable(() => Table(HeroTable.TableName));
+        Zone = new ZoneTable(() => Table(ZoneTable.TableName), Enemy);
+        Ability = new AbilityTable(() => Table(AbilityTable.TableName));
+    }
+
+    /// <summary>Becomes the facade's tables, then reads general, enemy, hero, zone and ability in that order.</summary>
+    public void Init(Node? parent = null)
+    {
+        DataManager.Base = this;
+        if (parent is not null) Node.SetParent(parent);
+        store = TableStore.Load(tablesDirectory);
+        General.GetDatabase();
+        Enemy.GetDatabase();
+        Hero.GetDatabase();
+        Zone.GetDatabase();
+        Ability.GetDatabase();
+    }
+
+    private Table Table(string name) =>
+        (store ?? throw new InvalidOperationException("The table store is read in DatabaseManager.Init.")).Get(name);
+}

@@ -1,0 +1,3 @@
+namespace Whirlblade.Game.Data;
+
+public sealed class LevelLive : DataLive<LevelData>;

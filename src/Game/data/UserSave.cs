@@ -1,0 +1,33 @@
+using Whirlblade.Game.Core;
+
+namespace Whirlblade.Game.Data;
+
+/// <summary>The player's wallet and the zones won.</summary>
+public sealed class UserSave
+{
+    public Dictionary<CurrencyType, ulong> Currency = CurrencyWallet.Full();
+
+    /// <summary>Zone numbers in the order won, each once.</summary>
+    public List<int> CompletedZone = new();
+
+    public void IncreaseCurrency(CurrencyData currency) => IncreaseCurrency(currency.Type, currency.Value);
+
+    public void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] += value;
+
+    public void CompleteZone(int idZone)
+    {
+        if (!CompletedZone.Contains(idZone)) CompletedZone.Add(idZone);
+    }
+
+    /// <summary>0 before any win, else the zone after the last one won (in list order, not the largest).</summary>
+    public int GetNextZone() => CompletedZone.Count == 0 ? 0 : CompletedZone[^1] + 1;
+
+    /// <summary>Puts back what a file that was written by hand or by another version left out; true when it did.</summary>
+    internal bool FillMissing()
+    {
+        var filled = Currency is null || CompletedZone is null;
+        Currency ??= new();
+        CompletedZone ??= new();
+        return CurrencyWallet.FillMissing(Currency) | filled;
+    }
+}

@@ -1,0 +1,222 @@
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Routines;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Combat;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Gameplay;
+
+/// <summary>
+/// The controller of a play scene. It wires the scene's gameplay components together at start-up and turns
+/// the outcome events of a level into pauses of the routine groups, time-scale changes, record clean-up and
+/// scene changes. It sits on the same node as <see cref="Gameplay.Zone"/>, <see cref="Gameplay.Factory"/> and
+/// <see cref="Gameplay.Ability"/>.
+/// </summary>
+public sealed class MainGameManager : Behaviour
+{
+    private static readonly TimingTag[] Groups = Enum.GetValues<TimingTag>();
+
+    /// <summary>Authored: the scene's hero.</summary>
+    public Hero hero = null!;
+
+    private GeneralSave generalSave = null!;
+    private HeroSave heroSave = null!;
+    private ZoneSave zoneSave = null!;
+    private AbilitySave abilitySave = null!;
+    private ZoneLive zoneLive = null!;
+    private AbilityLive abilityLive = null!;
+    private Factory factory = null!;
+    private Zone zone = null!;
+    private Ability ability = null!;
+
+    /// <summary>The time scale in force before the revive question stopped time.</summary>
+    private float preTimeScale = 1;
+
+    public static MainGameManager? S => SceneSingleton<MainGameManager>.S;
+
+    public Hero Hero => hero;
+
+    public Factory Factory => factory;
+
+    public Ability Ability => ability;
+
+    public Zone Zone => zone;
+
+    public override void Awake()
+    {
+        SceneSingleton<MainGameManager>.Claim(this);
+        factory = Required<Factory>();
+        zone = Required<Zone>();
+        ability = Required<Ability>();
+        this.RegisterListener(EventID.ChangeAds, OnChangeAds);
+        this.RegisterListener(EventID.RunGame, OnRunGame);
+        this.RegisterListener(EventID.ClearWave, OnClearWave);
+        this.RegisterListener(EventID.DieHero, OnDieHero);
+        this.RegisterListener(EventID.ShowWinGame, OnShowWinGame);
+        this.RegisterListener(EventID.Replay, OnReplay);
+        this.RegisterListener(EventID.Surrender, OnSurrender);
+        this.RegisterListener(EventID.AcceptRevive, OnAcceptRevive);
+        this.RegisterListener(EventID.SkipRevive, OnSkipRevive);
+        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
+        this.RegisterListener(EventID.HideAlert, OnHideAlert);
+        this.RegisterListener(EventID.BonusStage, OnBonusStage);
+    }
+
+    public override void Start()
+    {
+        generalSave = DataManager.Save.General;
+        if (generalSave.Ads) AppManager.Ads?.ShowBanner();
+        heroSave = DataManager.Save.Hero;
+        zoneSave = DataManager.Save.Zone;
+        abilitySave = DataManager.Save.Ability;
+        zoneLive = DataManager.Live.Zone;
+        abilityLive = DataManager.Live.Ability;
+        zone.Set();
+        hero.Set();
+        factory.Set();
+        ability.Set();
+        this.PostEvent(EventID.InitGame);
+
+        // A zone's first level starts at once; any later one waits for the HUD's run.
+        if (zoneLive.Value.Level != 0) PauseRoutines();
+    }
+
+    public override void OnDestroy()
+    {
+        Routines.KillAll();
+        this.RemoveListener(EventID.ChangeAds, OnChangeAds);
+        this.RemoveListener(EventID.RunGame, OnRunGame);
+        this.RemoveListener(EventID.ClearWave, OnClearWave);
+        this.RemoveListener(EventID.DieHero, OnDieHero);
+        this.RemoveListener(EventID.ShowWinGame, OnShowWinGame);
+        this.RemoveListener(EventID.Replay, OnReplay);
+        this.RemoveListener(EventID.Surrender, OnSurrender);
+        this.RemoveListener(EventID.AcceptRevive, OnAcceptRevive);
+        this.RemoveListener(EventID.SkipRevive, OnSkipRevive);
+        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
+        this.RemoveListener(EventID.HideAlert, OnHideAlert);
+        this.RemoveListener(EventID.BonusStage, OnBonusStage);
+    }
+
+    /// <summary>Pauses the routine groups of gameplay ("Update", "Ability", "Zone"); also used by the pause screen.</summary>
+    public void PauseRoutines()
+    {
+        foreach (var group in Groups) Routines.Pause(group.ToName());
+    }
+
+    /// <summary>Resumes the routine groups of gameplay; the groups keep no count of pauses.</summary>
+    public void ResumeRoutines()
+    {
+        foreach (var group in Groups) Routines.Resume(group.ToName());
+    }
+
+    private void OnChangeAds(object? param)
+    {
+        if (generalSave.Ads) AppManager.Ads?.HideBanner();
+        else AppManager.Ads?.DestroyBanner();
+    }
+
+    private void OnRunGame(object? param) => ResumeRoutines();
+
+    private void OnClearWave(object? param)
+    {
+        factory.Clear();
+        PauseRoutines();
+    }
+
+    private void OnDieHero(object? param)
+    {
+        TrackingEvent.LogEventFailLevel(Utils.GetIdTrackingEvent(), 1);
+        if (zoneLive.Value.CanRevive)
+        {
+            this.PostEvent(EventID.ReviveQuestion);
+            preTimeScale = Time.TimeScale;
+            Time.TimeScale = 0;
+            PauseRoutines();
+        }
+        else
+        {
+            this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
+            LoseGame();
+        }
+    }
+
+    private void OnAcceptRevive(object? param)
+    {
+        TrackingEvent.LogEventRetryLevel(Utils.GetIdTrackingEvent(), 1);
+        Time.TimeScale = preTimeScale;
+        zoneLive.Value.AcceptRevive();
+        ResumeRoutines();
+        hero.Revive();
+    }
+
+    private void OnSkipRevive(object? param)
+    {
+        Time.TimeScale = preTimeScale;
+        this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
+        LoseGame();
+    }
+
+    private void OnShowWinGame(object? param) => WinGame();
+
+    private void OnReplay(object? param) => Replay();
+
+    private void OnSurrender(object? param) => Surrender();
+
+    private void OnSpawnBoss(object? param) => PauseRoutines();
+
+    private void OnHideAlert(object? param) => ResumeRoutines();
+
+    private void OnBonusStage(object? param)
+    {
+        factory.Clear();
+        PauseRoutines();
+    }
+
+    /// <summary>The zone records were advanced and cleared by the wave spawner already.</summary>
+    private void WinGame()
+    {
+        heroSave.Clear();
+        abilitySave.Clear();
+        abilityLive.Value.Clear();
+        factory.Clear();
+        PauseRoutines();
+    }
+
+    private void LoseGame()
+    {
+        Clear();
+        factory.Clear();
+        PauseRoutines();
+    }
+
+    /// <summary>The run is over: hero, zone and ability records, saved and live, back to the zone's start.</summary>
+    private void Clear()
+    {
+        heroSave.Clear();
+        zoneSave.Clear();
+        abilitySave.Clear();
+        zoneLive.Value.Clear();
+        abilityLive.Value.Clear();
+    }
+
+    /// <summary>Starts the zone over from its first level's map.</summary>
+    private void Replay()
+    {
+        Clear();
+        var live = zoneLive.Value;
+        MonoScene.S?.Load(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(live.Zone, live.Level).Map));
+    }
+
+    private void Surrender()
+    {
+        Clear();
+        MonoScene.S?.Load(MonoScene.MenuScene);
+    }
+
+    private T Required<T>()
+        where T : Behaviour =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"The game controller's node '{Node.Name}' has no {typeof(T).Name}.");
+}

@@ -1,0 +1,66 @@
+using Whirlblade.Engine.Routines;
+using Whirlblade.Engine.Scenes;
+
+namespace Whirlblade.Game.World;
+
+/// <summary>
+/// "Wait, then call" routines whose iterators are reused, so a component that fires them in play (a blast, a
+/// hit flash) allocates nothing once warm. Each call gets its own routine, so calls may overlap.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private readonly Stack<Call> spare = new();
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of the segment's clock (at the next
+    /// pass at the earliest); the routine dies with <paramref name="owner"/>. Keep the delegate in a field.
+    /// </summary>
+    public RoutineHandle Run(float delay, Action action, Node? owner, Segment segment = Segment.Update)
+    {
+        var call = spare.Count > 0 ? spare.Pop() : new Call(spare);
+        call.Set(delay, action);
+        return Routines.Run(call, segment, null, owner);
+    }
+
+    private sealed class Call(Stack<Call> spare) : IEnumerator<float>
+    {
+        private Action? action;
+        private float delay;
+        private int step;
+
+        public float Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Set(float seconds, Action callback)
+        {
+            delay = seconds;
+            action = callback;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                Current = Routines.WaitForSeconds(delay);
+                return true;
+            }
+
+            var callback = action;
+            action = null;
+            callback?.Invoke();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        // The scheduler disposes a routine once, when it ends or is killed: that is when it can be reused.
+        public void Dispose()
+        {
+            action = null;
+            spare.Push(this);
+        }
+    }
+}

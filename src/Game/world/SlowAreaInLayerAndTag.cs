@@ -1,0 +1,6 @@
+namespace Whirlblade.Game.World;
+
+/// <summary>A filtered area for slow receivers.</summary>
+public sealed class SlowAreaInLayerAndTag : InteractAreaInLayerAndTag<ISlow>
+{
+}

@@ -1,0 +1,56 @@
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Engine.Tables;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Sim;
+
+/// <summary>
+/// Boots the game headless as the desktop does (services, data, saves, the saved zone's map through the
+/// boot screen, tapping play as soon as it shows), runs a number of frames and quits, which writes the saves.
+/// </summary>
+internal static class BootCommand
+{
+    public const int DefaultFrames = 600;
+
+    /// <summary>0 when the boot left the boot screen for a map, 1 when it did not or a content error stopped it.</summary>
+    public static int Run(string? dataDirectory, int frames, TextWriter output, TextWriter errors)
+    {
+        void Sink(LogLevel level, string text) => errors.WriteLine($"{level.ToString().ToLowerInvariant()}: {text}");
+        Log.AddSink(Sink);
+        try
+        {
+            var options = GameOptions.FromCommandLine(dataDirectory);
+            using var host = new HeadlessHost();
+            GameInstaller.Install(host.Context, options);
+            host.Context.Scenes.Load(GameInstaller.BootScene);
+            var tapped = false;
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                if (!tapped && host.Context.Scenes.FindObjectOfType<SplashGame>() is { btnTap2Play.ActiveSelf: true } splash)
+                {
+                    splash.Play();
+                    tapped = true;
+                }
+            }
+
+            var scene = host.Context.Scenes.Active.Name;
+            host.Context.NotifyQuit();
+            output.WriteLine($"result: booted scene={scene}");
+            if (scene != GameInstaller.BootScene) return 0;
+            errors.WriteLine($"The boot screen did not hand over to a map within {frames} frames.");
+            return 1;
+        }
+        catch (Exception e) when (e is TableException or GameConfigException or IOException or KeyNotFoundException)
+        {
+            errors.WriteLine("boot stopped: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
+}

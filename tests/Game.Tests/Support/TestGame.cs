@@ -1,0 +1,76 @@
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Engine.Services;
+using Whirlblade.Engine.Settings;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Tests.Support;
+
+/// <summary>
+/// The shipped game installed on a headless host, with its saves in a scratch directory (removed on
+/// dispose unless the directory was given) and device services that record instead of acting.
+/// </summary>
+internal sealed class TestGame : IDisposable
+{
+    private readonly bool ownsDirectory;
+
+    public TestGame(string? dataDirectory = null, string passPhrase = "QXZ", IClock? clock = null, IAnalyticsService? analytics = null, IReviewService? review = null)
+    {
+        ownsDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? ScratchDirectory();
+        Clock = clock ?? new ManualClock(new DateTime(2024, 3, 4, 12, 0, 0, DateTimeKind.Utc));
+        Services = new GameServices
+        {
+            Ads = new DesktopAdsService(),
+            Analytics = analytics ?? new DesktopAnalyticsService(),
+            Attribution = new DesktopAttributionService(),
+            RemoteAnalytics = new DesktopRemoteAnalyticsService(),
+            Review = review ?? new DesktopReviewService(Opener, RateManager.StoreAddress(GameOptions.DefaultPackageId)),
+            Notification = Notifications,
+            SignIn = new DesktopSignInService(),
+            UrlOpener = Opener,
+        };
+        var settings = new Engine.Settings.Settings(Path.Combine(DataDirectory, Engine.Settings.Settings.FileName)) { SavePassPhrase = passPhrase };
+        Host = new HeadlessHost();
+        GameInstaller.Install(Host.Context, new GameOptions(GameOptions.ShippedAssets, DataDirectory, settings) { Services = Services, Clock = Clock });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    public IClock Clock { get; }
+
+    public GameServices Services { get; }
+
+    public DesktopNotificationService Notifications { get; } = new();
+
+    public RecordingUrlOpener Opener { get; } = new();
+
+    public string Scene => Host.Context.Scenes.Active.Name;
+
+    public static string ScratchDirectory() => Path.Combine(Path.GetTempPath(), "whirlblade-game-test-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Opens the boot screen and runs its first frame, which starts the services and the data.</summary>
+    public void Boot()
+    {
+        Host.Context.Scenes.Load(GameInstaller.BootScene);
+        Host.Step();
+    }
+
+    /// <summary>The data layer without the boot screen.</summary>
+    public void InitData() => DataManager.S!.Init();
+
+    /// <summary>Opens a scene at once and runs its first frame.</summary>
+    public void Open(string scene)
+    {
+        MonoScene.S!.Load(scene);
+        Host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsDirectory && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+    }
+}
