@@ -7,6 +7,8 @@ using Whirlblade.Engine.Tables;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.World.Maps;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.App;
 
@@ -47,6 +49,8 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+        WorldTemplates.Register(resources, config, sprites);
+        MapLoader.Register(resources, Path.Combine(assets, "maps"));
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
