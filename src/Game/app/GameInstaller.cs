@@ -4,6 +4,7 @@ using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
@@ -51,6 +52,7 @@ public static class GameInstaller
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
+        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
@@ -113,8 +115,8 @@ public static class GameInstaller
     private static void BuildPlay(Scene scene, SpriteCatalog sprites)
     {
         BuildSceneServices(scene, sprites);
-        var heroNode = new Node("Hero");
-        var hero = heroNode.AddComponent<Hero>();
+        var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
+        var hero = heroNode.GetComponent<Hero>()!;
         var controller = new Node("GameController");
         controller.AddComponent(new MainGameManager { hero = hero });
         controller.AddComponent<Zone>();
