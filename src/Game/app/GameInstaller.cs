@@ -1,4 +1,5 @@
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
@@ -11,8 +12,8 @@ using Whirlblade.Game.Gameplay;
 namespace Whirlblade.Game.App;
 
 /// <summary>
-/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts and
-/// sprites as resources; the templates from which the process-wide managers are made on first use (they
+/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts,
+/// sprites and sounds as resources; the templates from which the process-wide managers are made on first use (they
 /// carry the data directory, the pass phrase, the clock and the device services); and the scenes: the boot
 /// screen, the menu and one play scene per map of the zone table. Hosts call it once, then open
 /// <see cref="BootScene"/>. Anything a host registers on the context's resources afterwards replaces what
@@ -47,6 +48,11 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+
+        // Every recipe answers as a sound and as music; callers ask for the kind they mean.
+        var audio = new AudioLibrary(Path.Combine(assets, "audio"));
+        audio.Register(resources, ResourceManager.SoundPrefix);
+        audio.Register(resources, ResourceManager.MusicPrefix);
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
