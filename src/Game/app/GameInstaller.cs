@@ -1,4 +1,5 @@
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
@@ -14,8 +15,8 @@ using Whirlblade.Game.World.Templates;
 namespace Whirlblade.Game.App;
 
 /// <summary>
-/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts and
-/// sprites as resources; the templates from which the process-wide managers are made on first use (they
+/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts,
+/// sprites and sounds as resources; the templates from which the process-wide managers are made on first use (they
 /// carry the data directory, the pass phrase, the clock and the device services); and the scenes: the boot
 /// screen, the menu and one play scene per map of the zone table. Hosts call it once, then open
 /// <see cref="BootScene"/>. Anything a host registers on the context's resources afterwards replaces what
@@ -53,6 +54,11 @@ public static class GameInstaller
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+
+        // Every recipe answers as a sound and as music; callers ask for the kind they mean.
+        var audio = new AudioLibrary(Path.Combine(assets, "audio"));
+        audio.Register(resources, ResourceManager.SoundPrefix);
+        audio.Register(resources, ResourceManager.MusicPrefix);
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
