@@ -1,19 +1,33 @@
+using System.Numerics;
+using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Gameplay;
 
 /// <summary>
-/// The factory of a play scene. Only the members the game controller calls exist so far, and they do
-/// nothing yet: spawning, the enemy register and drops come with the factory's own work.
+/// Creates the enemies the waves ask for under <see cref="content"/>. The register, the boss freeze and the
+/// drops arrive with the enemy class.
 /// </summary>
 public sealed class Factory : Behaviour
 {
-    /// <summary>Set-up at the controller's start-up; does nothing yet.</summary>
+    /// <summary>Authored: the parent of spawned enemies, effects and props.</summary>
+    public Node content = null!;
+
     public void Set()
     {
     }
 
-    /// <summary>Removal of every living enemy; does nothing yet (there are no enemies so far).</summary>
+    /// <summary>An enemy of kind <paramref name="enemyId"/> from the pool, placed at <paramref name="position"/>.</summary>
+    public void SpawnEnemy(int enemyId, WaveEntity waveEntity, string indentity, Vector3 position)
+    {
+        var template = ResourceManager.S!.LoadEnemy(enemyId, true)
+            ?? throw new InvalidOperationException($"Enemy {enemyId} has no template at \"{ResourceManager.EnemyPrefix}{enemyId}\".");
+        var node = Pool.Spawn(template, content);
+        node.Position = position;
+    }
+
     public void Clear()
     {
     }
