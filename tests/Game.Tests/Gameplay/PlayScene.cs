@@ -26,9 +26,16 @@ internal sealed class PlayScene : IDisposable
     private readonly string tables = TestGame.ScratchDirectory();
 
     public PlayScene(params string[][] waves)
+        : this(waves, null)
+    {
+    }
+
+    /// <param name="waves">Rows of the zone table (<see cref="Wave"/>).</param>
+    /// <param name="abilities">Rows of the ability table (<see cref="Ability"/>); the shipped table when none.</param>
+    public PlayScene(string[][] waves, string[][]? abilities)
     {
         Game = new TestGame();
-        WriteTables(waves);
+        WriteTables(waves, abilities);
         var resources = Game.Host.Context.Resources;
         resources.Register(nameof(DatabaseManager), new Prefab(nameof(DatabaseManager), () =>
         {
@@ -73,6 +80,12 @@ internal sealed class PlayScene : IDisposable
         Text(delay), idEnemy, amountSpawn, Text(interval), "0", "0", "0.6", "0.2", "12",
     ];
 
+    /// <summary>One row of the ability table.</summary>
+    public static string[] Ability(int index, AbilityType type, int unlock, string show, float value, float baseValue, float delay = 0) =>
+    [
+        "A" + index, Text(index), Text(index + 1), type.ToString(), "100", "0", "5", Text(unlock), show, Text(delay), Text(value), Text(baseValue),
+    ];
+
     /// <summary>Opens the map scene of the saved zone and level and runs its first frame.</summary>
     public void Open(int zone = 0, int level = 0)
     {
@@ -114,12 +127,14 @@ internal sealed class PlayScene : IDisposable
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void WriteTables(string[][] waves)
+    private void WriteTables(string[][] waves, string[][]? abilities)
     {
         Directory.CreateDirectory(tables);
         foreach (var file in Directory.GetFiles(Path.Combine(GameOptions.ShippedAssets, "tables"), "DB_*.csv"))
             File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
         Csv.Write(tables, ZoneTable.TableName, ZoneFields, ZoneTypes, waves);
+        if (abilities is not null)
+            Csv.Write(tables, AbilityTable.TableName, "name,Index,Id,Type,Cost,Rarity,Max,Unlock,Show,Delay,Value,Base", "string,int,int,string,int,int,int,int,int[],float,float,float", abilities);
         var enemies = Kinds.Select(k => new[] { "E" + k.Id, Text(k.Id), "10", "2", "1", "1", "1", "1", Text(k.Capacity) }).ToArray();
         Csv.Write(tables, EnemyTable.TableName, "name,Id,Hp,MoveSpeed,Damage,BodyDamage,RangeAttack,DelayAttack,Capacity", "string,int,int,float,float,float,float,float,int", enemies);
     }
