@@ -117,7 +117,7 @@ public static class GameInstaller
         var config = Resources.Load<GameConfig>(GameConfig.AssetPath)!;
         controller.AddComponent(new MainGameManager { hero = hero });
         controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
-        controller.AddComponent(new Factory { content = content });
+        controller.AddComponent(new Factory { content = content, gameConfig = config });
         controller.AddComponent<Ability>();
         scene.Add(controller);
         scene.Add(content);

@@ -102,6 +102,23 @@ internal sealed class PlayScene : IDisposable
 
     public void Seconds(float seconds) => Game.Host.RunSeconds(seconds);
 
+    /// <summary>
+    /// Steps until <paramref name="scene"/> is the active scene and has run its first frame; false after 20 s.
+    /// Scenes are prepared off the main thread and headless frames take no time, so this waits in real time.
+    /// </summary>
+    public bool WaitForScene(string scene)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (Game.Scene != scene && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            Game.Host.Step();
+        }
+
+        Game.Host.Step(2);
+        return Game.Scene == scene;
+    }
+
     /// <summary>Reports the death of one enemy of kind <paramref name="id"/>, as a dying enemy does.</summary>
     public void Die(int id, string identity = "") =>
         Post(EventID.DieEnemy, new DieData { Id = id, Indentity = identity, Capacity = Capacity(id), Active = false });

@@ -182,8 +182,7 @@ public sealed class ZoneTests
         play.Post(EventID.AcceptAbility);
         Assert.Equal(1, play.Count("NextLevel:True"));
         Assert.Equal(1, play.ZoneSave.Level);
-        Assert.True(play.Game.Host.StepUntil(() => play.Game.Scene == "2", 600));
-        play.Game.Host.Step(2);
+        Assert.True(play.WaitForScene("2"));
 
         // The new scene starts at the saved level, held until the run begins.
         Assert.Equal(1, play.Zone.LevelEntity.Id);
