@@ -165,6 +165,26 @@ public sealed class ZoneTests
     }
 
     [Fact]
+    public void Enemy_identities_restart_from_zero_on_every_run_of_a_level()
+    {
+        using var play = new PlayScene(
+            Wave(0, 0, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "0", "2", interval: 0.1f),
+            Wave(0, 0, 1, "KillBoss;20", 1, maxAmount: 9, delay: 0.5f, "20", "1"),
+            Wave(0, 1, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "20", "1"),
+            Wave(0, 2, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"));
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        play.Die(20);
+        play.Post(EventID.AcceptAbility);
+
+        play.Run();
+        play.Seconds(0.5f);
+
+        Assert.Equal(new[] { "SpawnBoss:2", "SpawnBoss:0" }, play.Events.Where(e => e.StartsWith("SpawnBoss", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_next_level_on_another_map_is_preloaded_on_the_offer_and_shown_on_the_pick()
     {
         using var play = new PlayScene(
