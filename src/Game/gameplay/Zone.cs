@@ -123,7 +123,7 @@ public sealed class Zone : Behaviour
             Spawn(wave, data);
             if (levelLive.Value.Amount >= levelLive.Value.MaxAmount)
             {
-                WaveHandle[wave.Id].Pause();
+                if (WaveHandle.TryGetValue(wave.Id, out var own)) own.Pause();
                 this.PostEvent(EventID.PauseWave, wave.Id);
             }
 

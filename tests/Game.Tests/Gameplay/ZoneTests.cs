@@ -256,6 +256,16 @@ public sealed class ZoneTests
     }
 
     [Fact]
+    public void A_saved_level_the_zone_table_lacks_stops_the_start_naming_zone_and_level()
+    {
+        using var play = new PlayScene(Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"));
+        play.ZoneSave.Level = 4;
+
+        var error = Assert.Throws<KeyNotFoundException>(() => play.Game.Open("1"));
+        Assert.Contains("level 4 in zone 0", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_level_selects_its_music_by_mission()
     {
         using var play = new PlayScene(Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"));
