@@ -124,11 +124,16 @@ public static class GameInstaller
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
         var hero = heroNode.GetComponent<Hero>()!;
         var controller = new Node("GameController");
+        var content = new Node("Content");
+        var posBoss = new Node("BossPoint");
+        var config = Resources.Load<GameConfig>(GameConfig.AssetPath)!;
         controller.AddComponent(new MainGameManager { hero = hero });
-        controller.AddComponent<Zone>();
-        controller.AddComponent<Factory>();
+        controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
+        controller.AddComponent(new Factory { content = content, gameConfig = config });
         controller.AddComponent<Ability>();
         scene.Add(controller);
+        scene.Add(content);
+        scene.Add(posBoss);
         scene.Add(heroNode);
     }
 }
