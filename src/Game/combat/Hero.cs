@@ -17,4 +17,7 @@ public sealed class Hero : Behaviour
     public void Revive()
     {
     }
+
+    /// <summary>Where enemies walk to and aim at: the hero's own position until the clone comes with the hero's work.</summary>
+    public System.Numerics.Vector3 Position() => Node.Position;
 }
