@@ -1,3 +1,4 @@
+using System.Numerics;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
@@ -76,7 +77,7 @@ public static class GameInstaller
 
         // The menu's screens come with the menu; until then it holds the scene services only.
         scenes.Register(MonoScene.MenuScene, scene => BuildSceneServices(scene, sprites));
-        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites));
+        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites, map));
     }
 
     /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>
@@ -117,15 +118,17 @@ public static class GameInstaller
         scene.Add(node);
     }
 
-    /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero.</summary>
-    private static void BuildPlay(Scene scene, SpriteCatalog sprites)
+    /// <summary>The play scene around a map: the scene services, the map, the game controller with its components, the hero at the map's start.</summary>
+    private static void BuildPlay(Scene scene, SpriteCatalog sprites, int map)
     {
         BuildSceneServices(scene, sprites);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
         var hero = heroNode.GetComponent<Hero>()!;
+        var points = MapLoader.Load(scene, map, () => hero.Data.Dmg);
+        heroNode.LocalPosition = new Vector3(points.HeroStart, 0f);
         var controller = new Node("GameController");
         var content = new Node("Content");
-        var posBoss = new Node("BossPoint");
+        var posBoss = new Node("BossPoint") { LocalPosition = new Vector3(points.Boss, 0f) };
         var config = Resources.Load<GameConfig>(GameConfig.AssetPath)!;
         controller.AddComponent(new MainGameManager { hero = hero });
         controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
