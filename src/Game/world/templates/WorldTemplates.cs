@@ -7,6 +7,7 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.World.Templates;
@@ -25,6 +26,9 @@ public static class WorldTemplates
     public const string PetroPath = Prefix + "Petro";
     public const string EffPetroPath = Prefix + "EffPetro";
     public const string SwampPath = Prefix + "Swamp";
+
+    /// <summary>Seconds a blast stays in play: its delayed hit, then its look fading out.</summary>
+    public const float ExplodeSeconds = 0.8f;
 
     public const ulong SpawnedCoins = 25;
     public const ulong SpawnedDiamonds = 1;
@@ -63,6 +67,7 @@ public static class WorldTemplates
         area.explosionForce.Agent = agent;
         area.ice.Agent = agent;
         node.AddComponent(new EffExplode { overlapCircle = area });
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
         BlastLook(node, look, radius * 2f, SortingLayer.Effects);
         return node;
     }
@@ -103,6 +108,7 @@ public static class WorldTemplates
         var effect = node.AddComponent(new EffPetro { gameConfig = config, inMain = false });
         effect.layers.AddRange([LayerBit.Hero, LayerBit.Enemy, LayerBit.Object, LayerBit.Subtitute]);
         effect.tags.AddRange([ObjectTag.Hero, ObjectTag.Subtitute, ObjectTag.Enemy, ObjectTag.Petro]);
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
 
         // It hurts the hero too, so it wears the danger colour.
         BlastLook(node, art.Get("Effect", "ExplosionDanger"), effect.radius * 2f, SortingLayer.Danger);
