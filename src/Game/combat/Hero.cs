@@ -582,7 +582,4 @@ public sealed class Hero : Human
         yield return Routines.WaitForSeconds(gameConfig.CooldownDropHpKillEnemy);
         canDropHp = true;
     }
-
-    /// <summary>Where enemies walk to and aim at: the hero's own position until the clone comes with the hero's work.</summary>
-    public System.Numerics.Vector3 Position() => Node.Position;
 }
