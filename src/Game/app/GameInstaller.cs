@@ -55,6 +55,7 @@ public static class GameInstaller
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+        EnemyTemplates.Register(resources, config, sprites, assets);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
