@@ -15,6 +15,7 @@ def humanoid(rig, sheet, s=1.0, hip=0.34, shoulder=(0.24, 0.42), neck=0.5, legs=
     """The hero's skeleton at scale s: shadow, hip, legs, body, arms, head."""
     p = {"Body": "Body", "Arm": "Arm", "Leg": "Leg", "Head": "Head"}
     p.update(parts or {})
+    p.setdefault("ArmF", p["Arm"])
     rig.bone("root")
     rig.bone("shadow", "root", part=SHADOW, order=0, sx=shadow, sy=shadow)
     rig.bone("hip", "root", y=hip)
@@ -22,7 +23,7 @@ def humanoid(rig, sheet, s=1.0, hip=0.34, shoulder=(0.24, 0.42), neck=0.5, legs=
     rig.bone("legF", "hip", x=legs, y=0.02, part=f"{sheet}/{p['Leg']}", order=3)
     rig.bone("body", "hip", part=f"{sheet}/{p['Body']}", order=4)
     rig.bone("armB", "body", x=-shoulder[0], y=shoulder[1], part=f"{sheet}/{p['Arm']}", order=2)
-    rig.bone("armF", "body", x=shoulder[0], y=shoulder[1], part=f"{sheet}/{p['Arm']}", order=7)
+    rig.bone("armF", "body", x=shoulder[0], y=shoulder[1], part=f"{sheet}/{p['ArmF']}", order=7)
     if p["Head"]:
         rig.bone("head", "body", y=neck, part=f"{sheet}/{p['Head']}", order=6)
     return rig
