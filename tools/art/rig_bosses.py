@@ -4,7 +4,7 @@
 "Muzzle" is where shots, explosion lines and bursts start. "Appear" is played by the boss introduction's
 portrait. Run after art_bosses.py: python3 tools/art/rig_bosses.py
 """
-from rig_enemies import SOUND, fade, humanoid, merge, person_set, spawn, walk
+from rig_enemies import SOUND, fade, humanoid, merge, person_set, walk
 from rigkit import Rig, loop, loop2
 
 
