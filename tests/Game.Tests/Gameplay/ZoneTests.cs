@@ -270,10 +270,26 @@ public sealed class ZoneTests
     }
 
     [Fact]
-    public void A_level_selects_its_music_by_mission()
+    public void A_level_plays_the_music_of_its_mission_and_a_boss_level_on_the_same_map_switches_to_it()
     {
-        using var play = new PlayScene(Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"));
+        using var play = new PlayScene(
+            Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
+            Wave(0, 1, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
+            Wave(0, 2, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "20", "1"));
+        var music = play.KeepAudio();
         play.Open();
-        Assert.Equal("Main", play.Zone.Music);
+        Assert.Equal("Main", music.Clip!.Name);
+        var main = music.Clip;
+
+        play.Run();
+        play.Die(0);
+        play.Post(EventID.AcceptAbility);
+        Assert.Same(main, music.Clip);
+
+        play.Run();
+        play.Die(0);
+        play.Post(EventID.AcceptAbility);
+        Assert.Equal("BossMusic", music.Clip!.Name);
+        Assert.True(music.IsPlaying);
     }
 }
