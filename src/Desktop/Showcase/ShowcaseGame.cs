@@ -4,7 +4,8 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// What the window runs until the game's boot is wired in: "Showcase", a small moving scene of the
-/// Showcase art, and "Crowd", a few thousand sprites for measuring the renderer.
+/// Showcase art, "Crowd", a few thousand sprites for measuring the renderer, and the in-game screens
+/// (<see cref="ScreenScenes"/>).
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -17,6 +18,7 @@ public sealed class ShowcaseGame : IDesktopGame
         var scenes = new ShowcaseScenes(environment.Sprites);
         environment.Context.Scenes.Register(ShowcaseScene, scenes.BuildShowcase);
         environment.Context.Scenes.Register(CrowdScene, scene => scenes.BuildCrowd(scene, CrowdSize));
+        new ScreenScenes(scenes, environment.Sprites).Register(environment);
         return ShowcaseScene;
     }
 }
