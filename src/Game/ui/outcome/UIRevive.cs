@@ -1,4 +1,5 @@
 using System.Globalization;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
@@ -66,6 +67,7 @@ public sealed class UIRevive : Behaviour
     {
         var last = -1;
         var shown = -1;
+        var clock = Time.RealTime;
         while (true)
         {
             if (count <= 0f)
@@ -89,7 +91,10 @@ public sealed class UIRevive : Behaviour
                 textCountDown.Text = "0" + shown.ToString(CultureInfo.InvariantCulture);
             }
 
-            count -= step;
+            // A frame lasts longer than the step: count what really passed, so the question lasts its seconds.
+            var now = Time.RealTime;
+            count -= MathF.Max(step, now - clock);
+            clock = now;
         }
     }
 
