@@ -1,12 +1,16 @@
 using System.Globalization;
+using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Camera;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
 
 namespace Whirlblade.Game.Ui.Hud;
 
@@ -46,7 +50,10 @@ public sealed class UIMainGame : Behaviour
     private ZoneLive zoneLive = null!;
     private LevelLive levelLive = null!;
     private LevelEntity levelEntity = null!;
+    private Enemy? enemy;
     private float oldSize = -1f;
+    private float shownHp = -1f;
+    private float shownMaxHp = -1f;
     private RoutineHandle runHandle;
 
     public Joystick Joystick => joystick;
@@ -183,22 +190,56 @@ public sealed class UIMainGame : Behaviour
         if (levelEntity?.Mission.Type == MissionType.Kill) UpdateRemain();
     }
 
+    /// <summary>The boss bar follows the tracked boss for as long as it exists.</summary>
+    public override void Update()
+    {
+        var alive = Alive(enemy) && enemy!.Node.ActiveInHierarchy;
+        if (objBossBar is not null && objBossBar.ActiveSelf != alive) objBossBar.SetActive(alive);
+        if (!alive) return;
+        var data = enemy!.data;
+        progressBoss.SetValue(data.Hp / data.MaxHp, animated: true);
+        if (data.Hp == shownHp && data.MaxHp == shownMaxHp) return;
+        shownHp = data.Hp;
+        shownMaxHp = data.MaxHp;
+        txtBoss.Text = data.Hp.ToString(CultureInfo.InvariantCulture) + " / " + data.MaxHp.ToString(CultureInfo.InvariantCulture);
+    }
+
     private void OnSpawnBoss(object? param)
     {
+        enemy = FindEnemy((string)param!);
+        var camera = CameraManager.S;
+        camera?.AddFollowTarget(enemy.Node, 1f, 1f, 0f, Vector2.Zero);
+        var hero = MainGameManager.S?.Hero;
+        if (hero is not null) camera?.RemoveFollowTarget(hero.Node, 0f);
         joystick.Node.SetActive(false);
     }
 
     private void OnHideAlert(object? param)
     {
+        var camera = CameraManager.S;
+        if (Alive(enemy)) camera?.RemoveFollowTarget(enemy!.Node, 0f);
+        var hero = MainGameManager.S?.Hero;
+        if (hero is not null) camera?.AddFollowTarget(hero.Node, 1f, 1f, 0f, Vector2.Zero);
         joystick.Node.SetActive(true);
     }
 
-    /// <summary>The camera's view size now (half the view height in world units); −1 without a camera.</summary>
-    private static float ViewSize() => Camera2D.Main?.OrthographicSize ?? -1f;
-
-    private static void Zoom(float size, float time)
+    /// <summary>The enemy of the factory that carries <paramref name="identity"/>; one it lacks is a programming error.</summary>
+    private static Enemy FindEnemy(string identity)
     {
+        var content = MainGameManager.S!.Factory.content;
+        foreach (var child in content.Children)
+        {
+            var candidate = child.GetComponent<Enemy>();
+            if (candidate is not null && candidate.EnemyData.Indentity == identity) return candidate;
+        }
+
+        throw new InvalidOperationException($"The factory has no enemy \"{identity}\" for the boss bar.");
     }
+
+    /// <summary>The camera's view size now (half the view height in world units); −1 without a camera.</summary>
+    private static float ViewSize() => CameraManager.S?.Camera?.OrthographicSize ?? -1f;
+
+    private static void Zoom(float size, float time) => CameraManager.S?.Zoom(size, time);
 
     private int MissionData() =>
         levelEntity.Mission.Data ?? throw new InvalidOperationException($"The mission {levelEntity.Mission.Type} of level {levelEntity.Id} has no number.");

@@ -3,6 +3,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 
 namespace Whirlblade.Game.Ui.Outcome;
@@ -98,5 +99,9 @@ public sealed class UIRevive : Behaviour
         }
     }
 
-    private void Tick() => Ticked?.Invoke();
+    private void Tick()
+    {
+        AudioManager.S?.PlayOneShoot(TickSound, true, true);
+        Ticked?.Invoke();
+    }
 }
