@@ -19,6 +19,12 @@ public sealed class SpriteRenderer : Drawable
 
     public int Order { get; set; }
 
+    /// <summary>How the sprite is cut when only part of it is shown (bars).</summary>
+    public FillMethod Fill { get; set; } = FillMethod.None;
+
+    /// <summary>0..1 of the sprite kept when <see cref="Fill"/> cuts it.</summary>
+    public float FillAmount { get; set; } = 1f;
+
     public override void Draw(IRenderer renderer)
     {
         var sprite = Sprite;
@@ -36,6 +42,8 @@ public sealed class SpriteRenderer : Drawable
             FlashColor = FlashColor,
             Layer = Layer,
             Order = Order,
+            Fill = Fill,
+            FillAmount = Fill == FillMethod.None ? 1f : FillAmount,
         };
         renderer.Draw(in item);
     }

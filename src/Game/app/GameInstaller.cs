@@ -8,6 +8,8 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World.Maps;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.App;
 
@@ -48,6 +50,9 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+        WorldTemplates.Register(resources, config, sprites);
+        MapLoader.Register(resources, Path.Combine(assets, "maps"));
+        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));

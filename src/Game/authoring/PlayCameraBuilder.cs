@@ -15,9 +15,9 @@ public static class PlayCameraBuilder
     {
         var node = new Node("Main Camera");
         var camera = node.AddComponent(new Camera2D { OrthographicSize = ViewSize, Background = background });
-        node.AddComponent(new FollowCamera { Bounds = bounds });
-        node.AddComponent(new CameraShake { Presets = content.Shakes });
-        var manager = node.AddComponent(new CameraManager { cam = camera });
+        var follow = node.AddComponent(new FollowCamera { Bounds = bounds });
+        var shake = node.AddComponent(new CameraShake { Presets = content.Shakes });
+        var manager = node.AddComponent(new CameraManager { cam = camera, m_Camera = follow, m_Camera_Shake = shake });
         scene.Add(node);
         return manager;
     }

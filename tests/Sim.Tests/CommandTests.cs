@@ -1,0 +1,81 @@
+using Whirlblade.Game.App;
+using Xunit;
+
+namespace Whirlblade.Sim.Tests;
+
+public sealed class CommandTests
+{
+    [Theory]
+    [InlineData(new[] { "--help" }, 0)]
+    [InlineData(new string[0], 2)]
+    [InlineData(new[] { "dance" }, 2)]
+    [InlineData(new[] { "content-check", "--fast" }, 2)]
+    [InlineData(new[] { "boot", "--frames", "-3" }, 2)]
+    [InlineData(new[] { "boot", "--data-dir" }, 2)]
+    public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
+        Assert.Equal(exit, Program.Main(args));
+
+    [Fact]
+    public void The_shipped_content_passes_the_check()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.ContentCheck(output));
+        Assert.EndsWith("content ok" + Environment.NewLine, output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_broken_table_is_named_by_the_check()
+    {
+        var assets = CopyOfShippedAssets();
+        try
+        {
+            var enemies = Path.Combine(assets, "tables", "DB_Enemy.csv");
+            var lines = File.ReadAllLines(enemies);
+            File.WriteAllLines(enemies, lines.Take(2).Append(string.Join(',', lines[2].Split(',').Select((f, i) => i == 1 ? "not-a-number" : f))).Concat(lines.Skip(3)));
+
+            var output = new StringWriter();
+            Assert.Equal(1, Program.ContentCheck(output, assets));
+            Assert.Contains("DB_Enemy", output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Boot_reaches_the_first_map_and_its_saves_read_back_in_a_second_boot()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "whirlblade-sim-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, BootCommand.Run(data, 400, output, TextWriter.Null));
+            Assert.Contains("result: booted scene=1", output.ToString(), StringComparison.Ordinal);
+            foreach (var entry in new[] { "General", "User", "Zone", "Ability", "Hero", "LoadSuccess", "SaveSuccess" })
+                Assert.True(File.Exists(Path.Combine(data, entry)), $"no {entry} entry");
+
+            var errors = new StringWriter();
+            Assert.Equal(0, BootCommand.Run(data, 400, TextWriter.Null, errors));
+            Assert.DoesNotContain("not found", errors.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("damaged", errors.ToString(), StringComparison.OrdinalIgnoreCase);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string CopyOfShippedAssets()
+    {
+        var target = Path.Combine(Path.GetTempPath(), "whirlblade-assets-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(GameOptions.ShippedAssets, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(GameOptions.ShippedAssets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return target;
+    }
+}
