@@ -5,6 +5,7 @@ using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Tweening;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Core;
@@ -32,6 +33,12 @@ public sealed class Hero : Human
     private const float AmuletShieldDelay = 0.2f;
     private const float DropJumpHeight = 0.35f;
     private const string ReviveSound = "Hồi sinh";
+
+    /// <summary>Seconds a blast or pick-up effect shows before it goes back to the pool.</summary>
+    private const float EffectLife = 1f;
+
+    /// <summary>How far an upgrade pop-up rises while it shows.</summary>
+    private const float PopUpRise = 0.8f;
 
     /// <summary>Authored: parent of both knife rings; hidden on death.</summary>
     public Node posKnife = null!;
@@ -256,7 +263,8 @@ public sealed class Hero : Human
         else if (loot.Type == LootType.Hp)
         {
             IncreaseHp(loot.Data.Fraction * data.MaxHp);
-            SpawnOnHero(effHp);
+            var taken = SpawnOnHero(effHp);
+            if (taken is not null) Pool.Despawn(taken, EffectLife);
         }
     }
 
@@ -465,13 +473,13 @@ public sealed class Hero : Human
         handleImmune = Routines.Run(_Immune(time, blink), Segment.Update, null, Node);
     }
 
-    private void CreateShield(float level, float exit)
+    internal void CreateShield(float level, float exit)
     {
         shield ??= Pool.Spawn<Shield>(shieldPrb, content);
         shield.Set(this, data.MaxHp * level, exit);
     }
 
-    private void CreateSubtitute(float level, float exit)
+    internal void CreateSubtitute(float level, float exit)
     {
         subtitute ??= Pool.Spawn<Subtitute>(subtitutePrb, Node.Parent);
         subtitute.Set(this, data.MaxHp * level, exit);
@@ -485,11 +493,16 @@ public sealed class Hero : Human
             ?? throw new InvalidOperationException($"The hero's blast template '{effAmulet.Name}' has no overlap area.");
         overlap.SetExplosionForce(gameConfig.ForceAmulet);
         overlap.Ray();
+        Pool.Despawn(blast, EffectLife);
     }
 
     private void PopUp(Prefab? effect, bool active)
     {
-        if (!active && effect is not null) Pool.Spawn(effect, posEffText);
+        if (active || effect is null) return;
+        var popUp = Pool.Spawn(effect, posEffText);
+        popUp.LocalPosition = Vector3.Zero;
+        Tweens.MoveLocal(popUp, new Vector3(0f, PopUpRise, 0f), EffectLife);
+        Pool.Despawn(popUp, EffectLife);
     }
 
     private Node? SpawnOnHero(Prefab? effect)

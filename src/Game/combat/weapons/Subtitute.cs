@@ -17,6 +17,9 @@ public sealed class Subtitute : Behaviour
 {
     private const float FlashTime = 0.05f;
 
+    /// <summary>Seconds the removal effect shows.</summary>
+    private const float EffectLife = 1f;
+
     /// <summary>Authored: visual root, mirrored against the hero's facing.</summary>
     public Node content = null!;
 
@@ -116,7 +119,13 @@ public sealed class Subtitute : Behaviour
 
     private void Destroy()
     {
-        if (effDie is not null) Pool.Spawn(effDie, Node.Parent).Position = Node.Position;
+        if (effDie is not null)
+        {
+            var effect = Pool.Spawn(effDie, Node.Parent);
+            effect.Position = Node.Position;
+            Pool.Despawn(effect, EffectLife);
+        }
+
         hero.DestroySubtitute();
         Pool.Despawn(Node);
     }
