@@ -67,7 +67,7 @@ public sealed class HeroTemplates
     private Node BuildHero()
     {
         var root = new Node("Hero") { Layer = (int)LayerInt.Hero };
-        root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 10f });
+        root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 0f });
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
         var (frame, fill) = Bar(root, "Hero/BarFill", 1.75f);
