@@ -1,10 +1,13 @@
 using Whirlblade.Desktop.Hosting;
+using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Camera;
 
 namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// What the window runs until the game's boot is wired in: "Showcase", a small moving scene of the
-/// Showcase art, and "Crowd", a few thousand sprites for measuring the renderer.
+/// Showcase art, "Crowd", a few thousand sprites for measuring the renderer, and "Presentation", a rig,
+/// the camera and every UI widget.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -17,6 +20,11 @@ public sealed class ShowcaseGame : IDesktopGame
         var scenes = new ShowcaseScenes(environment.Sprites);
         environment.Context.Scenes.Register(ShowcaseScene, scenes.BuildShowcase);
         environment.Context.Scenes.Register(CrowdScene, scene => scenes.BuildCrowd(scene, CrowdSize));
+        var presentation = new PresentationScene(
+            environment.Sprites,
+            new RigLibrary(Path.Combine(environment.AssetsDirectory, "rigs"), environment.Sprites),
+            ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json")));
+        environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
         return ShowcaseScene;
     }
 }

@@ -1,4 +1,5 @@
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
@@ -8,12 +9,14 @@ using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.World.Maps;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.App;
 
 /// <summary>
-/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts and
-/// sprites as resources; the templates from which the process-wide managers are made on first use (they
+/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts,
+/// sprites and sounds as resources; the templates from which the process-wide managers are made on first use (they
 /// carry the data directory, the pass phrase, the clock and the device services); and the scenes: the boot
 /// screen, the menu and one play scene per map of the zone table. Hosts call it once, then open
 /// <see cref="BootScene"/>. Anything a host registers on the context's resources afterwards replaces what
@@ -48,7 +51,14 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+        WorldTemplates.Register(resources, config, sprites);
+        MapLoader.Register(resources, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+
+        // Every recipe answers as a sound and as music; callers ask for the kind they mean.
+        var audio = new AudioLibrary(Path.Combine(assets, "audio"));
+        audio.Register(resources, ResourceManager.SoundPrefix);
+        audio.Register(resources, ResourceManager.MusicPrefix);
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
@@ -114,11 +124,16 @@ public static class GameInstaller
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
         var hero = heroNode.GetComponent<Hero>()!;
         var controller = new Node("GameController");
+        var content = new Node("Content");
+        var posBoss = new Node("BossPoint");
+        var config = Resources.Load<GameConfig>(GameConfig.AssetPath)!;
         controller.AddComponent(new MainGameManager { hero = hero });
-        controller.AddComponent<Zone>();
-        controller.AddComponent<Factory>();
+        controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
+        controller.AddComponent(new Factory { content = content, gameConfig = config });
         controller.AddComponent<Ability>();
         scene.Add(controller);
+        scene.Add(content);
+        scene.Add(posBoss);
         scene.Add(heroNode);
     }
 }
