@@ -7,11 +7,13 @@ using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tweening;
 using Whirlblade.Engine.UI;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.Gameplay;
-using Whirlblade.Game.World;
+using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -34,11 +36,9 @@ public sealed class Hero : Human
     private const float DropJumpHeight = 0.35f;
     private const string ReviveSound = "Hồi sinh";
 
-    /// <summary>Seconds a blast or pick-up effect shows before it goes back to the pool.</summary>
-    private const float EffectLife = 1f;
-
-    /// <summary>How far an upgrade pop-up rises while it shows.</summary>
+    /// <summary>How far an upgrade pop-up rises, and in how long (its template returns it to the pool).</summary>
     private const float PopUpRise = 0.8f;
+    private const float PopUpTime = 1f;
 
     /// <summary>Authored: parent of both knife rings; hidden on death.</summary>
     public Node posKnife = null!;
@@ -46,6 +46,9 @@ public sealed class Hero : Human
     public Knife knifeIn = null!;
 
     public Knife knifeOut = null!;
+
+    /// <summary>Authored: the direction pointer, hidden until it follows something.</summary>
+    public Arrow arrow = null!;
 
     public HeroData heroData = new();
 
@@ -64,7 +67,7 @@ public sealed class Hero : Human
 
     public Prefab shieldPrb = null!;
 
-    /// <summary>Authored: the knock-back blast of the amulet and of revive; an <see cref="IOverlap"/> template.</summary>
+    /// <summary>Authored: the knock-back blast of the amulet and of revive (<see cref="EffExplode"/>).</summary>
     public Prefab effAmulet = null!;
 
     public Prefab? effHp;
@@ -224,7 +227,7 @@ public sealed class Hero : Human
     {
         FireBlast();
         CreateShield(1f, gameConfig.TimeImmotalRevive);
-        CombatSound.PlayOneShoot(ReviveSound, false);
+        AudioManager.S?.PlayOneShoot(ReviveSound, false, true);
         SetStatus(HumanStatus.None);
         SetStatus(HumanStatus.Idle);
         SetColliders(true);
@@ -263,8 +266,7 @@ public sealed class Hero : Human
         else if (loot.Type == LootType.Hp)
         {
             IncreaseHp(loot.Data.Fraction * data.MaxHp);
-            var taken = SpawnOnHero(effHp);
-            if (taken is not null) Pool.Despawn(taken, EffectLife);
+            SpawnOnHero(effHp);
         }
     }
 
@@ -317,10 +319,7 @@ public sealed class Hero : Human
     }
 
     /// <summary>Makes the direction pointer point at <paramref name="target"/>.</summary>
-    public void ArrowFollow(Node target)
-    {
-        _ = target;
-    }
+    public void ArrowFollow(Node target) => arrow.Follow(target);
 
     /// <summary>Slow countdown, then the joystick step.</summary>
     protected override void iUpdate()
@@ -442,8 +441,15 @@ public sealed class Hero : Human
     {
         zoneLive.Value.DropHpSuccess();
         var loot = new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy };
-        var item = Utils.GetItem(loot);
-        if (item is not null) Pool.Spawn(item, Node.Parent).Position = position;
+        var template = Utils.GetItem(loot);
+        if (template is not null)
+        {
+            var item = Pool.Spawn<ItemObject>(template, Node.Parent);
+            item.Node.Position = position;
+            item.Set(loot);
+            item.Jump(DropJumpHeight);
+        }
+
         canDropHp = false;
         Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
     }
@@ -487,13 +493,10 @@ public sealed class Hero : Human
 
     private void FireBlast()
     {
-        var blast = Pool.Spawn(effAmulet, Node.Parent);
-        blast.Position = Node.Position;
-        var overlap = blast.GetComponent<IOverlap>()
-            ?? throw new InvalidOperationException($"The hero's blast template '{effAmulet.Name}' has no overlap area.");
-        overlap.SetExplosionForce(gameConfig.ForceAmulet);
-        overlap.Ray();
-        Pool.Despawn(blast, EffectLife);
+        var blast = Pool.Spawn<EffExplode>(effAmulet, Node.Parent);
+        blast.Node.Position = Node.Position;
+        blast.SetForce(gameConfig.ForceAmulet);
+        blast.Ray();
     }
 
     private void PopUp(Prefab? effect, bool active)
@@ -501,8 +504,7 @@ public sealed class Hero : Human
         if (active || effect is null) return;
         var popUp = Pool.Spawn(effect, posEffText);
         popUp.LocalPosition = Vector3.Zero;
-        Tweens.MoveLocal(popUp, new Vector3(0f, PopUpRise, 0f), EffectLife);
-        Pool.Despawn(popUp, EffectLife);
+        Tweens.MoveLocal(popUp, new Vector3(0f, PopUpRise, 0f), PopUpTime);
     }
 
     private Node? SpawnOnHero(Prefab? effect)

@@ -70,6 +70,7 @@ public sealed class HeroHitTests : IDisposable
 
         scene.Hero.Revive();
 
+        Assert.Contains("Hồi sinh", scene.Sounds.Played);
         Assert.Equal(MaxHp, scene.Hero.Data.Hp);
         Assert.True(scene.Hero.posKnife.ActiveSelf && scene.Hero.clHit.Enabled && scene.Hero.clMain.Enabled);
         Assert.Equal(MaxHp, scene.Hero.Shield!.Hp);
@@ -110,6 +111,23 @@ public sealed class HeroHitTests : IDisposable
         Assert.Null(scene.Hero.Subtitute);
         Assert.False(clone.Node.ActiveSelf);
         Assert.Equal(scene.Hero.Node.Position, scene.Hero.Position());
+    }
+
+    [Fact]
+    public void The_pointer_shows_once_it_follows_something_and_hides_when_its_targets_go()
+    {
+        var arrow = scene.Hero.arrow;
+        Assert.False(arrow.Node.ActiveSelf);
+        var target = scene.Enemy("teleport", new System.Numerics.Vector2(0f, -5f));
+
+        scene.Hero.ArrowFollow(target);
+        scene.Game.Host.Step();
+        Assert.True(arrow.Node.ActiveSelf);
+        Assert.Equal(0f, arrow.Node.Rotation, 1);
+
+        target.Destroy();
+        scene.Game.Host.Step(2);
+        Assert.False(arrow.Node.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World.Objects;
 using Xunit;
 
 namespace Whirlblade.Game.Tests.Combat;
@@ -70,6 +71,26 @@ public sealed class HeroLootTests : IDisposable
         scene.Run(scene.Hero.gameConfig.CooldownDropHpKillEnemy + 0.1f);
         Kill();
         Assert.Equal(2, Zone.DropHp);
+    }
+
+    [Fact]
+    public void A_drop_hops_out_where_the_enemy_died_carrying_the_tuned_share_and_heals_when_taken()
+    {
+        Drops([1.0], [1.0], maxDrop: 5);
+        scene.SetHpFraction(0.5f);
+
+        Kill();
+        var item = scene.Game.Host.Context.Scenes.FindObjectOfType<ItemObject>()!;
+        Assert.Equal(LootType.Hp, item.data.Type);
+        Assert.Equal(scene.Hero.gameConfig.PerHpDropKillEnemy, item.data.Data.Fraction);
+        scene.Run(1f);
+        Assert.Equal(new Vector3(3f, 0.35f, 0f), item.Node.Position);
+
+        // The hero walks onto it.
+        scene.Hero.Node.Position = new Vector3(3f, -0.2f, 0f);
+        scene.Run(0.2f);
+        Assert.False(item.Node.ActiveInHierarchy);
+        Assert.Equal(140f, scene.Hero.Data.Hp, 3);
     }
 
     private void Drops(List<double> limits, double[] rates, int maxDrop)

@@ -4,6 +4,7 @@ using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
@@ -15,7 +16,7 @@ namespace Whirlblade.Game.Tests.Combat;
 
 /// <summary>
 /// The shipped hero template in a bare scene of the installed game (tables, saves and live records loaded),
-/// with the scene's resources and pool, a recording sound backend and the game events it hears.
+/// with the scene's resources, pool and audio over a recording backend and the game events it hears.
 /// </summary>
 internal sealed class HeroScene : IDisposable
 {
@@ -25,10 +26,12 @@ internal sealed class HeroScene : IDisposable
         DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);
         GameLayers.Configure();
         Game.Host.Context.GetSystem<AudioSystem>().Backend = Sounds;
-        Resources.Register(ResourceManager.SoundPrefix + "Hit", new AudioClip("Hit", new short[441], 44100));
         var services = new Node("SceneServices");
         services.AddComponent<ResourceManager>();
         services.AddComponent<PoolManager>();
+        var music = new Node("Music", services).AddComponent(new AudioSource { Loop = true });
+        var sound = new Node("Sound", services).AddComponent(new AudioSource());
+        services.AddComponent(new AudioManager { MusicSource = music, SoundSource = sound });
         var listener = services.AddComponent<EventLog>();
         Scene.Add(services);
         Events = listener.Posted;
