@@ -1,4 +1,6 @@
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
@@ -6,7 +8,9 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.App;
 
@@ -22,6 +26,9 @@ public static class GameInstaller
 {
     /// <summary>The first scene of the game.</summary>
     public const string BootScene = "Splash";
+
+    /// <summary>Rigs named this prefix and a zone number are the zone icons of the menu.</summary>
+    public const string ZoneIconRig = "AnimIconZone";
 
     /// <summary>Resource path of the <see cref="Localization"/> texts.</summary>
     public const string LocalizationPath = "Localization";
@@ -59,12 +66,21 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
-        var scenes = context.Scenes;
-        scenes.Register(BootScene, scene => BuildSplash(scene, options.Version));
+        var rigs = new RigLibrary(Path.Combine(assets, "rigs"), sprites);
+        foreach (var name in rigs.Names)
+        {
+            if (!name.StartsWith(ZoneIconRig, StringComparison.Ordinal)) continue;
+            var rig = name;
+            resources.RegisterFactory(IconZoneMenu.RigPrefix + name[ZoneIconRig.Length..], () => rigs.Get(rig));
+        }
 
-        // The menu's screens come with the menu; until then it holds the scene services only.
-        scenes.Register(MonoScene.MenuScene, scene => BuildSceneServices(scene, sprites));
-        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites));
+        var kit = new UiKit(sprites, localization.Get);
+        var splash = new SplashSceneBuilder(kit, options.Version);
+        var menu = new MenuSceneBuilder(kit, scene => BuildSceneServices(scene, sprites));
+        var scenes = context.Scenes;
+        scenes.Register(BootScene, splash.Build);
+        scenes.Register(MonoScene.MenuScene, menu.Build);
+        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites, kit, config));
     }
 
     /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>
@@ -87,28 +103,22 @@ public static class GameInstaller
         }));
     }
 
-    private static void BuildSplash(Scene scene, string version)
-    {
-        var root = new Node("Splash");
-        var splash = root.AddComponent(new SplashGame { version = version });
-        splash.loadingBar = new Node("LoadingBar", root);
-        splash.btnTap2Play = new Node("Tap2Play", root);
-        splash.btnTap2Play.SetActive(false);
-        scene.Add(root);
-    }
-
     private static void BuildSceneServices(Scene scene, SpriteCatalog sprites)
     {
         var node = new Node("SceneServices");
         node.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });
         node.AddComponent<PoolManager>();
+        var music = new Node("Music", node).AddComponent(new AudioSource { Loop = true });
+        var sound = new Node("Sound", node).AddComponent<AudioSource>();
+        node.AddComponent(new AudioManager { MusicSource = music, SoundSource = sound });
         scene.Add(node);
     }
 
-    /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero.</summary>
-    private static void BuildPlay(Scene scene, SpriteCatalog sprites)
+    /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero, the screens.</summary>
+    private static void BuildPlay(Scene scene, SpriteCatalog sprites, UiKit kit, GameConfig config)
     {
         BuildSceneServices(scene, sprites);
+        PlayScreensBuilder.Build(scene, kit, config);
         var heroNode = new Node("Hero");
         var hero = heroNode.AddComponent<Hero>();
         var controller = new Node("GameController");
