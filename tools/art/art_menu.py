@@ -26,6 +26,7 @@ def dialog(w, h, header):
     body += rect(3, 3, w - 6, header, "url(#hd)", rx=48, stroke=INK, stroke_width=W_UI)
     body += rect(3, header - 40, w - 6, 40, "url(#hd)")
     body += path(f"M3,{header}H{w - 3}", "none", stroke=INK, stroke_width=W_UI)
+    body += rect(3, 3, w - 6, h - 6, "none", rx=48, stroke=INK, stroke_width=W_UI)
     body += rect(34, 16, w - 68, 22, WHITE, rx=11, opacity=0.35)
     # stitched seam under the header
     body += path(f"M44,{header + 22}H{w - 44}", "none", stroke="#e2cfa8", stroke_width=4, stroke_dasharray="14 12",

@@ -1,4 +1,5 @@
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
@@ -21,6 +22,12 @@ public sealed class UIZoneItem : Behaviour
 
     public readonly List<IconZoneMenu> lstIcon = new();
 
+    /// <summary>Authored: the size of an icon one place or more away from the middle, against the middle one's.</summary>
+    public float farScale = 0.7f;
+
+    /// <summary>Authored: the tint of an icon one place or more away from the middle.</summary>
+    public Color farTint = new(0.75f, 0.8f, 0.9f, 0.85f);
+
     public override void Awake()
     {
         var count = DataManager.Base.Zone.Dictionary.Count;
@@ -31,6 +38,20 @@ public sealed class UIZoneItem : Behaviour
     public override void Start()
     {
         for (var i = 0; i < lstIcon.Count; i++) lstIcon[i].Set(i);
+    }
+
+    // The icon in the middle stands out; its neighbours shrink and fade as they leave it.
+    public override void LateUpdate()
+    {
+        var position = magneticScroll.ScrollPosition;
+        for (var i = 0; i < lstIcon.Count; i++)
+        {
+            var away = MathF.Min(1f, MathF.Abs(i - position));
+            var scale = 1f + ((farScale - 1f) * away);
+            var icon = lstIcon[i];
+            icon.Node.LocalScale = new System.Numerics.Vector2(scale, scale);
+            if (icon.graphic.HasRig) icon.graphic.Skeleton.Color = Color.Lerp(Color.White, farTint, away);
+        }
     }
 
     public void Set(int idZone, bool isStart)
