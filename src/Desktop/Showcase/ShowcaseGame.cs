@@ -1,5 +1,6 @@
 using Whirlblade.Desktop.Hosting;
-using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Camera;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
@@ -8,9 +9,10 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// What the window runs until the game's boot is wired in: "Showcase", a small moving scene of the
-/// Showcase art, and "Crowd", a few thousand sprites for measuring the renderer. The game's own scenes are
-/// installed beside them with the data already up, so "--scene Menu" (or "Splash") opens them directly, and
-/// "Overlays" shows the play scene's pause, confirmation and toast screens over the menu's backdrop.
+/// Showcase art, "Crowd", a few thousand sprites for measuring the renderer, and "Presentation", a rig,
+/// the camera and every UI widget. The game's own scenes are installed beside them with the data already
+/// up, so "--scene Menu" (or "Splash") opens them directly, and "Overlays" shows the play scene's pause,
+/// confirmation and toast screens over the menu's backdrop.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -33,6 +35,11 @@ public sealed class ShowcaseGame : IDesktopGame
         var localization = context.Resources.Load<Engine.Localization.Localization>(GameInstaller.LocalizationPath)!;
         var overlays = new ShowcaseOverlays(new UiKit(environment.Sprites, localization.Get), context.Resources.Load<GameConfig>(GameConfig.AssetPath)!);
         context.Scenes.Register(OverlaysScene, overlays.Build);
+        var presentation = new PresentationScene(
+            environment.Sprites,
+            new RigLibrary(Path.Combine(environment.AssetsDirectory, "rigs"), environment.Sprites),
+            ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json")));
+        context.Scenes.Register(PresentationScene.Name, presentation.Build);
         return ShowcaseScene;
     }
 }

@@ -15,6 +15,7 @@ public abstract class SkeletonRenderer : Drawable
     private RigData? rig;
     private Skeleton? skeleton;
     private AnimationState? state;
+    private Action<TrackEntry, RigEvent>? forwardEvent;
 
     internal int AnimationIndex { get; set; } = -1;
 
@@ -32,8 +33,12 @@ public abstract class SkeletonRenderer : Drawable
             if (value is null) return;
             skeleton = new Skeleton(value) { Owner = this };
             state = new AnimationState(value);
+            state.Event += forwardEvent ??= RaiseAnimationEvent;
         }
     }
+
+    /// <summary>Every animation event of whichever rig the renderer carries; listeners survive a change of rig.</summary>
+    public event Action<TrackEntry, RigEvent>? AnimationEvent;
 
     public bool HasRig => rig is not null;
 
@@ -85,6 +90,8 @@ public abstract class SkeletonRenderer : Drawable
         state.Apply(skeleton);
         skeleton.UpdateWorldTransforms();
     }
+
+    private void RaiseAnimationEvent(TrackEntry entry, RigEvent e) => AnimationEvent?.Invoke(entry, e);
 
     /// <summary>True when the renderer should submit its parts this frame (culling).</summary>
     protected virtual bool IsVisible(in Matrix3x2 root) => true;

@@ -54,6 +54,17 @@ public sealed class UiNode : Behaviour
     /// <summary>Makes a child node with a <see cref="UiNode"/> under <paramref name="parent"/>.</summary>
     public static UiNode Create(string name, Node parent) => new Node(name, parent).AddComponent<UiNode>();
 
+    /// <summary>A child box of <paramref name="size"/> whose top-left corner sits at <paramref name="topLeft"/> of the parent's.</summary>
+    public static UiNode Create(string name, Node parent, Vector2 topLeft, Vector2 size)
+    {
+        var ui = Create(name, parent);
+        ui.SetAnchor(Vector2.Zero);
+        ui.Pivot = Vector2.Zero;
+        ui.Size = size;
+        ui.AnchoredPosition = topLeft;
+        return ui;
+    }
+
     /// <summary>Sets both anchors to one point of the parent.</summary>
     public void SetAnchor(Vector2 anchor)
     {

@@ -6,17 +6,20 @@ using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
+using Whirlblade.Game.Audio;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
-using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Ui.Menu;
+using Whirlblade.Game.World.Maps;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.App;
 
 /// <summary>
-/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts and
-/// sprites as resources; the templates from which the process-wide managers are made on first use (they
+/// Installs the game into an engine context: the live-record holders, the tuning asset, the texts,
+/// sprites and sounds as resources; the templates from which the process-wide managers are made on first use (they
 /// carry the data directory, the pass phrase, the clock and the device services); and the scenes: the boot
 /// screen, the menu and one play scene per map of the zone table. Hosts call it once, then open
 /// <see cref="BootScene"/>. Anything a host registers on the context's resources afterwards replaces what
@@ -54,6 +57,14 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+        WorldTemplates.Register(resources, config, sprites);
+        MapLoader.Register(resources, Path.Combine(assets, "maps"));
+        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+
+        // Every recipe answers as a sound and as music; callers ask for the kind they mean.
+        var audio = new AudioLibrary(Path.Combine(assets, "audio"));
+        audio.Register(resources, ResourceManager.SoundPrefix);
+        audio.Register(resources, ResourceManager.MusicPrefix);
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
@@ -119,14 +130,18 @@ public static class GameInstaller
     {
         BuildSceneServices(scene, sprites);
         PlayScreensBuilder.Build(scene, kit, config);
-        var heroNode = new Node("Hero");
-        var hero = heroNode.AddComponent<Hero>();
+        var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
+        var hero = heroNode.GetComponent<Hero>()!;
         var controller = new Node("GameController");
+        var content = new Node("Content");
+        var posBoss = new Node("BossPoint");
         controller.AddComponent(new MainGameManager { hero = hero });
-        controller.AddComponent<Zone>();
-        controller.AddComponent<Factory>();
+        controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
+        controller.AddComponent(new Factory { content = content, gameConfig = config });
         controller.AddComponent<Ability>();
         scene.Add(controller);
+        scene.Add(content);
+        scene.Add(posBoss);
         scene.Add(heroNode);
     }
 }

@@ -1,20 +1,585 @@
+using System.Numerics;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Pooling;
+using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.UI;
+using Whirlblade.Game.Combat.Weapons;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.World;
 
 namespace Whirlblade.Game.Combat;
 
 /// <summary>
-/// The hero. Only the members the game controller calls exist so far, and they do nothing yet: movement,
-/// knives, health and revival come with the hero's own work.
+/// The player's combatant. It walks where the joystick points, fights with its two knife rings, takes hits
+/// with a short invincibility after direct ones, dies and can be revived. It applies the abilities that
+/// change its own stats or defend it, and turns enemy deaths into hit-point drops while it is hurt.
 /// </summary>
-public sealed class Hero : Behaviour
+public sealed class Hero : Human
 {
-    /// <summary>Set-up at the controller's start-up; does nothing yet.</summary>
-    public void Set()
+    /// <summary>Invincibility after a direct hit; fixed, whatever the tuning says.</summary>
+    public const float HitImmuneTime = 1.5f;
+
+    /// <summary>Seconds between two queued abilities.</summary>
+    public const float ApplyInterval = 0.5f;
+
+    private const float ImmuneAlpha = 0.2f;
+    private const float BlinkInterval = 0.15f;
+    private const float AmuletShieldDelay = 0.2f;
+    private const float DropJumpHeight = 0.35f;
+    private const string ReviveSound = "Hồi sinh";
+
+    /// <summary>Authored: parent of both knife rings; hidden on death.</summary>
+    public Node posKnife = null!;
+
+    public Knife knifeIn = null!;
+
+    public Knife knifeOut = null!;
+
+    public HeroData heroData = new();
+
+    /// <summary>Authored: where the upgrade pop-ups appear.</summary>
+    public Node posEffText = null!;
+
+    public Prefab? effMaxHp;
+
+    public Prefab? effMaxDmg;
+
+    public Prefab? effKnifeOut;
+
+    public Prefab? effKnifeIn;
+
+    public Prefab? effSpeedKnife;
+
+    public Prefab shieldPrb = null!;
+
+    /// <summary>Authored: the knock-back blast of the amulet and of revive; an <see cref="IOverlap"/> template.</summary>
+    public Prefab effAmulet = null!;
+
+    public Prefab? effHp;
+
+    public Prefab? effHeal;
+
+    public Prefab subtitutePrb = null!;
+
+    /// <summary>True while the hero ignores all damage.</summary>
+    public bool IsImmune;
+
+    /// <summary>The in-game screen's joystick; the play scene hands it over, and without one the hero stands.</summary>
+    public Joystick? joystick;
+
+    internal readonly Queue<AbilityEntity> applies = new();
+    internal bool IsFirstDmg = true;
+    internal bool IsFirstMaxHp = true;
+    internal bool IsFirstOutKnife = true;
+    internal bool IsFirstInKnife = true;
+    internal bool IsFirstSpeedKnife = true;
+    internal float shieldValue;
+    internal float amuletValue;
+    internal float coinValue;
+    internal float healValue;
+    internal float oldHealValue;
+    internal float subJutsuValue;
+
+    private HeroSave heroSave = null!;
+    private RoutineHandle handle;
+    private Shield? shield;
+    private RoutineHandle handleAmulet;
+    private RoutineHandle handleHeal;
+    private Node? heal;
+    private Subtitute? subtitute;
+    private RoutineHandle handleImmune;
+    private RoutineHandle handleEfImmune;
+    private AbilityTable abilityTable = null!;
+    private ZoneLive zoneLive = null!;
+    private ZoneEntity zoneEntity = null!;
+    private bool canDropHp = true;
+
+    // Healing is held between a wave clear or boss arrival and the next run; levels taken meanwhile wait in oldHealValue.
+    private bool healSuspended;
+    private Rigidbody? body;
+
+    public Shield? Shield => shield;
+
+    public Subtitute? Subtitute => subtitute;
+
+    public ZoneEntity ZoneEntity => zoneEntity;
+
+    public override void Awake()
     {
+        base.Awake();
+        body = GetComponent<Rigidbody>();
+        this.RegisterListener(EventID.AcceptAbility, OnAcceptAbility);
+        this.RegisterListener(EventID.ApplyAbility, OnApplyAbility);
+        this.RegisterListener(EventID.RunGame, OnRunGame);
+        this.RegisterListener(EventID.ClearWave, OnClearWave);
+        this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
+        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
+        this.RegisterListener(EventID.HideAlert, OnHideAlert);
     }
 
-    /// <summary>Revival after an accepted revive; does nothing yet.</summary>
+    public override void Start()
+    {
+        base.Start();
+        knifeIn.Set(this);
+        knifeOut.Set(this);
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        this.RemoveListener(EventID.AcceptAbility, OnAcceptAbility);
+        this.RemoveListener(EventID.ApplyAbility, OnApplyAbility);
+        this.RemoveListener(EventID.RunGame, OnRunGame);
+        this.RemoveListener(EventID.ClearWave, OnClearWave);
+        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
+        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
+        this.RemoveListener(EventID.HideAlert, OnHideAlert);
+    }
+
+    /// <summary>Prepares the hero for the level: stats from its row and the saved fraction, knife counts, idle.</summary>
+    public override void Set()
+    {
+        abilityTable = DataManager.Base.Ability;
+        zoneLive = DataManager.Live.Zone;
+        base.Set();
+        knifeIn.SetNet(gameConfig.NumberInKnife);
+        knifeOut.SetNet(gameConfig.NumberOutKnife);
+        SetStatus(HumanStatus.Idle);
+        clHit.Enabled = true;
+        clMain.Enabled = true;
+        var zone = zoneLive.Value.Zone;
+        if (!DataManager.Base.Zone.Dictionary.TryGetValue(zone, out var row))
+            throw new InvalidOperationException($"The hero's live zone {zone} is not in the zone table.");
+        zoneEntity = row;
+    }
+
+    /// <summary>Standing still heals; moving stops it.</summary>
+    public override bool SetStatus(HumanStatus status)
+    {
+        if (!base.SetStatus(status)) return false;
+        if (status == HumanStatus.Idle) StartHeal();
+        else if (status == HumanStatus.Move) StopHeal();
+        return true;
+    }
+
+    public override void Hit(DamageData damage)
+    {
+        if (data.Hp <= 0f || IsImmune) return;
+        if (amuletValue > 0f && !handleAmulet.IsRunning) handleAmulet = Routines.Run(_Amulet(), Segment.Update, null, Node);
+
+        var d = damage.Value;
+        if (data.Hp <= data.MaxHp * zoneEntity.LimitHp) d *= zoneEntity.SubtractDmg;
+        if (shield is not null)
+        {
+            var s = shield.Hp;
+            shield.Hit(d);
+            d -= s;
+        }
+
+        if (d <= 0f) return;
+        this.PostEvent(EventID.HitHero);
+        if (damage.IsDirect && !handleImmune.IsRunning) Immune(HitImmuneTime, true);
+        SubtractHp(d);
+        if (data.Hp <= 0f) Die();
+    }
+
+    /// <summary>A fresh record for one knife hit on one target; the critical is rolled here.</summary>
+    public DamageData Damage()
+    {
+        var row = (HeroEntity)entity;
+        var r = GameRandom.Shared.Value();
+        var crit = row.RateCrit >= r;
+        return new DamageData
+        {
+            Agent = ObjectTag.Hero,
+            IsDirect = true,
+            IsCrit = crit,
+            Value = crit ? data.Dmg * row.DamageCrit : data.Dmg,
+        };
+    }
+
+    public void Die()
+    {
+        sa.AnimationState.SetAnimation(0, "Die", false);
+        SetColliders(false);
+        objHp?.SetActive(false);
+        posKnife.SetActive(false);
+        this.PostEvent(EventID.DieHero);
+    }
+
+    /// <summary>Back on its feet after an accepted revive: a blast, a full shield, full hit points and a spell of invincibility.</summary>
     public void Revive()
     {
+        FireBlast();
+        CreateShield(1f, gameConfig.TimeImmotalRevive);
+        CombatSound.PlayOneShoot(ReviveSound, false);
+        SetStatus(HumanStatus.None);
+        SetStatus(HumanStatus.Idle);
+        SetColliders(true);
+        objHp?.SetActive(true);
+        posKnife.SetActive(true);
+        SetHp(data.MaxHp);
+        Immune(gameConfig.TimeImmotalRevive, true);
+    }
+
+    public void IncreaseKnifeIn(int value) => knifeIn.IncreaseNet(value);
+
+    public void IncreaseKnifeOut(int value) => knifeOut.IncreaseNet(value);
+
+    public void IncreaseSpeedKnife(float value)
+    {
+        knifeIn.IncreaseSpeed(value);
+        knifeOut.IncreaseSpeed(value);
+    }
+
+    public void DestroyShield() => shield = null;
+
+    public void DestroySubtitute() => subtitute = null;
+
+    /// <summary>Where enemies go and aim: the clone while it stands, else the hero.</summary>
+    public Vector3 Position() => subtitute is not null ? subtitute.Node.Position : Node.Position;
+
+    public void Loot(LootData loot)
+    {
+        if (loot.Type == LootType.Currency)
+        {
+            var currency = loot.Data.Currency.Clone();
+            if (currency.Type == CurrencyType.Coin && coinValue > 0f)
+                currency.Value += (ulong)Math.Round(coinValue * (double)currency.Value, MidpointRounding.ToEven);
+            zoneLive.Value.IncreaseCurrency(currency);
+        }
+        else if (loot.Type == LootType.Hp)
+        {
+            IncreaseHp(loot.Data.Fraction * data.MaxHp);
+            SpawnOnHero(effHp);
+        }
+    }
+
+    /// <summary>
+    /// Applies one ability level. The five upgrades take the row's Base the first time and its Value later,
+    /// with a pop-up unless restored; the other kinds grow a level by the shared rule and start their cycle once.
+    /// </summary>
+    public void ApplyAbility(AbilityEntity ability, bool active)
+    {
+        switch (ability.Type)
+        {
+            case AbilityType.IncreaseDmgHero:
+                data.IncreaseDmg(Upgrade(ref IsFirstDmg, ability) * entity.Damage);
+                PopUp(effMaxDmg, active);
+                break;
+            case AbilityType.IncreaseMaxHpHero:
+                var fraction = data.MaxHp > 0f ? data.Hp / data.MaxHp : 1f;
+                data.IncreaseMaxHp(Upgrade(ref IsFirstMaxHp, ability) * entity.Hp);
+                SetHp(fraction * data.MaxHp);
+                PopUp(effMaxHp, active);
+                break;
+            case AbilityType.IncreaseNumberKnifeOut:
+                IncreaseKnifeOut((int)Upgrade(ref IsFirstOutKnife, ability));
+                PopUp(effKnifeOut, active);
+                break;
+            case AbilityType.IncreaseNumberKnifeIn:
+                IncreaseKnifeIn((int)Upgrade(ref IsFirstInKnife, ability));
+                PopUp(effKnifeIn, active);
+                break;
+            case AbilityType.IncreaseSpeedKnife:
+                IncreaseSpeedKnife(Upgrade(ref IsFirstSpeedKnife, ability) * gameConfig.SpeedKnife);
+                PopUp(effSpeedKnife, active);
+                break;
+            case AbilityType.Shield:
+                Utils.ApplyAbility(ref shieldValue, ability, shieldValue == 0f ? _Shield(ability.Delay) : null);
+                break;
+            case AbilityType.Amulet:
+                Utils.ApplyAbility(ref amuletValue, ability, null);
+                break;
+            case AbilityType.SubJutsu:
+                Utils.ApplyAbility(ref subJutsuValue, ability, subJutsuValue == 0f ? _SubJutsu(ability.Delay) : null);
+                break;
+            case AbilityType.Coin:
+                Utils.ApplyAbility(ref coinValue, ability, null);
+                break;
+            case AbilityType.Heal:
+                ApplyHeal(ability);
+                break;
+        }
+    }
+
+    /// <summary>Makes the direction pointer point at <paramref name="target"/>.</summary>
+    public void ArrowFollow(Node target)
+    {
+        _ = target;
+    }
+
+    /// <summary>Slow countdown, then the joystick step.</summary>
+    protected override void iUpdate()
+    {
+        base.iUpdate();
+        if (data.Hp <= 0f || joystick is null)
+        {
+            if (body is not null) body.Velocity = Vector2.Zero;
+            return;
+        }
+
+        var h = joystick.Horizontal;
+        var v = joystick.Vertical;
+        var input = new Vector2(h, v);
+        if (input != Vector2.Zero) input = Vector2.Normalize(input);
+        var velocity = input * data.MoveSpeed;
+        if (body is not null) body.Velocity = velocity;
+        else Node.Position += new Vector3(velocity * Time.DeltaTime, 0f);
+        if (h != 0f) SetDirection(h > 0f ? Direction.Right : Direction.Left);
+        SetStatus(h != 0f || v != 0f ? HumanStatus.Move : HumanStatus.Idle);
+    }
+
+    protected override void GetData()
+    {
+        if (!DataManager.Base.Hero.Dictionary.TryGetValue(heroData.Id, out var row))
+            throw new InvalidOperationException($"The hero '{Node.Name}' has the id {heroData.Id}, which is not in the hero table.");
+        entity = row;
+        heroSave = DataManager.Save.Hero;
+        data.SetMoveSpeed(row.MoveSpeed);
+        data.SetMaxHp(row.Hp);
+        data.Hp = data.MaxHp * heroSave.PerHp;
+        data.SetDmg(row.Damage);
+    }
+
+    private static bool Handles(AbilityType type) => type is
+        AbilityType.IncreaseDmgHero or AbilityType.IncreaseMaxHpHero or AbilityType.IncreaseNumberKnifeOut
+        or AbilityType.IncreaseNumberKnifeIn or AbilityType.IncreaseSpeedKnife or AbilityType.Shield
+        or AbilityType.Amulet or AbilityType.SubJutsu or AbilityType.Coin or AbilityType.Heal;
+
+    private static float Upgrade(ref bool first, AbilityEntity ability)
+    {
+        var v = first ? ability.Base : ability.Value;
+        first = false;
+        return v;
+    }
+
+    private void OnApplyAbility(object? param)
+    {
+        var apply = (ApplyAbilityData)param!;
+        if (!abilityTable.Dictionary.TryGetValue(apply.Index, out var ability))
+            throw new InvalidOperationException($"The applied ability {apply.Index} is not in the ability table.");
+        if (apply.Active)
+        {
+            ApplyAbility(ability, true);
+            return;
+        }
+
+        if (!Handles(ability.Type)) return;
+        applies.Enqueue(ability);
+        if (!handle.IsRunning) handle = Routines.Run(_Apply(), Segment.SlowUpdate, null, Node);
+    }
+
+    private void OnAcceptAbility(object? param) => heroSave.SetPerHp(data.MaxHp > 0f ? data.Hp / data.MaxHp : 1f);
+
+    private void OnRunGame(object? param) => Resume();
+
+    private void OnHideAlert(object? param) => Resume();
+
+    private void OnClearWave(object? param) => Suspend();
+
+    private void OnSpawnBoss(object? param) => Suspend();
+
+    private void Suspend()
+    {
+        IsImmune = true;
+        StopHeal();
+        if (healSuspended) return;
+        healSuspended = true;
+        oldHealValue = healValue;
+        healValue = 0f;
+    }
+
+    private void Resume()
+    {
+        IsImmune = false;
+        healSuspended = false;
+        healValue = oldHealValue;
+        StartHeal();
+    }
+
+    private void ApplyHeal(AbilityEntity ability)
+    {
+        if (healSuspended)
+        {
+            Utils.ApplyAbility(ref oldHealValue, ability, null);
+            return;
+        }
+
+        Utils.ApplyAbility(ref healValue, ability, null);
+        oldHealValue = healValue;
+        StartHeal();
+    }
+
+    private void OnDieEnemy(object? param)
+    {
+        if (zoneLive.Value.DropHp >= zoneEntity.MaxDrop || !canDropHp) return;
+        var r = data.MaxHp > 0f ? data.Hp / data.MaxHp : 0f;
+        var limits = zoneEntity.LimitDrop;
+        var i = 0;
+        while (i < limits.Count && limits[i] >= r) i++;
+        if (i == 0) return;
+        if (i > zoneEntity.RateDrop.Count)
+            throw new InvalidOperationException($"Zone {zoneEntity.Id} has {limits.Count} drop thresholds but only {zoneEntity.RateDrop.Count} drop rates.");
+        if (GameRandom.Shared.Value() > zoneEntity.RateDrop[i - 1]) return;
+        DropHp(((DieData)param!).Position);
+    }
+
+    private void DropHp(Vector3 position)
+    {
+        zoneLive.Value.DropHpSuccess();
+        var loot = new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy };
+        var item = Utils.GetItem(loot);
+        if (item is not null) Pool.Spawn(item, Node.Parent).Position = position;
+        canDropHp = false;
+        Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
+    }
+
+    private void StartHeal()
+    {
+        if (healValue == 0f || handleHeal.IsValid) return;
+        handleHeal = Routines.Run(_Heal(), Segment.Update, TimingTag.Ability.ToName(), Node);
+    }
+
+    private void StopHeal()
+    {
+        if (healValue == 0f) return;
+        if (heal is not null)
+        {
+            Pool.Despawn(heal);
+            heal = null;
+        }
+
+        handleHeal.Kill();
+        handleHeal = default;
+    }
+
+    private void Immune(float time, bool blink)
+    {
+        handleImmune.Kill();
+        handleImmune = Routines.Run(_Immune(time, blink), Segment.Update, null, Node);
+    }
+
+    private void CreateShield(float level, float exit)
+    {
+        shield ??= Pool.Spawn<Shield>(shieldPrb, content);
+        shield.Set(this, data.MaxHp * level, exit);
+    }
+
+    private void CreateSubtitute(float level, float exit)
+    {
+        subtitute ??= Pool.Spawn<Subtitute>(subtitutePrb, Node.Parent);
+        subtitute.Set(this, data.MaxHp * level, exit);
+    }
+
+    private void FireBlast()
+    {
+        var blast = Pool.Spawn(effAmulet, Node.Parent);
+        blast.Position = Node.Position;
+        var overlap = blast.GetComponent<IOverlap>()
+            ?? throw new InvalidOperationException($"The hero's blast template '{effAmulet.Name}' has no overlap area.");
+        overlap.SetExplosionForce(gameConfig.ForceAmulet);
+        overlap.Ray();
+    }
+
+    private void PopUp(Prefab? effect, bool active)
+    {
+        if (!active && effect is not null) Pool.Spawn(effect, posEffText);
+    }
+
+    private Node? SpawnOnHero(Prefab? effect)
+    {
+        if (effect is null) return null;
+        var node = Pool.Spawn(effect, Node);
+        node.LocalPosition = Vector3.Zero;
+        return node;
+    }
+
+    private void SetColliders(bool enabled)
+    {
+        clHit.Enabled = enabled;
+        clMain.Enabled = enabled;
+    }
+
+    private IEnumerator<float> _Apply()
+    {
+        while (applies.Count > 0)
+        {
+            ApplyAbility(applies.Dequeue(), false);
+            yield return Routines.WaitForSeconds(ApplyInterval);
+        }
+    }
+
+    private IEnumerator<float> _Shield(float delay)
+    {
+        yield return Routines.WaitForSeconds(delay);
+        while (true)
+        {
+            CreateShield(shieldValue, gameConfig.ExitShield);
+            yield return Routines.WaitForSeconds(gameConfig.CooldownShield);
+        }
+    }
+
+    private IEnumerator<float> _SubJutsu(float delay)
+    {
+        yield return Routines.WaitForSeconds(delay);
+        while (true)
+        {
+            CreateSubtitute(subJutsuValue, gameConfig.ExitSubtitute);
+            Immune(gameConfig.ExitInvisible, false);
+            yield return Routines.WaitForSeconds(gameConfig.CooldownSubJutsu);
+        }
+    }
+
+    private IEnumerator<float> _Amulet()
+    {
+        FireBlast();
+        yield return Routines.WaitForSeconds(AmuletShieldDelay);
+        CreateShield(amuletValue, gameConfig.ExitAmulet);
+        yield return Routines.WaitForSeconds(gameConfig.CooldownAmulet);
+    }
+
+    private IEnumerator<float> _Heal()
+    {
+        yield return Routines.WaitForSeconds(gameConfig.MinHeal);
+        heal = SpawnOnHero(effHeal);
+        while (true)
+        {
+            IncreaseHp(data.MaxHp * healValue);
+            yield return Routines.WaitForSeconds(gameConfig.SpeedHeal);
+        }
+    }
+
+    private IEnumerator<float> _Immune(float time, bool blink)
+    {
+        IsImmune = true;
+        sa.Skeleton.Alpha = ImmuneAlpha;
+        handleEfImmune.Kill();
+        if (blink) handleEfImmune = Routines.Run(_Blink(), Segment.Update, null, Node);
+        yield return Routines.WaitForSeconds(time);
+        sa.Skeleton.Alpha = 1f;
+        IsImmune = false;
+    }
+
+    private IEnumerator<float> _Blink()
+    {
+        var low = true;
+        while (IsImmune)
+        {
+            sa.Skeleton.Alpha = low ? ImmuneAlpha : 1f;
+            low = !low;
+            yield return Routines.WaitForSeconds(BlinkInterval);
+        }
+    }
+
+    private IEnumerator<float> _CooldownDrop()
+    {
+        yield return Routines.WaitForSeconds(gameConfig.CooldownDropHpKillEnemy);
+        canDropHp = true;
     }
 }

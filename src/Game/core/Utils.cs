@@ -3,16 +3,18 @@ using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Camera;
 using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Core;
 
 /// <summary>
 /// Layer masks, the target filter shared by trigger areas and overlap queries, the ability growth rule,
-/// reachable random points, reward sums, the loot item templates and the analytics level id.
+/// reachable random points, screen-to-world points, reward sums, the loot item templates and the analytics level id.
 /// </summary>
 public static class Utils
 {
@@ -116,6 +118,17 @@ public static class Utils
         if (!Node.Alive(from)) return candidate;
         Log.Warning("Not Get Random Position Agent");
         return from!.Position2;
+    }
+
+    /// <summary>
+    /// The world point under window pixel (<paramref name="x"/>, <paramref name="y"/>) of the play camera, the
+    /// pixel counted from the bottom-left corner: (0, pixel height) is the top-left corner of the view.
+    /// </summary>
+    public static Vector2 GetCamPosition(int x, int y)
+    {
+        var camera = CameraManager.S?.Camera ?? Camera2D.Main
+            ?? throw new InvalidOperationException("GetCamPosition needs a play camera: the scene has no camera manager with a camera and no main camera.");
+        return camera.ScreenToWorld(new Vector2(x, camera.ScreenSize.Y - y));
     }
 
     /// <summary>

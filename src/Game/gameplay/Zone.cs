@@ -1,15 +1,284 @@
+using System.Globalization;
+using System.Numerics;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Gameplay;
 
 /// <summary>
-/// The wave spawner of a play scene. Only the member the game controller calls exists so far, and it does
-/// nothing yet: the waves, missions and level progress come with the wave spawner's own work.
+/// The wave spawner of a play scene: selects the level from the saved progress, runs one routine per wave,
+/// keeps the head-count of living enemies under the running waves' limit, counts kills against the mission
+/// and moves the progress on to the next level, the next map, the bonus stage or the win.
 /// </summary>
 public sealed class Zone : Behaviour
 {
-    /// <summary>Level set-up at the controller's start-up; does nothing yet.</summary>
+    public const string MainMusic = "Main";
+    public const string BossMusic = "BossMusic";
+
+    /// <summary>The enemy kind that spawns closer to the hero.</summary>
+    private const int ThiefId = 10;
+
+    // Identities are the decimal spawn counter; the texts are made once and shared by every run.
+    private static readonly List<string> Identities = new();
+
+    /// <summary>Authored: the tuning asset.</summary>
+    public GameConfig gameConfig = null!;
+
+    /// <summary>Authored: where the boss of a boss level appears.</summary>
+    public Node posBoss = null!;
+
+    private LevelEntity levelEntity = null!;
+    private ZoneSave zoneSave = null!;
+    private LevelLive levelLive = null!;
+    private ZoneLive zoneLive = null!;
+    private MainGameManager controller = null!;
+    private int enemyIndex;
+
+    /// <summary>The routine of each wave of the running level, by wave id.</summary>
+    public OrderedDictionary<int, RoutineHandle> WaveHandle { get; } = new();
+
+    /// <summary>The table row of the current level.</summary>
+    public LevelEntity LevelEntity => levelEntity;
+
+    /// <summary>The looping music of the current level.</summary>
+    public string Music => levelEntity.Mission.Type == MissionType.KillBoss ? BossMusic : MainMusic;
+
+    public override void Awake()
+    {
+        controller = GetComponent<MainGameManager>()
+            ?? throw new InvalidOperationException($"The wave spawner's node '{Node.Name}' has no {nameof(MainGameManager)}.");
+        this.RegisterListener(EventID.RunGame, OnRunGame);
+        this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
+        this.RegisterListener(EventID.AcceptAbility, OnAcceptAbility);
+        this.RegisterListener(EventID.ShowCwSuccess, OnShowCwSuccess);
+        this.RegisterListener(EventID.WinGame, OnWinGame);
+    }
+
+    public override void OnDestroy()
+    {
+        StopWaves();
+        this.RemoveListener(EventID.RunGame, OnRunGame);
+        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
+        this.RemoveListener(EventID.AcceptAbility, OnAcceptAbility);
+        this.RemoveListener(EventID.ShowCwSuccess, OnShowCwSuccess);
+        this.RemoveListener(EventID.WinGame, OnWinGame);
+    }
+
+    /// <summary>Copies the saved progress into the live record, selects its level and starts the level's music.</summary>
     public void Set()
     {
+        zoneLive = DataManager.Live.Zone;
+        levelLive = DataManager.Live.Level;
+        zoneSave = DataManager.Save.Zone;
+        zoneLive.Value.SetData(zoneSave);
+        levelEntity = CurrentLevel();
+    }
+
+    /// <summary>Ends the level: the waves stop and the outcome is posted.</summary>
+    public void ClearWave()
+    {
+        TrackingEvent.LogEventCompleteLevel(Utils.GetIdTrackingEvent(), 1);
+        StopWaves();
+        if (!IsLastLevel()) this.PostEvent(EventID.ClearWave);
+        else if (levelEntity.Mission.Type == MissionType.KillBoss) this.PostEvent(EventID.BonusStage, true);
+        else this.PostEvent(EventID.WinGame);
+    }
+
+    private void OnRunGame(object? param)
+    {
+        StopWaves();
+        var level = levelLive.Value;
+        level.Clear();
+        enemyIndex = 0;
+        foreach (var (key, wave) in levelEntity.Wave)
+        {
+            var data = new WaveData(wave.AmountSpawn);
+            level.AddWave(key, data);
+            WaveHandle[key] = Routines.Run(_SpawnWave(wave, data), Segment.Update, TimingTag.Zone.ToName());
+        }
+
+        TrackingEvent.LogEventPlayLevel(Utils.GetIdTrackingEvent(), 1);
+    }
+
+    private IEnumerator<float> _SpawnWave(WaveEntity wave, WaveData data)
+    {
+        yield return Routines.WaitForSeconds(wave.Delay);
+        this.PostEvent(EventID.SpawnWave, wave.Id);
+        data.IsExit = true;
+        levelLive.Value.SetMaxAmount(RunningLimit());
+
+        while (true)
+        {
+            if (data.AmountSpawn.Count == 0)
+            {
+                data.IsExit = false;
+                yield break;
+            }
+
+            Spawn(wave, data);
+            if (levelLive.Value.Amount >= levelLive.Value.MaxAmount)
+            {
+                if (WaveHandle.TryGetValue(wave.Id, out var own)) own.Pause();
+                this.PostEvent(EventID.PauseWave, wave.Id);
+            }
+
+            // A wave paused at the limit carries on from this wait when a death resumes it.
+            yield return Routines.WaitForSeconds(wave.IntervalSpawn);
+        }
+    }
+
+    /// <summary>One enemy of a slot drawn at random among those with spawns left.</summary>
+    private void Spawn(WaveEntity wave, WaveData data)
+    {
+        var slot = KeyAt(data.AmountSpawn, GameRandom.Shared.Range(0, data.AmountSpawn.Count));
+        var enemyId = wave.IdEnemy[slot];
+        levelLive.Value.IncreaseAmount(Enemy(enemyId).Capacity);
+        this.PostEvent(EventID.SpawnEnemy);
+        var left = --data.AmountSpawn[slot];
+        var identity = Identity(enemyIndex++);
+
+        var mission = levelEntity.Mission;
+        var isBoss = mission.Type == MissionType.KillBoss && mission.Data == enemyId;
+        var position = isBoss ? posBoss.Position : SpawnPoint(enemyId);
+        controller.Factory.SpawnEnemy(enemyId, wave, identity, position);
+        if (isBoss) this.PostEvent(EventID.SpawnBoss, identity);
+        if (left == 0) data.AmountSpawn.Remove(slot);
+    }
+
+    private Vector3 SpawnPoint(int enemyId)
+    {
+        var radius = enemyId == ThiefId ? gameConfig.RadiusSpawnEnemyThef : gameConfig.RadiusSpawnEnemy;
+        return new Vector3(Utils.GetRandomPosition(controller.Hero.Node, radius), 0f);
+    }
+
+    /// <summary>The largest limit among the waves that are spawning now.</summary>
+    private int RunningLimit()
+    {
+        var limit = 0;
+        var waves = levelLive.Value.Wave;
+        foreach (var (key, handle) in WaveHandle)
+        {
+            if (!handle.IsValid || !waves.TryGetValue(key, out var data) || !data.IsExit) continue;
+            limit = Math.Max(limit, levelEntity.Wave[key].MaxAmount);
+        }
+
+        return limit;
+    }
+
+    private void OnDieEnemy(object? param)
+    {
+        var die = (DieData)param!;
+        var level = levelLive.Value;
+        level.IncreaseKill(1);
+        level.SubtractAmount(die.Capacity);
+        this.PostEvent(EventID.KillEnemy);
+
+        var mission = levelEntity.Mission;
+        var met = mission.Type switch
+        {
+            MissionType.Kill => level.Kill == mission.Data,
+            MissionType.KillBoss => die.Id == mission.Data,
+            _ => false,
+        };
+        if (met) ClearWave();
+        else ResumeSpawn();
+    }
+
+    /// <summary>Below the limit, the first wave paused at it carries on; one wave per death.</summary>
+    private void ResumeSpawn()
+    {
+        if (levelLive.Value.Amount >= levelLive.Value.MaxAmount) return;
+        foreach (var (key, handle) in WaveHandle)
+        {
+            if (!handle.IsPaused) continue;
+            handle.Resume();
+            this.PostEvent(EventID.ResumeWave, key);
+            return;
+        }
+    }
+
+    private void OnShowCwSuccess(object? param)
+    {
+        if (IsLastLevel()) return;
+        Log.Info("Load Next Level");
+        var next = NextLevel();
+        if (next.Map == levelEntity.Map) return;
+        Log.Info("Load New Map");
+        MonoScene.S!.LoadAsync(MonoScene.MapScene(next.Map), SceneLoadPriority.Low);
+    }
+
+    private void OnAcceptAbility(object? param)
+    {
+        if (IsLastLevel()) return;
+        Log.Info("Next Level");
+        levelLive.Value.Clear();
+        zoneLive.Value.NextLevel();
+        zoneSave.SetData(zoneLive.Value);
+        var next = CurrentLevel();
+        var changeMap = next.Map != levelEntity.Map;
+        this.PostEvent(EventID.NextLevel, changeMap);
+        if (!changeMap)
+        {
+            levelEntity = next;
+            return;
+        }
+
+        Log.Info("Change Map");
+        MonoScene.S!.Active(0);
+    }
+
+    private void OnWinGame(object? param)
+    {
+        this.PostEvent(EventID.ShowWinGame, zoneLive.Value.Clone());
+        var live = zoneLive.Value;
+        DataManager.Save.User.CompleteZone(live.Zone);
+        if (live.Zone < DataManager.Base.Zone.Dictionary.Count - 1)
+        {
+            zoneSave.NextZone();
+            live.NextZone();
+        }
+
+        zoneSave.Clear();
+        live.Clear();
+    }
+
+    private void StopWaves()
+    {
+        foreach (var handle in WaveHandle.Values) handle.Kill();
+        WaveHandle.Clear();
+    }
+
+    private bool IsLastLevel() => zoneLive.Value.Level + 1 >= LevelCount();
+
+    private int LevelCount() => DataManager.Base.Zone.Dictionary[zoneLive.Value.Zone].Level.Count;
+
+    private LevelEntity CurrentLevel() => DataManager.Base.Zone.GetLevel(zoneLive.Value.Zone, zoneLive.Value.Level);
+
+    private LevelEntity NextLevel() => DataManager.Base.Zone.GetLevel(zoneLive.Value.Zone, zoneLive.Value.Level + 1);
+
+    private static EnemyEntity Enemy(int id) =>
+        DataManager.Base.Enemy.Dictionary.TryGetValue(id, out var entity)
+            ? entity
+            : throw new KeyNotFoundException($"A wave spawns enemy {id}, which {EnemyTable.TableName} lacks.");
+
+    private static int KeyAt(Dictionary<int, int> map, int position)
+    {
+        foreach (var key in map.Keys)
+        {
+            if (position-- == 0) return key;
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(position));
+    }
+
+    private static string Identity(int index)
+    {
+        while (Identities.Count <= index) Identities.Add(Identities.Count.ToString(CultureInfo.InvariantCulture));
+        return Identities[index];
     }
 }

@@ -49,6 +49,22 @@ public sealed class WindowSmokeTests
         Assert.Contains("Showcase", stderr, StringComparison.Ordinal);
     }
 
+    [XvfbFact]
+    public void The_presentation_scene_draws_without_errors()
+    {
+        using var temp = new TempDirectory();
+        var shot = temp.Combine("presentation.png");
+
+        var (exit, stdout, stderr) = DesktopExecutable.Run(temp.Combine("cache"), TimeSpan.FromMinutes(2), "--data-dir", temp.Combine("data"), "--scene", "Presentation", "--screenshot", shot, "--frames", "60");
+        output.WriteLine(stdout);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, exit);
+        Assert.DoesNotContain("[error]", stdout + stderr, StringComparison.Ordinal);
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.True(DistinctColours(bitmap) >= 16, "the screenshot is nearly blank");
+    }
+
     /// <summary>Colours on a coarse grid of the picture, so antialiasing alone does not count.</summary>
     private static int DistinctColours(SKBitmap bitmap)
     {

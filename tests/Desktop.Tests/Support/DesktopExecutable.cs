@@ -6,6 +6,8 @@ namespace Whirlblade.Desktop.Tests.Support;
 /// <summary>Runs the built desktop game (src/Desktop's own output, with its native libraries and assets) under xvfb-run.</summary>
 public static class DesktopExecutable
 {
+    private static int runs;
+
     public static string Location
     {
         get
@@ -30,7 +32,11 @@ public static class DesktopExecutable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Location }) start.ArgumentList.Add(a);
+        // Each run searches for a free display from its own number: runs started together with the same
+        // start number race for the same display and one of them fails.
+        var display = 100 + ((Environment.ProcessId % 50) * 40) + (Interlocked.Increment(ref runs) % 40);
+        foreach (var a in new[] { "-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", Location })
+            start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = cacheHome;
         using var process = Process.Start(start)!;

@@ -37,15 +37,7 @@ internal sealed class UiScene : IDisposable
     }
 
     /// <summary>A node of <paramref name="size"/> whose top-left corner sits at <paramref name="topLeft"/> of its parent.</summary>
-    public static UiNode Box(string name, Node parent, Vector2 topLeft, Vector2 size)
-    {
-        var ui = UiNode.Create(name, parent);
-        ui.SetAnchor(Vector2.Zero);
-        ui.Pivot = Vector2.Zero;
-        ui.Size = size;
-        ui.AnchoredPosition = topLeft;
-        return ui;
-    }
+    public static UiNode Box(string name, Node parent, Vector2 topLeft, Vector2 size) => UiNode.Create(name, parent, topLeft, size);
 
     public static UiImage Image(string name, Node parent, Vector2 topLeft, Vector2 size) =>
         Box(name, parent, topLeft, size).Node.AddComponent<UiImage>();

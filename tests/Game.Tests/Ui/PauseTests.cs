@@ -3,6 +3,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 
@@ -117,11 +118,11 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(0, DataManager.Save.General.Music);
         Assert.True(pause.iconMusicOff.ActiveSelf && pause.btnMusicOff.ActiveSelf);
         Assert.False(pause.iconMusicOn.ActiveSelf || pause.btnMusicOn.ActiveSelf);
-        Assert.False(AudioManager.S.IsMusicOn);
+        Assert.False(AudioManager.S.MusicOn);
 
         pause.ToggleMusic();
         Assert.Equal(1, DataManager.Save.General.Music);
-        Assert.True(AudioManager.S.IsMusicOn);
+        Assert.True(AudioManager.S.MusicOn);
 
         pause.ToggleSound();
         Assert.Equal(0, DataManager.Save.General.Sound);

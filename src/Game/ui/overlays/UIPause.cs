@@ -2,6 +2,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;

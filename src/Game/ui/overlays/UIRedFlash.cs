@@ -1,6 +1,6 @@
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Game.App;
+using Whirlblade.Game.Camera;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Combat;
+using Whirlblade.Game.Combat.Weapons;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.World;
+
+namespace Whirlblade.Game.Authoring;
+
+/// <summary>
+/// The hero's template and the templates it spawns: knife visuals, shield, clone, the amulet blast and its
+/// effects. The hero stands with its feet on its node's origin, about 1.5 units tall; both body colliders
+/// carry its tag and receivers (an area serves only the one its main-collider flag asks for).
+/// </summary>
+public sealed class HeroTemplates
+{
+    public const string HeroPath = "Prefabs/Hero";
+
+    /// <summary>The hero table row the template plays.</summary>
+    public const int HeroId = 0;
+
+    private static readonly Color CloneTint = new(0.55f, 1f, 0.95f, 0.85f);
+
+    private readonly SpriteCatalog sprites;
+    private readonly Lazy<RigData> rig;
+    private readonly Prefab net;
+    private readonly Prefab shield;
+    private readonly Prefab subtitute;
+    private readonly Prefab blast;
+    private readonly Prefab smoke;
+    private readonly Prefab heal;
+    private readonly Prefab hp;
+    private readonly Prefab[] popUps;
+
+    private HeroTemplates(SpriteCatalog sprites, string rigFile)
+    {
+        this.sprites = sprites;
+        rig = new Lazy<RigData>(() => RigLoader.Load(rigFile, sprites));
+        net = new Prefab("Hero/Net", () => SpriteNode("Net", "Weapon/Knife", SortingLayer.Hero, 2));
+        shield = new Prefab("Hero/Shield", BuildShield);
+        subtitute = new Prefab("Hero/Subtitute", BuildSubtitute);
+        blast = new Prefab("Hero/AmuletBlast", BuildBlast);
+        smoke = new Prefab("Hero/CloneGone", () => SpriteNode("CloneGone", "Effect/Smoke", SortingLayer.Effects, 0));
+        heal = new Prefab("Hero/Heal", () => SpriteNode("Heal", "Effect/Heal", SortingLayer.Effects, 0, new Vector3(0f, 0.7f, 0f)));
+        hp = new Prefab("Hero/HpTaken", () => SpriteNode("HpTaken", "Item/Hp", SortingLayer.Effects, 0, new Vector3(0f, 1.2f, 0f)));
+
+        // One pop-up per upgrade, showing that ability's icon.
+        popUps = new Prefab[5];
+        for (var i = 0; i < popUps.Length; i++)
+        {
+            var icon = "IconAbility/" + (i + 1);
+            popUps[i] = new Prefab("Hero/PopUp" + (i + 1), () => Scaled(SpriteNode("PopUp", icon, SortingLayer.WorldUi, 0), 0.45f));
+        }
+    }
+
+    /// <summary>Registers the hero template at <see cref="HeroPath"/>; the rig file is read when the first hero is built.</summary>
+    public static void Register(ResourceRegistry resources, SpriteCatalog sprites, string rigFile)
+    {
+        var templates = new HeroTemplates(sprites, rigFile);
+        resources.Register(HeroPath, new Prefab(HeroPath, templates.BuildHero));
+    }
+
+    private Node BuildHero()
+    {
+        var root = new Node("Hero") { Layer = (int)LayerInt.Hero };
+        root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 10f });
+        var content = new Node("Content", root);
+        var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
+        var (frame, fill) = Bar(root, "Hero/BarFill", 1.75f);
+        var posKnife = new Node("Knives", root) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
+        var hero = new Hero
+        {
+            content = content,
+            sa = sa,
+            objHp = frame,
+            imgHp = fill,
+            clMain = BodyCollider(root, "Main", LayerInt.Hero, ObjectTag.Hero, main: true),
+            clHit = BodyCollider(root, "Hit", LayerInt.Hero, ObjectTag.Hero, main: false),
+            posKnife = posKnife,
+            knifeIn = Ring(posKnife, "KnifeIn", Direction.Right, radiusVisual: 0.85f, radius: 1.6f),
+            knifeOut = Ring(posKnife, "KnifeOut", Direction.Left, radiusVisual: 1.55f, radius: 2.5f),
+            heroData = { Id = HeroId },
+            posEffText = new Node("EffText", root) { LocalPosition = new Vector3(0f, 2.1f, 0f) },
+            effMaxDmg = popUps[0],
+            effMaxHp = popUps[1],
+            effKnifeOut = popUps[2],
+            effKnifeIn = popUps[3],
+            effSpeedKnife = popUps[4],
+            shieldPrb = shield,
+            effAmulet = blast,
+            effHp = hp,
+            effHeal = heal,
+            subtitutePrb = subtitute,
+        };
+        root.AddComponent(hero);
+        Connect(hero.clMain.Node, hero.Hit, hero);
+        Connect(hero.clHit.Node, hero.Hit, hero);
+        return root;
+    }
+
+    private Node BuildShield()
+    {
+        var node = SpriteNode("Shield", "Hero/Shield", SortingLayer.Hero, 5, new Vector3(0f, 0.7f, 0f));
+        node.AddComponent<Shield>();
+        return node;
+    }
+
+    private Node BuildSubtitute()
+    {
+        var root = new Node("Subtitute") { Layer = (int)LayerInt.Subtitute };
+        var content = new Node("Content", root);
+        var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
+        sa.Skeleton.Color = CloneTint;
+        var (_, fill) = Bar(root, "Hero/BarFillClone", 1.75f);
+        var clone = new Subtitute
+        {
+            content = content,
+            sa = sa,
+            clMain = BodyCollider(root, "Main", LayerInt.Subtitute, ObjectTag.Subtitute, main: true),
+            clHit = BodyCollider(root, "Hit", LayerInt.Subtitute, ObjectTag.Subtitute, main: false),
+            effDie = smoke,
+            imgHp = fill,
+        };
+        root.AddComponent(clone);
+        Connect(clone.clMain.Node, clone.Hit, null);
+        Connect(clone.clHit.Node, clone.Hit, null);
+        return root;
+    }
+
+    private Node BuildBlast()
+    {
+        var node = Scaled(SpriteNode("AmuletBlast", "Hero/AmuletBlast", SortingLayer.Effects, 0), 2f);
+        node.AddComponent(new ExplosionForceOverlapCircle
+        {
+            radius = 3f,
+            layers = [LayerBit.Enemy],
+            tags = [ObjectTag.Enemy],
+            explosionForce = { Agent = ObjectTag.Amulet },
+        });
+        return node;
+    }
+
+    /// <summary>A ring: the knife visuals turn on a child, the ring itself stays put and strikes around it.</summary>
+    private Knife Ring(Node parent, string name, Direction direction, float radiusVisual, float radius)
+    {
+        var node = new Node(name, parent);
+        return node.AddComponent(new Knife
+        {
+            content = new Node("Spin", node),
+            prbNet = net,
+            direction = direction,
+            radiusVisual = radiusVisual,
+            radius = radius,
+            number = 0,
+            layers = [LayerBit.Enemy, LayerBit.Object],
+            tags = [ObjectTag.Enemy, ObjectTag.Box, ObjectTag.Petro],
+        });
+    }
+
+    private static Collider BodyCollider(Node root, string name, LayerInt layer, ObjectTag tag, bool main)
+    {
+        var node = new Node(name, root) { Layer = (int)layer, LocalPosition = new Vector3(0f, main ? 0.35f : 0.6f, 0f) };
+        var collider = node.AddComponent(new CircleCollider { Radius = main ? 0.32f : 0.5f, IsTrigger = !main });
+        node.AddComponent(new TagObject { self = tag });
+        if (main) node.AddComponent<MainObject>();
+        return collider;
+    }
+
+    /// <summary>The receivers of one body collider, connected to its owner's operations.</summary>
+    private static void Connect(Node node, Action<DamageData> hit, Hero? hero)
+    {
+        node.AddComponent<HitObject>().OnHit += hit;
+        if (hero is null) return;
+        node.AddComponent<LootObject>().OnLoot += hero.Loot;
+        var slow = node.AddComponent<SlowObject>();
+        slow.OnAddSlow += hero.AddSlow;
+        slow.OnRemoveSlow += hero.RemoveSlow;
+    }
+
+    private (Node Frame, SpriteRenderer Fill) Bar(Node root, string fillSprite, float height)
+    {
+        var frame = SpriteNode("HpBar", "Hero/BarFrame", SortingLayer.WorldUi, 0, new Vector3(0f, height, 0f));
+        frame.SetParent(root);
+        var fill = SpriteNode("Fill", fillSprite, SortingLayer.WorldUi, 1, new Vector3(-0.5f, 0f, 0f));
+        fill.SetParent(frame);
+        var renderer = fill.GetComponent<SpriteRenderer>()!;
+        renderer.Fill = FillMethod.Horizontal;
+        return (frame, renderer);
+    }
+
+    private Node SpriteNode(string name, string sprite, SortingLayer layer, int order, Vector3 at = default)
+    {
+        var node = new Node(name) { LocalPosition = at };
+        node.AddComponent(new SpriteRenderer { Sprite = Sprite(sprite), Layer = layer, Order = order });
+        return node;
+    }
+
+    private static Node Scaled(Node node, float scale)
+    {
+        node.LocalScale = new Vector2(scale, scale);
+        return node;
+    }
+
+    private Sprite Sprite(string key) =>
+        sprites.Get(key) ?? throw new InvalidOperationException($"The hero's templates need the sprite '{key}', which is not in assets/art.");
+}

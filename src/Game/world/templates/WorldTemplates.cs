@@ -1,0 +1,169 @@
+using System.Numerics;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.World.Objects;
+
+namespace Whirlblade.Game.World.Templates;
+
+/// <summary>
+/// The templates of the map's objects and pickups: breakables, barrels and their blast, swamps, and the
+/// items "Coin", "Diamond", "Hp" with the loot a map spawner gives them (25 coins, 1 diamond, 0.15 of the
+/// hero's hit points). Registered by path on the context's resources.
+/// </summary>
+public static class WorldTemplates
+{
+    public const string Prefix = "Prefabs/World/";
+    public const string BoxPath = Prefix + "Box";
+    public const string FencePath = Prefix + "Fence";
+    public const string FenceVerticalPath = Prefix + "FenceVertical";
+    public const string PetroPath = Prefix + "Petro";
+    public const string EffPetroPath = Prefix + "EffPetro";
+    public const string SwampPath = Prefix + "Swamp";
+
+    public const ulong SpawnedCoins = 25;
+    public const ulong SpawnedDiamonds = 1;
+    public const float SpawnedHp = 0.15f;
+
+    private static readonly LayerInt[] Walkers = [LayerInt.Hero, LayerInt.Enemy, LayerInt.Subtitute];
+    private static readonly ObjectTag[] WalkerTags = [ObjectTag.Hero, ObjectTag.Enemy, ObjectTag.Subtitute];
+
+    public static void Register(ResourceRegistry resources, GameConfig config, SpriteCatalog sprites)
+    {
+        var art = new WorldArt(sprites);
+        var effPetro = new Prefab(EffPetroPath, () => EffPetro(config, art));
+        resources.Register(EffPetroPath, effPetro);
+        resources.Register(BoxPath, new Prefab(BoxPath, () => Box(config, art)));
+        resources.Register(FencePath, new Prefab(FencePath, () => Fence(config, art, vertical: false)));
+        resources.Register(FenceVerticalPath, new Prefab(FenceVerticalPath, () => Fence(config, art, vertical: true)));
+        resources.Register(PetroPath, new Prefab(PetroPath, () => Petro(config, art, effPetro)));
+        resources.Register(SwampPath, new Prefab(SwampPath, () => Swamp(config, art)));
+        Item(resources, art, "Coin", () => new LootData { Type = LootType.Currency, Data = new CurrencyData { Type = CurrencyType.Coin, Value = SpawnedCoins } });
+        Item(resources, art, "Diamond", () => new LootData { Type = LootType.Currency, Data = new CurrencyData { Type = CurrencyType.Diamond, Value = SpawnedDiamonds } });
+        Item(resources, art, "Hp", () => new LootData { Type = LootType.Hp, Data = SpawnedHp });
+    }
+
+    /// <summary>
+    /// An ability's explosion: an <see cref="EffExplode"/> over a hit, push and freeze circle of
+    /// <paramref name="radius"/> on <paramref name="layers"/> for <paramref name="tags"/>, its records carrying
+    /// <paramref name="agent"/>, drawn with <paramref name="look"/> scaled to the circle.
+    /// </summary>
+    public static Node Explode(string name, float radius, ObjectTag agent, IReadOnlyList<LayerBit> layers, IReadOnlyList<ObjectTag> tags, Sprite? look)
+    {
+        var node = new Node(name);
+        var area = node.AddComponent(new HitOverlapCircle { radius = radius, inMain = false });
+        area.layers.AddRange(layers);
+        area.tags.AddRange(tags);
+        area.damage.Agent = agent;
+        area.explosionForce.Agent = agent;
+        area.ice.Agent = agent;
+        node.AddComponent(new EffExplode { overlapCircle = area });
+        BlastLook(node, look, radius * 2f, SortingLayer.Effects);
+        return node;
+    }
+
+    private static Node Box(GameConfig config, WorldArt art)
+    {
+        var node = Breakable("Box", new Box { gameConfig = config }, ObjectTag.Box, new BoxCollider { Size = Vector2.One });
+        node.AddComponent(new NavObstacle { Shape = NavObstacleShape.Box, Size = Vector2.One });
+        Look(node, art.Get("World", "Box"), SortingLayer.World);
+        return node;
+    }
+
+    private static Node Fence(GameConfig config, WorldArt art, bool vertical)
+    {
+        var size = vertical ? new Vector2(0.375f, 1f) : new Vector2(1f, 0.375f);
+
+        // Fences are hit by the hero's knives like boxes are: they share the box's tag.
+        var node = Breakable("Fence", new Fence { gameConfig = config }, ObjectTag.Box, new BoxCollider { Size = size });
+        node.AddComponent(new NavObstacle { Shape = NavObstacleShape.Box, Size = size });
+        Look(node, art.Get("World", vertical ? "FenceVertical" : "Fence"), SortingLayer.World);
+        return node;
+    }
+
+    private static Node Petro(GameConfig config, WorldArt art, Prefab effPetro)
+    {
+        var node = Breakable("Petro", new Petro { gameConfig = config, objExplode = effPetro }, ObjectTag.Petro, new CircleCollider { Radius = 0.375f });
+        node.AddComponent(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.375f });
+        var look = Look(node, art.Get("World", "Petro"), SortingLayer.World);
+        var anim = look.Node.AddComponent(new SpriteAnimator { renderer = look, rest = look.Sprite });
+        anim.triggers.Add(Objects.Petro.ExplodeTrigger, art.Get("World", "PetroHot"));
+        node.GetComponent<Petro>()!.anim = anim;
+        return node;
+    }
+
+    private static Node EffPetro(GameConfig config, WorldArt art)
+    {
+        var node = new Node("EffPetro");
+        var effect = node.AddComponent(new EffPetro { gameConfig = config, inMain = false });
+        effect.layers.AddRange([LayerBit.Hero, LayerBit.Enemy, LayerBit.Object, LayerBit.Subtitute]);
+        effect.tags.AddRange([ObjectTag.Hero, ObjectTag.Subtitute, ObjectTag.Enemy, ObjectTag.Petro]);
+
+        // It hurts the hero too, so it wears the danger colour.
+        BlastLook(node, art.Get("Effect", "ExplosionDanger"), effect.radius * 2f, SortingLayer.Danger);
+        return node;
+    }
+
+    private static Node Swamp(GameConfig config, WorldArt art)
+    {
+        var node = new Node("Swamp") { Layer = (int)LayerInt.Interact };
+        node.AddComponent(new CapsuleCollider { IsTrigger = true });
+        var area = node.AddComponent(new SlowAreaInLayerAndTag { inMain = false });
+        area.layers.AddRange(Walkers);
+        area.tags.AddRange(WalkerTags);
+        var swamp = node.AddComponent(new Swamp { gameConfig = config });
+        area.OnEnter += swamp.OnSlowEnter2D;
+        area.OnExit += swamp.OnSlowExit2D;
+        Look(node, art.Get("World", "Swamp"), SortingLayer.Ground);
+        return node;
+    }
+
+    private static void Item(ResourceRegistry resources, WorldArt art, string name, Func<LootData> loot)
+    {
+        var path = ResourceManager.ItemPrefix + name;
+        resources.Register(path, new Prefab(path, () =>
+        {
+            var node = new Node(name) { Layer = (int)LayerInt.Item };
+            var collider = node.AddComponent(new CircleCollider { Radius = 0.35f, IsTrigger = true });
+            var area = node.AddComponent(new LootAreaInLayerAndTag { inMain = false });
+            area.layers.Add(LayerInt.Hero);
+            area.tags.Add(ObjectTag.Hero);
+            var item = node.AddComponent(new ItemObject { cl = collider, data = loot() });
+            area.OnEnter += item.OnLootEnter;
+            Look(node, art.Get("Item", name), SortingLayer.World);
+            return node;
+        }));
+    }
+
+    /// <summary>A breakable on the object layer: its solid collider, its tag, and its hit receiver connected to its life.</summary>
+    private static Node Breakable(string name, LifeObject life, ObjectTag tag, Collider collider)
+    {
+        var node = new Node(name) { Layer = (int)LayerInt.Object };
+        node.AddComponent(collider);
+        node.AddComponent(new TagObject { self = tag });
+        node.AddComponent(life);
+        node.AddComponent<HitObject>().OnHit += life.Hit;
+        return node;
+    }
+
+    private static SpriteRenderer Look(Node parent, Sprite? sprite, SortingLayer layer)
+    {
+        var look = new Node("Look", parent);
+        return look.AddComponent(new SpriteRenderer { Sprite = sprite, Layer = layer });
+    }
+
+    private static void BlastLook(Node parent, Sprite? sprite, float diameter, SortingLayer layer)
+    {
+        var renderer = Look(parent, sprite, layer);
+        var size = sprite?.WorldSize ?? Vector2.One;
+        var scale = new Node("Scale", parent);
+        renderer.Node.SetParent(scale);
+        scale.LocalScale = new Vector2(diameter / MathF.Max(size.X, size.Y));
+        renderer.Node.AddComponent(new BlastLook { renderer = renderer });
+    }
+}
