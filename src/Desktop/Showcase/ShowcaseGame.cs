@@ -12,13 +12,14 @@ namespace Whirlblade.Desktop.Showcase;
 /// Showcase art, "Crowd", a few thousand sprites for measuring the renderer, and "Presentation", a rig,
 /// the camera and every UI widget. The game's own scenes are installed beside them with the data already
 /// up, so "--scene Menu" (or "Splash") opens them directly, and "Overlays" shows the play scene's pause,
-/// confirmation and toast screens over the menu's backdrop.
+/// confirmation and toast screens over the menu's backdrop, "Alert" the boss introduction.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
     public const string ShowcaseScene = "Showcase";
     public const string CrowdScene = "Crowd";
     public const string OverlaysScene = "Overlays";
+    public const string AlertScene = "Alert";
     public const int CrowdSize = 3000;
 
     public string Boot(DesktopEnvironment environment)
@@ -33,11 +34,14 @@ public sealed class ShowcaseGame : IDesktopGame
         AppManager.S!.Init();
         DataManager.S!.Init();
         var localization = context.Resources.Load<Engine.Localization.Localization>(GameInstaller.LocalizationPath)!;
-        var overlays = new ShowcaseOverlays(new UiKit(environment.Sprites, localization.Get), context.Resources.Load<GameConfig>(GameConfig.AssetPath)!);
+        var rigs = new RigLibrary(Path.Combine(environment.AssetsDirectory, "rigs"), environment.Sprites);
+        var overlays = new ShowcaseOverlays(new UiKit(environment.Sprites, localization.Get), context.Resources.Load<GameConfig>(GameConfig.AssetPath)!,
+            rigs.Get(AlertLayout.BannerRig)!);
         context.Scenes.Register(OverlaysScene, overlays.Build);
+        context.Scenes.Register(AlertScene, overlays.BuildAlert);
         var presentation = new PresentationScene(
             environment.Sprites,
-            new RigLibrary(Path.Combine(environment.AssetsDirectory, "rigs"), environment.Sprites),
+            rigs,
             ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json")));
         context.Scenes.Register(PresentationScene.Name, presentation.Build);
         return ShowcaseScene;

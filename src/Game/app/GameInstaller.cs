@@ -86,12 +86,13 @@ public static class GameInstaller
         }
 
         var kit = new UiKit(sprites, localization.Get);
+        var banner = rigs.Get(AlertLayout.BannerRig) ?? throw new InvalidOperationException($"The boss introduction needs assets/rigs/{AlertLayout.BannerRig}.json, which is missing.");
         var splash = new SplashSceneBuilder(kit, options.Version);
         var menu = new MenuSceneBuilder(kit, scene => BuildSceneServices(scene, sprites));
         var scenes = context.Scenes;
         scenes.Register(BootScene, splash.Build);
         scenes.Register(MonoScene.MenuScene, menu.Build);
-        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites, kit, config));
+        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites, kit, config, banner));
     }
 
     /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>
@@ -126,10 +127,10 @@ public static class GameInstaller
     }
 
     /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero, the screens.</summary>
-    private static void BuildPlay(Scene scene, SpriteCatalog sprites, UiKit kit, GameConfig config)
+    private static void BuildPlay(Scene scene, SpriteCatalog sprites, UiKit kit, GameConfig config, RigData banner)
     {
         BuildSceneServices(scene, sprites);
-        PlayScreensBuilder.Build(scene, kit, config);
+        PlayScreensBuilder.Build(scene, kit, config, banner);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
         var hero = heroNode.GetComponent<Hero>()!;
         var controller = new Node("GameController");

@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
@@ -7,10 +8,11 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>The screens of a play scene under one root, and the directory through which the game reaches them.</summary>
 public static class PlayScreensBuilder
 {
-    public static MainGameScene Build(Scene scene, UiKit kit, GameConfig config)
+    public static MainGameScene Build(Scene scene, UiKit kit, GameConfig config, RigData bossBanner)
     {
         var root = scene.CreateNode("Screens");
         RedFlashLayout.Build(root, kit, config);
+        AlertLayout.Build(root, kit, bossBanner);
         return root.AddComponent(new MainGameScene
         {
             Toast = ToastLayout.Build(root, kit),
