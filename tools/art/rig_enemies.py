@@ -173,7 +173,7 @@ def normal():
 def big():
     s = 1.35
     r = Rig("EnemyBig", "The bruiser, facing right, about 1.9 units tall; blows up at the \"attack\" event of its deaths.")
-    humanoid(r, "EnemyBig", s, hip=0.46, shoulder=(0.38, 0.6), neck=0.68, legs=0.16, shadow=1.45)
+    humanoid(r, "EnemyBig", s, hip=0.46, shoulder=(0.34, 0.64), neck=0.7, legs=0.16, shadow=1.45)
     slam = {
         "hip": {"translate": [[0, 0, 0], [0.3, -0.06, 0.04], [0.45, 0.08, -0.06], [0.8, 0, 0]]},
         "body": {"rotate": [[0, 0], [0.3, 12], [0.45, -16], [0.8, 0]],
