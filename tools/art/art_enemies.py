@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Part sprites of the ordinary enemy kinds, one sheet per kind (assets/art/Enemy<Kind>/).
+"""Part sprites of the ordinary enemy kinds, one sheet per kind (assets/art/Enemy<Kind>/), and the enemies'
+hit-point bar (assets/art/Bar/).
 
 Each kind keeps one thing that reads at a glance in a crowd: the rider's scooter, the dog's four legs and
 bomb, the bruiser's size, the chef's white hat and pan, the officer's cap and pistol, the SWAT helmet and
@@ -307,6 +308,15 @@ def thief():
     write(s, "Alert", w, h, body, pivot=pivot_of(20, 48, w, h))
 
 
+def bars():
+    """The enemies' world hit-point bar: the back carries the outline; the fill sits 5 px in from its left
+    edge and is cut from the right by the fill fraction. Warm red, never the danger colour."""
+    w, h = 100, 20
+    write("Bar", "HpBack", w, h, ink(rect(2, 2, 96, 16, "#2e3250", rx=8), 3), pivot=(0, 0.5))
+    body = rect(0, 0, 90, 10, "#e8503a", rx=5) + rect(4, 1.5, 82, 3, "#ff9a7a", rx=1.5, opacity=0.9)
+    write("Bar", "HpFillEnemy", 90, 10, body, pivot=(0, 0.5))
+
+
 def build():
     normal()
     rider()
@@ -316,6 +326,7 @@ def build():
     police()
     swat()
     thief()
+    bars()
 
 
 if __name__ == "__main__":
