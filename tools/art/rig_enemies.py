@@ -193,11 +193,11 @@ def chef():
     r = Rig("EnemyChef", "The chef: a frying pan for a shield until it gets angry, then a cleaver. Facing right.")
     humanoid(r, "EnemyChef", parts={"Head": None})
     r.bone("neck", "body", y=0.5)
+    r.bone("headAngry", "neck", part="EnemyChef/HeadAngry", order=6)  # under the calm face in the rest pose
     r.bone("head", "neck", part="EnemyChef/Head", order=6)
-    r.bone("headAngry", "neck", part="EnemyChef/HeadAngry", order=6)
     r.bone("hat", "neck", x=-0.02, y=0.5, part="EnemyChef/Hat", order=8, rotation=6)
     r.bone("cleaver", "armB", y=-0.27, part="EnemyChef/Cleaver", order=2, rotation=-70)
-    r.bone("pan", "armF", y=-0.27, part="EnemyChef/Pan", order=9, sx=0.85, sy=0.85)
+    r.bone("pan", "armF", y=-0.27, part="EnemyChef/Pan", order=9, rotation=-100, sx=0.85, sy=0.85)
     person_chef(r)
     r.write()
 
@@ -211,7 +211,7 @@ def retarget_head(bones):
 
 
 def person_chef(r):
-    guard, pan = 62, -100  # the pan is held out in front of the chest
+    guard, pan = 62, 0  # the arm holds the pan out in front of the chest; the pan keeps its rest angle
     base = {
         "Idle": (1.2, idle(), ()),
         "Move": (0.5, walk(), ()),
