@@ -306,6 +306,21 @@ def thief():
     body = ink(path("M20 2 Q36 2 36 20 Q36 34 24 38 L20 48 L16 38 Q4 34 4 20 Q4 2 20 2 Z", "#ffd23f"), 3.5)
     body += rect(16.5, 8, 7, 18, INK, rx=3) + circle(20, 31, 3.6, INK)
     write(s, "Alert", w, h, body, pivot=pivot_of(20, 48, w, h))
+    # shown while it stands still: coins and glints over its head, the loot a hit will shake out
+    w, h = 96, 56
+    coins = "".join(ink(ellipse(x, y, 10, 10, FX["gold"]), 3) + flat(ellipse(x - 2, y - 2, 4, 4, FX["gold_hi"]))
+                    for x, y in ((30, 34), (56, 22), (74, 40)))
+    body = coins + "".join(poly(star(x, y, r, r * 0.3, 4), WHITE) for x, y, r in ((14, 16, 7), (86, 14, 8),
+                                                                                 (46, 48, 5)))
+    write(s, "EffIdle", w, h, body, pivot=pivot_of(48, 52, w, h))
+    # while it flees: a dust cloud and speed lines trailing behind a thief running right; pivot at its feet
+    w, h = 150, 70
+    puffs = [(118, 50, 16), (92, 44, 14), (70, 52, 11), (50, 46, 8)]
+    body = ink("".join(circle(x, y, r, "#e8dcc4") for x, y, r in puffs), 3)
+    body += flat("".join(circle(x - r * 0.3, y - r * 0.3, r * 0.45, WHITE, opacity=0.7) for x, y, r in puffs))
+    body += "".join(path(f"M{x0} {y} H{x1}", "none", stroke=WHITE, stroke_width=4, stroke_linecap="round",
+                         opacity=0.85) for x0, x1, y in ((8, 44, 20), (20, 60, 32), (4, 36, 44)))
+    write(s, "EffRun", w, h, body, pivot=pivot_of(140, 64, w, h))
 
 
 def bars():
