@@ -6,8 +6,8 @@ Each kind keeps one thing that reads at a glance in a crowd: the rider's scooter
 bomb, the bruiser's size, the chef's white hat and pan, the officer's cap and pistol, the SWAT helmet and
 grenade, the thief's mask and sack. Blue stays the hero's colour. Run: python3 tools/art/art_enemies.py
 """
-from artkit import (FX, INK, SKIN, WHITE, circle, ellipse, flat, ink, n, path, pivot_of, poly, rect,
-                    star, write)
+from artkit import (DANGER, DANGER_HI, DANGER_LO, FX, INK, SKIN, WHITE, circle, ellipse, flat, ink, n, path,
+                    pivot_of, poly, rect, star, write)
 from figure import ARM, HEAD, LEG, TORSO, arm, eyes, hair, head, leg, mouth, part, torso
 
 SHOE = "#4a2f1e"
@@ -256,10 +256,11 @@ def swat():
     helmet += flat(path("M40 37 L52 35", "none", stroke="#8ddcf0", stroke_width=3, stroke_linecap="round"))
     mask = ink(path("M30 50 Q48 46 64 50 Q62 64 46 66 Q34 62 30 50 Z", "#1b1e24"), 3)
     part(s, "Head", HEAD, head(skin, helmet, mask))
-    # grenade: lever and pin on top, grip at the bottom
+    # grenade: lever and pin on top, grip at the bottom; the danger colour, as it is also what flies at the hero
     w, h = 30, 36
-    body = ink(ellipse(15, 22, 11, 12, "#5a8f3c") + rect(9, 4, 12, 8, "#8f99a6", rx=2), 3)
-    body += flat(path("M6 22 H24 M15 11 V33", "none", stroke="#3d6628", stroke_width=2.5))
+    body = ink(ellipse(15, 22, 11, 12, DANGER) + rect(9, 4, 12, 8, "#8f99a6", rx=2), 3)
+    body += flat(path("M6 22 H24 M15 11 V33", "none", stroke=DANGER_LO, stroke_width=2.5)
+                 + circle(11, 18, 3, DANGER_HI))
     body += ink(circle(24, 6, 4, "none"), 2)
     write(s, "Grenade", w, h, body, pivot=pivot_of(15, 30, w, h))
 
