@@ -72,10 +72,12 @@ internal sealed class EnemyScene : IDisposable
 
     /// <summary>An enemy from its template, placed and set up as the factory does; it starts its spawn animation.</summary>
     public T Spawn<T>(Vector2 at, WaveEntity? wave = null)
+        where T : Enemy => Spawn<T>(EnemyTemplates.Kinds.First(k => k.Create().GetType() == typeof(T)), at, wave);
+
+    public T Spawn<T>(EnemyKind kind, Vector2 at, WaveEntity? wave = null)
         where T : Enemy
     {
-        var id = EnemyTemplates.Kinds.First(k => k.Create().GetType() == typeof(T)).Id;
-        var node = EngineContext.Current.Pool.Spawn(ResourceManager.S!.LoadEnemy(id, true)!, World);
+        var node = EngineContext.Current.Pool.Spawn(ResourceManager.S!.LoadEnemy(kind.Id, true)!, World);
         var enemy = node.GetComponent<T>()!;
         enemy.EnemyData.Indentity = (identities++).ToString(System.Globalization.CultureInfo.InvariantCulture);
         node.Position = new Vector3(at, 0f);
