@@ -29,6 +29,7 @@ internal sealed class EnemyScene : IDisposable
     {
         Game = new TestGame();
         Game.InitData();
+        DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);
         Host.Context.Random.Reseed(seed);
         GameLayers.Configure();
         Navigation.Grid = new NavGrid(new Vector2(-40f), new Vector2(40f));
