@@ -52,15 +52,12 @@ public sealed class Knife : Behaviour
     private readonly List<Collider> colliders = new();
     private readonly List<ITag> found = new();
     private Hero hero = null!;
+
+    // Degrees turned since the last strike.
     private float angle;
     private float speed = 1f;
 
-    public Hero Hero => hero;
-
     public float Speed => speed;
-
-    /// <summary>Degrees turned since the last strike.</summary>
-    public float Angle => angle;
 
     /// <summary>Takes the owner and starts turning, for the life of the ring.</summary>
     public void Set(Hero hero)
