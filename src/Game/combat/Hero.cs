@@ -199,18 +199,18 @@ public sealed class Hero : Human
     }
 
     /// <summary>A fresh record for one knife hit on one target; the critical is rolled here.</summary>
-    public DamageData Damage()
+    public DamageData Damage() => Damage(new DamageData());
+
+    /// <summary>Fills <paramref name="record"/> as <see cref="Damage()"/> does, with its own roll, and returns it.</summary>
+    public DamageData Damage(DamageData record)
     {
         var row = (HeroEntity)entity;
         var r = GameRandom.Shared.Value();
-        var crit = row.RateCrit >= r;
-        return new DamageData
-        {
-            Agent = ObjectTag.Hero,
-            IsDirect = true,
-            IsCrit = crit,
-            Value = crit ? data.Dmg * row.DamageCrit : data.Dmg,
-        };
+        record.Agent = ObjectTag.Hero;
+        record.IsDirect = true;
+        record.IsCrit = row.RateCrit >= r;
+        record.Value = record.IsCrit ? data.Dmg * row.DamageCrit : data.Dmg;
+        return record;
     }
 
     public void Die()
