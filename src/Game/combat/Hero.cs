@@ -433,9 +433,7 @@ public sealed class Hero : Human
     private void DropHp(Vector3 position)
     {
         zoneLive.Value.DropHpSuccess();
-        var loot = new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy };
-        var item = Utils.GetItem(loot);
-        if (item is not null) Pool.Spawn(item, Node.Parent).Position = position;
+        Factory.Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy }, position, Node.Parent, Factory.DropHeight);
         canDropHp = false;
         Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
     }

@@ -205,4 +205,22 @@ public sealed class FactoryTests
 
         Assert.Null(Factory.Drop(new LootData { Type = LootType.Currency }, Vector3.Zero, play.Factory.content, 0.35f));
     }
+
+    [Fact]
+    public void A_hero_low_on_hit_points_gets_the_kill_drop_through_the_shared_drop()
+    {
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;99", 0, 9, 0, "0", "1", rateDrop: "1"), Waves[1]], Abilities);
+        play.Open();
+        play.Run();
+        var hero = play.Controller.Hero;
+        hero.Data.Hp = hero.Data.MaxHp * 0.3f;
+
+        play.Post(EventID.DieEnemy, new DieData { Indentity = "0", Id = 0, Capacity = 1, Position = new Vector3(6, 0, 0) });
+
+        var item = play.Game.Host.Context.Scenes.Active.Roots.Select(n => n.GetComponent<ItemObject>()).OfType<ItemObject>().Single();
+        Assert.Equal(LootType.Hp, item.data.Type);
+        Assert.Equal(play.Factory.gameConfig.PerHpDropKillEnemy, item.data.Data.Fraction);
+        play.Seconds(1);
+        Assert.Equal(new Vector3(6, Factory.DropHeight, 0), item.Node.Position);
+    }
 }

@@ -69,10 +69,10 @@ internal sealed class PlayScene : IDisposable
     public ZoneSave ZoneSave => DataManager.Save.Zone;
 
     /// <summary>One wave row of the zone table.</summary>
-    public static string[] Wave(int zone, int level, int map, string mission, int wave, int maxAmount, float delay, string idEnemy, string amountSpawn, float interval = 0.5f) =>
+    public static string[] Wave(int zone, int level, int map, string mission, int wave, int maxAmount, float delay, string idEnemy, string amountSpawn, float interval = 0.5f, string rateDrop = "0.2") =>
     [
         $"Z{zone}L{level}W{wave}", Text(zone), Text(level), Text(map), mission, "Currency;Coin;100", "0.35", "0.5", Text(wave), Text(maxAmount),
-        Text(delay), idEnemy, amountSpawn, Text(interval), "0", "0", "0.6", "0.2", "12",
+        Text(delay), idEnemy, amountSpawn, Text(interval), "0", "0", "0.6", rateDrop, "12",
     ];
 
     /// <summary>One row of the ability table.</summary>
