@@ -103,6 +103,26 @@ public sealed class FactoryTests
     }
 
     [Fact]
+    public void A_cleared_enemy_whose_death_kills_another_and_ends_the_level_leaves_every_enemy_dying()
+    {
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;1", 0, 9, 0, "0", "3", interval: 0.1f), Waves[1]], Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        var enemies = play.Factory.Enemies.Values.ToList();
+        var blast = (TestEnemy)play.Factory.GetEnemy("0");
+        var neighbour = play.Factory.GetEnemy("1");
+        blast.Dying = _ => neighbour.Dead(false, true);
+
+        play.Factory.Clear();
+
+        Assert.Empty(play.Factory.Enemies);
+        Assert.Equal(1, play.CountOf(EventID.DieEnemy));
+        Assert.Equal(1, play.CountOf(EventID.ClearWave));
+        Assert.All(enemies, e => Assert.Equal(EnemyStatus.Die, e.EnemyData.EnemyStatus));
+    }
+
+    [Fact]
     public void A_boss_arrival_freezes_every_other_enemy_and_the_alerts_close_gives_each_its_own_speed_back()
     {
         using var play = new PlayScene(BossWaves, Abilities);
