@@ -1,9 +1,7 @@
 using System.Globalization;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Engine.Audio;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Audio;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
@@ -88,18 +86,6 @@ internal sealed class PlayScene : IDisposable
         ZoneSave.Level = level;
         Game.Open(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map));
         Events.Clear();
-    }
-
-    /// <summary>An audio manager kept across scenes, as the scenes do not carry their own yet; its music source.</summary>
-    public AudioSource KeepAudio()
-    {
-        var node = new Node("Audio");
-        var music = node.AddComponent(new AudioSource { Loop = true });
-        var manager = new AudioManager { MusicSource = music, SoundSource = node.AddComponent(new AudioSource()) };
-        node.AddComponent(manager);
-        Game.Host.Context.Scenes.Active.Add(node);
-        node.KeepAcrossScenes();
-        return music;
     }
 
     public void Post(EventID id, object? param = null) => Observer.S!.PostEvent(id, param);

@@ -1,5 +1,6 @@
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Xunit;
@@ -276,8 +277,8 @@ public sealed class ZoneTests
             Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
             Wave(0, 1, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
             Wave(0, 2, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "20", "1"));
-        var music = play.KeepAudio();
         play.Open();
+        var music = AudioManager.S!.MusicSource;
         Assert.Equal("Main", music.Clip!.Name);
         var main = music.Clip;
 
