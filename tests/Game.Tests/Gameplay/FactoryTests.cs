@@ -142,8 +142,7 @@ public sealed class FactoryTests
         Assert.Equal(1f, boss.sa.AnimationState.TimeScale);
 
         // The boss ends its spawn with the alert and thinks only once the alert is closed.
-        play.Seconds(1);
-        Assert.Equal(1, play.CountOf(EventID.ShowAlert));
+        Assert.True(play.Game.Host.StepUntil(() => play.CountOf(EventID.ShowAlert) == 1, 120));
         Assert.False(boss.behavior.Enabled);
         play.Post(EventID.HideAlert, "2");
 

@@ -137,7 +137,10 @@ public sealed class ZoneTests
         play.Open();
         play.Zone.posBoss.Position = new System.Numerics.Vector3(4, -3, 0);
         play.Run();
-        play.Seconds(2);
+        Assert.True(play.Game.Host.StepUntil(() => play.CountOf(EventID.SpawnBoss) == 1, 120));
+
+        // Shorter than the boss's own spawn, so its introduction cannot have closed yet.
+        play.Seconds(0.4f);
 
         Assert.Equal("BossMusic", play.Zone.Music);
         Assert.Equal(1, play.Count("SpawnBoss:2"));
