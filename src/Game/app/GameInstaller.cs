@@ -1,16 +1,15 @@
+using System.Numerics;
 using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Audio;
+using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
-using Whirlblade.Game.Audio;
 using Whirlblade.Game.Authoring;
-using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
-using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.World.Maps;
 using Whirlblade.Game.World.Templates;
@@ -32,6 +31,9 @@ public static class GameInstaller
 
     /// <summary>Rigs named this prefix and a zone number are the zone icons of the menu.</summary>
     public const string ZoneIconRig = "AnimIconZone";
+
+    /// <summary>Resource path of the boss introduction's banner rig.</summary>
+    public const string BossBannerPath = "Rigs/BossBanner";
 
     /// <summary>Resource path of the <see cref="Localization"/> texts.</summary>
     public const string LocalizationPath = "Localization";
@@ -59,7 +61,8 @@ public static class GameInstaller
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
-        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);
+        EnemyTemplates.Register(resources, config, sprites, assets);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
@@ -77,7 +80,30 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
-        var rigs = new RigLibrary(Path.Combine(assets, "rigs"), sprites);
+        RegisterScreenRigs(resources, new RigLibrary(Path.Combine(assets, "rigs"), sprites));
+
+        var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
+        var content = new SceneContent(assets, sprites, localization, config, shakes, options.Version);
+        var play = new PlaySceneBuilder(content);
+        var scenes = context.Scenes;
+        scenes.Register(BootScene, scene => SplashSceneBuilder.Build(scene, content));
+        scenes.Register(MonoScene.MenuScene, scene => MenuSceneBuilder.Build(scene, content));
+        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => play.Build(scene, map));
+    }
+
+    /// <summary>
+    /// What the boot screen does first, for a host that opens another scene directly (a map from the command
+    /// line): the device services, then the data with the saved records.
+    /// </summary>
+    public static void StartWithoutBootScreen()
+    {
+        AppManager.S?.Init();
+        DataManager.S?.Init();
+    }
+
+    /// <summary>The rigs the screens load by path: the zone icons ("AnimIconZone/" and the zone) and the boss banner.</summary>
+    private static void RegisterScreenRigs(ResourceRegistry resources, RigLibrary rigs)
+    {
         foreach (var name in rigs.Names)
         {
             if (!name.StartsWith(ZoneIconRig, StringComparison.Ordinal)) continue;
@@ -85,14 +111,7 @@ public static class GameInstaller
             resources.RegisterFactory(IconZoneMenu.RigPrefix + name[ZoneIconRig.Length..], () => rigs.Get(rig));
         }
 
-        var kit = new UiKit(sprites, localization.Get);
-        var banner = rigs.Get(AlertLayout.BannerRig) ?? throw new InvalidOperationException($"The boss introduction needs assets/rigs/{AlertLayout.BannerRig}.json, which is missing.");
-        var splash = new SplashSceneBuilder(kit, options.Version);
-        var menu = new MenuSceneBuilder(kit, scene => BuildSceneServices(scene, sprites));
-        var scenes = context.Scenes;
-        scenes.Register(BootScene, splash.Build);
-        scenes.Register(MonoScene.MenuScene, menu.Build);
-        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites, kit, config, banner));
+        resources.RegisterFactory(BossBannerPath, () => rigs.Get(Path.GetFileName(BossBannerPath)));
     }
 
     /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>
@@ -113,36 +132,5 @@ public static class GameInstaller
             node.AddComponent(make());
             return node;
         }));
-    }
-
-    private static void BuildSceneServices(Scene scene, SpriteCatalog sprites)
-    {
-        var node = new Node("SceneServices");
-        node.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });
-        node.AddComponent<PoolManager>();
-        var music = new Node("Music", node).AddComponent(new AudioSource { Loop = true });
-        var sound = new Node("Sound", node).AddComponent<AudioSource>();
-        node.AddComponent(new AudioManager { MusicSource = music, SoundSource = sound });
-        scene.Add(node);
-    }
-
-    /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero, the screens.</summary>
-    private static void BuildPlay(Scene scene, SpriteCatalog sprites, UiKit kit, GameConfig config, RigData banner)
-    {
-        BuildSceneServices(scene, sprites);
-        PlayScreensBuilder.Build(scene, kit, config, banner);
-        var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
-        var hero = heroNode.GetComponent<Hero>()!;
-        var controller = new Node("GameController");
-        var content = new Node("Content");
-        var posBoss = new Node("BossPoint");
-        controller.AddComponent(new MainGameManager { hero = hero });
-        controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
-        controller.AddComponent(new Factory { content = content, gameConfig = config });
-        controller.AddComponent<Ability>();
-        scene.Add(controller);
-        scene.Add(content);
-        scene.Add(posBoss);
-        scene.Add(heroNode);
     }
 }

@@ -3,7 +3,7 @@ using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Game.Combat;
 
-/// <summary>An enemy's look for the screens: the boss introduction shows it as the boss's portrait.</summary>
+/// <summary>An enemy kind's rig as a picture for the screens (the boss alert), loaded by enemy id.</summary>
 public sealed class EnemyGraphic : Behaviour
 {
     public SkeletonGraphic ga = null!;
