@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Whirlblade.Desktop.Hosting;
-using Whirlblade.Desktop.Showcase;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Settings;
 
@@ -42,7 +41,7 @@ public static class Program
         using var file = OpenLogFile(dataDirectory, earlyLines);
         try
         {
-            using var host = new DesktopHost(options, settings, new ShowcaseGame(), dataDirectory);
+            using var host = new DesktopHost(options, settings, new WhirlbladeGame(), dataDirectory);
             // Ctrl+C and a polite kill end the game the way closing the window does, so it saves.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => Stop(s, host));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, s => Stop(s, host));

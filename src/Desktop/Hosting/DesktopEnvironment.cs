@@ -1,15 +1,18 @@
 using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Settings;
 
 namespace Whirlblade.Desktop.Hosting;
 
 /// <summary>What the desktop host hands the game at boot.</summary>
 public sealed class DesktopEnvironment
 {
-    public DesktopEnvironment(EngineContext context, string assetsDirectory, string dataDirectory, SpriteCatalog sprites, IAudioBackend audio, IRenderer renderer)
+    public DesktopEnvironment(EngineContext context, Settings settings, string? requestedScene, string assetsDirectory, string dataDirectory, SpriteCatalog sprites, IAudioBackend audio, IRenderer renderer)
     {
         Context = context;
+        Settings = settings;
+        RequestedScene = requestedScene;
         AssetsDirectory = assetsDirectory;
         DataDirectory = dataDirectory;
         Sprites = sprites;
@@ -19,6 +22,12 @@ public sealed class DesktopEnvironment
 
     /// <summary>The running context; scenes go to <c>Context.Scenes.Register</c>.</summary>
     public EngineContext Context { get; }
+
+    /// <summary>The player's settings, as read at start.</summary>
+    public Settings Settings { get; }
+
+    /// <summary>The scene the command line asked to open instead of the game's first one, if any.</summary>
+    public string? RequestedScene { get; }
 
     /// <summary>The authored content next to the executable.</summary>
     public string AssetsDirectory { get; }

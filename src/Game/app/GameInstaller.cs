@@ -1,14 +1,14 @@
+using System.Numerics;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Audio;
+using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.Authoring;
-using Whirlblade.Game.Combat;
 using Whirlblade.Game.Data;
-using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World.Maps;
 using Whirlblade.Game.World.Templates;
 
@@ -54,6 +54,7 @@ public static class GameInstaller
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+        EnemyTemplates.Register(resources, config, sprites, assets);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
@@ -71,12 +72,23 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
+        var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
+        var content = new SceneContent(assets, sprites, localization, config, shakes, options.Version);
+        var play = new PlaySceneBuilder(content);
         var scenes = context.Scenes;
-        scenes.Register(BootScene, scene => BuildSplash(scene, options.Version));
+        scenes.Register(BootScene, scene => SplashSceneBuilder.Build(scene, content));
+        scenes.Register(MonoScene.MenuScene, scene => MenuSceneBuilder.Build(scene, content));
+        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => play.Build(scene, map));
+    }
 
-        // The menu's screens come with the menu; until then it holds the scene services only.
-        scenes.Register(MonoScene.MenuScene, scene => BuildSceneServices(scene, sprites));
-        foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => BuildPlay(scene, sprites));
+    /// <summary>
+    /// What the boot screen does first, for a host that opens another scene directly (a map from the command
+    /// line): the device services, then the data with the saved records.
+    /// </summary>
+    public static void StartWithoutBootScreen()
+    {
+        AppManager.S?.Init();
+        DataManager.S?.Init();
     }
 
     /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>
@@ -97,43 +109,5 @@ public static class GameInstaller
             node.AddComponent(make());
             return node;
         }));
-    }
-
-    private static void BuildSplash(Scene scene, string version)
-    {
-        var root = new Node("Splash");
-        var splash = root.AddComponent(new SplashGame { version = version });
-        splash.loadingBar = new Node("LoadingBar", root);
-        splash.btnTap2Play = new Node("Tap2Play", root);
-        splash.btnTap2Play.SetActive(false);
-        scene.Add(root);
-    }
-
-    private static void BuildSceneServices(Scene scene, SpriteCatalog sprites)
-    {
-        var node = new Node("SceneServices");
-        node.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });
-        node.AddComponent<PoolManager>();
-        scene.Add(node);
-    }
-
-    /// <summary>The play scene around a map: the scene services, the game controller with its components, the hero.</summary>
-    private static void BuildPlay(Scene scene, SpriteCatalog sprites)
-    {
-        BuildSceneServices(scene, sprites);
-        var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)!.Build();
-        var hero = heroNode.GetComponent<Hero>()!;
-        var controller = new Node("GameController");
-        var content = new Node("Content");
-        var posBoss = new Node("BossPoint");
-        var config = Resources.Load<GameConfig>(GameConfig.AssetPath)!;
-        controller.AddComponent(new MainGameManager { hero = hero });
-        controller.AddComponent(new Zone { gameConfig = config, posBoss = posBoss });
-        controller.AddComponent(new Factory { content = content, gameConfig = config });
-        controller.AddComponent<Ability>();
-        scene.Add(controller);
-        scene.Add(content);
-        scene.Add(posBoss);
-        scene.Add(heroNode);
     }
 }

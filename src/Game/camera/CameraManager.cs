@@ -16,8 +16,10 @@ public sealed class CameraManager : Behaviour
     /// <summary>Authored: the play camera; the main camera when not set.</summary>
     public Camera2D? cam;
 
+    /// <summary>Authored: the follow controller; the camera's own when not set.</summary>
     public FollowCamera? m_Camera;
 
+    /// <summary>Authored: the shake controller; the camera's own when not set.</summary>
     public CameraShake? m_Camera_Shake;
 
     public static CameraManager? S => SceneSingleton<CameraManager>.S;
@@ -29,8 +31,8 @@ public sealed class CameraManager : Behaviour
         SceneSingleton<CameraManager>.Claim(this);
         cam ??= Camera2D.Main;
         if (cam is null) return;
-        m_Camera = cam.GetComponent<FollowCamera>();
-        m_Camera_Shake = cam.GetComponent<CameraShake>();
+        m_Camera ??= cam.GetComponent<FollowCamera>();
+        m_Camera_Shake ??= cam.GetComponent<CameraShake>();
     }
 
     public void AddFollowTarget(Node target, float targetInfluenceH, float targetInfluenceV, float duration, Vector2 targetOffset) =>

@@ -11,13 +11,59 @@ public sealed class WindowSmokeTests
     public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
 
     [XvfbFact]
-    public void The_game_opens_a_window_draws_the_showcase_and_quits_cleanly()
+    public void The_game_opens_at_its_boot_screen_starts_the_data_and_quits_cleanly()
     {
         using var temp = new TempDirectory();
+        var log = RunAndShoot(temp);
+
+        Assert.Contains("Opening scene 'Splash'", log, StringComparison.Ordinal);
+        Assert.Contains("Analytics: game start", log, StringComparison.Ordinal);
+
+        // Closing the game writes the saves, new player or not.
+        Assert.True(File.Exists(temp.Combine("data", "General")), "quitting did not write the saves");
+    }
+
+    [XvfbFact]
+    public void A_map_scene_opened_by_name_gets_its_data_without_the_boot_screen()
+    {
+        using var temp = new TempDirectory();
+        var log = RunAndShoot(temp, "--scene", "1");
+
+        Assert.Contains("Opening scene '1'", log, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void The_showcase_stays_reachable_by_name()
+    {
+        using var temp = new TempDirectory();
+        var log = RunAndShoot(temp, "--scene", "Showcase");
+
+        Assert.Contains("Opening scene 'Showcase'", log, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void An_unknown_scene_is_refused_with_the_known_names()
+    {
+        using var temp = new TempDirectory();
+
+        var (exit, _, stderr) = DesktopExecutable.Run(temp.Combine("cache"), TimeSpan.FromMinutes(2), "--data-dir", temp.Combine("data"), "--scene", "Nowhere", "--frames", "1");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("There is no scene named 'Nowhere'", stderr, StringComparison.Ordinal);
+        Assert.Contains("Showcase", stderr, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Runs the game for 120 frames with a screenshot, checks the window, the picture and a clean log and exit,
+    /// and returns the log file's text.
+    /// </summary>
+    private string RunAndShoot(TempDirectory temp, params string[] extra)
+    {
         var shot = temp.Combine("shot.png");
         var data = temp.Combine("data");
+        string[] arguments = ["--data-dir", data, "--screenshot", shot, "--frames", "120", .. extra];
 
-        var (exit, stdout, stderr) = DesktopExecutable.Run(temp.Combine("cache"), TimeSpan.FromMinutes(2), "--data-dir", data, "--screenshot", shot, "--frames", "120");
+        var (exit, stdout, stderr) = DesktopExecutable.Run(temp.Combine("cache"), TimeSpan.FromMinutes(2), arguments);
         output.WriteLine(stdout);
         output.WriteLine(stderr);
 
@@ -35,18 +81,7 @@ public sealed class WindowSmokeTests
         Assert.DoesNotContain("[error]", stderr, StringComparison.Ordinal);
         Assert.Contains("Screenshot saved", log, StringComparison.Ordinal);
         Assert.Contains("Quit.", log, StringComparison.Ordinal);
-    }
-
-    [XvfbFact]
-    public void An_unknown_scene_is_refused_with_the_known_names()
-    {
-        using var temp = new TempDirectory();
-
-        var (exit, _, stderr) = DesktopExecutable.Run(temp.Combine("cache"), TimeSpan.FromMinutes(2), "--data-dir", temp.Combine("data"), "--scene", "Nowhere", "--frames", "1");
-
-        Assert.Equal(2, exit);
-        Assert.Contains("There is no scene named 'Nowhere'", stderr, StringComparison.Ordinal);
-        Assert.Contains("Showcase", stderr, StringComparison.Ordinal);
+        return log;
     }
 
     [XvfbFact]

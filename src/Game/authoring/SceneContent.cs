@@ -1,0 +1,36 @@
+using Whirlblade.Engine.Camera;
+using Whirlblade.Engine.Localization;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Authoring;
+
+/// <summary>What the scene builders draw on: the sprites, the texts, the tuning asset, the camera shakes, the content folder and the version line.</summary>
+public sealed class SceneContent
+{
+    public SceneContent(string assetsDirectory, SpriteCatalog sprites, Localization localization, GameConfig config, ShakePresets shakes, string version)
+    {
+        AssetsDirectory = assetsDirectory;
+        Sprites = sprites;
+        Localization = localization;
+        Config = config;
+        Shakes = shakes;
+        Version = version;
+    }
+
+    public string AssetsDirectory { get; }
+
+    public SpriteCatalog Sprites { get; }
+
+    public Localization Localization { get; }
+
+    public GameConfig Config { get; }
+
+    public ShakePresets Shakes { get; }
+
+    public string Version { get; }
+
+    /// <summary>The sprite <paramref name="name"/> of the sheet <paramref name="sheet"/>; a missing one names its file.</summary>
+    public Sprite Sprite(string sheet, string name) =>
+        Sprites.Get(sheet, name) ?? throw new InvalidDataException($"The sprite assets/art/{sheet}/{name}.svg is missing.");
+}
