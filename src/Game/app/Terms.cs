@@ -34,6 +34,13 @@ public static class Terms
     [
         NotificationMsg, Wave, Zone, TitleConfirmHome, DesConfirmHome, TitleConfirmReplay, DesConfirmReplay,
         TitleConfirmTeleport, DesConfirmTeleport,
+
+        // The in-game screens' captions.
+        "Ui_Remain", "Ui_MissionKillBoss", "Ui_Boss", "Ui_GetReady", "Ui_TapToStart", "Ui_ControlsHint",
+        "Ui_ChooseAbility", "Ui_Get", "Ui_GetAlso", "Ui_Bought", "Ui_Reroll", "Ui_Continue", "Ui_NoAbilityLeft",
+        "Ui_Rarity_0", "Ui_Rarity_1", "Ui_Rarity_2", "Ui_Rarity_3", "Ui_LevelClear", "Ui_BonusStage",
+        "Ui_Victory", "Ui_ZoneComplete", "Ui_Rewards", "Ui_ClaimMore", "Ui_NoThanks", "Ui_Defeat",
+        "Ui_LevelsPassed", "Ui_BackToMap", "Ui_ReviveTitle", "Ui_ReviveHint", "Ui_Revive", "Ui_Skip",
     ];
 
     /// <summary>The term of one item: its prefix and number.</summary>
