@@ -1,6 +1,7 @@
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Settings;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
@@ -13,10 +14,9 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// The in-game screens over the showcase world, each staged with shipped data: "Hud" (zone 1, level 8 of a
-/// page of five), "HudStart" (the start panel), "Offer" (the ability offer), "Win", "Lose" and "Revive", over
-/// the installed game and its data directory (the win and lose screens pay into that wallet: give --data-dir
-/// a scratch directory to keep a player's saves apart). Scaled time runs three times faster so the screens'
-/// opening delays pass within a short screenshot.
+/// page of five), "HudStart" (the start panel), "Offer" (the ability offer), "Win", "Lose" and "Revive". They
+/// run on the installed game and its data directory (give --data-dir to keep a player's saves out of it);
+/// scaled time runs three times faster so the screens' opening delays pass within a short screenshot.
 /// </summary>
 public sealed class ScreenScenes
 {
@@ -30,26 +30,25 @@ public sealed class ScreenScenes
         this.sprites = sprites;
     }
 
-    public static readonly string[] Names = ["Hud", "HudStart", "Offer", "Win", "Lose", "Revive"];
-
-    /// <summary>Registers the screen scenes on the installed game; opened by name, they start the game's data first.</summary>
+    /// <summary>Registers the screens; the game must be installed on the context already.</summary>
     public void Register(DesktopEnvironment environment)
     {
         var context = environment.Context;
-        if (environment.RequestedScene is { } requested && Array.IndexOf(Names, requested) >= 0) GameInstaller.StartWithoutBootScreen();
         config = context.Resources.Load<GameConfig>(GameConfig.AssetPath)
-            ?? throw new InvalidOperationException("The screen scenes need the game installed first.");
+            ?? throw new InvalidOperationException("The screen showcases need the game installed first.");
         var scenes = context.Scenes;
-        scenes.Register(Names[0], scene => Stage(scene, ShowRunning, level: 7, startPanel: false));
-        scenes.Register(Names[1], scene => Stage(scene, ShowHud, level: 2, startPanel: true));
-        scenes.Register(Names[2], scene => Stage(scene, ShowOffer, level: 3, startPanel: false));
-        scenes.Register(Names[3], scene => Stage(scene, ShowWin, level: 9, startPanel: false));
-        scenes.Register(Names[4], scene => Stage(scene, ShowLose, level: 4, startPanel: false));
-        scenes.Register(Names[5], scene => Stage(scene, ShowRevive, level: 4, startPanel: false));
+        scenes.Register("Hud", scene => Stage(scene, ShowRunning, level: 7, startPanel: false));
+        scenes.Register("HudStart", scene => Stage(scene, ShowHud, level: 2, startPanel: true));
+        scenes.Register("Offer", scene => Stage(scene, ShowOffer, level: 3, startPanel: false));
+        scenes.Register("Win", scene => Stage(scene, ShowWin, level: 9, startPanel: false));
+        scenes.Register("Lose", scene => Stage(scene, ShowLose, level: 4, startPanel: false));
+        scenes.Register("Revive", scene => Stage(scene, ShowRevive, level: 4, startPanel: false));
     }
 
     private void Stage(Scene scene, Func<Node, Action> build, int level, bool startPanel)
     {
+        // Opened by name, the screens skip the boot screen, which would have started the data.
+        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
         world.BuildShowcase(scene, caption: false);
         var services = scene.CreateNode("SceneServices");
         services.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });

@@ -18,6 +18,57 @@ public static class Terms
     public const string TitleConfirmTeleport = "Title Confirm Teleport";
     public const string DesConfirmTeleport = "Des Confirm Teleport";
 
+    /// <summary>Labels of the overlays, the menu and the boot screen.</summary>
+    public const string UiGameTitle = "Ui_GameTitle";
+    public const string UiLoading = "Ui_Loading";
+    public const string UiTapToPlay = "Ui_TapToPlay";
+    public const string UiYes = "Ui_Yes";
+    public const string UiNo = "Ui_No";
+    public const string UiPaused = "Ui_Paused";
+    public const string UiResume = "Ui_Resume";
+    public const string UiHome = "Ui_Home";
+    public const string UiReplay = "Ui_Replay";
+    public const string UiMusic = "Ui_Music";
+    public const string UiSound = "Ui_Sound";
+    public const string UiOn = "Ui_On";
+    public const string UiOff = "Ui_Off";
+    public const string UiPlay = "Ui_Play";
+    public const string UiLocked = "Ui_Locked";
+    public const string UiCompleted = "Ui_Completed";
+    public const string UiBossWarning = "Ui_BossWarning";
+
+    /// <summary>Labels of the HUD, the ability offer and the outcome screens.</summary>
+    public const string UiRemain = "Ui_Remain";
+    public const string UiMissionKillBoss = "Ui_MissionKillBoss";
+    public const string UiBoss = "Ui_Boss";
+    public const string UiGetReady = "Ui_GetReady";
+    public const string UiTapToStart = "Ui_TapToStart";
+    public const string UiControlsHint = "Ui_ControlsHint";
+    public const string UiChooseAbility = "Ui_ChooseAbility";
+    public const string UiGet = "Ui_Get";
+    public const string UiGetAlso = "Ui_GetAlso";
+    public const string UiBought = "Ui_Bought";
+    public const string UiReroll = "Ui_Reroll";
+    public const string UiContinue = "Ui_Continue";
+    public const string UiNoAbilityLeft = "Ui_NoAbilityLeft";
+    public const string UiLevelClear = "Ui_LevelClear";
+    public const string UiBonusStage = "Ui_BonusStage";
+    public const string UiVictory = "Ui_Victory";
+    public const string UiZoneComplete = "Ui_ZoneComplete";
+    public const string UiRewards = "Ui_Rewards";
+    public const string UiClaimMore = "Ui_ClaimMore";
+    public const string UiNoThanks = "Ui_NoThanks";
+    public const string UiDefeat = "Ui_Defeat";
+    public const string UiLevelsPassed = "Ui_LevelsPassed";
+    public const string UiBackToMap = "Ui_BackToMap";
+    public const string UiReviveTitle = "Ui_ReviveTitle";
+    public const string UiReviveHint = "Ui_ReviveHint";
+    public const string UiRevive = "Ui_Revive";
+    public const string UiSkip = "Ui_Skip";
+
+    /// <summary>Per-item term: the prefix followed by the rarity.</summary>
+    public const string UiRarity = "Ui_Rarity_";
+
     /// <summary>Per-item terms: the prefix followed by the ability index.</summary>
     public const string AbilityName = "Ability_Name/";
     public const string AbilityDescription = "Ability_Description/";
@@ -34,13 +85,13 @@ public static class Terms
     [
         NotificationMsg, Wave, Zone, TitleConfirmHome, DesConfirmHome, TitleConfirmReplay, DesConfirmReplay,
         TitleConfirmTeleport, DesConfirmTeleport,
-
-        // The in-game screens' captions.
-        "Ui_Remain", "Ui_MissionKillBoss", "Ui_Boss", "Ui_GetReady", "Ui_TapToStart", "Ui_ControlsHint",
-        "Ui_ChooseAbility", "Ui_Get", "Ui_GetAlso", "Ui_Bought", "Ui_Reroll", "Ui_Continue", "Ui_NoAbilityLeft",
-        "Ui_Rarity_0", "Ui_Rarity_1", "Ui_Rarity_2", "Ui_Rarity_3", "Ui_LevelClear", "Ui_BonusStage",
-        "Ui_Victory", "Ui_ZoneComplete", "Ui_Rewards", "Ui_ClaimMore", "Ui_NoThanks", "Ui_Defeat",
-        "Ui_LevelsPassed", "Ui_BackToMap", "Ui_ReviveTitle", "Ui_ReviveHint", "Ui_Revive", "Ui_Skip",
+        UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
+        UiPlay, UiLocked, UiCompleted, UiBossWarning,
+        UiRemain, UiMissionKillBoss, UiBoss, UiGetReady, UiTapToStart, UiControlsHint, UiChooseAbility, UiGet,
+        UiGetAlso, UiBought, UiReroll, UiContinue, UiNoAbilityLeft, UiLevelClear, UiBonusStage, UiVictory,
+        UiZoneComplete, UiRewards, UiClaimMore, UiNoThanks, UiDefeat, UiLevelsPassed, UiBackToMap,
+        UiReviveTitle, UiReviveHint, UiRevive, UiSkip,
+        Item(UiRarity, 0), Item(UiRarity, 1), Item(UiRarity, 2), Item(UiRarity, 3),
     ];
 
     /// <summary>The term of one item: its prefix and number.</summary>
