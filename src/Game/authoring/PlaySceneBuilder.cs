@@ -5,6 +5,9 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Offer;
+using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Game.Authoring;
@@ -36,7 +39,8 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
-        PlayScreensBuilder.Build(scene, content.Config);
+        // The HUD's stick steers the hero.
+        hero.joystick = PlayScreensBuilder.Build(scene, content.Config).Main.Joystick;
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)
