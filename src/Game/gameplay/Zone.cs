@@ -5,6 +5,7 @@ using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 
@@ -77,6 +78,7 @@ public sealed class Zone : Behaviour
         zoneSave = DataManager.Save.Zone;
         zoneLive.Value.SetData(zoneSave);
         levelEntity = CurrentLevel();
+        AudioManager.S?.PlayLoop(Music, false);
     }
 
     /// <summary>Ends the level: the waves stop and the outcome is posted.</summary>
