@@ -15,6 +15,9 @@ public static class Program
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
           play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
               Plays a level with the autopilot; prints "event <name>" per game event and a result line.
+          crowd --agents N [--frames F] [--map M]
+              Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
+              shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
         """;
@@ -33,6 +36,8 @@ public static class Program
                 return args.Length == 1 ? ContentCheck(Console.Out) : Refuse($"'content-check' takes no options, got '{args[1]}'.");
             case "boot":
                 return Boot(args);
+            case "crowd":
+                return Crowd(args);
             case "play":
             case "stress":
                 Console.Error.WriteLine($"'{args[0]}' is not available yet in this build.");
@@ -80,6 +85,31 @@ public static class Program
         }
 
         return BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+    }
+
+    private static int Crowd(string[] args)
+    {
+        var agents = 500;
+        var frames = 1200;
+        int? map = null;
+        for (var i = 1; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
+                return Refuse($"'crowd' needs a whole number above 0 after '{args[i]}'.");
+            switch (args[i])
+            {
+                case "--agents": agents = number; break;
+                case "--frames": frames = number; break;
+                case "--map": map = number; break;
+                default: return Refuse($"'crowd' does not understand '{args[i]}'.");
+            }
+
+            i++;
+        }
+
+        Console.WriteLine(Benchmarks.CrowdBenchmark.Run(agents, frames, bodiesCollide: true, map));
+        return 0;
     }
 
     private static int Refuse(string message)

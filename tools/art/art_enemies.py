@@ -1,12 +1,11 @@
 #!/usr/bin/env python3
-"""Part sprites of the ordinary enemy kinds, one sheet per kind (assets/art/Enemy<Kind>/), and the
-hit-point bar (assets/art/Bar/).
+"""Part sprites of the ordinary enemy kinds, one sheet per kind (assets/art/Enemy<Kind>/).
 
 Each kind keeps one thing that reads at a glance in a crowd: the rider's scooter, the dog's four legs and
 bomb, the bruiser's size, the chef's white hat and pan, the officer's cap and pistol, the SWAT helmet and
 grenade, the thief's mask and sack. Blue stays the hero's colour. Run: python3 tools/art/art_enemies.py
 """
-from artkit import (FX, INK, SKIN, WHITE, circle, ellipse, flat, ink, line, n, path, pivot_of, poly, rect,
+from artkit import (FX, INK, SKIN, WHITE, circle, ellipse, flat, ink, n, path, pivot_of, poly, rect,
                     star, write)
 from figure import ARM, HEAD, LEG, TORSO, arm, eyes, hair, head, leg, mouth, part, torso
 
@@ -308,15 +307,6 @@ def thief():
     write(s, "Alert", w, h, body, pivot=pivot_of(20, 48, w, h))
 
 
-def bars():
-    """World hit-point bar: the back carries the outline; a fill starts at its inner left edge."""
-    w, h = 100, 20
-    write("Bar", "HpBack", w, h, ink(rect(2, 2, 96, 16, "#2e3250", rx=8), 3), pivot=(0, 0.5))
-    for name, lo, hi in (("HpFillEnemy", "#e8503a", "#ff9a7a"), ("HpFillHero", "#38b94a", "#a6f59a")):
-        body = rect(0, 0, 90, 10, lo, rx=5) + rect(4, 1.5, 82, 3, hi, rx=1.5, opacity=0.9)
-        write("Bar", name, 90, 10, body, pivot=(0, 0.5))
-
-
 def build():
     normal()
     rider()
@@ -326,7 +316,6 @@ def build():
     police()
     swat()
     thief()
-    bars()
 
 
 if __name__ == "__main__":

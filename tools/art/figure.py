@@ -5,7 +5,7 @@ are: an arm hangs from the shoulder, a leg from the hip, the torso sits on the h
 The rigs place the joints; the sprites only carry the look. Callers pass colours and extra shapes so every
 kind keeps one silhouette family while reading differently.
 """
-from artkit import INK, W_CHAR, WHITE, circle, ellipse, flat, ink, path, pivot_of, rect, write
+from artkit import INK, WHITE, circle, ellipse, flat, ink, path, pivot_of, rect, write
 
 # joints in the sprites' own pixels (x, y with y down)
 ARM = (24, 44, 12, 6)     # width, height, shoulder x, y
@@ -94,13 +94,3 @@ def mouth(kind="frown"):
 def hair(colour):
     """Short hair like the hero's, swept back."""
     return ink(path("M8 36 Q8 8 36 8 Q64 8 64 32 Q54 24 42 26 Q30 16 16 30 Q12 32 8 36 Z", colour))
-
-
-def write_person(sheet, parts):
-    """parts: name -> (size tuple, content) for a set of person parts."""
-    for name, (size, content) in parts.items():
-        part(sheet, name, size, content)
-
-
-__all__ = ["ARM", "LEG", "TORSO", "HEAD", "part", "arm", "leg", "torso", "head", "eyes", "mouth", "hair",
-           "write_person", "W_CHAR"]

@@ -15,6 +15,7 @@ def humanoid(rig, sheet, s=1.0, hip=0.34, shoulder=(0.24, 0.42), neck=0.5, legs=
     """The hero's skeleton at scale s: shadow, hip, legs, body, arms, head."""
     p = {"Body": "Body", "Arm": "Arm", "Leg": "Leg", "Head": "Head"}
     p.update(parts or {})
+    p.setdefault("ArmF", p["Arm"])
     rig.bone("root")
     rig.bone("shadow", "root", part=SHADOW, order=0, sx=shadow, sy=shadow)
     rig.bone("hip", "root", y=hip)
@@ -22,7 +23,7 @@ def humanoid(rig, sheet, s=1.0, hip=0.34, shoulder=(0.24, 0.42), neck=0.5, legs=
     rig.bone("legF", "hip", x=legs, y=0.02, part=f"{sheet}/{p['Leg']}", order=3)
     rig.bone("body", "hip", part=f"{sheet}/{p['Body']}", order=4)
     rig.bone("armB", "body", x=-shoulder[0], y=shoulder[1], part=f"{sheet}/{p['Arm']}", order=2)
-    rig.bone("armF", "body", x=shoulder[0], y=shoulder[1], part=f"{sheet}/{p['Arm']}", order=7)
+    rig.bone("armF", "body", x=shoulder[0], y=shoulder[1], part=f"{sheet}/{p['ArmF']}", order=7)
     if p["Head"]:
         rig.bone("head", "body", y=neck, part=f"{sheet}/{p['Head']}", order=6)
     return rig
@@ -122,7 +123,8 @@ def die3(s=1.0, d=1.0):
     return {
         "root": {"alpha": [[0, 1], [0.6, 1], [d, 0]], "scale": [[0, 1, 1], [0.6, 1, 1], [0.75, 1.25, 0.7],
                                                                 [d, 0.2, 1.6]]},
-        "hip": {"rotate": [[0, 0], [0.6, -540]], "translate": [[0, 0, 0], [0.3, 0, 0.4 * s], [0.6, 0, 0.1 * s]]},
+        "hip": {"rotate": [[0, 0], [0.6, -720]],
+                "translate": [[0, 0, 0], [0.3, 0, 0.6 * s], [0.6, 0, 0.3 * s], [d, 0, 0.3 * s]]},
         "armF": {"rotate": [[0, 0], [0.2, 150], [d, 160]]},
         "armB": {"rotate": [[0, 0], [0.2, -150], [d, -160]]},
         "legF": {"rotate": [[0, 0], [0.2, 30], [d, 30]]},
@@ -259,9 +261,16 @@ def police():
     r = Rig("EnemyPolice", "The police officer, facing right. \"Target\" is the aim point (moved by code, child of"
                            " the root); \"Muzzle\" is the gun's tip.")
     humanoid(r, "EnemyPolice")
+    # the gun arm hangs from an aimer at the shoulder, whose x axis the "aim" timeline turns at Target
+    bones = r.bones
+    arm = next(b for b in bones if b["name"] == "armF")
+    shoulder = {"name": "aimer", "parent": "body", "x": arm.pop("x"), "y": arm.pop("y"), "rotation": -90,
+                "aim": "Target"}
+    arm.update(parent="aimer", rotation=90)
+    bones.insert(bones.index(arm), shoulder)
+    bones.insert(1, {"name": "Target", "parent": "root", "x": 1.6, "y": 0.96})
     r.bone("gun", "armF", y=-0.27, part="EnemyPolice/Gun", order=8, rotation=-90)
     r.bone("Muzzle", "gun", x=0.34, y=0.1)
-    r.bone("Target", "root", x=1.6, y=0.96)
     person_set(r, attack=police_shot(), attack_d=0.7, hit=0.35)
     for name in ("Idle", "Move"):  # the gun stays up while walking
         r.animations[name]["bones"]["armF"] = {"rotate": [[0, 32], [r.animations[name]["duration"], 32]]}
@@ -270,7 +279,8 @@ def police():
 
 def police_shot():
     return {
-        "armF": {"rotate": [[0, 30], [0.15, 90], [0.35, 90], [0.4, 104], [0.55, 90], [0.7, 30]]},
+        "aimer": {"aim": [[0, 0], [0.15, 1], [0.55, 1], [0.7, 0]]},  # points the arm at Target
+        "armF": {"rotate": [[0, 30], [0.15, 0], [0.35, 0], [0.4, 14], [0.55, 0], [0.7, 30]]},
         "body": {"rotate": [[0, 0], [0.35, 0], [0.4, 6], [0.7, 0]]},
         "hip": {"translate": [[0, 0, 0], [0.35, 0, 0], [0.4, -0.05, 0], [0.7, 0, 0]]},
         "head": {"rotate": [[0, 0], [0.15, -4], [0.7, 0]]},

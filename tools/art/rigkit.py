@@ -203,6 +203,13 @@ def pose_svg(rig, anim=None, t=0.0, skin=None, prefix="p"):
         local = _matrix(x, y, rot, sx, sy)
         parent = b.get("parent")
         world[b["name"]] = _mul(world[parent], local) if parent else local
+        weight = min(1.0, _value(tl["aim"], t, 1)[0]) if "aim" in tl else 0.0
+        if b.get("aim") and weight > 0:  # turn the x axis at the aimed bone, the short way round
+            m, target = world[b["name"]], world[b["aim"]]
+            want = math.atan2(target[5] - m[5], target[4] - m[4])
+            delta = math.remainder(want - math.atan2(m[1], m[0]), 2 * math.pi) * weight
+            world[b["name"]] = _mul((math.cos(delta), math.sin(delta), -math.sin(delta), math.cos(delta), 0, 0),
+                                    (m[0], m[1], m[2], m[3], 0, 0))[:4] + m[4:]
         alpha[b["name"]] = al * (alpha[parent] if parent else 1.0)
         if parts[b["name"]] and alpha[b["name"]] > 0:
             drawn.append((b.get("order", i), i, b["name"]))

@@ -6,8 +6,8 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// What the window runs until the game's boot is wired in: "Showcase", a small moving scene of the
-/// Showcase art, "Crowd", a few thousand sprites for measuring the renderer, and "Presentation", a rig,
-/// the camera and every UI widget.
+/// Showcase art, "Crowd", a few thousand sprites for measuring the renderer, "Presentation", a rig, the
+/// camera and every UI widget, and the in-game screens (<see cref="ScreenScenes"/>).
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -25,6 +25,7 @@ public sealed class ShowcaseGame : IDesktopGame
             new RigLibrary(Path.Combine(environment.AssetsDirectory, "rigs"), environment.Sprites),
             ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json")));
         environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
+        new ScreenScenes(scenes, environment.Sprites).Register(environment);
         return ShowcaseScene;
     }
 }

@@ -14,7 +14,10 @@ public sealed class ShowcaseScenes
     public ShowcaseScenes(SpriteCatalog sprites) => this.sprites = sprites;
 
     /// <summary>Floor, props, a few enemies (one mirrored, one flashing), the hero, a bar and a caption; the camera drifts.</summary>
-    public void BuildShowcase(Scene scene)
+    public void BuildShowcase(Scene scene) => BuildShowcase(scene, caption: true);
+
+    /// <summary>The showcase world, with or without its bar and caption (screens lie over it without them).</summary>
+    public void BuildShowcase(Scene scene, bool caption)
     {
         AddCamera(scene).AddComponent<CameraDrift>();
         AddFloor(scene, 14, 10);
@@ -35,6 +38,7 @@ public sealed class ShowcaseScenes
         AddSprite(scene, "Shadow", 0f, -0.5f, SortingLayer.Shadow);
         AddSprite(scene, "Hero", 0f, 0f, SortingLayer.Hero);
 
+        if (!caption) return;
         var hud = scene.CreateNode("Hud");
         hud.AddComponent<ShowcaseBar>().Sprite = sprites.White;
         hud.AddComponent<ShowcaseLabel>().Text = "Whirlblade showcase · F11 fullscreen";

@@ -106,6 +106,9 @@ public sealed class AnimationState
                     case TimelineKind.Follow:
                         bone.FollowWeight = a;
                         break;
+                    case TimelineKind.Aim:
+                        bone.AimWeight = a;
+                        break;
                 }
             }
         }

@@ -48,6 +48,9 @@ public sealed class Bone
     /// <summary>0..1: how far the bone sits on the bone it follows (see <see cref="BoneData.Follow"/>).</summary>
     public float FollowWeight { get; internal set; }
 
+    /// <summary>0..1: how far the bone is turned to aim its x axis at the bone it aims at (see <see cref="BoneData.Aim"/>).</summary>
+    public float AimWeight { get; internal set; }
+
     /// <summary>True while a position set by code holds the bone.</summary>
     public bool IsPinned { get; private set; }
 
@@ -139,6 +142,7 @@ public sealed class Bone
         ScaleY = Data.ScaleY;
         Alpha = 1f;
         FollowWeight = 0f;
+        AimWeight = 0f;
     }
 
     internal void ApplyPin()
@@ -148,7 +152,7 @@ public sealed class Bone
         Y = pin.Y;
     }
 
-    internal void UpdateTransform(Bone? followed)
+    internal void UpdateTransform(Bone? followed, Bone? aimed)
     {
         var local = Skeleton.LocalMatrix(X, Y, Rotation, ScaleX, ScaleY);
         if (Parent is null)
@@ -162,10 +166,28 @@ public sealed class Bone
             worldAlpha = Alpha * Parent.worldAlpha;
         }
 
-        if (followed is null || FollowWeight <= 0f) return;
-        var w = MathF.Min(1f, FollowWeight);
-        skeletonMatrix.M31 += (followed.skeletonMatrix.M31 - skeletonMatrix.M31) * w;
-        skeletonMatrix.M32 += (followed.skeletonMatrix.M32 - skeletonMatrix.M32) * w;
+        if (followed is not null && FollowWeight > 0f)
+        {
+            var w = MathF.Min(1f, FollowWeight);
+            skeletonMatrix.M31 += (followed.skeletonMatrix.M31 - skeletonMatrix.M31) * w;
+            skeletonMatrix.M32 += (followed.skeletonMatrix.M32 - skeletonMatrix.M32) * w;
+        }
+
+        if (aimed is not null && AimWeight > 0f) TurnTowards(aimed, MathF.Min(1f, AimWeight));
+    }
+
+    /// <summary>Turns the bone about its own origin, by the weighted shortest angle, so its x axis points at the aimed bone.</summary>
+    private void TurnTowards(Bone aimed, float weight)
+    {
+        var dx = aimed.skeletonMatrix.M31 - skeletonMatrix.M31;
+        var dy = aimed.skeletonMatrix.M32 - skeletonMatrix.M32;
+        if ((dx * dx) + (dy * dy) < 1e-10f) return;
+        var delta = MathF.Atan2(dy, dx) - MathF.Atan2(skeletonMatrix.M12, skeletonMatrix.M11);
+        delta = MathF.IEEERemainder(delta, 2f * MathF.PI) * weight;
+        var translation = skeletonMatrix.Translation;
+        skeletonMatrix.Translation = Vector2.Zero;
+        skeletonMatrix *= Matrix3x2.CreateRotation(delta);
+        skeletonMatrix.Translation = translation;
     }
 
     public override string ToString() => Name;

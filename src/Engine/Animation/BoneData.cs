@@ -8,7 +8,7 @@ namespace Whirlblade.Engine.Animation;
 /// </summary>
 public sealed class BoneData
 {
-    internal BoneData(int index, string name, int parent, float x, float y, float rotation, float scaleX, float scaleY, Sprite? part, int order, int follow)
+    internal BoneData(int index, string name, int parent, float x, float y, float rotation, float scaleX, float scaleY, Sprite? part, int order, int follow, int aim)
     {
         Index = index;
         Name = name;
@@ -21,6 +21,7 @@ public sealed class BoneData
         Part = part;
         Order = order;
         Follow = follow;
+        Aim = aim;
     }
 
     public int Index { get; }
@@ -51,4 +52,10 @@ public sealed class BoneData
     /// to a target bone that code places); −1 for none.
     /// </summary>
     public int Follow { get; }
+
+    /// <summary>
+    /// Index of a bone declared earlier that this bone's "aim" timeline turns its x axis towards (an arm
+    /// aiming at a point that code places); −1 for none.
+    /// </summary>
+    public int Aim { get; }
 }

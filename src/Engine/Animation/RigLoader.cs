@@ -14,7 +14,8 @@ namespace Whirlblade.Engine.Animation;
 ///     { "name": "root", "part": "Hero/Shadow", "order": 0 },
 ///     { "name": "body", "parent": "root", "x": 0, "y": 0.34, "rotation": 0, "scaleX": 1, "scaleY": 1,
 ///       "part": "Hero/Body", "order": 4 },          // rig units (1 = 100 px), y up, degrees CCW
-///     { "name": "rocket", "parent": "root", "follow": "Target" }  // pulled onto Target by "follow"
+///     { "name": "rocket", "parent": "root", "follow": "Target" }, // pulled onto Target by "follow"
+///     { "name": "aimer", "parent": "body", "aim": "Target" }      // x axis turned at Target by "aim"
 ///   ],
 ///   "skins": { "Set_1": { "body": "Enemy/Body1", "hat": null } }, // bone → sprite or null; "default" applies under all
 ///   "animations": {
@@ -23,7 +24,8 @@ namespace Whirlblade.Engine.Animation;
 ///       "bones": { "body": {
 ///         "rotate": [[0, 0], [0.2, 8], [0.4, 0]],    // [time, degrees added to the rest rotation]
 ///         "translate": [[0, 0, 0], [0.2, 0, 0.05, "stepped"]], // [time, dx, dy] (+ curve to the next key)
-///         "scale": [[0, 1, 1]], "alpha": [[0, 1]], "follow": [[0, 0], [1, 1]] } },
+///         "scale": [[0, 1, 1]], "alpha": [[0, 1]], "follow": [[0, 0], [1, 1]] },
+///         "aimer": { "aim": [[0, 0], [0.1, 1]] } },
 ///       "events": [ { "name": "attack", "time": 0.3 } ]
 ///     }
 ///   },
@@ -66,7 +68,7 @@ public static class RigLoader
             if (item.ValueKind != JsonValueKind.Object) throw Fail(source, $"{where} must be an object");
             var name = ReadString(item, "name", source, where) ?? throw Fail(source, $"{where} has no 'name'");
             where = $"bone '{name}'";
-            ContentJson.RejectUnknownFields(item, source, where, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "part", "order", "follow");
+            ContentJson.RejectUnknownFields(item, source, where, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "part", "order", "follow", "aim");
             if (index.ContainsKey(name)) throw Fail(source, $"{where} is declared twice");
             var parentName = ReadString(item, "parent", source, where);
             var parent = -1;
@@ -83,6 +85,9 @@ public static class RigLoader
             var follow = -1;
             var followName = ReadString(item, "follow", source, where);
             if (followName is not null && !index.TryGetValue(followName, out follow)) throw Fail(source, $"{where}: follows '{followName}', which is not declared before it");
+            var aim = -1;
+            var aimName = ReadString(item, "aim", source, where);
+            if (aimName is not null && !index.TryGetValue(aimName, out aim)) throw Fail(source, $"{where}: aims at '{aimName}', which is not declared before it");
 
             Sprite? part = null;
             var partKey = ReadString(item, "part", source, where);
@@ -99,7 +104,8 @@ public static class RigLoader
                 ReadFloat(item, "scaleY", 1f, source, where),
                 part,
                 (int)ReadFloat(item, "order", bones.Count, source, where),
-                follow));
+                follow,
+                aim));
         }
 
         return bones.ToArray();
@@ -183,9 +189,11 @@ public static class RigLoader
                         "scale" => TimelineKind.Scale,
                         "alpha" => TimelineKind.Alpha,
                         "follow" => TimelineKind.Follow,
-                        _ => throw Fail(source, $"{boneWhere}: unknown timeline '{timeline.Name}' (rotate, translate, scale, alpha, follow)"),
+                        "aim" => TimelineKind.Aim,
+                        _ => throw Fail(source, $"{boneWhere}: unknown timeline '{timeline.Name}' (rotate, translate, scale, alpha, follow, aim)"),
                     };
                     if (kind == TimelineKind.Follow && bones[b].Follow < 0) throw Fail(source, $"{boneWhere}: a follow timeline needs the bone to name the bone it follows (\"follow\")");
+                    if (kind == TimelineKind.Aim && bones[b].Aim < 0) throw Fail(source, $"{boneWhere}: an aim timeline needs the bone to name the bone it aims at (\"aim\")");
                     timelines.Add(ReadTimeline(b, kind, timeline.Value, source, $"{boneWhere}, {timeline.Name}"));
                 }
             }

@@ -80,8 +80,8 @@ public sealed class Skeleton
         dirty = false;
         for (var i = 0; i < bones.Length; i++)
         {
-            var follow = bones[i].Data.Follow;
-            bones[i].UpdateTransform(follow < 0 ? null : bones[follow]);
+            var data = bones[i].Data;
+            bones[i].UpdateTransform(data.Follow < 0 ? null : bones[data.Follow], data.Aim < 0 ? null : bones[data.Aim]);
         }
     }
 

@@ -17,4 +17,7 @@ public enum TimelineKind
 
     /// <summary>0..1: how far the bone is moved from its own place onto the bone it follows.</summary>
     Follow = 4,
+
+    /// <summary>0..1: how far the bone is turned from its own angle so its x axis points at the bone it aims at.</summary>
+    Aim = 5,
 }

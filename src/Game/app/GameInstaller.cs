@@ -1,3 +1,4 @@
+using System.Numerics;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Camera;
@@ -53,6 +54,7 @@ public static class GameInstaller
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+        EnemyTemplates.Register(resources, config, sprites, assets);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));

@@ -5,14 +5,17 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Offer;
+using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// A play scene around one map: the scene services, the map with its walls, breakables and key points, the
-/// hero at the map's start, the play camera following it inside the map, and the game controller with the
-/// wave spawner, the factory and the ability applier.
+/// hero at the map's start, the play camera following it inside the map, the game controller with the wave
+/// spawner, the factory and the ability applier, and the in-game screens.
 /// </summary>
 public sealed class PlaySceneBuilder
 {
@@ -36,6 +39,20 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
+        BuildScreens(scene, hero);
+    }
+
+    /// <summary>The HUD (whose stick steers the hero), the ability offer and the outcome screens.</summary>
+    private void BuildScreens(Scene scene, Hero hero)
+    {
+        var screens = new Node("Screens");
+        var hud = UIMainGameLayout.Build(screens, content.Config);
+        hero.joystick = hud.joystick;
+        UIClearWaveLayout.Build(screens, content.Config);
+        UIOutcomeLayout.BuildWin(screens, content.Config);
+        UIOutcomeLayout.BuildLose(screens, content.Config);
+        UIOutcomeLayout.BuildRevive(screens);
+        scene.Add(screens);
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)

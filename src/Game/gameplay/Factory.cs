@@ -4,6 +4,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.World.Objects;
@@ -11,16 +12,25 @@ using Whirlblade.Game.World.Objects;
 namespace Whirlblade.Game.Gameplay;
 
 /// <summary>
-/// Creates the enemies the waves ask for under <see cref="content"/> and keeps the strengths of the summoned
-/// and death-triggered abilities, which grow by the shared growth rule with every level taken.
+/// Creates the enemies the waves and the big boss ask for under <see cref="content"/>, keeps the register of
+/// living enemies by identity, freezes the others around a boss's introduction, removes them all when a level
+/// ends, and drops the loot of the death-triggered hit-point ability. It keeps the strengths of the summoned and
+/// death-triggered abilities, which grow by the shared growth rule with every level applied. Every loot item of
+/// the game is dropped through <see cref="Drop(LootData, Vector3, Node?, float)"/>.
 /// </summary>
 public sealed class Factory : Behaviour
 {
+    /// <summary>How high an item dropped at a death hops.</summary>
+    public const float DropHeight = 0.35f;
+
     /// <summary>Authored: the parent of spawned enemies, effects and props.</summary>
     public Node content = null!;
 
     /// <summary>Authored: the tuning asset.</summary>
     public GameConfig gameConfig = null!;
+
+    /// <summary>The living enemies by identity: spawned here, neither dead with a report nor cleared.</summary>
+    public readonly Dictionary<string, Enemy> Enemies = new(StringComparer.Ordinal);
 
     private float lightingValue;
     private float bombValue;
@@ -37,33 +47,26 @@ public sealed class Factory : Behaviour
 
     private AbilityTable abilityTable = null!;
 
-    public override void Awake() => this.RegisterListener(EventID.ApplyAbility, OnApplyAbility);
+    public override void Awake()
+    {
+        this.RegisterListener(EventID.ApplyAbility, OnApplyAbility);
+        this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
+        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
+        this.RegisterListener(EventID.HideAlert, OnHideAlert);
+    }
 
-    public override void OnDestroy() => this.RemoveListener(EventID.ApplyAbility, OnApplyAbility);
+    public override void OnDestroy()
+    {
+        this.RemoveListener(EventID.ApplyAbility, OnApplyAbility);
+        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
+        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
+        this.RemoveListener(EventID.HideAlert, OnHideAlert);
+    }
 
     public void Set()
     {
         abilityTable = DataManager.Base.Ability;
-    }
-
-    /// <summary>The current strength of an ability this factory carries out; 0 for the others and before its first level.</summary>
-    public float Strength(AbilityType type)
-    {
-        ref var strength = ref StrengthField(type);
-        return Unsafe.IsNullRef(ref strength) ? 0f : strength;
-    }
-
-    /// <summary>An enemy of kind <paramref name="enemyId"/> from the pool, placed at <paramref name="position"/>.</summary>
-    public void SpawnEnemy(int enemyId, WaveEntity waveEntity, string indentity, Vector3 position)
-    {
-        var template = ResourceManager.S!.LoadEnemy(enemyId, true)
-            ?? throw new InvalidOperationException($"Enemy {enemyId} has no template at \"{ResourceManager.EnemyPrefix}{enemyId}\".");
-        var node = Pool.Spawn(template, content);
-        node.Position = position;
-    }
-
-    public void Clear()
-    {
+        Enemies.Clear();
     }
 
     /// <summary>
@@ -80,6 +83,84 @@ public sealed class Factory : Behaviour
         item.Node.Position = position;
         item.Jump(height);
         return item;
+    }
+
+    /// <summary>One entry of <paramref name="loot"/> chosen by <paramref name="rarity"/> (weights in list order; a shortfall picks the first), dropped as above.</summary>
+    public static ItemObject? Drop(IReadOnlyList<LootData> loot, IReadOnlyList<float> rarity, Vector3 position, Node? parent, float height) =>
+        Drop(loot[MathHelper.RandomIndexInRate(MathHelper.Rate(rarity))], position, parent, height);
+
+    /// <summary>The current strength of an ability this factory carries out; 0 for the others and before its first level.</summary>
+    public float Strength(AbilityType type)
+    {
+        ref var strength = ref StrengthField(type);
+        return Unsafe.IsNullRef(ref strength) ? 0f : strength;
+    }
+
+    /// <summary>An enemy of kind <paramref name="enemyId"/> from the pool at <paramref name="position"/>, set up for its wave and registered.</summary>
+    public void SpawnEnemy(int enemyId, WaveEntity waveEntity, string indentity, Vector3 position)
+    {
+        if (Enemies.ContainsKey(indentity))
+            throw new InvalidOperationException($"An enemy with the identity \"{indentity}\" is living already.");
+        var template = ResourceManager.S!.LoadEnemy(enemyId, true)
+            ?? throw new InvalidOperationException($"Enemy {enemyId} has no template at \"{ResourceManager.EnemyPrefix}{enemyId}\".");
+        var enemy = Pool.Spawn<Enemy>(template, content);
+        enemy.EnemyData.Indentity = indentity;
+        enemy.Node.Position = position;
+        enemy.Set(waveEntity);
+        Enemies.Add(indentity, enemy);
+    }
+
+    /// <summary>The living enemy of <paramref name="indentity"/>, which must be registered.</summary>
+    public Enemy GetEnemy(string indentity) =>
+        Enemies.TryGetValue(indentity, out var enemy)
+            ? enemy
+            : throw new KeyNotFoundException($"No living enemy has the identity \"{indentity}\".");
+
+    /// <summary>Every living enemy dies without a report, and the register is emptied.</summary>
+    public void Clear()
+    {
+        foreach (var (indentity, enemy) in Enemies)
+        {
+            // One that died unreported may be back in the pool, or out again under another identity.
+            if (enemy.IsActiveAndEnabled && enemy.EnemyData.Indentity == indentity) enemy.Dead(false, false);
+        }
+
+        Enemies.Clear();
+    }
+
+    private void OnDieEnemy(object? param)
+    {
+        var die = (DieData)param!;
+        DropEmergency(die);
+        Enemies.Remove(die.Indentity);
+    }
+
+    /// <summary>The hit-point ability's chance at every death; nothing before its first level.</summary>
+    private void DropEmergency(DieData die)
+    {
+        if (emergencyValue <= 0 || GameRandom.Shared.Value() > emergencyValue) return;
+        Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpEmergency }, die.Position, content, DropHeight);
+    }
+
+    /// <summary>The boss waits for its introduction; every other enemy's animation stands still meanwhile.</summary>
+    private void OnSpawnBoss(object? param)
+    {
+        var boss = (string)param!;
+        foreach (var (indentity, enemy) in Enemies)
+        {
+            if (indentity == boss) enemy.Alert();
+            else enemy.Pause();
+        }
+    }
+
+    private void OnHideAlert(object? param)
+    {
+        var boss = (string)param!;
+        foreach (var (indentity, enemy) in Enemies)
+        {
+            if (indentity == boss) enemy.UnAlert();
+            else enemy.Resume();
+        }
     }
 
     /// <summary>Restored and newly taken levels grow the same way; the hero's kinds are not ours.</summary>

@@ -78,7 +78,7 @@ public sealed class Zone : Behaviour
         zoneSave = DataManager.Save.Zone;
         zoneLive.Value.SetData(zoneSave);
         levelEntity = CurrentLevel();
-        AudioManager.S?.PlayLoop(Music, false);
+        PlayMusic();
     }
 
     /// <summary>Ends the level: the waves stop and the outcome is posted.</summary>
@@ -226,7 +226,11 @@ public sealed class Zone : Behaviour
         this.PostEvent(EventID.NextLevel, changeMap);
         if (!changeMap)
         {
+            var music = Music;
             levelEntity = next;
+
+            // A boss level on the same map still gets the boss music; the same music plays on uninterrupted.
+            if (Music != music) PlayMusic();
             return;
         }
 
@@ -254,6 +258,8 @@ public sealed class Zone : Behaviour
         foreach (var handle in WaveHandle.Values) handle.Kill();
         WaveHandle.Clear();
     }
+
+    private void PlayMusic() => AudioManager.S?.PlayLoop(Music, false);
 
     private bool IsLastLevel() => zoneLive.Value.Level + 1 >= LevelCount();
 

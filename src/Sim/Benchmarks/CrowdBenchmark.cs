@@ -5,14 +5,20 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.World.Maps;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// A crowd of agents with circle bodies chasing one moving target on a 60 x 60 map with walls: the cost of
-/// the physics step (with trigger and query upkeep) plus the navigation step per frame, and the bytes
-/// allocated per frame, after a warm-up long enough for tiered compilation to settle.
+/// A crowd of agents with circle bodies chasing one moving target on a 60 x 60 map with walls, or on a shipped
+/// map with its walls, houses and breakables: the cost of the physics step (with trigger and query upkeep)
+/// plus the navigation step per frame, and the bytes allocated per frame, after a warm-up long enough for
+/// tiered compilation to settle.
 /// </summary>
 public static class CrowdBenchmark
 {
@@ -23,8 +29,10 @@ public static class CrowdBenchmark
     private const float MapSize = 60f;
 
     /// <summary>Runs the crowd and returns one line of figures. With <paramref name="bodiesCollide"/> off
-    /// the enemies' bodies ignore each other and only the agents' separation keeps them apart.</summary>
-    public static string Run(int agents, int frames, bool bodiesCollide = true)
+    /// the enemies' bodies ignore each other and only the agents' separation keeps them apart. With a
+    /// <paramref name="map"/> number the crowd runs on that shipped map under the game's layer rules (in which
+    /// enemies never collide with enemies).</summary>
+    public static string Run(int agents, int frames, bool bodiesCollide = true, int? map = null)
     {
         using var host = new HeadlessHost(seed: 7);
         var context = host.Context;
@@ -39,15 +47,27 @@ public static class CrowdBenchmark
         context.AddSystem(navigationStart);
         context.AddSystem(navigationEnd);
         if (!bodiesCollide) physics.IgnoreLayerCollision(EnemyLayer, EnemyLayer);
-        navigation.Grid = BuildMap(physics);
-
         var scene = context.Scenes.Active;
+        var center = new Vector2(MapSize * 0.5f);
+        var size = new Vector2(MapSize);
+        if (map is int number)
+        {
+            var points = LoadMap(context, scene, number);
+            center = points.HeroStart;
+            size = points.Size;
+        }
+        else
+        {
+            navigation.Grid = BuildMap(physics);
+        }
+
+
         var target = scene.CreateNode("target");
         target.Layer = HeroLayer;
         target.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
         target.AddComponent(new CircleCollider { Radius = 0.4f });
-        var driver = target.AddComponent(new Chase(target));
-        for (var i = 0; i < agents; i++) driver.Agents.Add(Spawn(scene, navigation.Grid!, context.Random, i));
+        var driver = target.AddComponent(new Chase(target, center, navigation.Grid!));
+        for (var i = 0; i < agents; i++) driver.Agents.Add(Spawn(scene, navigation.Grid!, context.Random, i, size));
 
         host.Step(WarmupFrames);
         var total = new double[frames];
@@ -73,7 +93,8 @@ public static class CrowdBenchmark
         for (var f = 0; f < frames; f++) simulated[f] = physicsMs[f] + navigationMs[f];
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"crowd: agents={agents} bodies_collide={(bodiesCollide ? "yes" : "no")} frames={frames} " +
+            $"crowd: agents={agents} map={(map is int m ? m.ToString(CultureInfo.InvariantCulture) : "built-in")} " +
+            $"bodies_collide={(physics.GetIgnoreLayerCollision(EnemyLayer, EnemyLayer) ? "no" : "yes")} frames={frames} " +
             $"frame_ms_p50={Percentile(simulated, 0.5):F3} frame_ms_p99={Percentile(simulated, 0.99):F3} " +
             $"physics_ms_p50={Percentile(physicsMs, 0.5):F3} navigation_ms_p50={Percentile(navigationMs, 0.5):F3} " +
             $"whole_frame_ms_p50={Percentile(total, 0.5):F3} whole_frame_ms_p99={Percentile(total, 0.99):F3} " +
@@ -112,12 +133,23 @@ public static class CrowdBenchmark
         return grid;
     }
 
-    private static NavAgent Spawn(Scene scene, NavGrid grid, GameRandom random, int index)
+    /// <summary>A shipped map as the play scene builds it: its art, its templates and the map itself.</summary>
+    private static MapPoints LoadMap(EngineContext context, Scene scene, int number)
+    {
+        var assets = GameOptions.ShippedAssets;
+        var sprites = SpriteCatalog.Load(Path.Combine(assets, "art"));
+        foreach (var sprite in sprites.All) context.Resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
+        WorldTemplates.Register(context.Resources, GameConfigFile.Load(Path.Combine(assets, "config", "GameConfig.json")), sprites);
+        MapLoader.Register(context.Resources, Path.Combine(assets, "maps"));
+        return MapLoader.Load(scene, number, static () => 1f);
+    }
+
+    private static NavAgent Spawn(Scene scene, NavGrid grid, GameRandom random, int index, Vector2 size)
     {
         var node = scene.CreateNode("enemy" + index.ToString(CultureInfo.InvariantCulture));
         node.Layer = EnemyLayer;
         Vector2 at;
-        do at = new Vector2(random.Range(1f, MapSize - 1f), random.Range(1f, MapSize - 1f));
+        do at = new Vector2(random.Range(1f, size.X - 1f), random.Range(1f, size.Y - 1f));
         while (!grid.IsWalkable(at));
         node.LocalPosition = new Vector3(at, 0f);
         node.AddComponent(new Rigidbody { Mass = 1f });
@@ -125,16 +157,19 @@ public static class CrowdBenchmark
         return node.AddComponent(new NavAgent { Speed = 2.4f, Radius = 0.3f, UpdateRotation = false, UpdateUpAxis = false });
     }
 
-    /// <summary>Moves the target round the map's centre, clear of the walls, at about 4 units a second, and sends every
-    /// agent after it each frame, as the enemies' trees do.</summary>
-    private sealed class Chase(Node target) : Behaviour
+    /// <summary>Moves the target round the map's centre at about 4 units a second, onto the nearest walkable
+    /// point where the circle crosses a wall or a house, and sends every agent after it each frame, as the
+    /// enemies' trees do.</summary>
+    private sealed class Chase(Node target, Vector2 center, NavGrid grid) : Behaviour
     {
         public List<NavAgent> Agents { get; } = new();
 
         public override void Update()
         {
             var t = Time.GameTime * 0.25f;
-            target.Position = new Vector3(30f + (17f * MathF.Cos(t)), 30f + (17f * MathF.Sin(t)), 0f);
+            var at = center + new Vector2(17f * MathF.Cos(t), 17f * MathF.Sin(t));
+            if (grid.SamplePosition(at, 4f, out var walkable)) at = walkable;
+            target.Position = new Vector3(at, 0f);
             var destination = target.Position;
             for (var i = 0; i < Agents.Count; i++) Agents[i].SetDestination(destination);
         }

@@ -124,4 +124,39 @@ public class AnimationStateTests
         Assert.Equal(new System.Numerics.Vector2(6, -4), skeleton.FindBone("rocket")!.SkeletonPosition);
         Assert.Equal(new System.Numerics.Vector2(6, -4.5f), skeleton.FindBone("flame")!.SkeletonPosition);
     }
+    [Fact]
+    public void An_aiming_bone_turns_its_x_axis_towards_a_bone_that_code_placed_by_the_weighted_shortest_angle()
+    {
+        const string json = """
+        {
+          "bones": [ { "name": "root" }, { "name": "Target", "parent": "root", "x": 2 }, { "name": "arm", "parent": "root", "y": 1, "rotation": 170, "aim": "Target" }, { "name": "hand", "parent": "arm", "x": 1 } ],
+          "animations": { "Shoot": { "duration": 1, "bones": { "arm": { "aim": [[0, 0], [1, 1]] } } } }
+        }
+        """;
+        var rig = RigLoader.Parse(json, "Aim", "rigs/Aim.json", RigFixture.Catalog());
+        var skeleton = new Skeleton(rig);
+        var state = new AnimationState(rig);
+        skeleton.FindBone("Target")!.LocalPosition = new System.Numerics.Vector2(0, -1);
+        state.SetAnimation(0, "Shoot", false);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransforms();
+        var hand = skeleton.FindBone("hand")!;
+        AssertNear(new System.Numerics.Vector2(MathF.Cos(170 * MathF.PI / 180), 1 + MathF.Sin(170 * MathF.PI / 180)), hand.SkeletonPosition);
+
+        // Straight down is 100 degrees away the short way round (not 260), so half the weight is 50 degrees on.
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransforms();
+        AssertNear(new System.Numerics.Vector2(MathF.Cos(220 * MathF.PI / 180), 1 + MathF.Sin(220 * MathF.PI / 180)), hand.SkeletonPosition);
+
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransforms();
+        AssertNear(new System.Numerics.Vector2(0, 0), hand.SkeletonPosition);
+    }
+
+    private static void AssertNear(System.Numerics.Vector2 expected, System.Numerics.Vector2 actual)
+    {
+        Assert.True(System.Numerics.Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
 }

@@ -24,6 +24,8 @@ public class RigLoaderTests
     [InlineData("""{ "bones": [ { "name": "root", "sprite": "T/Body" } ] }""", "bone 'root': unknown field 'sprite'")]
     [InlineData("""{ "bones": [ { "name": "root", "follow": "Target" } ] }""", "bone 'root': follows 'Target', which is not declared before it")]
     [InlineData("""{ "bones": BONES, "animations": { "Run": { "bones": { "body": { "follow": [[0, 1]] } } } } }""", "bone 'body': a follow timeline needs the bone to name the bone it follows")]
+    [InlineData("""{ "bones": [ { "name": "root", "aim": "Target" } ] }""", "bone 'root': aims at 'Target', which is not declared before it")]
+    [InlineData("""{ "bones": BONES, "animations": { "Run": { "bones": { "body": { "aim": [[0, 1]] } } } } }""", "bone 'body': an aim timeline needs the bone to name the bone it aims at")]
     [InlineData("""{ "bones": [ { "name": "root" } ], """, "not valid JSON")]
     public void Broken_rigs_name_the_file_and_the_place(string json, string expected)
     {

@@ -1,5 +1,10 @@
+using System.Numerics;
+using Whirlblade.Engine.Core;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.World.Objects;
 using Xunit;
 using static Whirlblade.Game.Tests.Gameplay.PlayScene;
 
@@ -7,7 +12,19 @@ namespace Whirlblade.Game.Tests.Gameplay;
 
 public sealed class FactoryTests
 {
-    private static readonly string[][] Waves = [Wave(0, 0, 1, "Kill;99", 0, 9, 0, "0", "1"), Wave(0, 1, 1, "Kill;99", 0, 9, 0, "0", "1")];
+    private static readonly string[][] Waves =
+    [
+        Wave(0, 0, 1, "Kill;99", 0, 9, 0, "0", "3", interval: 0.1f),
+        Wave(0, 1, 1, "Kill;99", 0, 9, 0, "0", "1"),
+    ];
+
+    /// <summary>Two enemies, then the boss ("2") half a second in.</summary>
+    private static readonly string[][] BossWaves =
+    [
+        Wave(0, 0, 1, "KillBoss;20", 0, 9, 0, "0", "2", interval: 0.1f),
+        Wave(0, 0, 1, "KillBoss;20", 1, 9, 0.5f, "20", "1"),
+        Wave(0, 1, 1, "Kill;99", 0, 9, 0, "0", "1"),
+    ];
 
     private static readonly string[][] Abilities =
     [
@@ -15,6 +32,7 @@ public sealed class FactoryTests
         Ability(1, AbilityType.Emergency, unlock: 0, show: "0", value: 0.05f, baseValue: 0.1f),
         Ability(2, AbilityType.Dead, unlock: 0, show: "0", value: 1, baseValue: 0),
         Ability(3, AbilityType.IncreaseDmgHero, unlock: 0, show: "0", value: 1, baseValue: 1),
+        Ability(4, AbilityType.Emergency, unlock: 0, show: "0", value: 0, baseValue: 1),
     ];
 
     [Theory]
@@ -31,6 +49,160 @@ public sealed class FactoryTests
         play.Open();
         play.Run();
 
-        Assert.Equal(strength, play.Controller.Factory.Strength(type), 5);
+        Assert.Equal(strength, play.Factory.Strength(type), 5);
+    }
+
+    [Fact]
+    public void Spawned_enemies_are_registered_by_identity_under_the_content_and_a_taken_identity_is_refused()
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+
+        Assert.Equal(new[] { "0", "1", "2" }, play.Factory.Enemies.Keys.Order());
+        var enemy = play.Factory.GetEnemy("1");
+        Assert.Equal("1", enemy.EnemyData.Indentity);
+        Assert.Same(play.Factory.content, enemy.Node.Parent);
+        Assert.Same(play.Zone.LevelEntity.Wave[0], enemy.EnemyData.WaveEntity);
+
+        var wave = play.Zone.LevelEntity.Wave[0];
+        Assert.Throws<InvalidOperationException>(() => play.Factory.SpawnEnemy(0, wave, "1", Vector3.Zero));
+        Assert.Throws<KeyNotFoundException>(() => play.Factory.GetEnemy("7"));
+    }
+
+    [Fact]
+    public void A_death_report_takes_the_enemy_out_of_the_register()
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+
+        play.Factory.GetEnemy("1").Dead(false, true);
+
+        Assert.Equal(new[] { "0", "2" }, play.Factory.Enemies.Keys.Order());
+    }
+
+    [Fact]
+    public void Clear_ends_every_living_enemy_without_a_report_and_their_deaths_return_them_to_the_pool()
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        var enemies = play.Factory.Enemies.Values.ToList();
+
+        play.Factory.Clear();
+
+        Assert.Empty(play.Factory.Enemies);
+        Assert.Equal(0, play.CountOf(EventID.DieEnemy));
+        Assert.All(enemies, e => Assert.Equal(EnemyStatus.Die, e.EnemyData.EnemyStatus));
+        play.Seconds(1);
+        Assert.All(enemies, e => Assert.False(EngineContext.Current.Pool.IsSpawned(e.Node)));
+    }
+
+    [Fact]
+    public void A_boss_arrival_freezes_every_other_enemy_and_the_alerts_close_gives_each_its_own_speed_back()
+    {
+        using var play = new PlayScene(BossWaves, Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(0.3f);
+        var slowed = play.Factory.GetEnemy("0");
+        slowed.sa.AnimationState.TimeScale = 0.5f;
+
+        // An enemy that no wave spawned is frozen all the same.
+        play.Factory.SpawnEnemy(0, play.Zone.LevelEntity.Wave[0], "9_0", Vector3.Zero);
+        play.Seconds(0.3f);
+
+        var boss = play.Factory.GetEnemy("2");
+        var others = new[] { slowed, play.Factory.GetEnemy("1"), play.Factory.GetEnemy("9_0") };
+        Assert.All(others, e => Assert.Equal(0f, e.sa.AnimationState.TimeScale));
+        Assert.Equal(1f, boss.sa.AnimationState.TimeScale);
+
+        // The boss ends its spawn with the alert and thinks only once the alert is closed.
+        play.Seconds(1);
+        Assert.Equal(1, play.CountOf(EventID.ShowAlert));
+        Assert.False(boss.behavior.Enabled);
+        play.Post(EventID.HideAlert, "2");
+
+        Assert.True(boss.behavior.Enabled);
+        Assert.Equal(new[] { 0.5f, 1f, 1f }, others.Select(e => e.sa.AnimationState.TimeScale));
+    }
+
+    [Fact]
+    public void Clear_during_the_boss_introduction_leaves_nothing_for_its_close_to_release()
+    {
+        using var play = new PlayScene(BossWaves, Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(0.6f);
+        var boss = play.Factory.GetEnemy("2");
+
+        play.Factory.Clear();
+        play.Post(EventID.HideAlert, "2");
+
+        Assert.Empty(play.Factory.Enemies);
+        Assert.False(boss.behavior.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 5)]
+    public void The_emergency_ability_drops_hit_points_where_enemies_die_even_for_identities_already_cleared(bool taken, int drops)
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        if (taken) DataManager.Live.Ability.Value.SetAbility(4, 1);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        play.Factory.Clear();
+
+        for (var i = 0; i < 5; i++) play.Post(EventID.DieEnemy, new DieData { Indentity = "0", Id = 0, Capacity = 1, Position = new Vector3(i, 2, 0) });
+
+        var items = play.Factory.content.Children.Select(n => n.GetComponent<ItemObject>()).OfType<ItemObject>().ToList();
+        Assert.Equal(drops, items.Count);
+        Assert.All(items, item =>
+        {
+            Assert.Equal(LootType.Hp, item.data.Type);
+            Assert.Equal(play.Factory.gameConfig.PerHpEmergency, item.data.Data.Fraction);
+        });
+        if (taken) Assert.Equal(new Vector3(3, 2, 0), items[3].Node.Position);
+        Assert.Empty(play.Factory.Enemies);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.75f, 0.25f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 1f)]
+    public void A_drop_by_rarity_picks_the_coin_with_the_first_weight_and_falls_back_to_it(float coin, float hp, float coinShare)
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        play.Open();
+        LootData[] loot =
+        [
+            new() { Type = LootType.Currency, Data = new CurrencyData { Type = CurrencyType.Coin, Value = 200 } },
+            new() { Type = LootType.Hp, Data = 0.2f },
+        ];
+
+        var coins = 0;
+        for (var i = 0; i < 2000; i++)
+        {
+            var item = Factory.Drop(loot, [coin, hp], Vector3.Zero, play.Factory.content, 0.35f)!;
+            if (item.data.Type == LootType.Currency) coins++;
+            EngineContext.Current.Pool.Despawn(item.Node);
+        }
+
+        Assert.InRange(coins / 2000f, coinShare - 0.03f, coinShare + 0.03f);
+    }
+
+    [Fact]
+    public void A_currency_loot_without_an_amount_has_no_item_and_drops_nothing()
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        play.Open();
+
+        Assert.Null(Factory.Drop(new LootData { Type = LootType.Currency }, Vector3.Zero, play.Factory.content, 0.35f));
     }
 }

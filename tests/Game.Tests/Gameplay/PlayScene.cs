@@ -1,7 +1,10 @@
 using System.Globalization;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Audio;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
@@ -43,16 +46,8 @@ internal sealed class PlayScene : IDisposable
             node.AddComponent(new DatabaseManager { tablesDirectory = tables });
             return node;
         }));
-        foreach (var (id, _) in Kinds)
-        {
-            var enemyId = id;
-            resources.Register(ResourceManager.EnemyPrefix + id.ToString(CultureInfo.InvariantCulture), new Prefab("Enemy" + id, () =>
-            {
-                var node = new Node("Enemy" + enemyId);
-                node.AddComponent(new TestEnemy { Id = enemyId });
-                return node;
-            }));
-        }
+        var config = resources.Load<GameConfig>(GameConfig.AssetPath)!;
+        foreach (var (id, _) in Kinds) resources.Register(ResourceManager.EnemyPrefix + id.ToString(CultureInfo.InvariantCulture), TestEnemy.Template(id, config));
 
         Game.InitData();
         foreach (var id in Journalled) Observer.S!.RegisterListener(id, p => Events.Add(id + ":" + Payload(p)));
@@ -95,6 +90,18 @@ internal sealed class PlayScene : IDisposable
         Events.Clear();
     }
 
+    /// <summary>An audio manager kept across scenes, as the scenes do not carry their own yet; its music source.</summary>
+    public AudioSource KeepAudio()
+    {
+        var node = new Node("Audio");
+        var music = node.AddComponent(new AudioSource { Loop = true });
+        var manager = new AudioManager { MusicSource = music, SoundSource = node.AddComponent(new AudioSource()) };
+        node.AddComponent(manager);
+        Game.Host.Context.Scenes.Active.Add(node);
+        node.KeepAcrossScenes();
+        return music;
+    }
+
     public void Post(EventID id, object? param = null) => Observer.S!.PostEvent(id, param);
 
     /// <summary>Starts the level as the HUD does.</summary>
@@ -119,7 +126,17 @@ internal sealed class PlayScene : IDisposable
         return Game.Scene == scene;
     }
 
-    /// <summary>Reports the death of one enemy of kind <paramref name="id"/>, as a dying enemy does.</summary>
+    public Factory Factory => Controller.Factory;
+
+    /// <summary>Kills the first living enemy of kind <paramref name="id"/> in the register, which reports its death.</summary>
+    public Enemy Kill(int id)
+    {
+        var enemy = Factory.Enemies.Values.First(e => e.EnemyData.Id == id);
+        enemy.Dead(false, true);
+        return enemy;
+    }
+
+    /// <summary>Reports the death of an enemy of kind <paramref name="id"/> that no wave spawned (a boss's summon, say).</summary>
     public void Die(int id, string identity = "") =>
         Post(EventID.DieEnemy, new DieData { Id = id, Indentity = identity, Capacity = Capacity(id), Active = false });
 

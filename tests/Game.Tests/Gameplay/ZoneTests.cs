@@ -34,7 +34,7 @@ public sealed class ZoneTests
         Assert.False(play.Level.Wave[1].IsExit);
 
         // The small wave goes on up to the large wave's limit although that wave has finished.
-        play.Die(0);
+        play.Kill(0);
         Assert.Equal(1, play.Count("ResumeWave:0"));
         play.Seconds(3);
         Assert.Equal(5, play.Level.MaxAmount);
@@ -57,10 +57,10 @@ public sealed class ZoneTests
         var spawned = play.CountOf(EventID.SpawnEnemy);
 
         // Still at the limit after one death: nothing resumes.
-        play.Die(0);
+        play.Kill(0);
         Assert.Equal(0, play.CountOf(EventID.ResumeWave));
 
-        play.Die(0);
+        play.Kill(0);
         Assert.Equal(new[] { "ResumeWave:0" }, play.Events.Where(e => e.StartsWith("ResumeWave", StringComparison.Ordinal)));
         play.Seconds(1);
         Assert.Equal(spawned + 1, play.CountOf(EventID.SpawnEnemy));
@@ -70,17 +70,18 @@ public sealed class ZoneTests
     [Fact]
     public void A_kill_mission_clears_on_the_death_that_reaches_its_number_and_stops_the_waves()
     {
-        using var play = new PlayScene(Wave(0, 0, 1, "Kill;3", 0, maxAmount: 9, delay: 0, "0|1", "20|20"), NextOnSameMap);
+        using var play = new PlayScene(Wave(0, 0, 1, "Kill;3", 0, maxAmount: 9, delay: 0, "0|1", "20|20", interval: 0.1f), NextOnSameMap);
         play.Open();
         play.Run();
         play.Seconds(1);
 
-        play.Die(0);
-        play.Die(1);
+        play.Kill(play.Factory.GetEnemy("0").EnemyData.Id);
+        play.Kill(play.Factory.GetEnemy("1").EnemyData.Id);
         Assert.Equal(0, play.CountOf(EventID.ClearWave));
         Assert.Equal(2, play.CountOf(EventID.KillEnemy));
 
-        play.Die(0);
+        // A death that is not a kill (a thief's escape) counts all the same.
+        play.Die(10);
         Assert.Equal(1, play.Count("ClearWave:"));
         Assert.Equal(3, play.Level.Kill);
         Assert.Empty(play.Zone.WaveHandle);
@@ -104,8 +105,9 @@ public sealed class ZoneTests
 
         Assert.Equal("BossMusic", play.Zone.Music);
         Assert.Equal(1, play.Count("SpawnBoss:2"));
-        var boss = play.Controller.Factory.content.Children.Single(n => n.GetComponent<TestEnemy>()!.Id == 20);
-        Assert.Equal(new System.Numerics.Vector3(4, -3, 0), boss.Position);
+        var boss = play.Factory.GetEnemy("2");
+        Assert.Equal(20, boss.EnemyData.Id);
+        Assert.Equal(new System.Numerics.Vector3(4, -3, 0), boss.Node.Position);
 
         // The boss's arrival holds the waves until its introduction closes.
         Assert.Equal(3, play.CountOf(EventID.SpawnEnemy));
@@ -113,9 +115,10 @@ public sealed class ZoneTests
         play.Seconds(1);
         Assert.Equal(4, play.CountOf(EventID.SpawnEnemy));
 
-        for (var i = 0; i < 5; i++) play.Die(0);
+        for (var i = 0; i < 3; i++) play.Kill(0);
+        play.Die(0, "2_0");
         Assert.Equal(0, play.CountOf(EventID.ClearWave));
-        play.Die(20);
+        play.Kill(20);
         Assert.Equal(1, play.Count("ClearWave:"));
     }
 
@@ -175,12 +178,13 @@ public sealed class ZoneTests
         play.Open();
         play.Run();
         play.Seconds(1);
-        play.Die(20);
+        play.Kill(20);
         play.Post(EventID.AcceptAbility);
 
         play.Run();
         play.Seconds(0.5f);
 
+        Assert.Equal(20, play.Factory.GetEnemy("0").EnemyData.Id);
         Assert.Equal(new[] { "SpawnBoss:2", "SpawnBoss:0" }, play.Events.Where(e => e.StartsWith("SpawnBoss", StringComparison.Ordinal)));
     }
 
@@ -266,10 +270,26 @@ public sealed class ZoneTests
     }
 
     [Fact]
-    public void A_level_selects_its_music_by_mission()
+    public void A_level_plays_the_music_of_its_mission_and_a_boss_level_on_the_same_map_switches_to_it()
     {
-        using var play = new PlayScene(Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"));
+        using var play = new PlayScene(
+            Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
+            Wave(0, 1, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
+            Wave(0, 2, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "20", "1"));
+        var music = play.KeepAudio();
         play.Open();
-        Assert.Equal("Main", play.Zone.Music);
+        Assert.Equal("Main", music.Clip!.Name);
+        var main = music.Clip;
+
+        play.Run();
+        play.Die(0);
+        play.Post(EventID.AcceptAbility);
+        Assert.Same(main, music.Clip);
+
+        play.Run();
+        play.Die(0);
+        play.Post(EventID.AcceptAbility);
+        Assert.Equal("BossMusic", music.Clip!.Name);
+        Assert.True(music.IsPlaying);
     }
 }

@@ -13,6 +13,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World;
+using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -256,7 +257,7 @@ public abstract class Enemy : Human
             SetStatus(status);
         }
 
-        if (Is(entry, enemyData.AnimDie)) EngineContext.Current.Pool.Despawn(Node);
+        if (Is(entry, enemyData.AnimDie)) WorldPool.Return(Node);
         if (Is(entry, enemyData.AnimAttack)) AttackComplete();
     }
 
@@ -586,6 +587,15 @@ public abstract class Enemy : Human
     }
 
     protected static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>Sets off a blast of <paramref name="template"/> where the enemy stands, beside it in the world.</summary>
+    protected void Blast(Prefab template, float dmg)
+    {
+        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(template, Node.Parent);
+        blast.Node.Position = Node.Position;
+        blast.SetDmg(dmg);
+        blast.Ray();
+    }
 
     /// <summary>The white hit flash of the body.</summary>
     private void Flash()

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Combat;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.World;
+using Whirlblade.Game.World.Motion;
+using Whirlblade.Game.World.Templates;
+
+namespace Whirlblade.Game.Authoring;
+
+/// <summary>
+/// What the enemy kinds spawn: the ice block of a freeze, the police bullet, the SWAT grenade with its ground
+/// marker and blast, the big one's and the dog's blasts, the thief's flight dust and idle mark. Everything that
+/// hurts the hero is drawn on the danger layer, above the crowd.
+/// </summary>
+internal sealed class EnemyProps
+{
+    private const float BulletLife = 3f;
+    private const float DustLife = 1.2f;
+
+    /// <summary>What enemy harm is aimed at: the hero and its clone (filters read them, never change them).</summary>
+    internal static readonly List<LayerInt> HeroLayers = [LayerInt.Hero, LayerInt.Subtitute];
+    internal static readonly List<LayerBit> HeroBits = [LayerBit.Hero, LayerBit.Subtitute];
+    internal static readonly List<ObjectTag> HeroTags = [ObjectTag.Hero, ObjectTag.Subtitute];
+
+    private readonly GameConfig config;
+    private readonly Func<string, Sprite?> sprites;
+    private readonly Prefab bullet;
+    private readonly Prefab grenade;
+    private readonly Prefab marker;
+    private readonly Prefab bigBlast;
+    private readonly Prefab dogBlast;
+    private readonly Prefab dust;
+
+    public EnemyProps(GameConfig config, Func<string, Sprite?> sprites)
+    {
+        this.config = config;
+        this.sprites = sprites;
+        Ice = new Prefab("Enemy/Ice", () => Look(new Node("EffFreeze"), "Effect/IceBlock", SortingLayer.Effects));
+        bullet = new Prefab("Enemy/BulletEnemy", Bullet);
+        var swatBlast = new Prefab("Enemy/ExplodeSWAT", () => Blast("ExplodeSWAT", 1.4f));
+        grenade = new Prefab("Enemy/BulletSWAT", () => Grenade(swatBlast));
+        marker = new Prefab("Enemy/AlertSWAT", Marker);
+        bigBlast = new Prefab("Enemy/ExplodeBig", () => Blast("ExplodeBig", 2.2f));
+        dogBlast = new Prefab("Enemy/ExplodeDog", () => Blast("ExplodeDog", 1.8f));
+        dust = new Prefab("Enemy/EffRunThef", Dust);
+    }
+
+    /// <summary>The ice block shown on a frozen enemy.</summary>
+    public Prefab Ice { get; }
+
+    /// <summary>Gives a kind its own props; <paramref name="content"/> is its mirrored visual root.</summary>
+    public void Equip(Enemy enemy, Node content)
+    {
+        switch (enemy)
+        {
+            case EnemyBig big:
+                big.objExplode = bigBlast;
+                break;
+            case EnemyDog dog:
+                dog.objExplode = dogBlast;
+                break;
+            case EnemyPolice police:
+                police.shoot = new Node("Shoot", content) { LocalPosition = new Vector3(0.55f, 0.85f, 0f) };
+                police.bullet = bullet;
+                break;
+            case EnemySWAT swat:
+                swat.shoot = new Node("Shoot", content) { LocalPosition = new Vector3(0.35f, 1.1f, 0f) };
+                swat.bullet = grenade;
+                swat.alert = marker;
+                break;
+            case EnemyThef thief:
+                var idle = Look(new Node("EffIdle", content) { LocalPosition = new Vector3(0f, 1.9f, 0f) }, "Effect/Trouble", SortingLayer.WorldUi);
+                idle.SetActive(false);
+                thief.effIdle = idle;
+                thief.effRunPrb = dust;
+                break;
+        }
+    }
+
+    private Node Bullet()
+    {
+        var node = Look(new Node("BulletEnemy") { Layer = (int)LayerInt.BulletEnemy }, "Effect/Bullet", SortingLayer.Danger);
+        node.AddComponent(new CircleCollider { Radius = 0.15f, IsTrigger = true });
+        node.AddComponent<MoveForwardObject>();
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = BulletLife });
+        var shot = node.AddComponent(new BulletEnemy { gameConfig = config, damage = new DamageData { Agent = ObjectTag.Enemy } });
+        var area = node.AddComponent(new HitAreaInLayerAndTag { layers = HeroLayers, inMain = false, tags = HeroTags });
+        area.OnEnter += shot.HitEnter2D;
+        return node;
+    }
+
+    private Node Grenade(Prefab blast)
+    {
+        var node = Look(new Node("BulletSWAT"), "EnemySWAT/Grenade", SortingLayer.Danger);
+        node.AddComponent(new BulletSWAT { explosionSWAT = blast });
+        return node;
+    }
+
+    /// <summary>Where a grenade will land, shown until it has.</summary>
+    private Node Marker()
+    {
+        var node = Look(new Node("AlertSWAT"), "Effect/WarningMarker", SortingLayer.Danger);
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = config.TimeJumpEnemySwat + 0.3f });
+        return node;
+    }
+
+    private Node Dust()
+    {
+        var node = Look(new Node("EffRunThef"), "Effect/Smoke", SortingLayer.Effects);
+        node.AddComponent<AutoFollowTarget>();
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = DustLife });
+        node.AddComponent<EffRunThef>();
+        return node;
+    }
+
+    /// <summary>A blast that hurts the hero and its clone.</summary>
+    private Node Blast(string name, float radius) =>
+        WorldTemplates.Explode(name, radius, ObjectTag.Enemy, HeroBits, HeroTags, sprites("Effect/ExplosionDanger"));
+
+    private Node Look(Node node, string sprite, SortingLayer layer)
+    {
+        node.AddComponent(new SpriteRenderer { Sprite = sprites(sprite), Layer = layer });
+        return node;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Whirlblade.Engine.Routines;
+using Whirlblade.Engine.UI;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Ui.Outcome;
+
+/// <summary>
+/// The win screen after a zone's last level: the zone's level rewards plus the currencies collected, paid
+/// into the wallet once when it opens; "claim more" pays the rest of <see cref="GameConfig.XvaluewinZone"/>
+/// times the reward, once, and both controls return to the menu.
+/// </summary>
+public sealed class UIWin : UIOutcome
+{
+    public const float ShowDelay = 2f;
+
+    public UiText txtZone = null!;
+    public UiText txtXvalue = null!;
+
+    private bool claimed;
+
+    public override void Awake() => this.RegisterListener(EventID.ShowWinGame, OnShowWinGame);
+
+    public override void OnDestroy() => this.RemoveListener(EventID.ShowWinGame, OnShowWinGame);
+
+    /// <summary>Pays the reward again up to the win multiple in all, then goes to the menu. No advertisement is shown.</summary>
+    public void OnClickWatchAds()
+    {
+        // A second press before the menu opens must not pay a second time.
+        if (!claimed)
+        {
+            claimed = true;
+            Recive(gameConfig.XvaluewinZone - 1);
+        }
+
+        HideUIWin();
+    }
+
+    public void OnClickNoThank() => HideUIWin();
+
+    private void OnShowWinGame(object? param)
+    {
+        zoneData = (ZoneData)param!;
+        Routines.Run(_Show(), owner: Node);
+    }
+
+    private IEnumerator<float> _Show()
+    {
+        yield return Routines.WaitForSeconds(ShowDelay);
+        Show();
+    }
+
+    private void Show()
+    {
+        var data = zoneData!;
+        txtZone.Text = ZoneTitle(data.Zone);
+        txtXvalue.Text = "x" + gameConfig.XvaluewinZone.ToString(CultureInfo.InvariantCulture);
+        dicCurrency = LevelReward(data.Zone, data.Level);
+        AddCollected(skipZero: false);
+        SetUIItemReward(dicCurrency);
+        claimed = false;
+        Recive(1);
+        content.SetActive(true);
+    }
+
+    private static void HideUIWin() => LoadMenu();
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.World.Maps;
+using Whirlblade.Game.World.Objects;
+using Xunit;
+
+namespace Whirlblade.Game.Tests.World;
+
+public class MapLoaderTests
+{
+    [Fact]
+    public void A_small_map_is_read_in_world_units_with_y_up_and_its_floor_rows_from_the_bottom()
+    {
+        var fixture = new MapFixture();
+        fixture.Rect("Box", 128, 64, 64, 64, "Box");
+        var map = TiledMapReader.Parse(fixture.Json(), "fixture.tmj");
+
+        var box = Assert.Single(map.Objects(TiledMap.BoxLayer));
+        Assert.Equal(new Vector2(2.5f, 8.5f), box.Center);
+        Assert.Equal(Vector2.One, box.Size);
+        Assert.Equal("stone", map.FloorAt(0, 9));
+        Assert.Equal("grass", map.FloorAt(0, 0));
+    }
+
+    [Fact]
+    public void A_small_map_builds_its_walls_breakables_and_spawners_wired_to_what_they_lie_on()
+    {
+        using var world = new WorldObjectScene(new Whirlblade.Game.Data.GameConfig { LifeBox = 1, RateDrop = 0f });
+        var fixture = new MapFixture();
+        var box = fixture.Rect("Box", 128, 128, 64, 64, "Box");
+        fixture.Point("SpawnObject", 160, 160, "SpawnObject", properties: MapFixture.Text("template", "Diamond") + "," + MapFixture.Source(box));
+        fixture.Point("SpawnRandomItem", 448, 448, "SpawnRandomItem", properties: MapFixture.Text("items", "Hp"));
+        fixture.Rect("Wall", 384, 128, 64, 192, "Hedge");
+        var points = MapLoader.Build(world.Scene, TiledMapReader.Parse(fixture.Json(), "fixture.tmj"), () => 1f);
+        world.World.Host.Step(2);
+
+        Assert.Equal(new Vector2(5f, 5f), points.HeroStart);
+        Assert.Equal(new Vector2(5f, 8f), points.Boss);
+        Assert.Same(points.Grid, Navigation.Grid);
+        Assert.False(points.Grid.IsWalkable(new Vector2(6.5f, 7f)));
+        Assert.False(points.Grid.IsWalkable(new Vector2(2.5f, 7.5f)));
+        Assert.True(points.Grid.IsWalkable(new Vector2(4f, 4f)));
+        Assert.Equal(["Hp"], world.Items().Select(i => i.Node.Name));
+
+        var placed = points.Root.GetComponentInChildren<Box>()!;
+        placed.Hit(WorldObjectScene.Hit());
+        world.World.Host.Step(2);
+
+        Assert.Equal(["Diamond", "Hp"], world.Items().Select(i => i.Node.Name).Order());
+        Assert.True(points.Grid.IsWalkable(new Vector2(2.5f, 7.5f)));
+        Assert.Equal(3, points.Root.Find("Walls")!.Children.Count);
+    }
+
+    [Fact]
+    public void Map_walls_hold_a_body_and_leave_the_physics_world_with_their_scene()
+    {
+        using var world = new WorldObjectScene();
+        var points = MapLoader.Build(world.Scene, TiledMapReader.Parse(new MapFixture().Json(), "fixture.tmj"), () => 1f);
+        var walker = new Node("walker") { Layer = (int)LayerInt.Enemy, LocalPosition = new Vector3(5f, 5f, 0f) };
+        var body = walker.AddComponent(new Rigidbody { Mass = 1f });
+        walker.AddComponent(new CircleCollider { Radius = 0.3f });
+        world.Scene.Add(walker);
+        world.World.Host.Step();
+
+        body.Velocity = new Vector2(-6f, 0f);
+        world.Run(2f);
+        Assert.InRange(walker.Position.X, 1f, 2f);
+
+        points.Root.Destroy();
+        world.World.Host.Step();
+        Assert.Null(Navigation.Grid);
+        body.Velocity = new Vector2(-6f, 0f);
+        world.Run(1f);
+        Assert.True(walker.Position.X < 0f);
+    }
+
+    [Theory]
+    [InlineData("template", "SpawnObject", "object 107 (SpawnObject): \"template\" names \"Gem\"")]
+    [InlineData("source", "SpawnObject", "object 107 (SpawnObject): \"source\" 7 is not a box, fence or barrel")]
+    [InlineData("items", "SpawnRandomItem", "object 107 (SpawnRandomItem): a random spawner needs at least one name")]
+    [InlineData("HeroStart", "Points", "no point \"HeroStart\"")]
+    [InlineData("floor", "Floor", "gid 9, which the tileset does not name")]
+    public void A_broken_map_names_the_file_and_the_object(string fault, string layer, string expected)
+    {
+        using var world = new WorldObjectScene();
+        var fixture = new MapFixture();
+        var json = "";
+        switch (fault)
+        {
+            case "template": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("template", "Gem")); break;
+            case "source": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("template", "Coin") + "," + MapFixture.Source(7)); break;
+            case "items": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("items", " , ")); break;
+            case "HeroStart": fixture.Remove(layer, "HeroStart"); break;
+        }
+
+        json = fixture.Json();
+        if (fault == "floor") json = json.Replace("\"data\":[4,", "\"data\":[9,", StringComparison.Ordinal);
+
+        var error = Assert.Throws<InvalidDataException>(() => MapLoader.Build(world.Scene, TiledMapReader.Parse(json, "fixture.tmj"), () => 1f));
+        Assert.StartsWith("fixture.tmj: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+}
