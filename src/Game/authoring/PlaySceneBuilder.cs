@@ -19,6 +19,9 @@ namespace Whirlblade.Game.Authoring;
 /// </summary>
 public sealed class PlaySceneBuilder
 {
+    /// <summary>The root of the in-game screens.</summary>
+    public const string ScreensName = "Screens";
+
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
 
@@ -45,7 +48,7 @@ public sealed class PlaySceneBuilder
     /// <summary>The HUD (whose stick steers the hero), the ability offer and the outcome screens.</summary>
     private void BuildScreens(Scene scene, Hero hero)
     {
-        var screens = new Node("Screens");
+        var screens = new Node(ScreensName);
         var hud = UIMainGameLayout.Build(screens, content.Config);
         hero.joystick = hud.joystick;
         UIClearWaveLayout.Build(screens, content.Config);

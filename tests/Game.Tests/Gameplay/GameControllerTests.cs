@@ -159,7 +159,7 @@ public sealed class GameControllerTests : IDisposable
         }
 
         Time.TimeScale = 1;
-        game.Open(FirstMap);
+        game.OpenWithoutScreens(FirstMap);
         posted.Clear();
     }
 

@@ -81,12 +81,12 @@ internal sealed class PlayScene : IDisposable
         "A" + index, Text(index), Text(index + 1), type.ToString(), "100", "0", "5", Text(unlock), show, Text(delay), Text(value), Text(baseValue),
     ];
 
-    /// <summary>Opens the map scene of the saved zone and level and runs its first frame.</summary>
+    /// <summary>Opens the map scene of the saved zone and level without its screens (the test plays the HUD) and runs its first frame.</summary>
     public void Open(int zone = 0, int level = 0)
     {
         ZoneSave.Zone = zone;
         ZoneSave.Level = level;
-        Game.Open(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map));
+        Game.OpenWithoutScreens(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map));
         Events.Clear();
     }
 
