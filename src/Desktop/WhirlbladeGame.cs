@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework.Audio;
+using Whirlblade.Desktop.Audio;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Desktop.Showcase;
 using Whirlblade.Engine.Camera;
@@ -20,6 +22,7 @@ public sealed class WhirlbladeGame : IDesktopGame
         var context = environment.Context;
         context.GetSystem<UiSystem>().UiScale = settings.UiScale;
         CameraShake.ScreenShakeEnabled = settings.ScreenShake;
+        if (environment.Audio is MonoGameAudioBackend) SoundEffect.MasterVolume = Math.Clamp(settings.MasterVolume, 0f, 1f);
         EffectSwitches.HitFlashes = settings.HitFlashes;
         GameInstaller.Install(context, new GameOptions(environment.AssetsDirectory, environment.DataDirectory, settings)
         {
