@@ -14,8 +14,8 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// The in-game screens over the showcase world, each staged with shipped data: "Hud" (zone 1, level 8 of a
-/// page of five), "HudStart" (the start panel), "Offer" (the ability offer), "Win", "Lose" and "Revive". The
-/// game is installed with its saves in a scratch directory, so the player's own saves stay untouched;
+/// page of five), "HudStart" (the start panel), "Offer" (the ability offer), "Win", "Lose" and "Revive". They
+/// run on the installed game and its data directory (give --data-dir to keep a player's saves out of it);
 /// scaled time runs three times faster so the screens' opening delays pass within a short screenshot.
 /// </summary>
 public sealed class ScreenScenes
@@ -30,14 +30,12 @@ public sealed class ScreenScenes
         this.sprites = sprites;
     }
 
+    /// <summary>Registers the screens; the game must be installed on the context already.</summary>
     public void Register(DesktopEnvironment environment)
     {
         var context = environment.Context;
-        var scratch = Path.Combine(Path.GetTempPath(), "whirlblade-screens");
-        var settings = new Settings(Path.Combine(scratch, Settings.FileName));
-        GameInstaller.Install(context, new GameOptions(environment.AssetsDirectory, scratch, settings) { Sprites = sprites });
-        DataManager.S!.Init();
-        config = context.Resources.Load<GameConfig>(GameConfig.AssetPath)!;
+        config = context.Resources.Load<GameConfig>(GameConfig.AssetPath)
+            ?? throw new InvalidOperationException("The screen showcases need the game installed first.");
         var scenes = context.Scenes;
         scenes.Register("Hud", scene => Stage(scene, ShowRunning, level: 7, startPanel: false));
         scenes.Register("HudStart", scene => Stage(scene, ShowHud, level: 2, startPanel: true));
@@ -49,6 +47,8 @@ public sealed class ScreenScenes
 
     private void Stage(Scene scene, Func<Node, Action> build, int level, bool startPanel)
     {
+        // Opened by name, the screens skip the boot screen, which would have started the data.
+        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
         world.BuildShowcase(scene, caption: false);
         var services = scene.CreateNode("SceneServices");
         services.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });

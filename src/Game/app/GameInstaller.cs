@@ -53,7 +53,7 @@ public static class GameInstaller
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
         WorldTemplates.Register(resources, config, sprites);
         MapLoader.Register(resources, Path.Combine(assets, "maps"));
-        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs", "Hero.json"));
+        HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);
         EnemyTemplates.Register(resources, config, sprites, assets);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Effects;
 using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.World;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.Authoring;
 
@@ -20,6 +24,12 @@ public sealed class HeroTemplates
 {
     public const string HeroPath = "Prefabs/Hero";
 
+    /// <summary>The thrown knife of the throw-knife ability, spawned by the factory.</summary>
+    public const string SwordPath = "Prefabs/Weapon/Sword";
+
+    /// <summary>Seconds the one-shot effects show before they go back to the pool.</summary>
+    private const float EffectLife = 1f;
+
     /// <summary>The hero table row the template plays.</summary>
     public const int HeroId = 0;
 
@@ -27,6 +37,8 @@ public sealed class HeroTemplates
 
     private readonly SpriteCatalog sprites;
     private readonly Lazy<RigData> rig;
+    private readonly Lazy<RigData> swordRig;
+    private readonly GameConfig config;
     private readonly Prefab net;
     private readonly Prefab shield;
     private readonly Prefab subtitute;
@@ -36,42 +48,51 @@ public sealed class HeroTemplates
     private readonly Prefab hp;
     private readonly Prefab[] popUps;
 
-    private HeroTemplates(SpriteCatalog sprites, string rigFile)
+    private HeroTemplates(SpriteCatalog sprites, string rigs, GameConfig config)
     {
         this.sprites = sprites;
-        rig = new Lazy<RigData>(() => RigLoader.Load(rigFile, sprites));
+        this.config = config;
+        rig = new Lazy<RigData>(() => RigLoader.Load(Path.Combine(rigs, "Hero.json"), sprites));
+        swordRig = new Lazy<RigData>(() => RigLoader.Load(Path.Combine(rigs, "Sword.json"), sprites));
         net = new Prefab("Hero/Net", () => SpriteNode("Net", "Weapon/Knife", SortingLayer.Hero, 2));
         shield = new Prefab("Hero/Shield", BuildShield);
         subtitute = new Prefab("Hero/Subtitute", BuildSubtitute);
         blast = new Prefab("Hero/AmuletBlast", BuildBlast);
-        smoke = new Prefab("Hero/CloneGone", () => SpriteNode("CloneGone", "Effect/Smoke", SortingLayer.Effects, 0));
+        smoke = new Prefab("Hero/CloneGone", () => Passing(SpriteNode("CloneGone", "Effect/Smoke", SortingLayer.Effects, 0)));
         heal = new Prefab("Hero/Heal", () => SpriteNode("Heal", "Effect/Heal", SortingLayer.Effects, 0, new Vector3(0f, 0.7f, 0f)));
-        hp = new Prefab("Hero/HpTaken", () => SpriteNode("HpTaken", "Item/Hp", SortingLayer.Effects, 0, new Vector3(0f, 1.2f, 0f)));
+        hp = new Prefab("Hero/HpTaken", () => Passing(SpriteNode("HpTaken", "Item/Hp", SortingLayer.Effects, 0, new Vector3(0f, 1.2f, 0f))));
 
         // One pop-up per upgrade, showing that ability's icon.
         popUps = new Prefab[5];
         for (var i = 0; i < popUps.Length; i++)
         {
             var icon = "IconAbility/" + (i + 1);
-            popUps[i] = new Prefab("Hero/PopUp" + (i + 1), () => Scaled(SpriteNode("PopUp", icon, SortingLayer.WorldUi, 0), 0.45f));
+            popUps[i] = new Prefab("Hero/PopUp" + (i + 1), () => Passing(Scaled(SpriteNode("PopUp", icon, SortingLayer.WorldUi, 0), 0.45f)));
         }
     }
 
-    /// <summary>Registers the hero template at <see cref="HeroPath"/>; the rig file is read when the first hero is built.</summary>
-    public static void Register(ResourceRegistry resources, SpriteCatalog sprites, string rigFile)
+    /// <summary>
+    /// Registers the hero at <see cref="HeroPath"/> and the thrown knife at <see cref="SwordPath"/>; the rigs
+    /// in <paramref name="rigs"/> are read when the first of them is built.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, SpriteCatalog sprites, string rigs, GameConfig config)
     {
-        var templates = new HeroTemplates(sprites, rigFile);
+        var templates = new HeroTemplates(sprites, rigs, config);
         resources.Register(HeroPath, new Prefab(HeroPath, templates.BuildHero));
+        resources.Register(SwordPath, new Prefab(SwordPath, templates.BuildSword));
     }
 
     private Node BuildHero()
     {
         var root = new Node("Hero") { Layer = (int)LayerInt.Hero };
-        root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 10f });
+        root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 0f });
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
         var (frame, fill) = Bar(root, "Hero/BarFill", 1.75f);
         var posKnife = new Node("Knives", root) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
+        var arrow = SpriteNode("Arrow", "Hero/Arrow", SortingLayer.WorldUi, 2, new Vector3(0f, 0.7f, 0f));
+        arrow.SetParent(root);
+        arrow.SetActive(false);
         var hero = new Hero
         {
             content = content,
@@ -83,6 +104,8 @@ public sealed class HeroTemplates
             posKnife = posKnife,
             knifeIn = Ring(posKnife, "KnifeIn", Direction.Right, radiusVisual: 0.85f, radius: 1.6f),
             knifeOut = Ring(posKnife, "KnifeOut", Direction.Left, radiusVisual: 1.55f, radius: 2.5f),
+            arrow = arrow.AddComponent<Arrow>(),
+            gameConfig = config,
             heroData = { Id = HeroId },
             posEffText = new Node("EffText", root) { LocalPosition = new Vector3(0f, 2.1f, 0f) },
             effMaxDmg = popUps[0],
@@ -115,6 +138,7 @@ public sealed class HeroTemplates
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
         sa.Skeleton.Color = CloneTint;
+        content.AddComponent<FlashSkeletonAnimation>();
         var (_, fill) = Bar(root, "Hero/BarFillClone", 1.75f);
         var clone = new Subtitute
         {
@@ -131,16 +155,26 @@ public sealed class HeroTemplates
         return root;
     }
 
-    private Node BuildBlast()
+    private Node BuildBlast() =>
+        WorldTemplates.Explode("AmuletBlast", 3f, ObjectTag.Amulet, [LayerBit.Enemy], [ObjectTag.Enemy], Sprite("Hero/AmuletBlast"));
+
+    /// <summary>Flies on the hero side's projectile layer and hits the enemies it passes.</summary>
+    private Node BuildSword()
     {
-        var node = Scaled(SpriteNode("AmuletBlast", "Hero/AmuletBlast", SortingLayer.Effects, 0), 2f);
-        node.AddComponent(new ExplosionForceOverlapCircle
+        var node = new Node("Sword") { Layer = (int)LayerInt.Bullet };
+        node.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true, Offset = new Vector2(0.35f, 0f) });
+        var area = node.AddComponent(new HitAreaInLayerAndTag { inMain = false });
+        area.layers.Add(LayerInt.Enemy);
+        area.tags.Add(ObjectTag.Enemy);
+        node.AddComponent<MoveForwardObject>();
+        node.AddComponent(new AutoDestroyObject { pool = true });
+        var sword = node.AddComponent(new Sword
         {
-            radius = 3f,
-            layers = [LayerBit.Enemy],
-            tags = [ObjectTag.Enemy],
-            explosionForce = { Agent = ObjectTag.Amulet },
+            gameConfig = config,
+            sa = node.AddComponent(new SkeletonAnimation { Rig = swordRig.Value, SortingLayer = SortingLayer.Effects, Order = 1 }),
+            trail = node.AddComponent(new Trail { Width = 0.25f, ColorStart = new Color(0.9f, 0.95f, 1f, 0.8f) }),
         });
+        area.OnEnter += sword.OnHitEnter2D;
         return node;
     }
 
@@ -196,6 +230,13 @@ public sealed class HeroTemplates
     {
         var node = new Node(name) { LocalPosition = at };
         node.AddComponent(new SpriteRenderer { Sprite = Sprite(sprite), Layer = layer, Order = order });
+        return node;
+    }
+
+    /// <summary>A one-shot effect: back to the pool after it has shown.</summary>
+    private static Node Passing(Node node)
+    {
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = EffectLife });
         return node;
     }
 

@@ -5,12 +5,15 @@ using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Tweening;
 using Whirlblade.Engine.UI;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.Gameplay;
-using Whirlblade.Game.World;
+using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -33,12 +36,19 @@ public sealed class Hero : Human
     private const float DropJumpHeight = 0.35f;
     private const string ReviveSound = "Hồi sinh";
 
+    /// <summary>How far an upgrade pop-up rises, and in how long (its template returns it to the pool).</summary>
+    private const float PopUpRise = 0.8f;
+    private const float PopUpTime = 1f;
+
     /// <summary>Authored: parent of both knife rings; hidden on death.</summary>
     public Node posKnife = null!;
 
     public Knife knifeIn = null!;
 
     public Knife knifeOut = null!;
+
+    /// <summary>Authored: the direction pointer, hidden until it follows something.</summary>
+    public Arrow arrow = null!;
 
     public HeroData heroData = new();
 
@@ -57,7 +67,7 @@ public sealed class Hero : Human
 
     public Prefab shieldPrb = null!;
 
-    /// <summary>Authored: the knock-back blast of the amulet and of revive; an <see cref="IOverlap"/> template.</summary>
+    /// <summary>Authored: the knock-back blast of the amulet and of revive (<see cref="EffExplode"/>).</summary>
     public Prefab effAmulet = null!;
 
     public Prefab? effHp;
@@ -217,7 +227,7 @@ public sealed class Hero : Human
     {
         FireBlast();
         CreateShield(1f, gameConfig.TimeImmotalRevive);
-        CombatSound.PlayOneShoot(ReviveSound, false);
+        AudioManager.S?.PlayOneShoot(ReviveSound, false, true);
         SetStatus(HumanStatus.None);
         SetStatus(HumanStatus.Idle);
         SetColliders(true);
@@ -309,10 +319,7 @@ public sealed class Hero : Human
     }
 
     /// <summary>Makes the direction pointer point at <paramref name="target"/>.</summary>
-    public void ArrowFollow(Node target)
-    {
-        _ = target;
-    }
+    public void ArrowFollow(Node target) => arrow.Follow(target);
 
     /// <summary>Slow countdown, then the joystick step.</summary>
     protected override void iUpdate()
@@ -434,8 +441,15 @@ public sealed class Hero : Human
     {
         zoneLive.Value.DropHpSuccess();
         var loot = new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy };
-        var item = Utils.GetItem(loot);
-        if (item is not null) Pool.Spawn(item, Node.Parent).Position = position;
+        var template = Utils.GetItem(loot);
+        if (template is not null)
+        {
+            var item = Pool.Spawn<ItemObject>(template, Node.Parent);
+            item.Node.Position = position;
+            item.Set(loot);
+            item.Jump(DropJumpHeight);
+        }
+
         canDropHp = false;
         Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
     }
@@ -465,13 +479,13 @@ public sealed class Hero : Human
         handleImmune = Routines.Run(_Immune(time, blink), Segment.Update, null, Node);
     }
 
-    private void CreateShield(float level, float exit)
+    internal void CreateShield(float level, float exit)
     {
         shield ??= Pool.Spawn<Shield>(shieldPrb, content);
         shield.Set(this, data.MaxHp * level, exit);
     }
 
-    private void CreateSubtitute(float level, float exit)
+    internal void CreateSubtitute(float level, float exit)
     {
         subtitute ??= Pool.Spawn<Subtitute>(subtitutePrb, Node.Parent);
         subtitute.Set(this, data.MaxHp * level, exit);
@@ -479,17 +493,18 @@ public sealed class Hero : Human
 
     private void FireBlast()
     {
-        var blast = Pool.Spawn(effAmulet, Node.Parent);
-        blast.Position = Node.Position;
-        var overlap = blast.GetComponent<IOverlap>()
-            ?? throw new InvalidOperationException($"The hero's blast template '{effAmulet.Name}' has no overlap area.");
-        overlap.SetExplosionForce(gameConfig.ForceAmulet);
-        overlap.Ray();
+        var blast = Pool.Spawn<EffExplode>(effAmulet, Node.Parent);
+        blast.Node.Position = Node.Position;
+        blast.SetForce(gameConfig.ForceAmulet);
+        blast.Ray();
     }
 
     private void PopUp(Prefab? effect, bool active)
     {
-        if (!active && effect is not null) Pool.Spawn(effect, posEffText);
+        if (active || effect is null) return;
+        var popUp = Pool.Spawn(effect, posEffText);
+        popUp.LocalPosition = Vector3.Zero;
+        Tweens.MoveLocal(popUp, new Vector3(0f, PopUpRise, 0f), PopUpTime);
     }
 
     private Node? SpawnOnHero(Prefab? effect)

@@ -5,6 +5,7 @@ using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.World;
 
@@ -135,6 +136,6 @@ public sealed class Knife : Behaviour
 
         found.Clear();
         colliders.Clear();
-        if (enemy) CombatSound.PlayOneShoot(HitSound, true);
+        if (enemy) AudioManager.S?.PlayOneShoot(HitSound, true, true);
     }
 }

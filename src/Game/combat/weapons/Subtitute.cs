@@ -6,6 +6,7 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat.Weapons;
 
@@ -39,12 +40,14 @@ public sealed class Subtitute : Behaviour
 
     private Hero hero = null!;
     private RoutineHandle handle;
-    private RoutineHandle flash;
+    private FlashSkeletonAnimation flash = null!;
 
     public override void Awake()
     {
         if (sa is null || !sa.HasRig) throw new InvalidOperationException($"The clone '{Node.Name}' has no body animation with a rig.");
         sa.AnimationState.Complete += OnComplete;
+        flash = sa.GetComponent<FlashSkeletonAnimation>()
+            ?? throw new InvalidOperationException($"The clone '{Node.Name}' has no hit flash on its body animation.");
     }
 
     /// <summary>No hits during the entrance: the colliders come on when "Spawn" completes.</summary>
@@ -54,12 +57,7 @@ public sealed class Subtitute : Behaviour
         clMain.Enabled = false;
     }
 
-    public override void OnDisable()
-    {
-        handle.Kill();
-        flash.Kill();
-        sa.FillPhase = 0f;
-    }
+    public override void OnDisable() => handle.Kill();
 
     public override void OnDestroy() => sa.AnimationState.Complete -= OnComplete;
 
@@ -82,8 +80,7 @@ public sealed class Subtitute : Behaviour
         if (Hp <= 0f) return;
         Hp = MathF.Max(0f, Hp - damage.Value);
         ShowHp();
-        flash.Kill();
-        flash = Routines.Run(_Flash(), Segment.Update, null, Node);
+        flash.Flash(FlashTime);
         if (Hp > 0f)
         {
             sa.AnimationState.SetAnimation(0, "Hit", false);
@@ -125,13 +122,5 @@ public sealed class Subtitute : Behaviour
     {
         yield return Routines.WaitForSeconds(Exit);
         Destroy();
-    }
-
-    /// <summary>The white hit flash of the skeleton.</summary>
-    private IEnumerator<float> _Flash()
-    {
-        sa.FillPhase = 1f;
-        yield return Routines.WaitForSeconds(FlashTime);
-        sa.FillPhase = 0f;
     }
 }
