@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Camera;
@@ -7,8 +8,10 @@ using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.World.Maps;
 using Whirlblade.Game.World.Templates;
 
@@ -26,6 +29,9 @@ public static class GameInstaller
 {
     /// <summary>The first scene of the game.</summary>
     public const string BootScene = "Splash";
+
+    /// <summary>Rigs named this prefix and a zone number are the zone icons of the menu.</summary>
+    public const string ZoneIconRig = "AnimIconZone";
 
     /// <summary>Resource path of the <see cref="Localization"/> texts.</summary>
     public const string LocalizationPath = "Localization";
@@ -72,12 +78,24 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
+        var rigs = new RigLibrary(Path.Combine(assets, "rigs"), sprites);
+        foreach (var name in rigs.Names)
+        {
+            if (!name.StartsWith(ZoneIconRig, StringComparison.Ordinal)) continue;
+            var rig = name;
+            resources.RegisterFactory(IconZoneMenu.RigPrefix + name[ZoneIconRig.Length..], () => rigs.Get(rig));
+        }
+
         var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
         var content = new SceneContent(assets, sprites, localization, config, shakes, options.Version);
-        var play = new PlaySceneBuilder(content);
+        var kit = new UiKit(sprites, localization.Get);
+        var banner = rigs.Get(AlertLayout.BannerRig) ?? throw new InvalidOperationException($"The boss introduction needs assets/rigs/{AlertLayout.BannerRig}.json, which is missing.");
+        var splash = new SplashSceneBuilder(kit, options.Version);
+        var menu = new MenuSceneBuilder(kit, scene => SceneServicesBuilder.Build(scene, content));
+        var play = new PlaySceneBuilder(content, kit, banner);
         var scenes = context.Scenes;
-        scenes.Register(BootScene, scene => SplashSceneBuilder.Build(scene, content));
-        scenes.Register(MonoScene.MenuScene, scene => MenuSceneBuilder.Build(scene, content));
+        scenes.Register(BootScene, splash.Build);
+        scenes.Register(MonoScene.MenuScene, menu.Build);
         foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => play.Build(scene, map));
     }
 

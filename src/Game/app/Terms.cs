@@ -18,6 +18,25 @@ public static class Terms
     public const string TitleConfirmTeleport = "Title Confirm Teleport";
     public const string DesConfirmTeleport = "Des Confirm Teleport";
 
+    /// <summary>Labels of the overlays, the menu and the boot screen.</summary>
+    public const string UiGameTitle = "Ui_GameTitle";
+    public const string UiLoading = "Ui_Loading";
+    public const string UiTapToPlay = "Ui_TapToPlay";
+    public const string UiYes = "Ui_Yes";
+    public const string UiNo = "Ui_No";
+    public const string UiPaused = "Ui_Paused";
+    public const string UiResume = "Ui_Resume";
+    public const string UiHome = "Ui_Home";
+    public const string UiReplay = "Ui_Replay";
+    public const string UiMusic = "Ui_Music";
+    public const string UiSound = "Ui_Sound";
+    public const string UiOn = "Ui_On";
+    public const string UiOff = "Ui_Off";
+    public const string UiPlay = "Ui_Play";
+    public const string UiLocked = "Ui_Locked";
+    public const string UiCompleted = "Ui_Completed";
+    public const string UiBossWarning = "Ui_BossWarning";
+
     /// <summary>Per-item terms: the prefix followed by the ability index.</summary>
     public const string AbilityName = "Ability_Name/";
     public const string AbilityDescription = "Ability_Description/";
@@ -34,6 +53,8 @@ public static class Terms
     [
         NotificationMsg, Wave, Zone, TitleConfirmHome, DesConfirmHome, TitleConfirmReplay, DesConfirmReplay,
         TitleConfirmTeleport, DesConfirmTeleport,
+        UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
+        UiPlay, UiLocked, UiCompleted, UiBossWarning,
     ];
 
     /// <summary>The term of one item: its prefix and number.</summary>

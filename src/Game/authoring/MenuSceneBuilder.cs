@@ -1,16 +1,20 @@
-using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The menu scene: the scene services and a camera behind the menu's screens.</summary>
-public static class MenuSceneBuilder
+/// <summary>The menu scene "Menu": the scene services, the zone map screen and the wallet's counters.</summary>
+public sealed class MenuSceneBuilder(UiKit kit, Action<Scene> sceneServices)
 {
-    private static readonly Color Background = Color.FromHex("#2E4A7D");
+    private readonly Prefab icon = ZoneIconTemplate.Create();
 
-    public static void Build(Scene scene, SceneContent content)
+    public void Build(Scene scene)
     {
-        SceneServicesBuilder.Build(scene, content);
-        scene.Add(new Node("Main Camera")).AddComponent(new Camera2D { Background = Background });
+        sceneServices(scene);
+        var root = scene.CreateNode("Menu");
+        root.AddComponent<MenuGame>();
+        MainMenuLayout.Build(root, kit, icon);
+        ResourcesLayout.Build(root, kit);
     }
 }

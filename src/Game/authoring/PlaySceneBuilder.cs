@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Rendering;
@@ -24,12 +25,20 @@ public sealed class PlaySceneBuilder
 
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
+    private readonly UiKit kit;
+    private readonly RigData banner;
 
-    public PlaySceneBuilder(SceneContent content) => this.content = content;
+    public PlaySceneBuilder(SceneContent content, UiKit kit, RigData banner)
+    {
+        this.content = content;
+        this.kit = kit;
+        this.banner = banner;
+    }
 
     public void Build(Scene scene, int map)
     {
         SceneServicesBuilder.Build(scene, content);
+        PlayScreensBuilder.Build(scene, kit, content.Config, banner);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)?.Build()
             ?? throw new InvalidOperationException($"The hero template \"{HeroTemplates.HeroPath}\" is not installed.");
         var hero = heroNode.GetComponent<Hero>()!;

@@ -1,113 +1,50 @@
 using System.Numerics;
-using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Effects;
+using Whirlblade.Game.Ui;
 
 namespace Whirlblade.Game.Authoring;
 
 /// <summary>
-/// The boot scene: a title screen with the loading bar, the version line and the tap-to-play button that
-/// appears when the bar is full. The boot screen's behaviour (<see cref="SplashGame"/>) sits on the canvas.
+/// The boot screen: the sky backdrop, the game's mark and name, a loading bar and, once it is full, a
+/// tap-to-play control that covers the whole screen (Enter and Space press it too); the version at the corner.
 /// </summary>
-public static class SplashSceneBuilder
+public sealed class SplashSceneBuilder(UiKit kit, string version)
 {
-    private static readonly Color Sky = Color.FromHex("#2E4A7D");
-    private static readonly Color Ground = Color.FromHex("#4FA84E");
-    private static readonly Color Title = Color.FromHex("#FFD23F");
-    private static readonly Color Outline = Color.FromHex("#1A1A2E");
-
-    public static void Build(Scene scene, SceneContent content)
+    public void Build(Scene scene)
     {
-        var root = new Node("Splash");
-        root.AddComponent(new Camera2D { Background = Sky });
-        var canvas = UiNode.Create("Canvas", root);
-        canvas.Node.AddComponent<UiCanvas>();
-        canvas.StretchToParent();
+        var root = scene.CreateNode("Splash");
+        var canvas = UiKit.Canvas(root, "Screen", UiOrder.Menu);
+        var screen = canvas.Node;
+        UiKit.Fill(screen, "Backdrop").Node.AddComponent<UiImage>().Sprite = kit.Sprite("Menu", "Backdrop");
+        kit.Image(screen, "Emblem", "Menu", "Emblem", UiKit.Center, new Vector2(420, 420), new Vector2(0, -150));
+        UiKit.Title(screen, "Title", kit.Text(Terms.UiGameTitle), 150, UiKit.Center, new Vector2(1400, 180), new Vector2(0, 130));
+        var versionText = UiKit.Label(screen, "Version", "", 30, Engine.Rendering.Color.White, new Vector2(1f, 1f), new Vector2(600, 50),
+            new Vector2(-30, -20), UiTextAlignment.Right, 3);
 
-        var ground = Panel(canvas.Node, "Ground", content.Sprites.White, Ground);
-        ground.AnchorMin = new Vector2(0f, 0.72f);
+        var bar = UiKit.Box(screen, "LoadingBar", UiKit.Bottom, new Vector2(700, 120), new Vector2(0, -150)).Node;
+        UiKit.Title(bar, "Text", kit.Text(Terms.UiLoading), 40, UiKit.Top, new Vector2(700, 50));
+        kit.Image(bar, "Frame", "Ui", "ProgressFrame", UiKit.Bottom, new Vector2(700, 56));
+        var fill = kit.Image(bar, "Fill", "Ui", "ProgressFill", UiKit.Bottom, new Vector2(700, 56));
+        var progress = bar.AddComponent(new UiProgressBar { Fill = fill });
 
-        var title = Text(canvas.Node, "Title", "WHIRLBLADE", 190f, Title, new Vector2(0f, -150f), new Vector2(1800f, 240f));
-        title.OutlineWidth = 10f;
-        Blades(scene, content);
-
-        var splash = root.AddComponent(new SplashGame { version = content.Version });
-        var version = Text(canvas.Node, "Version", string.Empty, 30f, Color.White, new Vector2(-40f, -30f), new Vector2(600f, 50f));
-        version.Ui.SetAnchor(Vector2.One);
-        version.Ui.Pivot = Vector2.One;
-        version.Alignment = UiTextAlignment.Right;
-        splash.txtVersion = text => version.Text = text;
-
-        var bar = UiNode.Create("LoadingBar", canvas.Node);
-        bar.AnchoredPosition = new Vector2(0f, 300f);
-        bar.Size = new Vector2(900f, 64f);
-        var frame = Image(bar.Node, "Frame", content.Sprite("Ui", "ProgressFrame"));
-        frame.Ui.StretchToParent();
-        var fill = Image(bar.Node, "Fill", content.Sprite("Ui", "ProgressFill"));
-        fill.Ui.StretchToParent(8f);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        Text(bar.Node, "Label", content.Localization.Get("Ui_Loading"), 40f, Color.White, new Vector2(0f, -70f), new Vector2(900f, 60f));
-        splash.loadingBar = bar.Node;
-        splash.loadingImg = amount => fill.FillAmount = amount;
-
-        var play = UiNode.Create("Tap2Play", canvas.Node);
-        play.AnchoredPosition = new Vector2(0f, 300f);
-        play.Size = new Vector2(560f, 150f);
-        var face = play.Node.AddComponent(new UiImage { Sprite = content.Sprite("Ui", "ButtonGreen") });
-        var button = play.Node.AddComponent(new UiButton { Target = face, IsDefault = true });
-        button.Clicked += splash.Play;
-        Text(play.Node, "Label", content.Localization.Get("Ui_TapToPlay"), 64f, Color.White, Vector2.Zero, new Vector2(520f, 120f)).OutlineWidth = 5f;
-        splash.btnTap2Play = play.Node;
-        play.Node.SetActive(false);
-
-        scene.Add(root);
-    }
-
-    /// <summary>The game's emblem under the title: a ring of knives turning in the world behind the screen.</summary>
-    private static void Blades(Scene scene, SceneContent content)
-    {
-        const int count = 8;
-        const float radius = 1.05f;
-        var ring = new Node("Blades") { LocalPosition = new Vector3(0f, -0.55f, 0f) };
-        ring.AddComponent(new AutoRotateObject { enable = true, speed = 0.6f });
-        var knife = content.Sprite("Weapon", "Knife");
-        for (var i = 0; i < count; i++)
+        var tap = UiKit.Fill(screen, "Tap2Play").Node;
+        tap.AddComponent<UiImage>();
+        var splash = root.AddComponent(new SplashGame
         {
-            var angle = 360f * i / count;
-            var radians = angle * (MathF.PI / 180f);
-            var node = new Node("Knife", ring)
-            {
-                LocalPosition = new Vector3(MathF.Cos(radians) * radius, MathF.Sin(radians) * radius, 0f),
-                LocalRotation = angle - 90f,
-            };
-            node.AddComponent(new SpriteRenderer { Sprite = knife, Layer = SortingLayer.Effects });
-        }
-
-        scene.Add(ring);
-    }
-
-    private static UiNode Panel(Node parent, string name, Sprite sprite, Color color)
-    {
-        var image = Image(parent, name, sprite);
-        image.Color = color;
-        image.Ui.StretchToParent();
-        return image.Ui;
-    }
-
-    private static UiImage Image(Node parent, string name, Sprite sprite)
-    {
-        var ui = UiNode.Create(name, parent);
-        return ui.Node.AddComponent(new UiImage { Sprite = sprite, RaycastTarget = false });
-    }
-
-    private static UiText Text(Node parent, string name, string text, float size, Color color, Vector2 at, Vector2 box)
-    {
-        var ui = UiNode.Create(name, parent);
-        ui.AnchoredPosition = at;
-        ui.Size = box;
-        return ui.Node.AddComponent(new UiText { Text = text, FontSize = size, Color = color, OutlineColor = Outline, OutlineWidth = 4f });
+            version = version,
+            txtVersion = text => versionText.Text = text,
+            loadingImg = amount => progress.Value = amount,
+            loadingBar = bar,
+            btnTap2Play = tap,
+        });
+        var button = tap.AddComponent<UiButton>();
+        button.Transition = UiButtonTransition.None;
+        button.IsDefault = true;
+        button.Clicked += splash.Play;
+        kit.Button(tap, "Button", "Ui", "ButtonGreen", UiKit.Bottom, new Vector2(560, 150), new Vector2(0, -140), splash.Play, Terms.UiTapToPlay,
+            kit.Sprite("Overlay", "IconPlay"));
+        tap.SetActive(false);
     }
 }

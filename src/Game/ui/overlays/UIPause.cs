@@ -1,0 +1,133 @@
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Input;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
+
+namespace Whirlblade.Game.Ui.Overlays;
+
+/// <summary>
+/// The pause screen: time stands still and the gameplay routines wait while it is open; music and sound
+/// toggles; home (surrender) and replay, each behind a confirmation. Esc opens and closes it, the pause
+/// button of the gamepad too, and the game pauses itself when the window loses focus.
+/// </summary>
+public sealed class UIPause : Behaviour
+{
+    public Node content = null!;
+    public Node iconMusicOn = null!;
+    public Node iconMusicOff = null!;
+    public Node btnMusicOn = null!;
+    public Node btnMusicOff = null!;
+    public Node iconSoundOn = null!;
+    public Node iconSoundOff = null!;
+    public Node btnSoundOn = null!;
+    public Node btnSoundOff = null!;
+
+    /// <summary>The time scale in force before the screen opened.</summary>
+    public float oldTimeScale = 1;
+
+    public GeneralSave general = null!;
+
+    // Time is held from Show until Hide, also while a confirmation stands in for the screen.
+    private bool holding;
+
+    public bool IsShown => content.ActiveSelf;
+
+    /// <summary>The screen holds the time scale at 0 (shown, or asking for a confirmation).</summary>
+    public bool IsPaused => holding;
+
+    public override void Awake() => general = DataManager.Save.General;
+
+    public override void Start()
+    {
+        RefreshMusic();
+        RefreshSound();
+    }
+
+    public override void Update()
+    {
+        var input = EngineContext.Current.Input;
+        if (!input.WasPressed(Key.Escape) && !input.GamepadStartPressed) return;
+        var confirm = MainGameScene.S?.Confirm;
+        if (confirm is not null && confirm.IsShown) confirm.OnClickNo();
+        else if (IsShown) Hide();
+        else Show();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused && !holding) Show();
+    }
+
+    public void Show()
+    {
+        RefreshMusic();
+        RefreshSound();
+        content.SetActive(true);
+
+        // Shown again while it holds the time, it must not take its own zero for the scale to restore.
+        if (holding) return;
+        holding = true;
+        oldTimeScale = Time.TimeScale;
+        Time.TimeScale = 0;
+        MainGameManager.S?.PauseRoutines();
+    }
+
+    public void Hide()
+    {
+        content.SetActive(false);
+        if (!holding) return;
+        holding = false;
+        Time.TimeScale = oldTimeScale;
+        MainGameManager.S?.ResumeRoutines();
+    }
+
+    public void ToggleMusic()
+    {
+        AudioManager.S?.SetMusic(general.Music == 0 ? 1 : 0);
+        RefreshMusic();
+    }
+
+    public void ToggleSound()
+    {
+        AudioManager.S?.SetSound(general.Sound == 0 ? 1 : 0);
+        RefreshSound();
+    }
+
+    public void Home() => Ask(Terms.TitleConfirmHome, Terms.DesConfirmHome, EventID.Surrender);
+
+    public void Replay() => Ask(Terms.TitleConfirmReplay, Terms.DesConfirmReplay, EventID.Replay);
+
+    // The screen hides but stays paused while the question is open; declining brings it back as it was.
+    private void Ask(string title, string description, EventID confirmed)
+    {
+        content.SetActive(false);
+        MainGameScene.S!.Confirm.OnShow(ConfirmType.YesNo, title, description, true, () =>
+        {
+            Hide();
+            this.PostEvent(confirmed);
+        }, Show);
+    }
+
+    private void RefreshMusic()
+    {
+        var on = general.Music > 0;
+        iconMusicOn.SetActive(on);
+        btnMusicOn.SetActive(on);
+        iconMusicOff.SetActive(!on);
+        btnMusicOff.SetActive(!on);
+    }
+
+    private void RefreshSound()
+    {
+        var on = general.Sound > 0;
+        iconSoundOn.SetActive(on);
+        btnSoundOn.SetActive(on);
+        iconSoundOff.SetActive(!on);
+        btnSoundOff.SetActive(!on);
+    }
+}

@@ -1,0 +1,55 @@
+using Whirlblade.Engine.Routines;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Tests.Support;
+using Whirlblade.Game.Ui.Menu;
+
+namespace Whirlblade.Game.Tests.Ui;
+
+/// <summary>
+/// The shipped game's first map opened at level 0 of zone 0, with its screens reached as the game reaches
+/// them (<see cref="MainGameScene.S"/>), and a probe routine in a gameplay group to see whether play is held.
+/// </summary>
+internal sealed class PlayScreens : IDisposable
+{
+    public const string FirstMap = "1";
+
+    private int probeSteps;
+
+    public PlayScreens()
+    {
+        Game.InitData();
+        DataManager.Save.Zone.SetZone(0);
+        DataManager.Save.Zone.SetLevel(0);
+        DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);
+        Game.Open(FirstMap);
+        Routines.Run(Probe(), Segment.Update, TimingTag.Zone.ToName());
+    }
+
+    public TestGame Game { get; } = new();
+
+    public MainGameScene Screens => MainGameScene.S ?? throw new InvalidOperationException("The play scene has no screen directory.");
+
+    public void Step(int frames = 1) => Game.Host.Step(frames);
+
+    public void RunSeconds(float seconds) => Game.Host.RunSeconds(seconds);
+
+    /// <summary>True when the gameplay routines ran during the next few frames.</summary>
+    public bool GameplayRuns()
+    {
+        var before = probeSteps;
+        Step(3);
+        return probeSteps > before;
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private IEnumerator<float> Probe()
+    {
+        while (true)
+        {
+            probeSteps++;
+            yield return Routines.WaitForOneFrame;
+        }
+    }
+}
