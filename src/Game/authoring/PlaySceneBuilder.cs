@@ -38,7 +38,6 @@ public sealed class PlaySceneBuilder
     public void Build(Scene scene, int map)
     {
         SceneServicesBuilder.Build(scene, content);
-        PlayScreensBuilder.Build(scene, kit, content.Config, banner);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)?.Build()
             ?? throw new InvalidOperationException($"The hero template \"{HeroTemplates.HeroPath}\" is not installed.");
         var hero = heroNode.GetComponent<Hero>()!;
@@ -54,17 +53,20 @@ public sealed class PlaySceneBuilder
         BuildScreens(scene, hero);
     }
 
-    /// <summary>The HUD (whose stick steers the hero), the ability offer and the outcome screens.</summary>
+    /// <summary>
+    /// The screens under one root with their directory: the HUD (whose stick steers the hero), the ability
+    /// offer, the outcome screens and the overlays.
+    /// </summary>
     private void BuildScreens(Scene scene, Hero hero)
     {
-        var screens = new Node(ScreensName);
-        var hud = UIMainGameLayout.Build(screens, content.Config);
-        hero.joystick = hud.joystick;
+        var directory = PlayScreensBuilder.Build(scene, kit, content.Config, banner);
+        var screens = directory.Node;
+        directory.Main = UIMainGameLayout.Build(screens, content.Config);
+        hero.joystick = directory.Main.joystick;
         UIClearWaveLayout.Build(screens, content.Config);
-        UIOutcomeLayout.BuildWin(screens, content.Config);
-        UIOutcomeLayout.BuildLose(screens, content.Config);
+        directory.Win = UIOutcomeLayout.BuildWin(screens, content.Config);
+        directory.Lose = UIOutcomeLayout.BuildLose(screens, content.Config);
         UIOutcomeLayout.BuildRevive(screens);
-        scene.Add(screens);
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)

@@ -10,7 +10,7 @@ public static class PlayScreensBuilder
 {
     public static MainGameScene Build(Scene scene, UiKit kit, GameConfig config, RigData bossBanner)
     {
-        var root = scene.CreateNode("Screens");
+        var root = scene.CreateNode(PlaySceneBuilder.ScreensName);
         RedFlashLayout.Build(root, kit, config);
         AlertLayout.Build(root, kit, bossBanner);
         return root.AddComponent(new MainGameScene
