@@ -19,6 +19,9 @@ namespace Whirlblade.Game.Authoring;
 /// </summary>
 public sealed class PlaySceneBuilder
 {
+    /// <summary>The root of the in-game screens.</summary>
+    public const string ScreensName = "Screens";
+
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
 

@@ -61,7 +61,7 @@ public sealed class AbilityTests
             live.SetAbility(1, 2);
 
             // A zone's first level runs at once (the HUD starts it), which applies the level picked since.
-            play.Open();
+            play.Open(screens: true);
             Assert.Equal(new[] { (0, true), (0, true), (0, true), (1, true), (1, false) }, applied);
             Assert.Contains("Post: Lighting", lines);
 
