@@ -323,16 +323,7 @@ public sealed partial class Hero : Human
     private void DropHp(Vector3 position)
     {
         zoneLive.Value.DropHpSuccess();
-        var loot = new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy };
-        var template = Utils.GetItem(loot);
-        if (template is not null)
-        {
-            var item = Pool.Spawn<ItemObject>(template, Node.Parent);
-            item.Node.Position = position;
-            item.Set(loot);
-            item.Jump(DropJumpHeight);
-        }
-
+        Factory.Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy }, position, Node.Parent, DropJumpHeight);
         canDropHp = false;
         Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
     }
