@@ -92,6 +92,7 @@ public sealed class EnemyThef : Enemy
     {
         base.OnAnimationComplete(entry);
         if (!Is(entry, AlarmAnimation)) return;
+        enemyData.Waiting = false;
         AddCollider();
         var range = gameConfig.RandomRangeEnemyThef;
         Flee(GameRandom.Shared.Range(range.X, range.Y));
@@ -120,10 +121,14 @@ public sealed class EnemyThef : Enemy
         Factory.Drop(loot, gameConfig.RarityDropEnemyThef, Node.Position, Node.Parent, DropHeight);
     }
 
-    /// <summary>Colliders off while "Alarm" plays; its end starts the flight.</summary>
+    /// <summary>
+    /// Colliders off while "Alarm" plays; its end starts the flight. It counts as busy meanwhile: an idle order
+    /// or a hit animation replacing "Alarm" would leave it without colliders and never fleeing.
+    /// </summary>
     private void Alarm()
     {
         alarm = true;
+        enemyData.Waiting = true;
         RemoveCollider();
         RemoveFreeze();
         Play(AlarmAnimation);
