@@ -1,5 +1,4 @@
 using System.Numerics;
-using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Rendering;
@@ -13,26 +12,18 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>
 /// A play scene around one map: the scene services, the map with its walls, breakables and key points, the
 /// hero at the map's start, the play camera following it inside the map, and the game controller with the
-/// wave spawner, the factory and the ability applier.
+/// wave spawner, the factory and the ability applier, and every screen of play.
 /// </summary>
 public sealed class PlaySceneBuilder
 {
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
-    private readonly UiKit kit;
-    private readonly RigData banner;
 
-    public PlaySceneBuilder(SceneContent content, UiKit kit, RigData banner)
-    {
-        this.content = content;
-        this.kit = kit;
-        this.banner = banner;
-    }
+    public PlaySceneBuilder(SceneContent content) => this.content = content;
 
     public void Build(Scene scene, int map)
     {
         SceneServicesBuilder.Build(scene, content);
-        PlayScreensBuilder.Build(scene, kit, content.Config, banner);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)?.Build()
             ?? throw new InvalidOperationException($"The hero template \"{HeroTemplates.HeroPath}\" is not installed.");
         var hero = heroNode.GetComponent<Hero>()!;
@@ -45,6 +36,7 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
+        PlayScreensBuilder.Build(scene, content.Config);
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)

@@ -60,14 +60,15 @@ public sealed class AbilityTests
             live.SetAbility(0, 3);
             live.SetAbility(1, 2);
 
+            // A zone's first level runs at once (the HUD starts it), which applies the level picked since.
             play.Open();
-            Assert.Equal(new[] { (0, true), (0, true), (0, true), (1, true) }, applied);
+            Assert.Equal(new[] { (0, true), (0, true), (0, true), (1, true), (1, false) }, applied);
             Assert.Contains("Post: Lighting", lines);
 
             applied.Clear();
             live.AcceptAbility(0);
             play.Run();
-            Assert.Equal(new[] { (0, false), (1, false) }, applied);
+            Assert.Equal(new[] { (0, false) }, applied);
             Assert.Equal(live.Ability, save.Ability);
 
             // Applied levels are not applied twice.

@@ -7,6 +7,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Tests.Support;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Tests.Gameplay;
 
@@ -160,6 +161,14 @@ public sealed class GameControllerTests : IDisposable
 
         Time.TimeScale = 1;
         game.Open(FirstMap);
+
+        // The controller alone: the HUD would answer the bare events posted here as if a real boss came.
+        foreach (var root in game.Host.Context.Scenes.Active.Roots)
+        {
+            if (root.GetComponent<MainGameScene>() is not null) root.Destroy();
+        }
+
+        game.Host.Step();
         posted.Clear();
     }
 

@@ -11,6 +11,7 @@ using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Ui.Hud;
 
@@ -85,9 +86,7 @@ public sealed class UIMainGame : Behaviour
     }
 
     /// <summary>Opens the pause screen.</summary>
-    public void Pause()
-    {
-    }
+    public void Pause() => MainGameScene.S?.Pause.Show();
 
     private IEnumerator<float> _Run()
     {
