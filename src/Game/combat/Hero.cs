@@ -11,6 +11,7 @@ using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Effects;
+using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.Combat;
