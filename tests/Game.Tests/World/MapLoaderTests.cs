@@ -108,6 +108,7 @@ public class MapLoaderTests
     [InlineData("source", "SpawnObject", "object 107 (SpawnObject): \"source\" 7 is not a box, fence or barrel")]
     [InlineData("items", "SpawnRandomItem", "object 107 (SpawnRandomItem): a random spawner needs at least one name")]
     [InlineData("HeroStart", "Points", "no point \"HeroStart\"")]
+    [InlineData("point", "Box", "object 107 (Box): layer \"Box\" holds rectangles or ellipses only")]
     [InlineData("floor", "Floor", "gid 9, which the tileset does not name")]
     public void A_broken_map_names_the_file_and_the_object(string fault, string layer, string expected)
     {
@@ -120,6 +121,7 @@ public class MapLoaderTests
             case "source": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("template", "Coin") + "," + MapFixture.Source(7)); break;
             case "items": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("items", " , ")); break;
             case "HeroStart": fixture.Remove(layer, "HeroStart"); break;
+            case "point": fixture.Point(layer, 96, 96, layer); break;
         }
 
         json = fixture.Json();
