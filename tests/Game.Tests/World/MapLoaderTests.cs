@@ -130,5 +130,10 @@ public class MapLoaderTests
         var error = Assert.Throws<InvalidDataException>(() => MapLoader.Build(world.Scene, TiledMapReader.Parse(json, "fixture.tmj"), () => 1f));
         Assert.StartsWith("fixture.tmj: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+
+        // Nothing of the broken map stays: no root, no grid, no walls.
+        world.World.Host.Step();
+        Assert.DoesNotContain(world.Scene.Roots, r => r.Name == "Map");
+        Assert.Null(Navigation.Grid);
     }
 }

@@ -58,14 +58,31 @@ public static class MapLoader
         return Build(scene, map, heroDamage);
     }
 
+    /// <summary>
+    /// Builds <paramref name="map"/> into <paramref name="scene"/>. A fault in the map takes back what was built
+    /// of it (its walls leave the physics world, its grid the navigation) and is thrown on.
+    /// </summary>
     public static MapPoints Build(Scene scene, TiledMap map, Func<float> heroDamage)
     {
         GameLayers.Configure();
-        var resources = EngineContext.Current.Resources;
         var root = scene.Add(new Node("Map"));
         var grid = new NavGrid(Vector2.Zero, map.Size, CellSize, AgentRadius);
         var walls = Physics.CreateStaticBody((int)LayerInt.Bound);
         root.AddComponent(new MapWalls { body = walls, grid = grid });
+        try
+        {
+            return Populate(root, walls, grid, map, heroDamage);
+        }
+        catch
+        {
+            root.Destroy();
+            throw;
+        }
+    }
+
+    private static MapPoints Populate(Node root, StaticBody walls, NavGrid grid, TiledMap map, Func<float> heroDamage)
+    {
+        var resources = EngineContext.Current.Resources;
 
         // The map's rectangle itself is closed too, whatever its bound walls do.
         Vector2[] outline = [Vector2.Zero, new(map.Width, 0f), map.Size, new(0f, map.Height)];
