@@ -224,10 +224,10 @@ public abstract class Enemy : Human
         enemyData.EnemyStatus = status;
     }
 
-    /// <summary>Plays <paramref name="animation"/> once on the body's track 0.</summary>
-    protected void Play(string animation)
+    /// <summary>Plays <paramref name="animation"/> on the body's track 0, once unless <paramref name="loop"/>.</summary>
+    protected void Play(string animation, bool loop = false)
     {
-        if (!string.IsNullOrEmpty(animation)) sa.AnimationState.SetAnimation(0, animation, false);
+        if (!string.IsNullOrEmpty(animation)) sa.AnimationState.SetAnimation(0, animation, loop);
     }
 
     /// <summary>Whether the entry plays <paramref name="animation"/>.</summary>
