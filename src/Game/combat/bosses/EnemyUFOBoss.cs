@@ -347,12 +347,12 @@ public sealed class EnemyUFOBoss : Enemy
     }
 
     /// <summary>The blow's "attack" event: a shot at the aim point taken when the blow began.</summary>
-    private void Shoot() => Fire(bullet, MathHelper.Angle(shoot.Position2, posTarget));
+    private void Shoot() => Fire(bullet, MathHelper.Angle(Flat(BoneFollower.PositionOf(shoot)), posTarget));
 
     private void Fire(Prefab template, float angle)
     {
         var shot = EngineContext.Current.Pool.Spawn<BulletEnemy>(template, Node.Parent);
-        shot.Node.Position = shoot.Position;
+        shot.Node.Position = BoneFollower.PositionOf(shoot);
         shot.Set(angle, data.Dmg, gameConfig.SpeedBulletEnemyUFO);
     }
 
@@ -365,7 +365,7 @@ public sealed class EnemyUFOBoss : Enemy
             posTarget = new Vector2(p.X, p.Y);
         }
 
-        return MathHelper.Angle(shoot.Position2, posTarget);
+        return MathHelper.Angle(Flat(BoneFollower.PositionOf(shoot)), posTarget);
     }
 
     /// <summary>A warned skill: it stops and plays "Warning", whose end starts skill <paramref name="skill"/>.</summary>

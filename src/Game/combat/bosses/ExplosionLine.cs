@@ -5,6 +5,7 @@ using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -40,7 +41,7 @@ internal sealed class ExplosionLine : IEnumerator<float>
         int count, float delay, float dmg, string tag)
     {
         var line = spare.Count > 0 ? spare.Pop() : new ExplosionLine(spare);
-        var angle = MathHelper.Angle(muzzle.Position2, target) * (MathF.PI / 180f);
+        var angle = MathHelper.Angle(Start(muzzle), target) * (MathF.PI / 180f);
         line.muzzle = muzzle;
         line.parent = parent;
         line.blast = blast;
@@ -56,7 +57,7 @@ internal sealed class ExplosionLine : IEnumerator<float>
     {
         if (index >= count) return false;
         var effect = EngineContext.Current.Pool.Spawn<EffExplode>(blast, parent);
-        effect.Node.Position = new Vector3(muzzle.Position2 + (step * index), 0f);
+        effect.Node.Position = new Vector3(Start(muzzle) + (step * index), 0f);
         effect.SetDmg(dmg);
         effect.Ray();
         index++;
@@ -65,6 +66,12 @@ internal sealed class ExplosionLine : IEnumerator<float>
     }
 
     public void Reset() => throw new NotSupportedException();
+
+    private static Vector2 Start(Node muzzle)
+    {
+        var p = BoneFollower.PositionOf(muzzle);
+        return new Vector2(p.X, p.Y);
+    }
 
     // The scheduler disposes a routine once, when it ends or is killed: that is when it can be reused.
     public void Dispose()

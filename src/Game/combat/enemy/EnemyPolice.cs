@@ -4,6 +4,7 @@ using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -61,9 +62,10 @@ public sealed class EnemyPolice : Enemy
     /// <summary>Fires from the muzzle at the aim point; the melee overlap is not used.</summary>
     public override void AttackEvent()
     {
-        var angle = MathHelper.Angle(shoot.Position2, posTarget);
+        var from = BoneFollower.PositionOf(shoot);
+        var angle = MathHelper.Angle(Flat(from), posTarget);
         var shot = EngineContext.Current.Pool.Spawn<BulletEnemy>(bullet, Node.Parent);
-        shot.Node.Position = shoot.Position;
+        shot.Node.Position = from;
         shot.Set(angle, data.Dmg, gameConfig.SpeedBulletEnemyPolice);
     }
 
