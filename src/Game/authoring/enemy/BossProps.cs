@@ -31,18 +31,25 @@ internal sealed class BossProps
 
     /// <summary>Length and width of the x-ray beam.</summary>
     public const float XrayLength = 8f;
-    public const float XrayWidth = 0.45f;
+    public const float XrayWidth = 0.5f;
 
     /// <summary>The art's sizes in world units (100 px to the unit).</summary>
     private const float MarkerArt = 2f;
     private const float BeamArtLength = 2f;
     private const float BeamArtWidth = 0.48f;
-    private const float RayArtWidth = 1.48f;
+
+    /// <summary>The beam's art fades out at its edges: drawn this much wider than it hurts.</summary>
+    private const float BeamGlow = 1.3f;
+    private const float ZoneArt = 2f;
     private const float RayArtDepth = 2.1f;
+
+    /// <summary>How much wider than its art the cone of light is drawn.</summary>
+    private const float RayWidth = 1.2f;
 
     /// <summary>Under the saucer, where its beams come from (the "Muzzle" bone at rest).</summary>
     private const float EmitterHeight = 0.85f;
-    private const float TroubleHeight = 2.7f;
+    /// <summary>The stars circle the dome, under the hit-point bar.</summary>
+    private const float TroubleHeight = 2.15f;
 
     private readonly GameConfig config;
     private readonly Func<string, Sprite?> sprites;
@@ -96,8 +103,9 @@ internal sealed class BossProps
     }
 
     /// <summary>
-    /// The beam under the saucer: a circle around the spot below it that hurts the hero at each pulse, with the
-    /// cone of light reaching down to it. It is switched on only while the beam runs.
+    /// The beam under the saucer: a circle around the spot below it that hurts the hero at each pulse, shown as a
+    /// lit disc on the ground (under the crowd, so the saucer over its middle stays clear) with the cone of light
+    /// reaching down to it. It is switched on only while the beam runs.
     /// </summary>
     private HitOverlapCircle Ray(Node root)
     {
@@ -111,8 +119,10 @@ internal sealed class BossProps
             inMain = false,
             damage = new DamageData { Agent = ObjectTag.Enemy },
         });
-        var look = props.Look(new Node("Look", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
-        look.LocalScale = new Vector2(RayRadius * 2f / RayArtWidth, EmitterHeight / RayArtDepth);
+        var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Ground);
+        zone.LocalScale = new Vector2(RayRadius * 2f / ZoneArt, RayRadius * 2f / ZoneArt);
+        var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
+        cone.LocalScale = new Vector2(RayWidth, EmitterHeight / RayArtDepth);
         node.SetActive(false);
         return area;
     }
@@ -133,7 +143,7 @@ internal sealed class BossProps
         node.AddComponent(new AutoDestroyObject { enable = false, pool = true });
         var beam = node.AddComponent(new Xray { gameConfig = config, damage = new DamageData { Agent = ObjectTag.Enemy } });
         var look = props.Look(new Node("Look", node), "Effect/DangerBeam", SortingLayer.Danger);
-        look.LocalScale = new Vector2(XrayLength / BeamArtLength, XrayWidth * 2f / BeamArtWidth);
+        look.LocalScale = new Vector2(XrayLength / BeamArtLength, XrayWidth * BeamGlow / BeamArtWidth);
         var hit = new Node("Hit", node) { Layer = (int)LayerInt.BulletEnemy, LocalPosition = new Vector3(XrayLength / 2f, 0f, 0f) };
         hit.AddComponent(new BoxCollider { Size = new Vector2(XrayLength, XrayWidth), IsTrigger = true });
         var area = hit.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
