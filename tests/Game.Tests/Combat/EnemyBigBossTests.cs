@@ -19,7 +19,7 @@ public sealed class EnemyBigBossTests : IDisposable
     [Fact]
     public void A_burst_with_the_default_tuning_fires_three_lines_of_seven_blasts_half_a_unit_and_a_fifth_of_a_second_apart()
     {
-        var boss = Still(new Vector2(6f, 0f));
+        var boss = world.Still<EnemyBigBoss>(new Vector2(6f, 0f));
         var defaults = new GameConfig();
         var config = boss.gameConfig;
         config.MaxCountSkill1EnemyBigBoss = defaults.MaxCountSkill1EnemyBigBoss;
@@ -41,7 +41,7 @@ public sealed class EnemyBigBossTests : IDisposable
         {
             var muzzle = BoneFollower.PositionOf(boss.shoot);
             world.Host.Step();
-            while (offsets.Count < probe.Blasts.Count) offsets.Add(probe.Blasts[offsets.Count].At - Flat(muzzle));
+            while (offsets.Count < probe.Blasts.Count) offsets.Add(probe.Blasts[offsets.Count].At - EnemyScene.Flat(muzzle));
         }
 
         Assert.Equal(3 * 7, probe.Blasts.Count);
@@ -67,26 +67,26 @@ public sealed class EnemyBigBossTests : IDisposable
     public void The_skills_come_ready_on_their_own_clocks_from_each_spawn()
     {
         var spawned = world.Host.Context.Time.GameTime;
-        var boss = Still(new Vector2(4f, 0f));
+        var boss = world.Still<EnemyBigBoss>(new Vector2(4f, 0f));
         var config = boss.gameConfig;
         boss.Data.SetHp(boss.Data.MaxHp * 0.5f);
         Assert.True(boss.HasSkill(3));
 
-        RunUntil(spawned + config.StartSkill1EnemyBigBoss - 0.1);
+        world.RunUntil(spawned + config.StartSkill1EnemyBigBoss - 0.1);
         Assert.False(boss.cooldownSkill1 || boss.cooldownSkill2);
-        RunUntil(spawned + config.StartSkill1EnemyBigBoss + 0.1);
+        world.RunUntil(spawned + config.StartSkill1EnemyBigBoss + 0.1);
         Assert.True(boss.HasSkill(1));
         Assert.False(boss.cooldownSkill2);
-        RunUntil(spawned + config.StartSkill2EnemyBigBoss + 0.1);
+        world.RunUntil(spawned + config.StartSkill2EnemyBigBoss + 0.1);
         Assert.True(boss.HasSkill(2));
 
         // The next life starts the clocks again.
         boss.Dead(false, false);
         world.Host.RunSeconds(2f);
         spawned = world.Host.Context.Time.GameTime;
-        boss = Still(new Vector2(4f, 0f));
+        boss = world.Still<EnemyBigBoss>(new Vector2(4f, 0f));
         Assert.False(boss.cooldownSkill1 || boss.cooldownSkill2);
-        RunUntil(spawned + config.StartSkill1EnemyBigBoss + 0.1);
+        world.RunUntil(spawned + config.StartSkill1EnemyBigBoss + 0.1);
         Assert.True(boss.cooldownSkill1);
     }
 
@@ -98,7 +98,7 @@ public sealed class EnemyBigBossTests : IDisposable
     public void It_strikes_only_a_hero_in_line_with_it_and_walks_on_otherwise(float degreesBelow, float distance, bool attack, bool move)
     {
         var a = degreesBelow * MathF.PI / 180f;
-        var boss = Still(new Vector2(-MathF.Cos(a) * distance, MathF.Sin(a) * distance));
+        var boss = world.Still<EnemyBigBoss>(new Vector2(-MathF.Cos(a) * distance, MathF.Sin(a) * distance));
         boss.SetDirection(Direction.Right);
 
         Assert.Equal((attack, move), (boss.HasAttack(), boss.HasMove()));
@@ -110,7 +110,7 @@ public sealed class EnemyBigBossTests : IDisposable
     [InlineData(0.2f, true)]
     public void It_leaps_only_from_half_health_down(float health, bool leaps)
     {
-        var boss = Still(new Vector2(5f, 0f));
+        var boss = world.Still<EnemyBigBoss>(new Vector2(5f, 0f));
         boss.Data.SetHp(boss.Data.MaxHp * health);
 
         Assert.Equal(leaps, boss.HasSkill(3));
@@ -119,7 +119,7 @@ public sealed class EnemyBigBossTests : IDisposable
     [Fact]
     public void A_leap_marks_where_the_hero_stood_lands_there_untouchable_until_it_comes_down_and_blasts_the_spot()
     {
-        var boss = Still(new Vector2(5f, 1f));
+        var boss = world.Still<EnemyBigBoss>(new Vector2(5f, 1f));
         var config = boss.gameConfig;
         boss.Data.SetHp(boss.Data.MaxHp * 0.4f);
         var spot = world.Hero.Node.Position;
@@ -157,7 +157,7 @@ public sealed class EnemyBigBossTests : IDisposable
     [Fact]
     public void Cleared_away_mid_leap_it_neither_lands_nor_leaves_its_marker()
     {
-        var boss = Still(new Vector2(5f, 1f));
+        var boss = world.Still<EnemyBigBoss>(new Vector2(5f, 1f));
         boss.Data.SetHp(boss.Data.MaxHp * 0.4f);
         boss.Skill(3);
         world.Host.RunSeconds(EnemyScene.Duration(boss, EnemyBigBoss.AnimSkill3Start) + 0.05f);
@@ -169,22 +169,6 @@ public sealed class EnemyBigBossTests : IDisposable
         Assert.False(boss.clHit.Enabled);
         Assert.Null(boss.objAlert);
         Assert.Empty(Find<EffExplode>());
-    }
-
-    /// <summary>A boss that has spawned, its tree off, facing the hero.</summary>
-    private EnemyBigBoss Still(Vector2 at)
-    {
-        var boss = world.Ready<EnemyBigBoss>(at);
-        boss.behavior.Enabled = false;
-        boss.SetDirection(at.X > 0f ? Direction.Left : Direction.Right);
-        return boss;
-    }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
-    private void RunUntil(double time)
-    {
-        while (world.Host.Context.Time.GameTime < time) world.Host.Step();
     }
 
     private List<T> Find<T>()

@@ -21,10 +21,10 @@ public sealed class EnemyUFOBossTests : IDisposable
     public void The_chasing_beam_pulses_at_once_and_then_at_every_interval_until_it_ends_then_the_saucer_hangs_stunned()
     {
         var spawned = world.Host.Context.Time.GameTime;
-        var ufo = Still(new Vector2(2f, 0f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(2f, 0f));
         var target = HitTarget.Place(world.World, Vector2.Zero);
         var (range, speed) = (ufo.EnemyData.RangeAttack, ufo.Data.MoveSpeed);
-        RunUntil(spawned + Config.StartSkill1EnemyUFO + 0.05);
+        world.RunUntil(spawned + Config.StartSkill1EnemyUFO + 0.05);
 
         // Ready: it closes in nearer and faster from now until the stun is over.
         Assert.True(ufo.HasSkill(1));
@@ -33,11 +33,11 @@ public sealed class EnemyUFOBossTests : IDisposable
         Assert.Equal(EnemyUFOBoss.AnimWarning, EnemyScene.Playing(ufo));
         Assert.True(ufo.EnemyData.Waiting);
         Assert.False(ufo.ray.Node.ActiveSelf);
-        var began = StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
+        var began = world.StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
         Assert.True(ufo.ray.Node.ActiveSelf);
         Assert.Equal(Config.MoveSpeedSkill1EnemyUFO, ufo.agent.Speed);
 
-        RunUntil(began + Config.ExitSkill1EnemyUFO + 0.05);
+        world.RunUntil(began + Config.ExitSkill1EnemyUFO + 0.05);
         var pulses = target.By(ufo.ray.damage);
         Assert.Equal(Config.PerDmgSkill1EnemyUFO * ufo.Data.Dmg, ufo.ray.damage.Value, 3);
         Assert.InRange(pulses[0] - began, 0, 0.05);
@@ -47,7 +47,7 @@ public sealed class EnemyUFOBossTests : IDisposable
         Assert.True(ufo.trouble.ActiveSelf);
         Assert.False(ufo.ray.Node.ActiveSelf);
 
-        RunUntil(began + Config.ExitSkill1EnemyUFO + Config.RecoverySkill1EnemyUFO + 0.05);
+        world.RunUntil(began + Config.ExitSkill1EnemyUFO + Config.RecoverySkill1EnemyUFO + 0.05);
         Assert.Equal(pulses.Count, target.By(ufo.ray.damage).Count);
         Assert.False(ufo.trouble.ActiveSelf);
         Assert.False(ufo.EnemyData.Waiting);
@@ -57,12 +57,12 @@ public sealed class EnemyUFOBossTests : IDisposable
     [Fact]
     public void The_chase_flies_at_the_skill_speed_and_stops_within_its_range_of_the_hero()
     {
-        var ufo = Still(new Vector2(9f, 0f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(9f, 0f));
         ufo.cooldownSkill1 = true;
         ufo.Data.SetMoveSpeed(Config.MoveSpeedSkill1EnemyUFO);
 
         ufo.Skill(1);
-        StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
+        world.StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
         var from = ufo.Node.Position2.X;
         world.Host.RunSeconds(1f);
         Assert.InRange(from - ufo.Node.Position2.X, Config.MoveSpeedSkill1EnemyUFO * 0.7f, Config.MoveSpeedSkill1EnemyUFO * 1.05f);
@@ -76,23 +76,23 @@ public sealed class EnemyUFOBossTests : IDisposable
     [Fact]
     public void The_xray_starts_off_the_aim_sweeps_round_and_is_gone_when_the_saucer_is_free_again()
     {
-        var ufo = Still(new Vector2(4f, 1f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(4f, 1f));
         var target = HitTarget.Place(world.World, Vector2.Zero);
         ufo.cooldownSkill2 = true;
 
         ufo.Skill(2);
-        var began = StepUntil(() => ufo.xr is not null);
+        var began = world.StepUntil(() => ufo.xr is not null);
         var xray = ufo.xr!;
-        var aim = MathHelper.Angle(Flat(BoneFollower.PositionOf(ufo.shoot)), new Vector2(0f, 0.5f));
+        var aim = MathHelper.Angle(EnemyScene.Flat(BoneFollower.PositionOf(ufo.shoot)), new Vector2(0f, 0.5f));
         Assert.Equal(ufo.posXray, xray.Node.Parent);
         Assert.Equal(EnemyUFOBoss.AnimSkill2, EnemyScene.Playing(ufo));
         // It has turned for one frame already.
         Assert.InRange(DeltaAngle(aim - Config.AlphaXraySkill2EnemyUFO, xray.Node.Rotation), -2.5f, 0f);
         Assert.Equal(Config.PerDmgSkill2EnemyUFO * ufo.Data.Dmg, xray.damage.Value, 3);
 
-        RunUntil(began + Config.ExitXraySkill2EnemyUFO - 0.05);
+        world.RunUntil(began + Config.ExitXraySkill2EnemyUFO - 0.05);
         Assert.True(xray.Node.ActiveSelf && ufo.EnemyData.Waiting);
-        RunUntil(began + Config.ExitXraySkill2EnemyUFO + 0.05);
+        world.RunUntil(began + Config.ExitXraySkill2EnemyUFO + 0.05);
         Assert.False(xray.Node.ActiveSelf);
         Assert.False(ufo.EnemyData.Waiting);
 
@@ -107,7 +107,7 @@ public sealed class EnemyUFOBossTests : IDisposable
     [InlineData(0.5f, true)]
     public void The_rings_come_only_from_half_health_down(float health, bool rings)
     {
-        var ufo = Still(new Vector2(4f, 0f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(4f, 0f));
         ufo.Data.SetHp(ufo.Data.MaxHp * health);
 
         Assert.Equal(rings, ufo.HasSkill(3));
@@ -119,7 +119,7 @@ public sealed class EnemyUFOBossTests : IDisposable
         var defaults = new GameConfig();
         Config.MaxCountSkill3EnemyUFO = defaults.MaxCountSkill3EnemyUFO;
         Config.NumberBulletSkill3EnemyUFO = defaults.NumberBulletSkill3EnemyUFO;
-        var ufo = Still(new Vector2(4f, 0f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(4f, 0f));
         ufo.Data.SetHp(ufo.Data.MaxHp * 0.5f);
         var aims = new List<float>();
         var aim = 0f;
@@ -130,7 +130,7 @@ public sealed class EnemyUFOBossTests : IDisposable
             {
                 var hero = new Vector3(0f, -2f + ((float)world.Host.Context.Time.GameTime % 4f), 0f);
                 world.Hero.Node.Position = hero;
-                aim = MathHelper.Angle(Flat(BoneFollower.PositionOf(ufo.shoot)), Flat(hero + ufo.offset));
+                aim = MathHelper.Angle(EnemyScene.Flat(BoneFollower.PositionOf(ufo.shoot)), EnemyScene.Flat(hero + ufo.offset));
             },
             Jump = 1f,
         };
@@ -164,11 +164,11 @@ public sealed class EnemyUFOBossTests : IDisposable
     [Fact]
     public void Dying_during_the_chase_ends_the_pulses_and_the_chase_and_hides_the_stun()
     {
-        var ufo = Still(new Vector2(2f, 0f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(2f, 0f));
         var target = HitTarget.Place(world.World, Vector2.Zero);
         ufo.cooldownSkill1 = true;
         ufo.Skill(1);
-        StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
+        world.StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
         world.Host.RunSeconds(1f);
         var pulses = target.By(ufo.ray.damage).Count;
         Assert.True(pulses > 0);
@@ -186,7 +186,7 @@ public sealed class EnemyUFOBossTests : IDisposable
     [Fact]
     public void Its_blow_is_a_shot_from_under_the_saucer_at_a_point_above_the_hero()
     {
-        var ufo = Still(new Vector2(5f, 0f));
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(5f, 0f));
         var log = new SpawnLog<BulletEnemy, (Vector2 At, float Angle)>(world.Host, world.World, b => (b.Node.Position2, b.move.angle));
 
         ufo.Attack();
@@ -198,29 +198,6 @@ public sealed class EnemyUFOBossTests : IDisposable
         Assert.InRange(shot.At.Y, 0.5f, 1.3f);
     }
 
-    /// <summary>A saucer that has spawned, its tree off, facing the hero.</summary>
-    private EnemyUFOBoss Still(Vector2 at)
-    {
-        var ufo = world.Ready<EnemyUFOBoss>(at);
-        ufo.behavior.Enabled = false;
-        ufo.SetDirection(at.X > 0f ? Direction.Left : Direction.Right);
-        return ufo;
-    }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
     /// <summary>The smallest turn from <paramref name="a"/> to <paramref name="b"/>, in degrees.</summary>
     private static float DeltaAngle(float a, float b) => ((((b - a) % 360f) + 540f) % 360f) - 180f;
-
-    /// <summary>Steps until <paramref name="done"/> holds and returns the game time then.</summary>
-    private double StepUntil(Func<bool> done)
-    {
-        Assert.True(world.Host.StepUntil(done, 600));
-        return world.Host.Context.Time.GameTime;
-    }
-
-    private void RunUntil(double time)
-    {
-        while (world.Host.Context.Time.GameTime < time) world.Host.Step();
-    }
 }

@@ -131,11 +131,11 @@ public sealed class EnemyBigBoss : Enemy
         DespawnAlert();
         countSkill1 = 0;
         cooldownSkill1 = false;
-        handleCooldown1 = Cooldown(handleCooldown1, gameConfig.StartSkill1EnemyBigBoss, cooldown1);
+        SkillTimer(ref handleCooldown1, gameConfig.StartSkill1EnemyBigBoss, cooldown1);
         cooldownSkill2 = false;
         enemyIndex = 0;
         enemies.Clear();
-        handleCooldown2 = Cooldown(handleCooldown2, gameConfig.StartSkill2EnemyBigBoss, cooldown2);
+        SkillTimer(ref handleCooldown2, gameConfig.StartSkill2EnemyBigBoss, cooldown2);
         handleCooldown3.Kill();
         cooldownSkill3 = true;
     }
@@ -166,8 +166,7 @@ public sealed class EnemyBigBoss : Enemy
             if (countSkill1 >= gameConfig.MaxCountSkill1EnemyBigBoss)
             {
                 Play(AnimBreath, loop: true);
-                handleRecovery.Kill();
-                handleRecovery = calls.Run(gameConfig.RecoverySkill1EnemyBigBoss, recovery, Node, Segment.Update, Group);
+                SkillTimer(ref handleRecovery, gameConfig.RecoverySkill1EnemyBigBoss, recovery);
             }
             else
             {
@@ -176,18 +175,17 @@ public sealed class EnemyBigBoss : Enemy
         }
         else if (Is(entry, AnimSkill2))
         {
-            Release();
+            EndSkill();
         }
         else if (Is(entry, AnimSkill3Start))
         {
             agent.Warp(posTarget);
             Stop();
-            handleLand.Kill();
-            handleLand = calls.Run(gameConfig.DelaySkill3EnemyBigBoss, land, Node, Segment.Update, Group);
+            SkillTimer(ref handleLand, gameConfig.DelaySkill3EnemyBigBoss, land);
         }
         else if (Is(entry, AnimSkill3End))
         {
-            Release();
+            EndSkill();
         }
     }
 
@@ -217,7 +215,7 @@ public sealed class EnemyBigBoss : Enemy
         enemyData.Waiting = true;
         Stop();
         Shot();
-        handleCooldown1 = Cooldown(handleCooldown1, gameConfig.CooldownSkill1EnemyBigBoss, cooldown1);
+        SkillTimer(ref handleCooldown1, gameConfig.CooldownSkill1EnemyBigBoss, cooldown1);
     }
 
     /// <summary>One shot of the burst, turned to the hero.</summary>
@@ -241,7 +239,7 @@ public sealed class EnemyBigBoss : Enemy
     private void _Recovery()
     {
         countSkill1 = 0;
-        Release();
+        EndSkill();
     }
 
     private void Skill2()
@@ -250,7 +248,7 @@ public sealed class EnemyBigBoss : Enemy
         enemyData.Waiting = true;
         Stop();
         Play(AnimSkill2);
-        handleCooldown2 = Cooldown(handleCooldown2, gameConfig.CooldownSkill2EnemyBigBoss, cooldown2);
+        SkillTimer(ref handleCooldown2, gameConfig.CooldownSkill2EnemyBigBoss, cooldown2);
     }
 
     /// <summary>The summon's "attack" event: minions around the boss, until the summon's share or the cap is reached.</summary>
@@ -285,7 +283,7 @@ public sealed class EnemyBigBoss : Enemy
         enemyData.Waiting = true;
         Stop();
         Play(AnimSkill3Start);
-        handleCooldown3 = Cooldown(handleCooldown3, gameConfig.CooldownSkill3EnemyBigBoss, cooldown3);
+        SkillTimer(ref handleCooldown3, gameConfig.CooldownSkill3EnemyBigBoss, cooldown3);
     }
 
     /// <summary>The leap's take-off: out of reach from here on, and the landing spot marked where the hero is.</summary>
@@ -329,18 +327,5 @@ public sealed class EnemyBigBoss : Enemy
     /// <summary>Whether the hero is in line for the blow: near the horizontal through the boss, or close.</summary>
     private bool InLine() => HasAngle(LineAngle) || HasRange(LineRange);
 
-    /// <summary>A skill is over: the next idle or walk replays its animation, and the tree may act again.</summary>
-    private void Release()
-    {
-        SetEnemyStatus(EnemyStatus.None);
-        SetStatus(HumanStatus.None);
-        enemyData.Waiting = false;
-    }
 
-    /// <summary>(Re)starts a skill's cooldown: after <paramref name="seconds"/> it calls <paramref name="ready"/>.</summary>
-    private RoutineHandle Cooldown(RoutineHandle running, float seconds, Action ready)
-    {
-        running.Kill();
-        return calls.Run(seconds, ready, Node, Segment.Update, Group);
-    }
 }

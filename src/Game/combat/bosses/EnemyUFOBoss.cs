@@ -140,9 +140,9 @@ public sealed class EnemyUFOBoss : Enemy
         oldRangle = enemyData.RangeAttack;
         oldSpeed = data.MoveSpeed;
         cooldownSkill1 = false;
-        handleCooldown1 = Cooldown(handleCooldown1, gameConfig.StartSkill1EnemyUFO, cooldown1);
+        SkillTimer(ref handleCooldown1, gameConfig.StartSkill1EnemyUFO, cooldown1);
         cooldownSkill2 = false;
-        handleCooldown2 = Cooldown(handleCooldown2, gameConfig.StartSkill2EnemyUFO, cooldown2);
+        SkillTimer(ref handleCooldown2, gameConfig.StartSkill2EnemyUFO, cooldown2);
         handleCooldown3.Kill();
         cooldownSkill3 = true;
         countSkill3 = 0;
@@ -181,7 +181,7 @@ public sealed class EnemyUFOBoss : Enemy
             if (countSkill3 >= gameConfig.MaxCountSkill3EnemyUFO)
             {
                 countSkill3 = 0;
-                Release();
+                EndSkill();
             }
             else
             {
@@ -208,7 +208,7 @@ public sealed class EnemyUFOBoss : Enemy
     {
         cooldownSkill1 = false;
         Warn(1);
-        handleCooldown1 = Cooldown(handleCooldown1, gameConfig.CooldownSkill1EnemyUFO, cooldown1);
+        SkillTimer(ref handleCooldown1, gameConfig.CooldownSkill1EnemyUFO, cooldown1);
     }
 
     /// <summary>The warning is over: the chase and the beam's pulses start, and end together.</summary>
@@ -220,8 +220,7 @@ public sealed class EnemyUFOBoss : Enemy
         pulsing = false;
         ray.Node.SetActive(true);
         handleRay = steps.Run(pulse, Node, Segment.Update, Group);
-        handleEnd.Kill();
-        handleEnd = calls.Run(gameConfig.ExitSkill1EnemyUFO, endSkill1, Node, Segment.Update, Group);
+        SkillTimer(ref handleEnd, gameConfig.ExitSkill1EnemyUFO, endSkill1);
         Play(AnimSkill1, loop: true);
     }
 
@@ -271,14 +270,14 @@ public sealed class EnemyUFOBoss : Enemy
         Stop();
         Play(AnimTrouble, loop: true);
         trouble.SetActive(true);
-        handleEnd = calls.Run(gameConfig.RecoverySkill1EnemyUFO, recovery, Node, Segment.Update, Group);
+        SkillTimer(ref handleEnd, gameConfig.RecoverySkill1EnemyUFO, recovery);
     }
 
     /// <summary>The stun is over: back to its own range and speed, free to act.</summary>
     private void _Recovery()
     {
         trouble.SetActive(false);
-        Release();
+        EndSkill();
         enemyData.RangeAttack = oldRangle;
         data.SetMoveSpeed(oldSpeed);
     }
@@ -295,15 +294,14 @@ public sealed class EnemyUFOBoss : Enemy
     {
         cooldownSkill2 = false;
         Warn(2);
-        handleCooldown2 = Cooldown(handleCooldown2, gameConfig.CooldownSkill2EnemyUFO, cooldown2);
+        SkillTimer(ref handleCooldown2, gameConfig.CooldownSkill2EnemyUFO, cooldown2);
     }
 
     private void BeginSkill2()
     {
         Play(AnimSkill2, loop: true);
         CreateXray();
-        handleEnd.Kill();
-        handleEnd = calls.Run(gameConfig.ExitXraySkill2EnemyUFO, endSkill2, Node, Segment.Update, Group);
+        SkillTimer(ref handleEnd, gameConfig.ExitXraySkill2EnemyUFO, endSkill2);
     }
 
     /// <summary>The beam starts a little clockwise of the hero's direction and sweeps on clockwise.</summary>
@@ -316,7 +314,7 @@ public sealed class EnemyUFOBoss : Enemy
         xr.Set(data.Dmg * gameConfig.PerDmgSkill2EnemyUFO, gameConfig.SpeedXraySkill2EnemyUFO, gameConfig.ExitXraySkill2EnemyUFO);
     }
 
-    private void _EndSkill2() => Release();
+    private void _EndSkill2() => EndSkill();
 
     /// <summary>Ready, hurt down to the skill's health share, and rings left in this use.</summary>
     private bool HasSkill3() =>
@@ -328,7 +326,7 @@ public sealed class EnemyUFOBoss : Enemy
         enemyData.Waiting = true;
         Stop();
         Burst();
-        handleCooldown3 = Cooldown(handleCooldown3, gameConfig.CooldownSkill3EnemyUFO, cooldown3);
+        SkillTimer(ref handleCooldown3, gameConfig.CooldownSkill3EnemyUFO, cooldown3);
     }
 
     /// <summary>One ring of the skill; its "attack" event fires it, its end starts the next.</summary>
@@ -377,16 +375,5 @@ public sealed class EnemyUFOBoss : Enemy
         Play(AnimWarning);
     }
 
-    private void Release()
-    {
-        SetEnemyStatus(EnemyStatus.None);
-        SetStatus(HumanStatus.None);
-        enemyData.Waiting = false;
-    }
 
-    private RoutineHandle Cooldown(RoutineHandle running, float seconds, Action ready)
-    {
-        running.Kill();
-        return calls.Run(seconds, ready, Node, Segment.Update, Group);
-    }
 }

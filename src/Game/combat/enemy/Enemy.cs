@@ -37,6 +37,7 @@ public abstract class Enemy : Human
     private static readonly string[] HitNames = ["Hit1", "Hit2"];
     private static readonly string[] DieNames = ["Die1", "Die2"];
     private static readonly Color FreezeTint = new(0.27f, 0.53f, 1f, 1f);
+    private static readonly string SkillGroup = TimingTag.Update.ToName();
 
     public NavAgent agent = null!;
 
@@ -397,11 +398,24 @@ public abstract class Enemy : Human
         attack.Ray();
     }
 
-    public virtual void AttackComplete()
+    public virtual void AttackComplete() => EndSkill();
+
+    /// <summary>An attack or skill is over: the next idle or walk replays its animation, and the tree may act again.</summary>
+    protected void EndSkill()
     {
         enemyData.Waiting = false;
         SetEnemyStatus(EnemyStatus.None);
         SetStatus(HumanStatus.None);
+    }
+
+    /// <summary>
+    /// Stops the timer in <paramref name="handle"/> and starts one that calls <paramref name="done"/> after
+    /// <paramref name="seconds"/>, in the "Update" routine group so the game's pause holds it (a skill's clock).
+    /// </summary>
+    protected void SkillTimer(ref RoutineHandle handle, float seconds, Action done)
+    {
+        handle.Kill();
+        handle = calls.Run(seconds, done, Node, Segment.Update, SkillGroup);
     }
 
     /// <summary>Within <paramref name="range"/> of the hero's position (the clone's while there is one).</summary>
