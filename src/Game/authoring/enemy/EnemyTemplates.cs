@@ -11,6 +11,7 @@ using Whirlblade.Game.Combat.AI;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.World;
 
 namespace Whirlblade.Game.Authoring;
@@ -111,6 +112,7 @@ public sealed class EnemyTemplates
 
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
+        content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
         var bar = Bar(root);
 
