@@ -1,5 +1,6 @@
 using System.Globalization;
 using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Tables;
@@ -8,14 +9,16 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.Ui.Overlays;
+using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Sim;
 
 /// <summary>
 /// Checks the authored content as the game will read it: every table parses and loads; every enemy id of a
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
-/// every map has its file; every term the code asks for has a text in every language; the tuning file
-/// fills every field; every zone has its animated menu icon and the boss banner has its animations. Each problem is one line naming the file and, where there is one, the row and field.
+/// every map has its file and builds; every term the code asks for has a text in every language; the tuning file
+/// fills every field; every zone has its animated menu icon and the boss banner has its animations. Each
+/// problem is one line naming the file and, where there is one, the row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
 {
@@ -119,7 +122,24 @@ internal sealed class ContentCheck(string assetsDirectory)
 
             var map = row.GetInt("Map");
             var mapFile = Path.Combine(assetsDirectory, "maps", MonoScene.MapScene(map) + ".tmj");
-            if (mapsChecked.Add(map) && !File.Exists(mapFile)) Problem(row, "Map", $"map {map} has no file {mapFile}");
+            if (!mapsChecked.Add(map)) continue;
+            if (!File.Exists(mapFile)) Problem(row, "Map", $"map {map} has no file {mapFile}");
+            else CheckMap(map);
+        }
+    }
+
+    /// <summary>Builds the map as a play scene would, in a context of its own; what it refuses is the problem.</summary>
+    private void CheckMap(int map)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            MapContent.Install(host.Context.Resources, assetsDirectory);
+            MapLoader.Load(host.Context.Scenes.Active, map, static () => 1f);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            problems.Add(e.Message);
         }
     }
 

@@ -12,7 +12,6 @@ using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.World.Maps;
-using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.App;
 
@@ -59,8 +58,7 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
-        WorldTemplates.Register(resources, config, sprites);
-        MapLoader.Register(resources, Path.Combine(assets, "maps"));
+        MapContent.Install(resources, sprites, config, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);
         EnemyTemplates.Register(resources, config, sprites, assets);
 

@@ -16,7 +16,7 @@ public static class PlayScreensBuilder
 {
     public static MainGameScene Build(Scene scene, GameConfig config)
     {
-        var root = scene.CreateNode("Screens");
+        var root = scene.CreateNode(PlaySceneBuilder.ScreensName);
         RedFlashLayout.Build(root, config);
         var hud = UIMainGameLayout.Build(root, config);
         UIClearWaveLayout.Build(root, config);
