@@ -2,6 +2,7 @@ using System.Numerics;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Ui;
 
 namespace Whirlblade.Game.Authoring;
@@ -39,7 +40,7 @@ public sealed class SplashSceneBuilder(UiKit kit, string version)
             loadingBar = bar,
             btnTap2Play = tap,
         });
-        var button = tap.AddComponent<UiButton>();
+        var button = ButtonSound.Attach(tap.AddComponent<UiButton>());
         button.Transition = UiButtonTransition.None;
         button.IsDefault = true;
         button.Clicked += splash.Play;

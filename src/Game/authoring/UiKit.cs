@@ -2,6 +2,7 @@ using System.Numerics;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
+using Whirlblade.Game.Audio;
 
 namespace Whirlblade.Game.Authoring;
 
@@ -142,7 +143,7 @@ public sealed class UiKit
     {
         var image = Image(parent, name, sprite, anchor, size, position);
         image.RaycastTarget = true;
-        var button = image.Node.AddComponent<UiButton>();
+        var button = ButtonSound.Attach(image.Node.AddComponent<UiButton>());
         if (onClick is not null) button.Clicked += onClick;
         var iconSize = size.Y * 0.6f;
         var lift = new Vector2(0f, -size.Y * 0.06f);

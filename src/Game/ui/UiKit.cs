@@ -4,6 +4,7 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 
 namespace Whirlblade.Game.Ui;
 
@@ -129,7 +130,7 @@ public static class UiKit
         Action onClick, Vector2? anchor = null, float fontSize = 46f)
     {
         var image = Image(parent, name, Sprite(sprite), size, position, anchor);
-        var button = image.Node.AddComponent<UiButton>();
+        var button = ButtonSound.Attach(image.Node.AddComponent<UiButton>());
         button.Clicked += onClick;
         if (caption.Length > 0) Label(image.Node, "Caption", caption, fontSize, new Vector2(size.X - 24f, size.Y * 0.8f), new Vector2(0f, -4f));
         return button;
