@@ -1,5 +1,4 @@
 using System.Numerics;
-using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Rendering;
@@ -15,8 +14,8 @@ namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// A play scene around one map: the scene services, the map with its walls, breakables and key points, the
-/// hero at the map's start, the play camera following it inside the map, the game controller with the wave
-/// spawner, the factory and the ability applier, and the in-game screens.
+/// hero at the map's start, the play camera following it inside the map, and the game controller with the
+/// wave spawner, the factory and the ability applier, and every screen of play.
 /// </summary>
 public sealed class PlaySceneBuilder
 {
@@ -25,15 +24,8 @@ public sealed class PlaySceneBuilder
 
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
-    private readonly UiKit kit;
-    private readonly RigData banner;
 
-    public PlaySceneBuilder(SceneContent content, UiKit kit, RigData banner)
-    {
-        this.content = content;
-        this.kit = kit;
-        this.banner = banner;
-    }
+    public PlaySceneBuilder(SceneContent content) => this.content = content;
 
     public void Build(Scene scene, int map)
     {
@@ -50,23 +42,8 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
-        BuildScreens(scene, hero);
-    }
-
-    /// <summary>
-    /// The screens under one root with their directory: the HUD (whose stick steers the hero), the ability
-    /// offer, the outcome screens and the overlays.
-    /// </summary>
-    private void BuildScreens(Scene scene, Hero hero)
-    {
-        var directory = PlayScreensBuilder.Build(scene, kit, content.Config, banner);
-        var screens = directory.Node;
-        directory.Main = UIMainGameLayout.Build(screens, content.Config);
-        hero.joystick = directory.Main.joystick;
-        UIClearWaveLayout.Build(screens, content.Config);
-        directory.Win = UIOutcomeLayout.BuildWin(screens, content.Config);
-        directory.Lose = UIOutcomeLayout.BuildLose(screens, content.Config);
-        UIOutcomeLayout.BuildRevive(screens);
+        // The HUD's stick steers the hero.
+        hero.joystick = PlayScreensBuilder.Build(scene, content.Config).Main.Joystick;
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)
