@@ -55,6 +55,26 @@ public sealed class CommandTests
     }
 
     [Fact]
+    public void A_map_that_does_not_build_is_named_by_the_check()
+    {
+        var assets = CopyOfShippedAssets();
+        try
+        {
+            var map = Path.Combine(assets, "maps", "2.tmj");
+            File.WriteAllText(map, File.ReadAllText(map).Replace("\"name\": \"HeroStart\"", "\"name\": \"HeroBegin\"", StringComparison.Ordinal));
+
+            var output = new StringWriter();
+            Assert.Equal(1, Program.ContentCheck(output, assets));
+            Assert.Contains("2.tmj: object", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains("\"HeroBegin\"", output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Boot_reaches_the_first_map_and_its_saves_read_back_in_a_second_boot()
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-sim-test-" + Guid.NewGuid().ToString("N"));

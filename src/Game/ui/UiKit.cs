@@ -4,6 +4,7 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 
 namespace Whirlblade.Game.Ui;
 
@@ -34,6 +35,9 @@ public static class UiKit
     public static readonly Vector2 TopLeft = Vector2.Zero;
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = Vector2.One;
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>An image of the game's sprite sheets; a missing one is a content error naming the file.</summary>
     public static Sprite Sprite(string sheet, string name) =>
@@ -126,12 +130,45 @@ public static class UiKit
 
     /// <summary>A button: its sprite, a caption, and <paramref name="onClick"/> on a click.</summary>
     public static UiButton Button(Node parent, string name, string sprite, string caption, Vector2 size, Vector2 position,
-        Action onClick, Vector2? anchor = null, float fontSize = 46f)
+        Action onClick, Vector2? anchor = null, float fontSize = 46f) =>
+        Button(parent, name, Sprite(sprite), caption, size, position, onClick, anchor, fontSize);
+
+    /// <summary>
+    /// A button on any sprite, with an optional icon: alone in the middle, or at the left of the caption.
+    /// <paramref name="onClick"/>, when given, runs on a click.
+    /// </summary>
+    public static UiButton Button(Node parent, string name, Sprite sprite, string caption, Vector2 size, Vector2 position,
+        Action? onClick, Vector2? anchor = null, float fontSize = 46f, Sprite? icon = null)
     {
-        var image = Image(parent, name, Sprite(sprite), size, position, anchor);
-        var button = image.Node.AddComponent<UiButton>();
-        button.Clicked += onClick;
-        if (caption.Length > 0) Label(image.Node, "Caption", caption, fontSize, new Vector2(size.X - 24f, size.Y * 0.8f), new Vector2(0f, -4f));
+        var image = Image(parent, name, sprite, size, position, anchor);
+        var button = ButtonSound.Attach(image.Node.AddComponent<UiButton>());
+        if (onClick is not null) button.Clicked += onClick;
+        var iconSide = 0f;
+        if (icon is not null)
+        {
+            var iconSize = size.Y * 0.6f;
+            var x = caption.Length > 0 ? (-size.X / 2f) + (size.Y * 0.3f) + (iconSize / 2f) : 0f;
+            Picture(image.Node, "Icon", icon, new Vector2(iconSize), new Vector2(x, -size.Y * 0.05f));
+            iconSide = caption.Length > 0 ? (size.Y * 0.3f) + iconSize : 0f;
+        }
+
+        if (caption.Length > 0)
+            Label(image.Node, "Caption", caption, fontSize, new Vector2(size.X - 24f - iconSide, size.Y * 0.8f), new Vector2(iconSide / 2f, -4f));
         return button;
+    }
+
+    /// <summary>
+    /// The hidden content of a modal screen, filling <paramref name="root"/>: a veil that keeps the pointer off
+    /// what lies under it, and a panel of <paramref name="panel"/>'s art, which it returns. While the content
+    /// is open the advertising banner is hidden.
+    /// </summary>
+    public static Node Modal(Node root, Sprite panel, Vector2 size, out Node content)
+    {
+        content = Stretch(root, "Content").Node;
+        Veil(content);
+        var frame = Image(content, "Panel", panel, size, Vector2.Zero).Node;
+        content.AddComponent<Overlays.UIPopup>();
+        content.SetActive(false);
+        return frame;
     }
 }

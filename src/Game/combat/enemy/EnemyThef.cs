@@ -118,8 +118,7 @@ public sealed class EnemyThef : Enemy
     /// <summary>One pickup, chosen by the drop weights, hopping from where the thief stands.</summary>
     private void Drop()
     {
-        var index = MathHelper.RandomIndexInRate(MathHelper.Rate(gameConfig.RarityDropEnemyThef));
-        Factory.Drop(loot[index], Node.Position, Node.Parent, DropHeight);
+        Factory.Drop(loot, gameConfig.RarityDropEnemyThef, Node.Position, Node.Parent, DropHeight);
     }
 
     /// <summary>
