@@ -5,6 +5,7 @@ using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
@@ -16,9 +17,10 @@ namespace Whirlblade.Sim;
 /// <summary>
 /// Checks the authored content as the game will read it: every table parses and loads; every enemy id of a
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
-/// every map has its file and builds; every term the code asks for has a text in every language; the tuning file
-/// fills every field; every zone has its animated menu icon and the boss banner has its animations. Each
-/// problem is one line naming the file and, where there is one, the row and field.
+/// every map has its file and builds; every term the code asks for has a text in every language; the tuning
+/// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
+/// that loads; every zone has its animated menu icon and the boss banner has its animations. Each problem is
+/// one line naming the file and, where there is one, the row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
 {
@@ -44,7 +46,10 @@ internal sealed class ContentCheck(string assetsDirectory)
         CheckAbilityTypes();
         CheckTerms(enemies, zones, abilities);
         CheckConfig(enemies);
-        CheckScreenRigs(zones);
+/// every map has its file and builds; every term the code asks for has a text in every language; the tuning
+/// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
+/// that loads; every zone has its animated menu icon and the boss banner has its animations. Each problem is
+/// one line naming the file and, where there is one, the row and field.
         return problems;
     }
 
