@@ -101,8 +101,6 @@ def cards():
     write("Ui", "CardLevel", 140, 64, ink(rect(4, 4, 132, 56, INK, rx=28, fill_opacity=0.85), W_UI * 0.6)
           + rect(10, 9, 120, 14, WHITE, rx=7, opacity=0.14))
     panel(380, 250, SLATE, SLATE_LO, "CardPlate", 0.95)
-    write("Ui", "CardNew", 140, 64, ink(rect(4, 4, 132, 56, FX["heal_lo"], rx=28), W_UI * 0.6)
-          + rect(10, 9, 120, 14, WHITE, rx=7, opacity=0.3))
     for rarity, (mid, lo, hi) in RARITY.items():
         pill(f"CardRarity{rarity}", 240, 60, mid, lo, hi)
 
@@ -117,7 +115,6 @@ def outcome():
           + rect(14, 12, 832, 20, WHITE, rx=10, opacity=0.35))
     write("Ui", "OutcomeStar", 140, 140, ink(poly(star(70, 74, 64, 28, 5), FX["gold"]), W_UI)
           + poly(star(62, 62, 20, 9, 5), WHITE, opacity=0.75))
-    write("Ui", "OutcomeStarEmpty", 140, 140, ink(poly(star(70, 74, 64, 28, 5), "#9aa0c4"), W_UI))
     write("Ui", "OutcomeHeart", 220, 200, g(heart(0, 0, 80), transform="translate(110 104)"))
 
 

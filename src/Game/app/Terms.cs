@@ -37,6 +37,38 @@ public static class Terms
     public const string UiCompleted = "Ui_Completed";
     public const string UiBossWarning = "Ui_BossWarning";
 
+    /// <summary>Labels of the HUD, the ability offer and the outcome screens.</summary>
+    public const string UiRemain = "Ui_Remain";
+    public const string UiMissionKillBoss = "Ui_MissionKillBoss";
+    public const string UiBoss = "Ui_Boss";
+    public const string UiGetReady = "Ui_GetReady";
+    public const string UiTapToStart = "Ui_TapToStart";
+    public const string UiControlsHint = "Ui_ControlsHint";
+    public const string UiChooseAbility = "Ui_ChooseAbility";
+    public const string UiGet = "Ui_Get";
+    public const string UiGetAlso = "Ui_GetAlso";
+    public const string UiBought = "Ui_Bought";
+    public const string UiReroll = "Ui_Reroll";
+    public const string UiContinue = "Ui_Continue";
+    public const string UiNoAbilityLeft = "Ui_NoAbilityLeft";
+    public const string UiLevelClear = "Ui_LevelClear";
+    public const string UiBonusStage = "Ui_BonusStage";
+    public const string UiVictory = "Ui_Victory";
+    public const string UiZoneComplete = "Ui_ZoneComplete";
+    public const string UiRewards = "Ui_Rewards";
+    public const string UiClaimMore = "Ui_ClaimMore";
+    public const string UiNoThanks = "Ui_NoThanks";
+    public const string UiDefeat = "Ui_Defeat";
+    public const string UiLevelsPassed = "Ui_LevelsPassed";
+    public const string UiBackToMap = "Ui_BackToMap";
+    public const string UiReviveTitle = "Ui_ReviveTitle";
+    public const string UiReviveHint = "Ui_ReviveHint";
+    public const string UiRevive = "Ui_Revive";
+    public const string UiSkip = "Ui_Skip";
+
+    /// <summary>Per-item term: the prefix followed by the rarity.</summary>
+    public const string UiRarity = "Ui_Rarity_";
+
     /// <summary>Per-item terms: the prefix followed by the ability index.</summary>
     public const string AbilityName = "Ability_Name/";
     public const string AbilityDescription = "Ability_Description/";
@@ -55,6 +87,11 @@ public static class Terms
         TitleConfirmTeleport, DesConfirmTeleport,
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
         UiPlay, UiLocked, UiCompleted, UiBossWarning,
+        UiRemain, UiMissionKillBoss, UiBoss, UiGetReady, UiTapToStart, UiControlsHint, UiChooseAbility, UiGet,
+        UiGetAlso, UiBought, UiReroll, UiContinue, UiNoAbilityLeft, UiLevelClear, UiBonusStage, UiVictory,
+        UiZoneComplete, UiRewards, UiClaimMore, UiNoThanks, UiDefeat, UiLevelsPassed, UiBackToMap,
+        UiReviveTitle, UiReviveHint, UiRevive, UiSkip,
+        Item(UiRarity, 0), Item(UiRarity, 1), Item(UiRarity, 2), Item(UiRarity, 3),
     ];
 
     /// <summary>The term of one item: its prefix and number.</summary>

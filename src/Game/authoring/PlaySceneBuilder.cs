@@ -5,6 +5,9 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Offer;
+using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Game.Authoring;
@@ -16,6 +19,9 @@ namespace Whirlblade.Game.Authoring;
 /// </summary>
 public sealed class PlaySceneBuilder
 {
+    /// <summary>The root of the in-game screens.</summary>
+    public const string ScreensName = "Screens";
+
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
 
@@ -36,7 +42,8 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
-        PlayScreensBuilder.Build(scene, content.Config);
+        // The HUD's stick steers the hero.
+        hero.joystick = PlayScreensBuilder.Build(scene, content.Config).Main.Joystick;
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)

@@ -45,7 +45,7 @@ public sealed class AbilityTests
     [Fact]
     public void Entering_a_scene_restores_every_saved_level_at_once_and_the_run_applies_only_what_was_picked_since()
     {
-        using var play = new PlayScene(Waves, Abilities);
+        using var play = new PlayScene([.. Waves, Wave(0, 1, 1, "Kill;99", 0, 9, 0, "0", "1")], Abilities);
         var applied = new List<(int Index, bool Active)>();
         Observer.S!.RegisterListener(EventID.ApplyAbility, p => applied.Add((((ApplyAbilityData)p!).Index, ((ApplyAbilityData)p!).Active)));
         var lines = new List<string>();
@@ -61,7 +61,7 @@ public sealed class AbilityTests
             live.SetAbility(1, 2);
 
             // A zone's first level runs at once (the HUD starts it), which applies the level picked since.
-            play.Open();
+            play.Open(screens: true);
             Assert.Equal(new[] { (0, true), (0, true), (0, true), (1, true), (1, false) }, applied);
             Assert.Contains("Post: Lighting", lines);
 

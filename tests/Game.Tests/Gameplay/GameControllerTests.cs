@@ -160,15 +160,7 @@ public sealed class GameControllerTests : IDisposable
         }
 
         Time.TimeScale = 1;
-        game.Open(FirstMap);
-
-        // The controller alone: the HUD would answer the bare events posted here as if a real boss came.
-        foreach (var root in game.Host.Context.Scenes.Active.Roots)
-        {
-            if (root.GetComponent<MainGameScene>() is not null) root.Destroy();
-        }
-
-        game.Host.Step();
+        game.OpenWithoutScreens(FirstMap);
         posted.Clear();
     }
 

@@ -79,12 +79,26 @@ internal sealed class PlayScene : IDisposable
         "A" + index, Text(index), Text(index + 1), type.ToString(), "100", "0", "5", Text(unlock), show, Text(delay), Text(value), Text(baseValue),
     ];
 
-    /// <summary>Opens the map scene of the saved zone and level and runs its first frame.</summary>
-    public void Open(int zone = 0, int level = 0)
+    /// <summary>A scene over <paramref name="waves"/> opened at zone 0, level 0, with the level running.</summary>
+    public static PlayScene Running(params string[][] waves)
+    {
+        var play = new PlayScene(waves);
+        play.Open();
+        play.Run();
+        return play;
+    }
+
+    /// <summary>
+    /// Opens the map scene of the saved zone and level and runs its first frame; without its screens unless
+    /// asked (the test then plays the HUD).
+    /// </summary>
+    public void Open(int zone = 0, int level = 0, bool screens = false)
     {
         ZoneSave.Zone = zone;
         ZoneSave.Level = level;
-        Game.Open(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map));
+        var scene = MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map);
+        if (screens) Game.Open(scene);
+        else Game.OpenWithoutScreens(scene);
         Events.Clear();
     }
 

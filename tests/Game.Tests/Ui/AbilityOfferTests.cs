@@ -104,10 +104,10 @@ public sealed class AbilityOfferTests : IDisposable
     [Fact]
     public void An_ability_one_below_its_maximum_is_offered_once_more_and_then_leaves_the_pool()
     {
-        Abilities([0], level: 1, max: 2);
+        // Ability 0 is one below its maximum of 2, ability 1 is fresh, ability 2 is at its maximum already.
+        Abilities([0, 0, 0], level: 1, max: 2);
         DataManager.Live.Ability.Value.SetAbility(1, 0);
-        DataManager.Base.Ability.Dictionary.Add(1, new AbilityEntity { Index = 1, Id = 2, Rarity = 0, Max = 2 });
-        Abilities2AtMax(2);
+        DataManager.Live.Ability.Value.SetAbility(2, 2);
 
         offer.Show();
         Assert.Equal([0, 1], Hand().Order());
@@ -122,13 +122,6 @@ public sealed class AbilityOfferTests : IDisposable
         offer.OnAds(1);
         offer.OnAds(1);
         Assert.False(offer.Pool.ContainsKey(0));
-    }
-
-    /// <summary>A third ability already at its maximum, which the offer must leave out.</summary>
-    private static void Abilities2AtMax(int index)
-    {
-        DataManager.Base.Ability.Dictionary.Add(index, new AbilityEntity { Index = index, Id = 3, Rarity = 0, Max = 1 });
-        DataManager.Live.Ability.Value.SetAbility(index, 1);
     }
 
     [Fact]

@@ -205,12 +205,13 @@ public sealed class UIMainGame : Behaviour
 
     private void OnSpawnBoss(object? param)
     {
-        enemy = FindEnemy((string)param!);
+        joystick.Node.SetActive(false);
+        if (param is not string identity) return;
+        enemy = MainGameManager.S!.Factory.GetEnemy(identity);
         var camera = CameraManager.S;
         camera?.AddFollowTarget(enemy.Node, 1f, 1f, 0f, Vector2.Zero);
         var hero = MainGameManager.S?.Hero;
         if (hero is not null) camera?.RemoveFollowTarget(hero.Node, 0f);
-        joystick.Node.SetActive(false);
     }
 
     private void OnHideAlert(object? param)
@@ -220,19 +221,6 @@ public sealed class UIMainGame : Behaviour
         var hero = MainGameManager.S?.Hero;
         if (hero is not null) camera?.AddFollowTarget(hero.Node, 1f, 1f, 0f, Vector2.Zero);
         joystick.Node.SetActive(true);
-    }
-
-    /// <summary>The enemy of the factory that carries <paramref name="identity"/>; one it lacks is a programming error.</summary>
-    private static Enemy FindEnemy(string identity)
-    {
-        var content = MainGameManager.S!.Factory.content;
-        foreach (var child in content.Children)
-        {
-            var candidate = child.GetComponent<Enemy>();
-            if (candidate is not null && candidate.EnemyData.Indentity == identity) return candidate;
-        }
-
-        throw new InvalidOperationException($"The factory has no enemy \"{identity}\" for the boss bar.");
     }
 
     /// <summary>The camera's view size now (half the view height in world units); −1 without a camera.</summary>

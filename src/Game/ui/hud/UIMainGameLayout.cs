@@ -1,6 +1,8 @@
 using System.Numerics;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Ui.Hud;
@@ -82,12 +84,12 @@ public static class UIMainGameLayout
     {
         var mission = UiKit.Rect(root, "Mission", new Vector2(460f, 140f), new Vector2(270f, 110f), UiKit.TopLeft).Node;
         hud.mission = mission;
-        var kill = Panel(mission, "KillEnemy", "Ui_Remain");
+        var kill = Panel(mission, "KillEnemy", Terms.UiRemain);
         UiKit.Picture(kill, "Skull", UiKit.Sprite("HudSkull"), new Vector2(96f, 96f), new Vector2(-160f, 0f));
         hud.txtRemain = UiKit.Label(kill, "Remain", string.Empty, 64f, new Vector2(300f, 70f), new Vector2(40f, 18f), UiKit.Gold);
         hud.objKillEnemy = kill;
 
-        var boss = Panel(mission, "KillBoss", "Ui_MissionKillBoss");
+        var boss = Panel(mission, "KillBoss", Terms.UiMissionKillBoss);
         hud.imgBoss = UiKit.Picture(boss, "Portrait", null, new Vector2(104f, 104f), new Vector2(-160f, 0f));
         UiKit.Picture(boss, "Ring", UiKit.Sprite("HudPortraitFrame"), new Vector2(120f, 120f), new Vector2(-160f, 0f));
         UiKit.Picture(boss, "Crown", UiKit.Sprite("HudStar"), new Vector2(60f, 60f), new Vector2(40f, 22f));
@@ -108,7 +110,7 @@ public static class UIMainGameLayout
     {
         var panel = UiKit.Image(root, "BossBar", UiKit.Sprite("HudBossPanel"), new Vector2(760f, 96f), new Vector2(0f, 215f), UiKit.Top);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.Node, "Name", UiTexts.Get("Ui_Boss"), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
+        UiKit.Label(panel.Node, "Name", UiTexts.Get(Terms.UiBoss), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
         var track = UiKit.Picture(panel.Node, "Track", UiKit.Sprite("ProgressFrame"), new Vector2(560f, 44f), new Vector2(60f, 0f));
         var fill = UiKit.Picture(panel.Node, "Fill", UiKit.Sprite("ProgressFillRed"), track.Ui.Size, new Vector2(60f, 0f));
         hud.progressBoss = track.Node.AddComponent(new UiProgressBar { Fill = fill });
@@ -122,13 +124,13 @@ public static class UIMainGameLayout
     {
         var panel = UiKit.Stretch(root, "Delay");
         panel.Node.AddComponent(new UiImage());
-        var start = panel.Node.AddComponent<UiButton>();
+        var start = ButtonSound.Attach(panel.Node.AddComponent<UiButton>());
         start.IsDefault = true;
         start.Clicked += hud.Run;
-        UiKit.Label(panel.Node, "Ready", UiTexts.Get("Ui_GetReady"), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Ready", UiTexts.Get(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
-        UiKit.Label(pill.Node, "Text", UiTexts.Get("Ui_TapToStart"), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
-        UiKit.Label(panel.Node, "Hint", UiTexts.Get("Ui_ControlsHint"), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
+        UiKit.Label(pill.Node, "Text", UiTexts.Get(Terms.UiTapToStart), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
+        UiKit.Label(panel.Node, "Hint", UiTexts.Get(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);
         return panel.Node;
     }

@@ -1,0 +1,138 @@
+using Xunit;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.UI;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Ui.Hud;
+
+namespace Whirlblade.Game.Tests.Ui;
+
+/// <summary>The HUD on its real layout (five level nodes) over the shipped zone table.</summary>
+public sealed class HudTests : IDisposable
+{
+    private readonly ScreenFixture screens = new();
+    private readonly UIMainGame hud;
+
+    public HudTests()
+    {
+        hud = UIMainGameLayout.Build(screens.Screens, screens.Config);
+        screens.Step();
+    }
+
+    public void Dispose() => screens.Dispose();
+
+    private void Init(int level, int kills = 0)
+    {
+        screens.AtLevel(level);
+        DataManager.Live.Level.Value.Kill = kills;
+        screens.Post(EventID.InitGame);
+    }
+
+    [Fact]
+    public void The_strip_shows_the_page_of_the_current_level()
+    {
+        Init(level: 7);
+
+        Assert.Equal([5, 6, 7, 8, 9], hud.nodes.Select(n => n.Level));
+        Assert.Equal(["1-6", "1-7", "1-8", "1-9"], hud.nodes.Take(4).Select(n => n.txtNumber!.Text));
+        Assert.Null(hud.nodes[4].txtNumber);
+        Assert.Equal(
+            [GamePlayNodeStatus.Complete, GamePlayNodeStatus.Complete, GamePlayNodeStatus.Active, GamePlayNodeStatus.Lock, GamePlayNodeStatus.Lock],
+            hud.nodes.Select(n => n.Status));
+        Assert.Equal([true, true, false, false, false], hud.nodes.Select(n => n.objTick.ActiveSelf));
+        Assert.False(hud.nodes[0].txtNumber!.Node.ActiveSelf);
+        Assert.True(hud.nodes[2].txtNumber!.Node.ActiveSelf);
+        Assert.Equal(0.5f, hud.progress.Value);
+        Assert.Equal("Level 1-8", hud.txtWave.Text);
+    }
+
+    [Fact]
+    public void A_zones_first_level_runs_at_once_without_the_start_panel()
+    {
+        Init(level: 0);
+
+        Assert.Equal([nameof(EventID.RunGame)], screens.Posted);
+        Assert.False(hud.objDelay.ActiveSelf);
+        Assert.True(hud.objWave.ActiveSelf);
+        Assert.True(hud.joystick.Node.ActiveSelf);
+
+        screens.Seconds(2.05f);
+        Assert.False(hud.objWave.ActiveSelf);
+        Assert.True(hud.mission.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_later_level_waits_on_the_start_panel_until_it_is_tapped()
+    {
+        Init(level: 3);
+        screens.Step(5);
+        Assert.Empty(screens.Posted);
+        Assert.True(hud.objDelay.ActiveSelf);
+
+        hud.objDelay.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal([nameof(EventID.RunGame)], screens.Posted);
+        Assert.False(hud.objDelay.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 5, "15")]
+    [InlineData(1, 25, "-5")]
+    public void A_kill_mission_shows_the_kills_still_needed_unclamped(int level, int kills, string remain)
+    {
+        Init(level, kills: 0);
+        DataManager.Live.Level.Value.Kill = kills;
+        screens.Post(EventID.KillEnemy);
+
+        Assert.Equal(remain, hud.txtRemain.Text);
+        Assert.True(hud.objKillEnemy.ActiveSelf);
+        Assert.False(hud.objKillBoss.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_boss_mission_shows_the_bosss_portrait()
+    {
+        Init(level: 9);
+
+        Assert.True(hud.objKillBoss.ActiveSelf);
+        Assert.False(hud.objKillEnemy.ActiveSelf);
+        Assert.Equal("20", hud.imgBoss.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_next_level_on_the_same_map_waits_again_and_one_on_another_map_changes_nothing()
+    {
+        Init(level: 0);
+        screens.Seconds(2.05f);
+
+        screens.AtLevel(1);
+        screens.Post(EventID.NextLevel, true);
+        Assert.True(hud.mission.ActiveSelf);
+        Assert.Equal("Level 1-1", hud.txtWave.Text);
+
+        screens.Post(EventID.NextLevel, false);
+        Assert.False(hud.mission.ActiveSelf);
+        Assert.False(hud.joystick.Node.ActiveSelf);
+        Assert.True(hud.objDelay.ActiveSelf);
+        Assert.Equal("Level 1-2", hud.txtWave.Text);
+        Assert.Equal(GamePlayNodeStatus.Active, hud.nodes[1].Status);
+
+        hud.Run();
+        Assert.True(hud.joystick.Node.ActiveSelf);
+        Assert.Equal([nameof(EventID.RunGame), nameof(EventID.RunGame)], screens.Posted);
+    }
+
+    [Fact]
+    public void The_stick_comes_back_at_its_resting_place()
+    {
+        var stick = (CustomJoystick)hud.joystick;
+        var rest = stick.Background!.AnchoredPosition;
+        stick.Background.AnchoredPosition = rest + new System.Numerics.Vector2(300f, -200f);
+
+        hud.joystick.Node.SetActive(false);
+        hud.joystick.Node.SetActive(true);
+
+        Assert.Equal(rest, stick.Background.AnchoredPosition);
+        Assert.Equal(rest, stick.DefaultPosition);
+    }
+}
