@@ -1,14 +1,11 @@
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Engine.Settings;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
-using Whirlblade.Game.Ui.Hud;
-using Whirlblade.Game.Ui.Offer;
-using Whirlblade.Game.Ui.Outcome;
+using Whirlblade.Game.Authoring;
 
 namespace Whirlblade.Desktop.Showcase;
 
@@ -22,12 +19,14 @@ public sealed class ScreenScenes
 {
     private readonly ShowcaseScenes world;
     private readonly SpriteCatalog sprites;
+    private readonly UiKit kit;
     private GameConfig config = null!;
 
-    public ScreenScenes(ShowcaseScenes world, SpriteCatalog sprites)
+    public ScreenScenes(ShowcaseScenes world, SpriteCatalog sprites, UiKit kit)
     {
         this.world = world;
         this.sprites = sprites;
+        this.kit = kit;
     }
 
     /// <summary>Registers the screens; the game must be installed on the context already.</summary>
@@ -73,13 +72,13 @@ public sealed class ScreenScenes
 
     private Action ShowHud(Node screens)
     {
-        UIMainGameLayout.Build(screens, config);
+        MainGameLayout.Build(screens, kit, config);
         return () => Post(EventID.InitGame);
     }
 
     private Action ShowRunning(Node screens)
     {
-        var hud = UIMainGameLayout.Build(screens, config);
+        var hud = MainGameLayout.Build(screens, kit, config);
         return () =>
         {
             Post(EventID.InitGame);
@@ -90,7 +89,7 @@ public sealed class ScreenScenes
     private Action ShowOffer(Node screens)
     {
         var hud = ShowRunning(screens);
-        var offer = UIClearWaveLayout.Build(screens, config);
+        var offer = ClearWaveLayout.Build(screens, kit, config);
         return () =>
         {
             hud();
@@ -103,20 +102,20 @@ public sealed class ScreenScenes
 
     private Action ShowWin(Node screens)
     {
-        UIOutcomeLayout.BuildWin(screens, config);
+        OutcomeLayout.BuildWin(screens, kit, config);
         return () => Post(EventID.ShowWinGame, DataManager.Live.Zone.Value.Clone());
     }
 
     private Action ShowLose(Node screens)
     {
-        UIOutcomeLayout.BuildLose(screens, config);
+        OutcomeLayout.BuildLose(screens, kit, config);
         return () => Post(EventID.LoseGame, DataManager.Live.Zone.Value.Clone());
     }
 
     private Action ShowRevive(Node screens)
     {
         var hud = ShowRunning(screens);
-        UIOutcomeLayout.BuildRevive(screens);
+        OutcomeLayout.BuildRevive(screens, kit);
         return () =>
         {
             hud();

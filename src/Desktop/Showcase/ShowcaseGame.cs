@@ -32,7 +32,8 @@ public sealed class ShowcaseGame : IDesktopGame
         var localization = context.Resources.Load<Engine.Localization.Localization>(GameInstaller.LocalizationPath)
             ?? throw new InvalidOperationException("The showcase scenes need the game installed first.");
         var rigs = new RigLibrary(Path.Combine(environment.AssetsDirectory, "rigs"), environment.Sprites);
-        var overlays = new ShowcaseOverlays(new UiKit(environment.Sprites, localization.Get), context.Resources.Load<GameConfig>(GameConfig.AssetPath)!,
+        var kit = new UiKit(environment.Sprites, localization.Get);
+        var overlays = new ShowcaseOverlays(kit, context.Resources.Load<GameConfig>(GameConfig.AssetPath)!,
             rigs.Get(AlertLayout.BannerRig)!);
         context.Scenes.Register(OverlaysScene, overlays.Build);
         context.Scenes.Register(AlertScene, overlays.BuildAlert);
@@ -41,7 +42,7 @@ public sealed class ShowcaseGame : IDesktopGame
             rigs,
             ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json")));
         context.Scenes.Register(PresentationScene.Name, presentation.Build);
-        new ScreenScenes(scenes, environment.Sprites).Register(environment);
+        new ScreenScenes(scenes, environment.Sprites, kit).Register(environment);
         return ShowcaseScene;
     }
 }

@@ -6,9 +6,6 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
-using Whirlblade.Game.Ui.Hud;
-using Whirlblade.Game.Ui.Offer;
-using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Game.Authoring;
@@ -16,7 +13,7 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>
 /// A play scene around one map: the scene services, the map with its walls, breakables and key points, the
 /// hero at the map's start, the play camera following it inside the map, and the game controller with the
-/// wave spawner, the factory and the ability applier, and the in-game screens.
+/// wave spawner, the factory and the ability applier.
 /// </summary>
 public sealed class PlaySceneBuilder
 {
@@ -35,7 +32,7 @@ public sealed class PlaySceneBuilder
     public void Build(Scene scene, int map)
     {
         SceneServicesBuilder.Build(scene, content);
-        PlayScreensBuilder.Build(scene, kit, content.Config, banner);
+        var screens = PlayScreensBuilder.Build(scene, kit, content.Config, banner);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)?.Build()
             ?? throw new InvalidOperationException($"The hero template \"{HeroTemplates.HeroPath}\" is not installed.");
         var hero = heroNode.GetComponent<Hero>()!;
@@ -48,18 +45,7 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
-        BuildScreens(scene, hero);
-    }
-
-    /// <summary>The in-game screens: the HUD (whose stick steers the hero), the ability offer and the outcome screens.</summary>
-    private void BuildScreens(Scene scene, Hero hero)
-    {
-        var screens = scene.CreateNode("Screens");
-        hero.joystick = UIMainGameLayout.Build(screens, content.Config).Joystick;
-        UIClearWaveLayout.Build(screens, content.Config);
-        UIOutcomeLayout.BuildWin(screens, content.Config);
-        UIOutcomeLayout.BuildLose(screens, content.Config);
-        UIOutcomeLayout.BuildRevive(screens);
+        hero.joystick = screens.Main.Joystick;
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)

@@ -83,6 +83,16 @@ public sealed class UiKit
     public UiImage Image(Node parent, string name, string sheet, string sprite, Vector2 anchor, Vector2 size, Vector2 position = default) =>
         Image(parent, name, Sprite(sheet, sprite), anchor, size, position);
 
+    /// <summary>An image that keeps its sprite's aspect and lets the pointer through; the sprite may be set later.</summary>
+    public static UiImage Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        var image = Box(parent, name, anchor, size, position).Node.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A full-screen tint that also takes the pointer, so nothing under it can be pressed.</summary>
     public UiImage Mask(Node parent, string name, Color color)
     {

@@ -1,3 +1,4 @@
+using Whirlblade.Game.Authoring;
 using Xunit;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
@@ -16,7 +17,7 @@ public sealed class AbilityOfferTests : IDisposable
 
     public AbilityOfferTests()
     {
-        offer = UIClearWaveLayout.Build(screens.Screens, screens.Config);
+        offer = ClearWaveLayout.Build(screens.Screens, screens.Kit, screens.Config);
         screens.Step();
         screens.AtLevel(KillLevel);
     }

@@ -1,3 +1,4 @@
+using Whirlblade.Game.Authoring;
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.UI;
@@ -15,7 +16,7 @@ public sealed class HudTests : IDisposable
 
     public HudTests()
     {
-        hud = UIMainGameLayout.Build(screens.Screens, screens.Config);
+        hud = MainGameLayout.Build(screens.Screens, screens.Kit, screens.Config);
         screens.Step();
     }
 

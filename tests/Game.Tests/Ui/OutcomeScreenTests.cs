@@ -1,3 +1,4 @@
+using Whirlblade.Game.Authoring;
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
@@ -27,7 +28,7 @@ public sealed class OutcomeScreenTests : IDisposable
 
     private UIWin Win(int level, ulong coins)
     {
-        var win = UIOutcomeLayout.BuildWin(screens.Screens, screens.Config);
+        var win = OutcomeLayout.BuildWin(screens.Screens, screens.Kit, screens.Config);
         screens.Step();
         ShowWin(level, coins);
         return win;
@@ -41,7 +42,7 @@ public sealed class OutcomeScreenTests : IDisposable
 
     private UILose Lose(int level, ulong coins)
     {
-        var lose = UIOutcomeLayout.BuildLose(screens.Screens, screens.Config);
+        var lose = OutcomeLayout.BuildLose(screens.Screens, screens.Kit, screens.Config);
         screens.Step();
         screens.Post(EventID.LoseGame, screens.AtLevel(level, coins).Clone());
         return lose;
@@ -125,7 +126,7 @@ public sealed class OutcomeScreenTests : IDisposable
     [Fact]
     public void The_revive_counts_down_in_real_time_ticking_each_second_and_skips_at_zero()
     {
-        var revive = UIOutcomeLayout.BuildRevive(screens.Screens);
+        var revive = OutcomeLayout.BuildRevive(screens.Screens, screens.Kit);
         var ticks = 0;
         revive.Ticked += () => ticks++;
         screens.Step();
@@ -153,7 +154,7 @@ public sealed class OutcomeScreenTests : IDisposable
     [Fact]
     public void Reviving_answers_once_and_stops_the_count_down()
     {
-        var revive = UIOutcomeLayout.BuildRevive(screens.Screens);
+        var revive = OutcomeLayout.BuildRevive(screens.Screens, screens.Kit);
         screens.Step();
         screens.Post(EventID.ReviveQuestion);
 

@@ -11,6 +11,7 @@ using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Ui.Hud;
 
@@ -85,9 +86,7 @@ public sealed class UIMainGame : Behaviour
     }
 
     /// <summary>Opens the pause screen.</summary>
-    public void Pause()
-    {
-    }
+    public void Pause() => MainGameScene.S?.Pause.Show();
 
     private IEnumerator<float> _Run()
     {
@@ -162,7 +161,7 @@ public sealed class UIMainGame : Behaviour
     private void UpdateWave()
     {
         var live = zoneLive.Value;
-        txtWave.Text = UiTexts.Get(Terms.Wave) + " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
+        txtWave.Text = Translation.Get(Terms.Wave) + " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
             + (live.Level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
