@@ -51,7 +51,9 @@ public static class ClearWaveLayout
             outline: 7f).Node;
         offer.objToast = toast.Node;
         toast.Node.SetActive(false);
-        return root.AddComponent(offer);
+        root.AddComponent(offer);
+        root.AddComponent(new UIOfferSelection { offer = offer });
+        return offer;
     }
 
     private static UIAbilityItem Card(Node parent, UiKit kit, int slot, Vector2 position)
