@@ -45,13 +45,14 @@ public static class OutcomeLayout
         Caption(panel, "Complete", kit.Text(Terms.UiZoneComplete), 36f, -100f);
         win.contentReward = Rewards(panel, kit, 95f);
 
+        // Without the pointer, confirm claims the most.
         var more = kit.Button(panel, "ClaimMore", Sheet, "ButtonYellow", UiKit.Center, new Vector2(400f, 120f), new Vector2(-220f, 270f),
             win.OnClickWatchAds, Terms.UiClaimMore);
+        more.IsDefault = true;
         var badge = kit.Image(more.Node, "Multiple", Sheet, "CardLevel", UiKit.Center, new Vector2(120f, 60f), new Vector2(170f, -60f));
         win.txtXvalue = UiKit.Label(badge.Node, "Text", string.Empty, 38f, UiKit.Gold, UiKit.Center, new Vector2(110f, 54f), outline: 3f);
-        var no = kit.Button(panel, "NoThanks", Sheet, "ButtonBlue", UiKit.Center, new Vector2(400f, 120f), new Vector2(220f, 270f),
+        kit.Button(panel, "NoThanks", Sheet, "ButtonBlue", UiKit.Center, new Vector2(400f, 120f), new Vector2(220f, 270f),
             win.OnClickNoThank, Terms.UiNoThanks);
-        no.IsDefault = true;
         return root.AddComponent(win);
     }
 
