@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework.Audio;
+using Whirlblade.Desktop.Audio;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Desktop.Showcase;
 using Whirlblade.Engine.Camera;
@@ -9,7 +11,8 @@ namespace Whirlblade.Desktop;
 
 /// <summary>
 /// The game in the window: installed with the desktop's settings, data directory, services and the sprites
-/// the atlas was drawn from, opening at the boot screen. The showcase scenes stay reachable by name.
+/// the atlas was drawn from, opening at the boot screen. A scene the game does not have is looked for among
+/// the showcase scenes, which then run instead of the game (they stage the game's screens with data of their own).
 /// </summary>
 public sealed class WhirlbladeGame : IDesktopGame
 {
@@ -19,16 +22,24 @@ public sealed class WhirlbladeGame : IDesktopGame
         var context = environment.Context;
         context.GetSystem<UiSystem>().UiScale = settings.UiScale;
         CameraShake.ScreenShakeEnabled = settings.ScreenShake;
+        if (environment.Audio is MonoGameAudioBackend) SoundEffect.MasterVolume = Math.Clamp(settings.MasterVolume, 0f, 1f);
         EffectSwitches.HitFlashes = settings.HitFlashes;
         GameInstaller.Install(context, new GameOptions(environment.AssetsDirectory, environment.DataDirectory, settings)
         {
             Sprites = environment.Sprites,
             Services = GameServices.Desktop(GameOptions.DefaultPackageId),
         });
+
+        var requested = environment.RequestedScene;
+        if (requested is null || requested == GameInstaller.BootScene) return GameInstaller.BootScene;
+
         // A game scene opened by name skips the boot screen, which would have started the services and the data.
-        if (environment.RequestedScene is { } scene && scene != GameInstaller.BootScene && context.Scenes.Has(scene))
+        if (context.Scenes.Has(requested))
+        {
             GameInstaller.StartWithoutBootScreen();
-        new ShowcaseGame().Boot(environment);
-        return GameInstaller.BootScene;
+            return GameInstaller.BootScene;
+        }
+
+        return new ShowcaseGame().Boot(environment);
     }
 }

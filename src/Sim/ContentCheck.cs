@@ -1,16 +1,18 @@
 using System.Globalization;
+using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Sim;
 
 /// <summary>
 /// Checks the authored content as the game will read it: every table parses and loads; every enemy id of a
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
-/// every map has its file; every term the code asks for has a text in every language; the tuning file
+/// every map has its file and builds; every term the code asks for has a text in every language; the tuning file
 /// fills every field. Each problem is one line naming the file and, where there is one, the row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
@@ -114,7 +116,24 @@ internal sealed class ContentCheck(string assetsDirectory)
 
             var map = row.GetInt("Map");
             var mapFile = Path.Combine(assetsDirectory, "maps", MonoScene.MapScene(map) + ".tmj");
-            if (mapsChecked.Add(map) && !File.Exists(mapFile)) Problem(row, "Map", $"map {map} has no file {mapFile}");
+            if (!mapsChecked.Add(map)) continue;
+            if (!File.Exists(mapFile)) Problem(row, "Map", $"map {map} has no file {mapFile}");
+            else CheckMap(map);
+        }
+    }
+
+    /// <summary>Builds the map as a play scene would, in a context of its own; what it refuses is the problem.</summary>
+    private void CheckMap(int map)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            MapContent.Install(host.Context.Resources, assetsDirectory);
+            MapLoader.Load(host.Context.Scenes.Active, map, static () => 1f);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            problems.Add(e.Message);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Whirlblade.Game.App;
+using Whirlblade.Sim.Benchmarks;
 
 namespace Whirlblade.Sim;
 
@@ -38,8 +39,9 @@ public static class Program
                 return Boot(args);
             case "crowd":
                 return Crowd(args);
-            case "play":
             case "stress":
+                return Stress(args);
+            case "play":
                 Console.Error.WriteLine($"'{args[0]}' is not available yet in this build.");
                 return 2;
             default:
@@ -85,6 +87,35 @@ public static class Program
         }
 
         return BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+    }
+
+    private static int Stress(string[] args)
+    {
+        var enemies = 0;
+        var seconds = StressBenchmark.DefaultSeconds;
+        for (var i = 1; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--enemies" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out enemies) || enemies <= 0)
+                        return Refuse($"--enemies needs a whole number above 0, got '{value}'.");
+                    i++;
+                    break;
+                case "--seconds" when value is not null:
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
+                        return Refuse($"--seconds needs a number of seconds above 0, got '{value}'.");
+                    i++;
+                    break;
+                default:
+                    return Refuse($"'stress' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+            }
+        }
+
+        if (enemies == 0) return Refuse("'stress' needs --enemies N.");
+        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets));
+        return 0;
     }
 
     private static int Crowd(string[] args)

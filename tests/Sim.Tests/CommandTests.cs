@@ -12,8 +12,19 @@ public sealed class CommandTests
     [InlineData(new[] { "content-check", "--fast" }, 2)]
     [InlineData(new[] { "boot", "--frames", "-3" }, 2)]
     [InlineData(new[] { "boot", "--data-dir" }, 2)]
+    [InlineData(new[] { "stress" }, 2)]
+    [InlineData(new[] { "stress", "--enemies", "0" }, 2)]
+    [InlineData(new[] { "stress", "--enemies", "5", "--seconds", "soon" }, 2)]
     public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
         Assert.Equal(exit, Program.Main(args));
+
+    [Fact]
+    public void Stress_keeps_its_crowd_and_prints_the_figures_line()
+    {
+        var line = Benchmarks.StressBenchmark.Run(12, 0.25f, GameOptions.ShippedAssets);
+
+        Assert.Matches(@"^stress: enemies=12 frame_ms_p50=\d+\.\d{3} frame_ms_p99=\d+\.\d{3} alloc_bytes_per_frame=\d+\.\d .*alive=12$", line);
+    }
 
     [Fact]
     public void The_shipped_content_passes_the_check()
@@ -36,6 +47,26 @@ public sealed class CommandTests
             var output = new StringWriter();
             Assert.Equal(1, Program.ContentCheck(output, assets));
             Assert.Contains("DB_Enemy", output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_map_that_does_not_build_is_named_by_the_check()
+    {
+        var assets = CopyOfShippedAssets();
+        try
+        {
+            var map = Path.Combine(assets, "maps", "2.tmj");
+            File.WriteAllText(map, File.ReadAllText(map).Replace("\"name\": \"HeroStart\"", "\"name\": \"HeroBegin\"", StringComparison.Ordinal));
+
+            var output = new StringWriter();
+            Assert.Equal(1, Program.ContentCheck(output, assets));
+            Assert.Contains("2.tmj: object", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains("\"HeroBegin\"", output.ToString(), StringComparison.Ordinal);
         }
         finally
         {

@@ -102,15 +102,18 @@ def build():
     body += "".join(poly(star(x, y, 7, 2, 4), WHITE) for x, y in ((60, 62), (246, 92), (230, 238), (72, 226)))
     write(S, "Ice", 300, 300, body, defs=defs)
 
-    # frozen overlay around a body (stands on the ground)
-    body = ink(rect(12, 38, 96, 96, FX["ice"], rx=12, fill_opacity=0.5)
-               + rect(12, 10, 96, 36, "#e8ffff", rx=12, fill_opacity=0.7), W_CHAR)
-    body += flat(poly([(26, 56), (40, 56), (26, 100)], WHITE, opacity=0.7)
-                 + poly([(88, 60), (96, 60), (96, 92)], WHITE, opacity=0.5)
-                 + rect(24, 18, 40, 6, WHITE, rx=3, opacity=0.9))
-    body += path("M70,134l-6,-22l10,-12l-4,-16M30,134l8,-14", "none", stroke=FX["ice_lo"], stroke_width=3,
-                 stroke_linecap="round", stroke_linejoin="round")
-    write(S, "IceBlock", 120, 140, body, pivot=pivot_of(60, 134, 120, 140))
+    # frozen overlay around a hero-sized body: stands on the ground, its pivot 0.6 units above its foot (the
+    # middle of the body it wraps), so the anchor it is spawned under sits at the body's middle
+    shell = [(14, 42), (30, 14), (70, 6), (106, 16), (122, 44), (124, 150), (106, 172), (28, 172), (8, 150)]
+    top = [(30, 14), (70, 6), (106, 16), (94, 36), (42, 38)]
+    body = ink(poly(shell, FX["ice"], fill_opacity=0.45) + poly(top, "#e8ffff", fill_opacity=0.75), W_CHAR)
+    body += flat(poly([(22, 56), (36, 50), (26, 120)], WHITE, opacity=0.65)
+                 + poly([(104, 58), (114, 62), (112, 110)], WHITE, opacity=0.45)
+                 + poly([(44, 16), (68, 11), (62, 18)], WHITE, opacity=0.9))
+    body += path("M84,172l-6,-26l12,-14l-5,-20M36,172l9,-18M112,96l-12,8", "none", stroke=FX["ice_lo"],
+                 stroke_width=3, stroke_linecap="round", stroke_linejoin="round")
+    body += "".join(poly(star(x, y, 7, 2, 4), WHITE) for x, y in ((20, 34), (118, 130), (58, 162)))
+    write(S, "IceBlock", 132, 178, body, pivot=pivot_of(66, 112, 132, 178))
 
     # meteorite: heads down and to the right, its tail trails up and to the left
     cx, cy, r = 112, 112, 28

@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
-"""Part sprites of the ordinary enemy kinds, one sheet per kind (assets/art/Enemy<Kind>/).
+"""Part sprites of the ordinary enemy kinds, one sheet per kind (assets/art/Enemy<Kind>/), and the enemies'
+hit-point bar (assets/art/Bar/).
 
 Each kind keeps one thing that reads at a glance in a crowd: the rider's scooter, the dog's four legs and
 bomb, the bruiser's size, the chef's white hat and pan, the officer's cap and pistol, the SWAT helmet and
 grenade, the thief's mask and sack. Blue stays the hero's colour. Run: python3 tools/art/art_enemies.py
 """
-from artkit import (FX, INK, SKIN, WHITE, circle, ellipse, flat, ink, n, path, pivot_of, poly, rect,
-                    star, write)
+from artkit import (DANGER, DANGER_HI, DANGER_LO, FX, INK, SKIN, WHITE, circle, ellipse, flat, ink, n, path,
+                    pivot_of, poly, rect, star, write)
 from figure import ARM, HEAD, LEG, TORSO, arm, eyes, hair, head, leg, mouth, part, torso
 
 SHOE = "#4a2f1e"
@@ -255,10 +256,11 @@ def swat():
     helmet += flat(path("M40 37 L52 35", "none", stroke="#8ddcf0", stroke_width=3, stroke_linecap="round"))
     mask = ink(path("M30 50 Q48 46 64 50 Q62 64 46 66 Q34 62 30 50 Z", "#1b1e24"), 3)
     part(s, "Head", HEAD, head(skin, helmet, mask))
-    # grenade: lever and pin on top, grip at the bottom
+    # grenade: lever and pin on top, grip at the bottom; the danger colour, as it is also what flies at the hero
     w, h = 30, 36
-    body = ink(ellipse(15, 22, 11, 12, "#5a8f3c") + rect(9, 4, 12, 8, "#8f99a6", rx=2), 3)
-    body += flat(path("M6 22 H24 M15 11 V33", "none", stroke="#3d6628", stroke_width=2.5))
+    body = ink(ellipse(15, 22, 11, 12, DANGER) + rect(9, 4, 12, 8, "#8f99a6", rx=2), 3)
+    body += flat(path("M6 22 H24 M15 11 V33", "none", stroke=DANGER_LO, stroke_width=2.5)
+                 + circle(11, 18, 3, DANGER_HI))
     body += ink(circle(24, 6, 4, "none"), 2)
     write(s, "Grenade", w, h, body, pivot=pivot_of(15, 30, w, h))
 
@@ -305,6 +307,30 @@ def thief():
     body = ink(path("M20 2 Q36 2 36 20 Q36 34 24 38 L20 48 L16 38 Q4 34 4 20 Q4 2 20 2 Z", "#ffd23f"), 3.5)
     body += rect(16.5, 8, 7, 18, INK, rx=3) + circle(20, 31, 3.6, INK)
     write(s, "Alert", w, h, body, pivot=pivot_of(20, 48, w, h))
+    # shown while it stands still: coins and glints over its head, the loot a hit will shake out
+    w, h = 96, 56
+    coins = "".join(ink(ellipse(x, y, 10, 10, FX["gold"]), 3) + flat(ellipse(x - 2, y - 2, 4, 4, FX["gold_hi"]))
+                    for x, y in ((30, 34), (56, 22), (74, 40)))
+    body = coins + "".join(poly(star(x, y, r, r * 0.3, 4), WHITE) for x, y, r in ((14, 16, 7), (86, 14, 8),
+                                                                                 (46, 48, 5)))
+    write(s, "EffIdle", w, h, body, pivot=pivot_of(48, 52, w, h))
+    # while it flees: a dust cloud and speed lines trailing behind a thief running right; pivot at its feet
+    w, h = 150, 70
+    puffs = [(118, 50, 16), (92, 44, 14), (70, 52, 11), (50, 46, 8)]
+    body = ink("".join(circle(x, y, r, "#e8dcc4") for x, y, r in puffs), 3)
+    body += flat("".join(circle(x - r * 0.3, y - r * 0.3, r * 0.45, WHITE, opacity=0.7) for x, y, r in puffs))
+    body += "".join(path(f"M{x0} {y} H{x1}", "none", stroke=WHITE, stroke_width=4, stroke_linecap="round",
+                         opacity=0.85) for x0, x1, y in ((8, 44, 20), (20, 60, 32), (4, 36, 44)))
+    write(s, "EffRun", w, h, body, pivot=pivot_of(140, 64, w, h))
+
+
+def bars():
+    """The enemies' world hit-point bar: the back carries the outline; the fill sits 5 px in from its left
+    edge and is cut from the right by the fill fraction. Warm red, never the danger colour."""
+    w, h = 100, 20
+    write("Bar", "HpBack", w, h, ink(rect(2, 2, 96, 16, "#2e3250", rx=8), 3), pivot=(0, 0.5))
+    body = rect(0, 0, 90, 10, "#e8503a", rx=5) + rect(4, 1.5, 82, 3, "#ff9a7a", rx=1.5, opacity=0.9)
+    write("Bar", "HpFillEnemy", 90, 10, body, pivot=(0, 0.5))
 
 
 def build():
@@ -316,6 +342,7 @@ def build():
     police()
     swat()
     thief()
+    bars()
 
 
 if __name__ == "__main__":

@@ -36,9 +36,7 @@ def sword():
 def bars():
     # World bars above a combatant: 1 unit wide. The fill's pivot is its left end, so a cut keeps the left.
     write(HERO, "BarFrame", 108, 22, ink(rect(4, 4, 100, 14, "#2b2b3d", rx=7), W_CHAR), pivot=(0.5, 0.5))
-    fills = (("BarFill", FX["heal_lo"], FX["heal"]), ("BarFillClone", FX["ally"], "#8ff0e6"),
-             ("BarFillEnemy", "#e8503a", "#ff9a7a"))  # enemies share the frame; warm, not the danger colour
-    for name, colour, hi in fills:
+    for name, colour, hi in (("BarFill", FX["heal_lo"], FX["heal"]), ("BarFillClone", FX["ally"], "#8ff0e6")):
         body = rect(0, 0, 100, 14, colour, rx=6) + rect(4, 2, 92, 4, hi, rx=2, opacity=0.9)
         write(HERO, name, 100, 14, body, pivot=(0, 0.5))
 

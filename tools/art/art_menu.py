@@ -230,22 +230,14 @@ def title_plate():
     return w, h, body, defs
 
 
-def emblem():
-    """Two rings of blades around a gold hub: the game's mark on the boot screen."""
+def emblem_hub():
+    """The hub the boot screen's knives spin around: a glow, two orbit rings and a gold core."""
     c = 210
-    body = circle(c, c, 200, "url(#eg)")
-    blades = ""
-    for ring, count, length, width, rot in ((150, 8, 70, 22, 0), (92, 5, 50, 16, 18)):
-        for i in range(count):
-            a = rot + i * 360 / count
-            blades += g(ink(path(f"M{-width / 2},0V{-length + width}L0,{-length}L{width / 2},{-length + width}V0Z",
-                                 "#dfe6ee") + rect(-width * 0.7, -2, width * 1.4, 10, FX["gold"], rx=3), W_UI * 0.7),
-                        transform=f"rotate({n(a)} {c} {c}) translate({c} {c - ring + length / 2}) rotate(90)")
-    body += circle(c, c, 150, "none", stroke=FX["volt"], stroke_width=6, opacity=0.6)
-    body += circle(c, c, 92, "none", stroke=FX["volt"], stroke_width=5, opacity=0.6)
-    body += blades
-    body += ink(circle(c, c, 44, FX["gold"]), W_UI) + circle(c - 12, c - 14, 12, WHITE, opacity=0.8)
     defs = radial("eg", [(0, FX["volt"], 0.45), (0.7, FX["volt"], 0.12), (1, FX["volt"], 0)])
+    body = circle(c, c, 200, "url(#eg)")
+    body += circle(c, c, 150, "none", stroke=FX["volt"], stroke_width=6, opacity=0.6)
+    body += circle(c, c, 92, "none", stroke=FX["volt"], stroke_width=5, opacity=0.6, stroke_dasharray="18 14")
+    body += ink(circle(c, c, 48, FX["gold"]), W_UI) + circle(c - 13, c - 15, 13, WHITE, opacity=0.8)
     return 420, 420, body, defs
 
 
@@ -390,8 +382,8 @@ def build():
     write("Menu", "Backdrop", w, h, body, defs=defs)
     w, h, body, defs = title_plate()
     write("Menu", "TitlePlate", w, h, body, defs=defs)
-    w, h, body, defs = emblem()
-    write("Menu", "Emblem", w, h, body, defs=defs)
+    w, h, body, defs = emblem_hub()
+    write("Menu", "EmblemHub", w, h, body, defs=defs)
 
     for name, (w, h, body, defs, (px, py)) in zone_parts().items():
         write("AnimIconZone", name, w, h, body, pivot=pivot_of(px, py, w, h), defs=defs)

@@ -173,7 +173,7 @@ def normal():
 def big():
     s = 1.35
     r = Rig("EnemyBig", "The bruiser, facing right, about 1.9 units tall; blows up at the \"attack\" event of its deaths.")
-    humanoid(r, "EnemyBig", s, hip=0.46, shoulder=(0.38, 0.6), neck=0.68, legs=0.16, shadow=1.45)
+    humanoid(r, "EnemyBig", s, hip=0.46, shoulder=(0.34, 0.64), neck=0.7, legs=0.16, shadow=1.45)
     slam = {
         "hip": {"translate": [[0, 0, 0], [0.3, -0.06, 0.04], [0.45, 0.08, -0.06], [0.8, 0, 0]]},
         "body": {"rotate": [[0, 0], [0.3, 12], [0.45, -16], [0.8, 0]],
@@ -193,11 +193,11 @@ def chef():
     r = Rig("EnemyChef", "The chef: a frying pan for a shield until it gets angry, then a cleaver. Facing right.")
     humanoid(r, "EnemyChef", parts={"Head": None})
     r.bone("neck", "body", y=0.5)
+    r.bone("headAngry", "neck", part="EnemyChef/HeadAngry", order=6)  # under the calm face in the rest pose
     r.bone("head", "neck", part="EnemyChef/Head", order=6)
-    r.bone("headAngry", "neck", part="EnemyChef/HeadAngry", order=6)
     r.bone("hat", "neck", x=-0.02, y=0.5, part="EnemyChef/Hat", order=8, rotation=6)
     r.bone("cleaver", "armB", y=-0.27, part="EnemyChef/Cleaver", order=2, rotation=-70)
-    r.bone("pan", "armF", y=-0.27, part="EnemyChef/Pan", order=9, sx=0.85, sy=0.85)
+    r.bone("pan", "armF", y=-0.27, part="EnemyChef/Pan", order=9, rotation=-100, sx=0.85, sy=0.85)
     person_chef(r)
     r.write()
 
@@ -211,7 +211,7 @@ def retarget_head(bones):
 
 
 def person_chef(r):
-    guard, pan = 62, -100  # the pan is held out in front of the chest
+    guard, pan = 62, 0  # the arm holds the pan out in front of the chest; the pan keeps its rest angle
     base = {
         "Idle": (1.2, idle(), ()),
         "Move": (0.5, walk(), ()),

@@ -1,11 +1,14 @@
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.Settings;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
-using Whirlblade.Game.Authoring;
+using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Offer;
+using Whirlblade.Game.Ui.Outcome;
 
 namespace Whirlblade.Desktop.Showcase;
 
@@ -19,14 +22,12 @@ public sealed class ScreenScenes
 {
     private readonly ShowcaseScenes world;
     private readonly SpriteCatalog sprites;
-    private readonly UiKit kit;
     private GameConfig config = null!;
 
-    public ScreenScenes(ShowcaseScenes world, SpriteCatalog sprites, UiKit kit)
+    public ScreenScenes(ShowcaseScenes world, SpriteCatalog sprites)
     {
         this.world = world;
         this.sprites = sprites;
-        this.kit = kit;
     }
 
     /// <summary>Registers the screens; the game must be installed on the context already.</summary>
@@ -72,13 +73,13 @@ public sealed class ScreenScenes
 
     private Action ShowHud(Node screens)
     {
-        MainGameLayout.Build(screens, kit, config);
+        UIMainGameLayout.Build(screens, config);
         return () => Post(EventID.InitGame);
     }
 
     private Action ShowRunning(Node screens)
     {
-        var hud = MainGameLayout.Build(screens, kit, config);
+        var hud = UIMainGameLayout.Build(screens, config);
         return () =>
         {
             Post(EventID.InitGame);
@@ -89,7 +90,7 @@ public sealed class ScreenScenes
     private Action ShowOffer(Node screens)
     {
         var hud = ShowRunning(screens);
-        var offer = ClearWaveLayout.Build(screens, kit, config);
+        var offer = UIClearWaveLayout.Build(screens, config);
         return () =>
         {
             hud();
@@ -102,20 +103,20 @@ public sealed class ScreenScenes
 
     private Action ShowWin(Node screens)
     {
-        OutcomeLayout.BuildWin(screens, kit, config);
+        UIOutcomeLayout.BuildWin(screens, config);
         return () => Post(EventID.ShowWinGame, DataManager.Live.Zone.Value.Clone());
     }
 
     private Action ShowLose(Node screens)
     {
-        OutcomeLayout.BuildLose(screens, kit, config);
+        UIOutcomeLayout.BuildLose(screens, config);
         return () => Post(EventID.LoseGame, DataManager.Live.Zone.Value.Clone());
     }
 
     private Action ShowRevive(Node screens)
     {
         var hud = ShowRunning(screens);
-        OutcomeLayout.BuildRevive(screens, kit);
+        UIOutcomeLayout.BuildRevive(screens);
         return () =>
         {
             hud();

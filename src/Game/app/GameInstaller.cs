@@ -8,12 +8,10 @@ using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
-using Whirlblade.Game.Audio;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.World.Maps;
-using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.App;
 
@@ -32,6 +30,9 @@ public static class GameInstaller
 
     /// <summary>Rigs named this prefix and a zone number are the zone icons of the menu.</summary>
     public const string ZoneIconRig = "AnimIconZone";
+
+    /// <summary>Resource path of the boss introduction's banner rig.</summary>
+    public const string BossBannerPath = "Rigs/BossBanner";
 
     /// <summary>Resource path of the <see cref="Localization"/> texts.</summary>
     public const string LocalizationPath = "Localization";
@@ -57,8 +58,7 @@ public static class GameInstaller
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
-        WorldTemplates.Register(resources, config, sprites);
-        MapLoader.Register(resources, Path.Combine(assets, "maps"));
+        MapContent.Install(resources, sprites, config, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);
         EnemyTemplates.Register(resources, config, sprites, assets);
 
@@ -78,24 +78,14 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
-        var rigs = new RigLibrary(Path.Combine(assets, "rigs"), sprites);
-        foreach (var name in rigs.Names)
-        {
-            if (!name.StartsWith(ZoneIconRig, StringComparison.Ordinal)) continue;
-            var rig = name;
-            resources.RegisterFactory(IconZoneMenu.RigPrefix + name[ZoneIconRig.Length..], () => rigs.Get(rig));
-        }
+        RegisterScreenRigs(resources, new RigLibrary(Path.Combine(assets, "rigs"), sprites));
 
         var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
         var content = new SceneContent(assets, sprites, localization, config, shakes, options.Version);
-        var kit = new UiKit(sprites, localization.Get);
-        var banner = rigs.Get(AlertLayout.BannerRig) ?? throw new InvalidOperationException($"The boss introduction needs assets/rigs/{AlertLayout.BannerRig}.json, which is missing.");
-        var splash = new SplashSceneBuilder(kit, options.Version);
-        var menu = new MenuSceneBuilder(kit, scene => SceneServicesBuilder.Build(scene, content));
-        var play = new PlaySceneBuilder(content, kit, banner);
+        var play = new PlaySceneBuilder(content);
         var scenes = context.Scenes;
-        scenes.Register(BootScene, splash.Build);
-        scenes.Register(MonoScene.MenuScene, menu.Build);
+        scenes.Register(BootScene, scene => SplashSceneBuilder.Build(scene, content));
+        scenes.Register(MonoScene.MenuScene, scene => MenuSceneBuilder.Build(scene, content));
         foreach (var map in maps) scenes.Register(MonoScene.MapScene(map), scene => play.Build(scene, map));
     }
 
@@ -107,6 +97,19 @@ public static class GameInstaller
     {
         AppManager.S?.Init();
         DataManager.S?.Init();
+    }
+
+    /// <summary>The rigs the screens load by path: the zone icons ("AnimIconZone/" and the zone) and the boss banner.</summary>
+    private static void RegisterScreenRigs(ResourceRegistry resources, RigLibrary rigs)
+    {
+        foreach (var name in rigs.Names)
+        {
+            if (!name.StartsWith(ZoneIconRig, StringComparison.Ordinal)) continue;
+            var rig = name;
+            resources.RegisterFactory(IconZoneMenu.RigPrefix + name[ZoneIconRig.Length..], () => rigs.Get(rig));
+        }
+
+        resources.RegisterFactory(BossBannerPath, () => rigs.Get(Path.GetFileName(BossBannerPath)));
     }
 
     /// <summary>The map numbers that the levels of the zone table use, ascending.</summary>

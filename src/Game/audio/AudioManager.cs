@@ -30,9 +30,9 @@ public sealed class AudioManager : Behaviour
 
     public static AudioManager? S => SceneSingleton<AudioManager>.S;
 
-    public bool MusicOn => !MusicSource.Mute;
+    public bool IsMusicOn => !MusicSource.Mute;
 
-    public bool SoundOn => !SoundSource.Mute;
+    public bool IsSoundOn => !SoundSource.Mute;
 
     public override void Awake()
     {
@@ -72,32 +72,32 @@ public sealed class AudioManager : Behaviour
     /// </summary>
     public void PlayOneShoot(AudioClip clip, bool isMusic)
     {
-        if (!SoundOn) return;
+        if (!IsSoundOn) return;
         SoundSource.PlayOneShot(clip);
         if (isMusic) return;
         SoundSource.PlayOneShot(clip);
-        if (!MusicOn) return;
+        if (!IsMusicOn) return;
         MusicSource.Mute = true;
         delayed.Run(clip.Length, musicOn, Node, Segment.Realtime);
     }
 
     public void PlayOneShoot(string name, bool save, bool isMusic)
     {
-        if (!SoundOn) return;
+        if (!IsSoundOn) return;
         var clip = ResourceManager.S?.LoadSound(name, save);
         if (clip is not null) PlayOneShoot(clip, isMusic);
     }
 
     public void PlayLoop(AudioClip clip)
     {
-        if (!MusicOn) return;
+        if (!IsMusicOn) return;
         MusicSource.Clip = clip;
         MusicSource.Play();
     }
 
     public void PlayLoop(string name, bool save)
     {
-        if (!MusicOn) return;
+        if (!IsMusicOn) return;
         var clip = ResourceManager.S?.LoadMusic(name, save);
         if (clip is not null) PlayLoop(clip);
     }

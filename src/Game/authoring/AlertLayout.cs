@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
@@ -15,35 +16,41 @@ namespace Whirlblade.Game.Authoring;
 /// </summary>
 public static class AlertLayout
 {
-    public const string BannerRig = "BossBanner";
+    private static readonly Color Warning = Color.FromHex("#FF2D55");
 
-    public static UIAlert Build(Node parent, UiKit kit, RigData banner)
+    public static UIAlert Build(Node parent)
     {
-        var canvas = UiKit.Canvas(parent, "UIAlert", UiOrder.Alert);
-        var content = UiKit.Fill(canvas.Node, "Content").Node;
-        var dim = kit.Mask(content, "Dim", new Color(0.06f, 0.04f, 0.1f, 0.45f));
+        var banner = Resources.Load<RigData>(GameInstaller.BossBannerPath)
+            ?? throw new InvalidOperationException($"The boss introduction needs its banner rig \"{GameInstaller.BossBannerPath}\", which is not installed.");
+        var screen = UiKit.Screen("UIAlert", UiOrder.Alert, out var root);
+        var content = UiKit.Stretch(root, "Content").Node;
+        var dim = UiKit.Veil(content);
+        dim.Color = new Color(0.06f, 0.04f, 0.1f, 0.45f);
         dim.RaycastTarget = false;
 
-        var band = UiKit.Box(content, "Banner", UiKit.Center, new Vector2(1920, 700), new Vector2(0, 40));
-        band.AnchorMin = new Vector2(0f, 0.5f);
-        band.AnchorMax = new Vector2(1f, 0.5f);
-        band.Size = new Vector2(0, 700);
+        var band = UiKit.Rect(content, "Banner", new Vector2(0f, 700f), new Vector2(0f, 40f));
+        band.AnchorMin = UiKit.Left;
+        band.AnchorMax = UiKit.Right;
         var ga = band.Node.AddComponent(new SkeletonGraphic { Rig = banner });
         band.Node.AddComponent(new UiRigFit { graphic = ga });
 
         // Drawn over the banner: a canvas of its own.
-        var front = UiKit.Canvas(content, "Front", UiOrder.Alert + 2).Node;
-        var ring = kit.Image(front, "Ring", "Overlay", "PortraitRing", UiKit.Center, new Vector2(400, 400), new Vector2(-560, 40)).Node;
-        var posBos = UiKit.Fill(ring, "Portrait", 30).Node;
-        var warning = UiKit.Label(front, "Warning", kit.Text(Terms.UiBossWarning), 52, Color.FromHex("#FF2D55"), UiKit.Center, new Vector2(1000, 70),
-            new Vector2(250, -80), UiTextAlignment.Left, 5);
-        warning.OutlineColor = UiKit.Ink;
-        var name = UiKit.Label(front, "Name", "", 96, Color.White, UiKit.Center, new Vector2(1000, 120), new Vector2(250, 10),
-            UiTextAlignment.Left, 8);
-        var description = UiKit.Label(front, "Description", "", 36, UiKit.Cream, UiKit.Center, new Vector2(1000, 120), new Vector2(250, 120),
-            UiTextAlignment.TopLeft, 4);
-        description.Wrap = true;
+        var layer = UiKit.Screen("Front", UiOrder.Alert + 2, out var front);
+        layer.SetParent(content);
+        var ring = UiKit.Picture(front, "Ring", UiKit.Sprite("Overlay", "PortraitRing"), new Vector2(400f, 400f), new Vector2(-560f, 40f)).Node;
+        var posBos = UiKit.Stretch(ring, "Portrait", 30f).Node;
+        UiKit.Label(front, "Warning", UiTexts.Get(Terms.UiBossWarning), 52f, new Vector2(1000f, 70f), new Vector2(250f, -80f), Warning, UiTextAlignment.Left);
+        var alert = new UIAlert
+        {
+            content = content,
+            ga = ga,
+            posBos = posBos,
+            txtNameEnemy = UiKit.Label(front, "Name", string.Empty, 96f, new Vector2(1000f, 120f), new Vector2(250f, 10f), null, UiTextAlignment.Left),
+            txtDescEnemy = UiKit.Label(front, "Description", string.Empty, 36f, new Vector2(1000f, 120f), new Vector2(250f, 120f), UiKit.Cream, UiTextAlignment.TopLeft),
+        };
+        alert.txtDescEnemy.Wrap = true;
         content.SetActive(false);
-        return canvas.Node.AddComponent(new UIAlert { content = content, ga = ga, posBos = posBos, txtNameEnemy = name, txtDescEnemy = description });
+        screen.AddComponent(alert);
+        return UiKit.Attach(screen, parent, alert);
     }
 }

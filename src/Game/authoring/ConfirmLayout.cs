@@ -7,30 +7,31 @@ using Whirlblade.Game.Ui.Overlays;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The confirmation dialog: a dimmed screen, a framed panel, title, text, yes on the left and no on the right.</summary>
+/// <summary>The confirmation dialog: a veil, a framed panel, title, text, yes on the left and no on the right.</summary>
 public static class ConfirmLayout
 {
-    public static UIConfirm Build(Node parent, UiKit kit)
-    {
-        var (canvas, content, panel) = kit.Modal(parent, "UIConfirm", UiOrder.Confirm, "Dialog", new Vector2(1000, 620));
-        var title = UiKit.Title(panel, "Title", "", 60, UiKit.Top, new Vector2(900, 110), new Vector2(0, 8));
-        var description = UiKit.Label(panel, "Description", "", 40, UiKit.Ink, UiKit.Top, new Vector2(860, 280), new Vector2(0, 160));
-        description.Wrap = true;
+    private static readonly Vector2 Panel = new(1000f, 620f);
 
-        var confirm = canvas.Node.AddComponent(new UIConfirm
+    public static UIConfirm Build(Node parent)
+    {
+        var screen = UiKit.Screen("UIConfirm", UiOrder.Confirm, out var root);
+        var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "Dialog"), Panel, out var content);
+        var confirm = new UIConfirm
         {
             content = content,
-            objMask = content.Find("Mask")!,
-            txtTittle = title,
-            txtDescription = description,
-            spRed = kit.Sprite("Ui", "ButtonRed"),
-            spGreen = kit.Sprite("Ui", "ButtonGreen"),
-        });
-        var size = new Vector2(340, 124);
-        confirm.buttonYes = kit.Button(panel, "Yes", confirm.spRed, UiKit.Bottom, size, new Vector2(-200, -48), null, Terms.UiYes, kit.Sprite("Overlay", "IconCheck"));
-        confirm.buttonNo = kit.Button(panel, "No", confirm.spGreen, UiKit.Bottom, size, new Vector2(200, -48), null, Terms.UiNo);
+            objMask = content.Find("Veil")!,
+            txtTittle = UiKit.Label(panel, "Title", string.Empty, 60f, new Vector2(900f, 110f), new Vector2(0f, -247f)),
+            txtDescription = UiKit.Body(panel, "Description", string.Empty, 40f, new Vector2(860f, 280f), new Vector2(0f, -10f)),
+            spRed = UiKit.Sprite("ButtonRed"),
+            spGreen = UiKit.Sprite("ButtonGreen"),
+        };
+        var size = new Vector2(340f, 124f);
+        confirm.buttonYes = UiKit.Button(panel, "Yes", confirm.spRed, UiTexts.Get(Terms.UiYes), size, new Vector2(-200f, 200f), null,
+            icon: UiKit.Sprite("Overlay", "IconCheck"));
+        confirm.buttonNo = UiKit.Button(panel, "No", confirm.spGreen, UiTexts.Get(Terms.UiNo), size, new Vector2(200f, 200f), null);
         confirm.imgBtnYes = confirm.buttonYes.GetComponent<UiImage>()!;
         confirm.imgBtnNo = confirm.buttonNo.GetComponent<UiImage>()!;
-        return confirm;
+        screen.AddComponent(confirm);
+        return UiKit.Attach(screen, parent, confirm);
     }
 }

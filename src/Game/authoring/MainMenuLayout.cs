@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
@@ -17,47 +18,49 @@ public static class MainMenuLayout
     /// <summary>Reference units between two zone icons on the map.</summary>
     public const float IconSpacing = 720f;
 
-    public static UIMainMenu Build(Node parent, UiKit kit, Prefab icon)
+    public static UIMainMenu Build(Node parent, Prefab icon)
     {
-        var canvas = UiKit.Canvas(parent, "UIMainMenu", UiOrder.Menu);
-        var root = canvas.Node;
-        UiKit.Fill(root, "Backdrop").Node.AddComponent<UiImage>().Sprite = kit.Sprite("Menu", "Backdrop");
-
-        // The controls lie on a canvas of their own, over the zone icons' rigs.
-        var controls = UiKit.Canvas(root, "Controls", UiOrder.Menu + 2).Node;
-        var ribbon = kit.Image(controls, "Ribbon", "Menu", "TitlePlate", UiKit.Top, new Vector2(980, 150), new Vector2(0, 130)).Node;
-        var name = UiKit.Title(ribbon, "Name", "", 62, UiKit.Top, new Vector2(820, 110), new Vector2(0, 6));
-        var completed = UiKit.Box(controls, "Completed", UiKit.Top, new Vector2(420, 70), new Vector2(0, 285)).Node;
-        var tick = kit.Image(completed, "Tick", "Ui", "ButtonRound", UiKit.Left, new Vector2(64, 64)).Node;
-        kit.Image(tick, "Check", "Overlay", "IconCheck", UiKit.Center, new Vector2(44, 44), new Vector2(0, -3));
-        UiKit.Label(completed, "Text", kit.Text(Terms.UiCompleted), 44, Engine.Rendering.Color.White, UiKit.Left, new Vector2(340, 64),
-            new Vector2(80, 0), UiTextAlignment.Left, 4);
+        var screen = UiKit.Screen("UIMainMenu", UiOrder.Menu, out var root);
+        UiKit.Stretch(root, "Backdrop").Node.AddComponent(new UiImage { Sprite = UiKit.Sprite("Menu", "Backdrop") });
 
         // The viewport is the whole width, so the neighbours of the shown zone stay in view.
-        var viewport = UiKit.Box(root, "ZoneMap", UiKit.Center, new Vector2(1920, 640), new Vector2(0, 40));
-        viewport.AnchorMin = new Vector2(0f, 0.5f);
-        viewport.AnchorMax = new Vector2(1f, 0.5f);
-        viewport.Size = new Vector2(0, 640);
+        var viewport = UiKit.Rect(root, "ZoneMap", new Vector2(0f, 640f), new Vector2(0f, 40f));
+        viewport.AnchorMin = UiKit.Left;
+        viewport.AnchorMax = UiKit.Right;
         viewport.Node.AddComponent<UiImage>();
         var scroll = viewport.Node.AddComponent(new SnapScrollView { ItemSpacing = IconSpacing });
-        var zoneItem = root.AddComponent(new UIZoneItem { txtName = name, iconZone = icon, viewPort = viewport.Node, magneticScroll = scroll });
 
-        var menu = root.AddComponent(new UIMainMenu { zoneItem = zoneItem, objCompleted = completed });
-        var round = new Vector2(150, 150);
-        var arrow = kit.Sprite("Overlay", "IconArrow");
-        menu.btnPrevious = kit.Button(controls, "Previous", "Ui", "ButtonRound", UiKit.Center, round, new Vector2(-430, 40), menu.Previous, null, arrow).Node;
-        menu.btnNext = kit.Button(controls, "Next", "Ui", "ButtonRound", UiKit.Center, round, new Vector2(430, 40), menu.Next, null, arrow).Node;
+        // The controls lie on a canvas of their own, over the zone icons' rigs.
+        var layer = UiKit.Screen("Controls", UiOrder.Menu + 2, out var controls);
+        layer.SetParent(root);
+        var ribbon = UiKit.Picture(controls, "Ribbon", UiKit.Sprite("Menu", "TitlePlate"), new Vector2(980f, 150f), new Vector2(0f, 205f), UiKit.Top).Node;
+        var name = UiKit.Label(ribbon, "Name", string.Empty, 62f, new Vector2(820f, 110f), new Vector2(0f, -14f));
+        var zoneItem = new UIZoneItem { txtName = name, iconZone = icon, viewPort = viewport.Node, magneticScroll = scroll };
+
+        var completed = UiKit.Rect(controls, "Completed", new Vector2(420f, 70f), new Vector2(0f, 320f), UiKit.Top).Node;
+        var tick = UiKit.Picture(completed, "Tick", UiKit.Sprite("ButtonRound"), new Vector2(64f, 64f), new Vector2(32f, 0f), UiKit.Left).Node;
+        UiKit.Picture(tick, "Check", UiKit.Sprite("Overlay", "IconCheck"), new Vector2(44f, 44f), new Vector2(0f, -3f));
+        UiKit.Label(completed, "Text", UiTexts.Get(Terms.UiCompleted), 44f, new Vector2(340f, 64f), new Vector2(250f, 0f), null, UiTextAlignment.Left, UiKit.Left);
+
+        var menu = new UIMainMenu { zoneItem = zoneItem, objCompleted = completed };
+        var round = new Vector2(150f, 150f);
+        var arrow = UiKit.Sprite("Overlay", "IconArrow");
+        menu.btnPrevious = UiKit.Button(controls, "Previous", UiKit.Sprite("ButtonRound"), string.Empty, round, new Vector2(-430f, 40f), menu.Previous, icon: arrow).Node;
+        menu.btnNext = UiKit.Button(controls, "Next", UiKit.Sprite("ButtonRound"), string.Empty, round, new Vector2(430f, 40f), menu.Next, icon: arrow).Node;
         menu.btnNext.Find("Icon")!.LocalScale = new Vector2(-1f, 1f);
 
-        var start = kit.Button(controls, "Play", "Ui", "ButtonGreen", UiKit.Bottom, new Vector2(480, 156), new Vector2(0, -60), menu.Play,
-            Terms.UiPlay, kit.Sprite("Overlay", "IconPlay"));
+        var start = UiKit.Button(controls, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiPlay), new Vector2(480f, 156f), new Vector2(0f, -138f),
+            menu.Play, UiKit.Bottom, 60f, UiKit.Sprite("Overlay", "IconPlay"));
         start.IsDefault = true;
         menu.btnStart = start.Node;
 
-        var locked = UiKit.Box(controls, "Locked", UiKit.Bottom, new Vector2(1000, 156), new Vector2(0, -60)).Node;
-        kit.Image(locked, "Lock", "Overlay", "IconLock", UiKit.Top, new Vector2(84, 92));
-        UiKit.Title(locked, "Text", kit.Text(Terms.UiLocked), 44, UiKit.Bottom, new Vector2(1000, 60));
+        var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
+        UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);
+        UiKit.Label(locked, "Text", UiTexts.Get(Terms.UiLocked), 44f, new Vector2(1000f, 60f), new Vector2(0f, -30f), null, UiTextAlignment.Center, UiKit.Bottom);
         menu.objLocked = locked;
-        return menu;
+
+        screen.AddComponent(zoneItem);
+        screen.AddComponent(menu);
+        return UiKit.Attach(screen, parent, menu);
     }
 }

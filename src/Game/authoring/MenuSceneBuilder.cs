@@ -5,16 +5,16 @@ using Whirlblade.Game.Ui.Menu;
 namespace Whirlblade.Game.Authoring;
 
 /// <summary>The menu scene "Menu": the scene services, the zone map screen and the wallet's counters.</summary>
-public sealed class MenuSceneBuilder(UiKit kit, Action<Scene> sceneServices)
+public static class MenuSceneBuilder
 {
-    private readonly Prefab icon = ZoneIconTemplate.Create();
+    private static readonly Prefab Icon = ZoneIconTemplate.Create();
 
-    public void Build(Scene scene)
+    public static void Build(Scene scene, SceneContent content)
     {
-        sceneServices(scene);
+        SceneServicesBuilder.Build(scene, content);
         var root = scene.CreateNode("Menu");
         root.AddComponent<MenuGame>();
-        MainMenuLayout.Build(root, kit, icon);
-        ResourcesLayout.Build(root, kit);
+        MainMenuLayout.Build(root, Icon);
+        ResourcesLayout.Build(root);
     }
 }

@@ -10,40 +10,45 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>The pause screen: a tall framed panel with the music and sound rows, resume, home and replay.</summary>
 public static class PauseLayout
 {
-    public static UIPause Build(Node parent, UiKit kit)
+    private static readonly Vector2 Panel = new(820f, 900f);
+
+    public static UIPause Build(Node parent)
     {
-        var (canvas, content, panel) = kit.Modal(parent, "UIPause", UiOrder.Pause, "DialogTall", new Vector2(820, 900));
-        UiKit.Title(panel, "Title", kit.Text(Terms.UiPaused), 64, UiKit.Top, new Vector2(760, 110), new Vector2(0, 8));
+        var screen = UiKit.Screen("UIPause", UiOrder.Pause, out var root);
+        var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogTall"), Panel, out var content);
+        UiKit.Label(panel, "Title", UiTexts.Get(Terms.UiPaused), 64f, new Vector2(760f, 110f), new Vector2(0f, -387f));
 
-        var pause = canvas.Node.AddComponent(new UIPause { content = content });
+        var pause = new UIPause { content = content };
         (pause.iconMusicOn, pause.iconMusicOff, pause.btnMusicOn, pause.btnMusicOff) =
-            Row(panel, kit, "Music", Terms.UiMusic, 190, "IconMusicOn", "IconMusicOff", pause.ToggleMusic);
+            Row(panel, "Music", Terms.UiMusic, -195f, "IconMusicOn", "IconMusicOff", pause.ToggleMusic);
         (pause.iconSoundOn, pause.iconSoundOff, pause.btnSoundOn, pause.btnSoundOff) =
-            Row(panel, kit, "Sound", Terms.UiSound, 350, "IconSoundOn", "IconSoundOff", pause.ToggleSound);
+            Row(panel, "Sound", Terms.UiSound, -35f, "IconSoundOn", "IconSoundOff", pause.ToggleSound);
 
-        var resume = kit.Button(panel, "Resume", "Ui", "ButtonGreen", UiKit.Bottom, new Vector2(560, 140), new Vector2(0, -210), pause.Hide,
-            Terms.UiResume, kit.Sprite("Overlay", "IconPlay"));
+        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiResume), new Vector2(560f, 140f), new Vector2(0f, 170f),
+            pause.Hide, fontSize: 56f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         resume.IsDefault = true;
-        kit.Button(panel, "Home", "Ui", "ButtonRed", UiKit.Bottom, new Vector2(300, 120), new Vector2(-165, -60), pause.Home,
-            Terms.UiHome, kit.Sprite("Overlay", "IconHome"));
-        kit.Button(panel, "Replay", "Ui", "ButtonYellow", UiKit.Bottom, new Vector2(300, 120), new Vector2(165, -60), pause.Replay,
-            Terms.UiReplay, kit.Sprite("Overlay", "IconReplay"));
-        return pause;
+        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Get(Terms.UiHome), new Vector2(300f, 120f), new Vector2(-165f, 330f), pause.Home,
+            icon: UiKit.Sprite("Overlay", "IconHome"));
+        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Get(Terms.UiReplay), new Vector2(300f, 120f), new Vector2(165f, 330f), pause.Replay,
+            icon: UiKit.Sprite("Overlay", "IconReplay"));
+        screen.AddComponent(pause);
+        return UiKit.Attach(screen, parent, pause);
     }
 
     /// <summary>One setting: a badge with the on and off icons, its name, and the on and off buttons in one place.</summary>
-    private static (Node IconOn, Node IconOff, Node ButtonOn, Node ButtonOff) Row(Node panel, UiKit kit, string name, string term, float y,
+    private static (Node IconOn, Node IconOff, Node ButtonOn, Node ButtonOff) Row(Node panel, string name, string term, float y,
         string iconOn, string iconOff, Action toggle)
     {
-        var row = UiKit.Box(panel, name, UiKit.Top, new Vector2(700, 130), new Vector2(0, y)).Node;
-        var badge = kit.Image(row, "Badge", "Ui", "ButtonRound", UiKit.Left, new Vector2(130, 130)).Node;
-        var on = kit.Image(badge, "On", "Overlay", iconOn, UiKit.Center, new Vector2(84, 84), new Vector2(0, -6)).Node;
-        var off = kit.Image(badge, "Off", "Overlay", iconOff, UiKit.Center, new Vector2(84, 84), new Vector2(0, -6)).Node;
-        UiKit.Label(row, "Name", kit.Text(term), 52, UiKit.Ink, UiKit.Left, new Vector2(280, 100), new Vector2(160, 0), UiTextAlignment.Left);
-        var size = new Vector2(240, 104);
-        var right = new Vector2(1f, 0.5f);
-        var buttonOn = kit.Button(row, "ButtonOn", "Ui", "ButtonGreen", right, size, Vector2.Zero, toggle, Terms.UiOn).Node;
-        var buttonOff = kit.Button(row, "ButtonOff", "Overlay", "ButtonGrey", right, size, Vector2.Zero, toggle, Terms.UiOff).Node;
+        var row = UiKit.Rect(panel, name, new Vector2(700f, 130f), new Vector2(0f, y)).Node;
+        var badge = UiKit.Picture(row, "Badge", UiKit.Sprite("ButtonRound"), new Vector2(130f, 130f), new Vector2(65f, 0f), UiKit.Left).Node;
+        var on = UiKit.Picture(badge, "On", UiKit.Sprite("Overlay", iconOn), new Vector2(84f, 84f), new Vector2(0f, -6f)).Node;
+        var off = UiKit.Picture(badge, "Off", UiKit.Sprite("Overlay", iconOff), new Vector2(84f, 84f), new Vector2(0f, -6f)).Node;
+        var label = UiKit.Label(row, "Name", UiTexts.Get(term), 52f, new Vector2(280f, 100f), new Vector2(300f, 0f), UiKit.Ink, UiTextAlignment.Left, UiKit.Left);
+        label.OutlineWidth = 0f;
+        var size = new Vector2(240f, 104f);
+        var position = new Vector2(-120f, 0f);
+        var buttonOn = UiKit.Button(row, "ButtonOn", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiOn), size, position, toggle, UiKit.Right).Node;
+        var buttonOff = UiKit.Button(row, "ButtonOff", UiKit.Sprite("Overlay", "ButtonGrey"), UiTexts.Get(Terms.UiOff), size, position, toggle, UiKit.Right).Node;
         return (on, off, buttonOn, buttonOff);
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Offer;
+using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Game.Authoring;
@@ -13,26 +15,21 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>
 /// A play scene around one map: the scene services, the map with its walls, breakables and key points, the
 /// hero at the map's start, the play camera following it inside the map, and the game controller with the
-/// wave spawner, the factory and the ability applier.
+/// wave spawner, the factory and the ability applier, and every screen of play.
 /// </summary>
 public sealed class PlaySceneBuilder
 {
+    /// <summary>The root of the in-game screens.</summary>
+    public const string ScreensName = "Screens";
+
     private static readonly Color Background = Color.FromHex("#24331F");
     private readonly SceneContent content;
-    private readonly UiKit kit;
-    private readonly RigData banner;
 
-    public PlaySceneBuilder(SceneContent content, UiKit kit, RigData banner)
-    {
-        this.content = content;
-        this.kit = kit;
-        this.banner = banner;
-    }
+    public PlaySceneBuilder(SceneContent content) => this.content = content;
 
     public void Build(Scene scene, int map)
     {
         SceneServicesBuilder.Build(scene, content);
-        var screens = PlayScreensBuilder.Build(scene, kit, content.Config, banner);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)?.Build()
             ?? throw new InvalidOperationException($"The hero template \"{HeroTemplates.HeroPath}\" is not installed.");
         var hero = heroNode.GetComponent<Hero>()!;
@@ -45,7 +42,8 @@ public sealed class PlaySceneBuilder
 
         BuildController(scene, hero, points);
         scene.Add(heroNode);
-        hero.joystick = screens.Main.Joystick;
+        // The HUD's stick steers the hero.
+        hero.joystick = PlayScreensBuilder.Build(scene, content.Config).Main.Joystick;
     }
 
     private void BuildController(Scene scene, Hero hero, MapPoints points)

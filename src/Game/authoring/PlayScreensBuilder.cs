@@ -1,31 +1,37 @@
-using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Ui.Hud;
 using Whirlblade.Game.Ui.Menu;
+using Whirlblade.Game.Ui.Offer;
+using Whirlblade.Game.Ui.Outcome;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The screens of a play scene under one root, and the directory through which the game reaches them.</summary>
+/// <summary>
+/// Every screen of a play scene under one root, back to front: the hit flash, the HUD, the ability offer,
+/// the boss introduction, the win, lose and revive screens, the toast, the pause and the confirmation; and
+/// the directory through which the game reaches them.
+/// </summary>
 public static class PlayScreensBuilder
 {
-    public static MainGameScene Build(Scene scene, UiKit kit, GameConfig config, RigData bossBanner)
+    public static MainGameScene Build(Scene scene, GameConfig config)
     {
-        var root = scene.CreateNode("Screens");
-        var main = MainGameLayout.Build(root, kit, config);
-        ClearWaveLayout.Build(root, kit, config);
-        var win = OutcomeLayout.BuildWin(root, kit, config);
-        var lose = OutcomeLayout.BuildLose(root, kit, config);
-        OutcomeLayout.BuildRevive(root, kit);
-        RedFlashLayout.Build(root, kit, config);
-        AlertLayout.Build(root, kit, bossBanner);
+        var root = scene.CreateNode(PlaySceneBuilder.ScreensName);
+        RedFlashLayout.Build(root, config);
+        var hud = UIMainGameLayout.Build(root, config);
+        UIClearWaveLayout.Build(root, config);
+        AlertLayout.Build(root);
+        var win = UIOutcomeLayout.BuildWin(root, config);
+        var lose = UIOutcomeLayout.BuildLose(root, config);
+        UIOutcomeLayout.BuildRevive(root);
         return root.AddComponent(new MainGameScene
         {
-            Main = main,
+            Main = hud,
+            Toast = ToastLayout.Build(root),
+            Pause = PauseLayout.Build(root),
+            Confirm = ConfirmLayout.Build(root),
             Win = win,
             Lose = lose,
-            Toast = ToastLayout.Build(root, kit),
-            Pause = PauseLayout.Build(root, kit),
-            Confirm = ConfirmLayout.Build(root, kit),
         });
     }
 }

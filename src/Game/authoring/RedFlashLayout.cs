@@ -9,13 +9,13 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>The hit flash: a red vignette over the play field, under the HUD, that the pointer passes through.</summary>
 public static class RedFlashLayout
 {
-    public static UIRedFlash Build(Node parent, UiKit kit, GameConfig config)
+    public static UIRedFlash Build(Node parent, GameConfig config)
     {
-        var canvas = UiKit.Canvas(parent, "UIRedFlash", UiOrder.RedFlash);
-        var flash = UiKit.Fill(canvas.Node, "Content").Node.AddComponent<UiImage>();
-        flash.Sprite = kit.Sprite("Overlay", "Vignette");
-        flash.RaycastTarget = false;
+        var screen = UiKit.Screen("UIRedFlash", UiOrder.RedFlash, out var root);
+        var flash = UiKit.Stretch(root, "Content").Node.AddComponent(new UiImage { Sprite = UiKit.Sprite("Overlay", "Vignette"), RaycastTarget = false });
         flash.Node.SetActive(false);
-        return canvas.Node.AddComponent(new UIRedFlash { gameConfig = config, content = flash.Node });
+        var red = new UIRedFlash { gameConfig = config, content = flash.Node };
+        screen.AddComponent(red);
+        return UiKit.Attach(screen, parent, red);
     }
 }

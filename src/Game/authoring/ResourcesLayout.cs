@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.Ui;
@@ -9,23 +10,24 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>The coin, diamond and energy counters in a row at the top right.</summary>
 public static class ResourcesLayout
 {
-    public static UIResoures Build(Node parent, UiKit kit)
+    public static UIResoures Build(Node parent)
     {
-        var canvas = UiKit.Canvas(parent, "UIResoures", UiOrder.Resources);
-        var row = UiKit.Box(canvas.Node, "Row", UiKit.TopRight, new Vector2(840, 80), new Vector2(-30, 30)).Node;
-        return canvas.Node.AddComponent(new UIResoures
+        var screen = UiKit.Screen("UIResoures", UiOrder.Resources, out var root);
+        var row = UiKit.Rect(root, "Row", new Vector2(840f, 80f), new Vector2(-450f, 70f), UiKit.TopRight).Node;
+        var counters = new UIResoures
         {
-            txtCoin = Counter(row, kit, "Coin", kit.Sprite("FrameCurrency", "Coin"), kit.Sprite("IconCurrency", "Coin"), 0),
-            txtDiamond = Counter(row, kit, "Diamond", kit.Sprite("FrameCurrency", "Diamond"), kit.Sprite("IconCurrency", "Diamond"), 290),
-            txtEnergy = Counter(row, kit, "Energy", kit.Sprite("Overlay", "FrameEnergy"), null, 580),
-        });
+            txtCoin = Counter(row, "Coin", UiKit.Sprite("FrameCurrency", "Coin"), UiKit.Sprite("IconCurrency", "Coin"), 0f),
+            txtDiamond = Counter(row, "Diamond", UiKit.Sprite("FrameCurrency", "Diamond"), UiKit.Sprite("IconCurrency", "Diamond"), 290f),
+            txtEnergy = Counter(row, "Energy", UiKit.Sprite("Overlay", "FrameEnergy"), null, 580f),
+        };
+        screen.AddComponent(counters);
+        return UiKit.Attach(screen, parent, counters);
     }
 
-    private static UiText Counter(Node row, UiKit kit, string name, Engine.Rendering.Sprite frame, Engine.Rendering.Sprite? icon, float x)
+    private static UiText Counter(Node row, string name, Sprite frame, Sprite? icon, float x)
     {
-        var pill = kit.Image(row, name, frame, UiKit.TopLeft, new Vector2(260, 80), new Vector2(x, 0)).Node;
-        if (icon is not null) kit.Image(pill, "Icon", icon, UiKit.Left, new Vector2(60, 60), new Vector2(10, 0));
-        return UiKit.Label(pill, "Amount", "0", 38, Engine.Rendering.Color.White, UiKit.Left, new Vector2(160, 60), new Vector2(80, 0),
-            UiTextAlignment.Center, 3);
+        var pill = UiKit.Picture(row, name, frame, new Vector2(260f, 80f), new Vector2(130f + x, 0f), UiKit.Left).Node;
+        if (icon is not null) UiKit.Picture(pill, "Icon", icon, new Vector2(60f, 60f), new Vector2(-90f, 0f));
+        return UiKit.Label(pill, "Amount", "0", 38f, new Vector2(160f, 60f), new Vector2(30f, 0f));
     }
 }

@@ -8,12 +8,17 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>The toast: a dark pill high over the play field that lets the pointer through.</summary>
 public static class ToastLayout
 {
-    public static UIToast Build(Node parent, UiKit kit)
+    public static UIToast Build(Node parent)
     {
-        var canvas = UiKit.Canvas(parent, "UIToast", UiOrder.Toast);
-        var pill = kit.Image(canvas.Node, "Content", "Overlay", "Toast", UiKit.Top, new Vector2(960, 130), new Vector2(0, 190));
-        var text = UiKit.Title(pill.Node, "Text", "", 46, UiKit.Center, new Vector2(780, 100), new Vector2(0, -2));
+        var screen = UiKit.Screen("UIToast", UiOrder.Toast, out var root);
+        var pill = UiKit.Picture(root, "Content", UiKit.Sprite("Overlay", "Toast"), new Vector2(960f, 130f), new Vector2(0f, 255f), UiKit.Top);
+        var toast = new UIToast
+        {
+            m_ObjContent = pill.Node,
+            m_TxtContent = UiKit.Label(pill.Node, "Text", string.Empty, 46f, new Vector2(780f, 100f), new Vector2(0f, -2f)),
+        };
         pill.Node.SetActive(false);
-        return canvas.Node.AddComponent(new UIToast { m_ObjContent = pill.Node, m_TxtContent = text });
+        screen.AddComponent(toast);
+        return UiKit.Attach(screen, parent, toast);
     }
 }

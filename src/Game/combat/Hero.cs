@@ -5,7 +5,6 @@ using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Engine.Tweening;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.Audio;
 using Whirlblade.Game.Combat.Weapons;
@@ -22,7 +21,7 @@ namespace Whirlblade.Game.Combat;
 /// with a short invincibility after direct ones, dies and can be revived. It applies the abilities that
 /// change its own stats or defend it, and turns enemy deaths into hit-point drops while it is hurt.
 /// </summary>
-public sealed class Hero : Human
+public sealed partial class Hero : Human
 {
     /// <summary>Invincibility after a direct hit; fixed, whatever the tuning says.</summary>
     public const float HitImmuneTime = 1.5f;
@@ -199,18 +198,18 @@ public sealed class Hero : Human
     }
 
     /// <summary>A fresh record for one knife hit on one target; the critical is rolled here.</summary>
-    public DamageData Damage()
+    public DamageData Damage() => Damage(new DamageData());
+
+    /// <summary>Fills <paramref name="record"/> as <see cref="Damage()"/> does, with its own roll, and returns it.</summary>
+    public DamageData Damage(DamageData record)
     {
         var row = (HeroEntity)entity;
         var r = GameRandom.Shared.Value();
-        var crit = row.RateCrit >= r;
-        return new DamageData
-        {
-            Agent = ObjectTag.Hero,
-            IsDirect = true,
-            IsCrit = crit,
-            Value = crit ? data.Dmg * row.DamageCrit : data.Dmg,
-        };
+        record.Agent = ObjectTag.Hero;
+        record.IsDirect = true;
+        record.IsCrit = row.RateCrit >= r;
+        record.Value = record.IsCrit ? data.Dmg * row.DamageCrit : data.Dmg;
+        return record;
     }
 
     public void Die()
@@ -270,54 +269,6 @@ public sealed class Hero : Human
         }
     }
 
-    /// <summary>
-    /// Applies one ability level. The five upgrades take the row's Base the first time and its Value later,
-    /// with a pop-up unless restored; the other kinds grow a level by the shared rule and start their cycle once.
-    /// </summary>
-    public void ApplyAbility(AbilityEntity ability, bool active)
-    {
-        switch (ability.Type)
-        {
-            case AbilityType.IncreaseDmgHero:
-                data.IncreaseDmg(Upgrade(ref IsFirstDmg, ability) * entity.Damage);
-                PopUp(effMaxDmg, active);
-                break;
-            case AbilityType.IncreaseMaxHpHero:
-                var fraction = data.MaxHp > 0f ? data.Hp / data.MaxHp : 1f;
-                data.IncreaseMaxHp(Upgrade(ref IsFirstMaxHp, ability) * entity.Hp);
-                SetHp(fraction * data.MaxHp);
-                PopUp(effMaxHp, active);
-                break;
-            case AbilityType.IncreaseNumberKnifeOut:
-                IncreaseKnifeOut((int)Upgrade(ref IsFirstOutKnife, ability));
-                PopUp(effKnifeOut, active);
-                break;
-            case AbilityType.IncreaseNumberKnifeIn:
-                IncreaseKnifeIn((int)Upgrade(ref IsFirstInKnife, ability));
-                PopUp(effKnifeIn, active);
-                break;
-            case AbilityType.IncreaseSpeedKnife:
-                IncreaseSpeedKnife(Upgrade(ref IsFirstSpeedKnife, ability) * gameConfig.SpeedKnife);
-                PopUp(effSpeedKnife, active);
-                break;
-            case AbilityType.Shield:
-                Utils.ApplyAbility(ref shieldValue, ability, shieldValue == 0f ? _Shield(ability.Delay) : null);
-                break;
-            case AbilityType.Amulet:
-                Utils.ApplyAbility(ref amuletValue, ability, null);
-                break;
-            case AbilityType.SubJutsu:
-                Utils.ApplyAbility(ref subJutsuValue, ability, subJutsuValue == 0f ? _SubJutsu(ability.Delay) : null);
-                break;
-            case AbilityType.Coin:
-                Utils.ApplyAbility(ref coinValue, ability, null);
-                break;
-            case AbilityType.Heal:
-                ApplyHeal(ability);
-                break;
-        }
-    }
-
     /// <summary>Makes the direction pointer point at <paramref name="target"/>.</summary>
     public void ArrowFollow(Node target) => arrow.Follow(target);
 
@@ -354,74 +305,7 @@ public sealed class Hero : Human
         data.SetDmg(row.Damage);
     }
 
-    private static bool Handles(AbilityType type) => type is
-        AbilityType.IncreaseDmgHero or AbilityType.IncreaseMaxHpHero or AbilityType.IncreaseNumberKnifeOut
-        or AbilityType.IncreaseNumberKnifeIn or AbilityType.IncreaseSpeedKnife or AbilityType.Shield
-        or AbilityType.Amulet or AbilityType.SubJutsu or AbilityType.Coin or AbilityType.Heal;
-
-    private static float Upgrade(ref bool first, AbilityEntity ability)
-    {
-        var v = first ? ability.Base : ability.Value;
-        first = false;
-        return v;
-    }
-
-    private void OnApplyAbility(object? param)
-    {
-        var apply = (ApplyAbilityData)param!;
-        if (!abilityTable.Dictionary.TryGetValue(apply.Index, out var ability))
-            throw new InvalidOperationException($"The applied ability {apply.Index} is not in the ability table.");
-        if (apply.Active)
-        {
-            ApplyAbility(ability, true);
-            return;
-        }
-
-        if (!Handles(ability.Type)) return;
-        applies.Enqueue(ability);
-        if (!handle.IsRunning) handle = Routines.Run(_Apply(), Segment.SlowUpdate, null, Node);
-    }
-
     private void OnAcceptAbility(object? param) => heroSave.SetPerHp(data.MaxHp > 0f ? data.Hp / data.MaxHp : 1f);
-
-    private void OnRunGame(object? param) => Resume();
-
-    private void OnHideAlert(object? param) => Resume();
-
-    private void OnClearWave(object? param) => Suspend();
-
-    private void OnSpawnBoss(object? param) => Suspend();
-
-    private void Suspend()
-    {
-        IsImmune = true;
-        StopHeal();
-        if (healSuspended) return;
-        healSuspended = true;
-        oldHealValue = healValue;
-        healValue = 0f;
-    }
-
-    private void Resume()
-    {
-        IsImmune = false;
-        healSuspended = false;
-        healValue = oldHealValue;
-        StartHeal();
-    }
-
-    private void ApplyHeal(AbilityEntity ability)
-    {
-        if (healSuspended)
-        {
-            Utils.ApplyAbility(ref oldHealValue, ability, null);
-            return;
-        }
-
-        Utils.ApplyAbility(ref healValue, ability, null);
-        oldHealValue = healValue;
-        StartHeal();
-    }
 
     private void OnDieEnemy(object? param)
     {
@@ -440,37 +324,9 @@ public sealed class Hero : Human
     private void DropHp(Vector3 position)
     {
         zoneLive.Value.DropHpSuccess();
-        var loot = new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy };
-        var template = Utils.GetItem(loot);
-        if (template is not null)
-        {
-            var item = Pool.Spawn<ItemObject>(template, Node.Parent);
-            item.Node.Position = position;
-            item.Set(loot);
-            item.Jump(DropJumpHeight);
-        }
-
+        Factory.Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy }, position, Node.Parent, DropJumpHeight);
         canDropHp = false;
         Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
-    }
-
-    private void StartHeal()
-    {
-        if (healValue == 0f || handleHeal.IsValid) return;
-        handleHeal = Routines.Run(_Heal(), Segment.Update, TimingTag.Ability.ToName(), Node);
-    }
-
-    private void StopHeal()
-    {
-        if (healValue == 0f) return;
-        if (heal is not null)
-        {
-            Pool.Despawn(heal);
-            heal = null;
-        }
-
-        handleHeal.Kill();
-        handleHeal = default;
     }
 
     private void Immune(float time, bool blink)
@@ -479,32 +335,12 @@ public sealed class Hero : Human
         handleImmune = Routines.Run(_Immune(time, blink), Segment.Update, null, Node);
     }
 
-    internal void CreateShield(float level, float exit)
-    {
-        shield ??= Pool.Spawn<Shield>(shieldPrb, content);
-        shield.Set(this, data.MaxHp * level, exit);
-    }
-
-    internal void CreateSubtitute(float level, float exit)
-    {
-        subtitute ??= Pool.Spawn<Subtitute>(subtitutePrb, Node.Parent);
-        subtitute.Set(this, data.MaxHp * level, exit);
-    }
-
     private void FireBlast()
     {
         var blast = Pool.Spawn<EffExplode>(effAmulet, Node.Parent);
         blast.Node.Position = Node.Position;
         blast.SetForce(gameConfig.ForceAmulet);
         blast.Ray();
-    }
-
-    private void PopUp(Prefab? effect, bool active)
-    {
-        if (active || effect is null) return;
-        var popUp = Pool.Spawn(effect, posEffText);
-        popUp.LocalPosition = Vector3.Zero;
-        Tweens.MoveLocal(popUp, new Vector3(0f, PopUpRise, 0f), PopUpTime);
     }
 
     private Node? SpawnOnHero(Prefab? effect)
@@ -519,55 +355,6 @@ public sealed class Hero : Human
     {
         clHit.Enabled = enabled;
         clMain.Enabled = enabled;
-    }
-
-    private IEnumerator<float> _Apply()
-    {
-        while (applies.Count > 0)
-        {
-            ApplyAbility(applies.Dequeue(), false);
-            yield return Routines.WaitForSeconds(ApplyInterval);
-        }
-    }
-
-    private IEnumerator<float> _Shield(float delay)
-    {
-        yield return Routines.WaitForSeconds(delay);
-        while (true)
-        {
-            CreateShield(shieldValue, gameConfig.ExitShield);
-            yield return Routines.WaitForSeconds(gameConfig.CooldownShield);
-        }
-    }
-
-    private IEnumerator<float> _SubJutsu(float delay)
-    {
-        yield return Routines.WaitForSeconds(delay);
-        while (true)
-        {
-            CreateSubtitute(subJutsuValue, gameConfig.ExitSubtitute);
-            Immune(gameConfig.ExitInvisible, false);
-            yield return Routines.WaitForSeconds(gameConfig.CooldownSubJutsu);
-        }
-    }
-
-    private IEnumerator<float> _Amulet()
-    {
-        FireBlast();
-        yield return Routines.WaitForSeconds(AmuletShieldDelay);
-        CreateShield(amuletValue, gameConfig.ExitAmulet);
-        yield return Routines.WaitForSeconds(gameConfig.CooldownAmulet);
-    }
-
-    private IEnumerator<float> _Heal()
-    {
-        yield return Routines.WaitForSeconds(gameConfig.MinHeal);
-        heal = SpawnOnHero(effHeal);
-        while (true)
-        {
-            IncreaseHp(data.MaxHp * healValue);
-            yield return Routines.WaitForSeconds(gameConfig.SpeedHeal);
-        }
     }
 
     private IEnumerator<float> _Immune(float time, bool blink)

@@ -45,6 +45,8 @@ public sealed class Factory : Behaviour
     private float airBombValue;
     private float provisionValue;
 
+    private readonly List<Enemy> clearing = new();
+
     private AbilityTable abilityTable = null!;
 
     public override void Awake()
@@ -119,13 +121,17 @@ public sealed class Factory : Behaviour
     /// <summary>Every living enemy dies without a report, and the register is emptied.</summary>
     public void Clear()
     {
+        // A death may set off another that ends the level and clears again: each call ends its own share.
+        var start = clearing.Count;
         foreach (var (indentity, enemy) in Enemies)
         {
             // One that died unreported may be back in the pool, or out again under another identity.
-            if (enemy.IsActiveAndEnabled && enemy.EnemyData.Indentity == indentity) enemy.Dead(false, false);
+            if (enemy.IsActiveAndEnabled && enemy.EnemyData.Indentity == indentity) clearing.Add(enemy);
         }
 
         Enemies.Clear();
+        for (var i = start; i < clearing.Count; i++) clearing[i].Dead(false, false);
+        clearing.RemoveRange(start, clearing.Count - start);
     }
 
     private void OnDieEnemy(object? param)

@@ -40,6 +40,9 @@ public sealed class Zone : Behaviour
     private MainGameManager controller = null!;
     private int enemyIndex;
 
+    /// <summary>The waves held at the head-count limit, waiting for a death below it.</summary>
+    private readonly HashSet<int> held = new();
+
     /// <summary>The routine of each wave of the running level, by wave id.</summary>
     public OrderedDictionary<int, RoutineHandle> WaveHandle { get; } = new();
 
@@ -125,12 +128,14 @@ public sealed class Zone : Behaviour
             Spawn(wave, data);
             if (levelLive.Value.Amount >= levelLive.Value.MaxAmount)
             {
-                if (WaveHandle.TryGetValue(wave.Id, out var own)) own.Pause();
+                held.Add(wave.Id);
                 this.PostEvent(EventID.PauseWave, wave.Id);
             }
 
-            // A wave paused at the limit carries on from this wait when a death resumes it.
+            // A wave held at the limit carries on from this wait once a death lets it go. The hold is not the
+            // routine's pause, so the controller's group pause and resume neither free it nor are undone by it.
             yield return Routines.WaitForSeconds(wave.IntervalSpawn);
+            while (held.Contains(wave.Id)) yield return Routines.WaitForOneFrame;
         }
     }
 
@@ -191,14 +196,13 @@ public sealed class Zone : Behaviour
         else ResumeSpawn();
     }
 
-    /// <summary>Below the limit, the first wave paused at it carries on; one wave per death.</summary>
+    /// <summary>Below the limit, the first wave held at it carries on; one wave per death.</summary>
     private void ResumeSpawn()
     {
         if (levelLive.Value.Amount >= levelLive.Value.MaxAmount) return;
-        foreach (var (key, handle) in WaveHandle)
+        foreach (var key in WaveHandle.Keys)
         {
-            if (!handle.IsPaused) continue;
-            handle.Resume();
+            if (!held.Remove(key)) continue;
             this.PostEvent(EventID.ResumeWave, key);
             return;
         }
@@ -255,6 +259,7 @@ public sealed class Zone : Behaviour
 
     private void StopWaves()
     {
+        held.Clear();
         foreach (var handle in WaveHandle.Values) handle.Kill();
         WaveHandle.Clear();
     }

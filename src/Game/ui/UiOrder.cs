@@ -1,20 +1,20 @@
+using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Outcome;
+
 namespace Whirlblade.Game.Ui;
 
 /// <summary>
-/// Sorting orders of the screens' canvases, back to front, so every scene stacks its screens alike: the hit
-/// flash lies under the HUD, the dialogs over everything that can open them.
+/// Sorting orders of the overlays' and the menu's canvases, placed among the HUD, offer and outcome screens
+/// so every scene stacks alike: the hit flash under the HUD, the pause over the revive question, the
+/// confirmation over everything that can open it.
 /// </summary>
 public static class UiOrder
 {
-    public const int Backdrop = -100;
-    public const int RedFlash = -10;
-    public const int Hud = 0;
+    public const int RedFlash = UIMainGameLayout.SortingOrder - 10;
     public const int Menu = 0;
-    public const int Resources = 5;
-    public const int Offer = 10;
-    public const int Outcome = 20;
+    public const int Resources = Menu + 5;
     public const int Alert = 30;
-    public const int Toast = 40;
-    public const int Pause = 50;
-    public const int Confirm = 60;
+    public const int Toast = UIOutcomeLayout.SortingOrder + 5;
+    public const int Pause = UIOutcomeLayout.ReviveSortingOrder + 10;
+    public const int Confirm = Pause + 10;
 }

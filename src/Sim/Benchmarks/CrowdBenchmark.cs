@@ -5,12 +5,9 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Physics;
-using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Data;
 using Whirlblade.Game.World.Maps;
-using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Sim.Benchmarks;
 
@@ -136,11 +133,7 @@ public static class CrowdBenchmark
     /// <summary>A shipped map as the play scene builds it: its art, its templates and the map itself.</summary>
     private static MapPoints LoadMap(EngineContext context, Scene scene, int number)
     {
-        var assets = GameOptions.ShippedAssets;
-        var sprites = SpriteCatalog.Load(Path.Combine(assets, "art"));
-        foreach (var sprite in sprites.All) context.Resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
-        WorldTemplates.Register(context.Resources, GameConfigFile.Load(Path.Combine(assets, "config", "GameConfig.json")), sprites);
-        MapLoader.Register(context.Resources, Path.Combine(assets, "maps"));
+        MapContent.Install(context.Resources, GameOptions.ShippedAssets);
         return MapLoader.Load(scene, number, static () => 1f);
     }
 

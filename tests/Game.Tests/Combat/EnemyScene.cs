@@ -29,6 +29,7 @@ internal sealed class EnemyScene : IDisposable
     {
         Game = new TestGame();
         Game.InitData();
+        DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);
         Host.Context.Random.Reseed(seed);
         GameLayers.Configure();
         Navigation.Grid = new NavGrid(new Vector2(-40f), new Vector2(40f));
@@ -72,10 +73,12 @@ internal sealed class EnemyScene : IDisposable
 
     /// <summary>An enemy from its template, placed and set up as the factory does; it starts its spawn animation.</summary>
     public T Spawn<T>(Vector2 at, WaveEntity? wave = null)
+        where T : Enemy => Spawn<T>(EnemyTemplates.Kinds.First(k => k.Create().GetType() == typeof(T)), at, wave);
+
+    public T Spawn<T>(EnemyKind kind, Vector2 at, WaveEntity? wave = null)
         where T : Enemy
     {
-        var id = EnemyTemplates.Kinds.First(k => k.Create().GetType() == typeof(T)).Id;
-        var node = EngineContext.Current.Pool.Spawn(ResourceManager.S!.LoadEnemy(id, true)!, World);
+        var node = EngineContext.Current.Pool.Spawn(ResourceManager.S!.LoadEnemy(kind.Id, true)!, World);
         var enemy = node.GetComponent<T>()!;
         enemy.EnemyData.Indentity = (identities++).ToString(System.Globalization.CultureInfo.InvariantCulture);
         node.Position = new Vector3(at, 0f);

@@ -69,6 +69,28 @@ public sealed class HeroAbilityTests : IDisposable
     }
 
     [Fact]
+    public void The_clone_cycle_brings_a_clone_with_a_spell_of_unblinking_invincibility_every_cooldown()
+    {
+        var config = Hero.gameConfig;
+        Hero.ApplyAbility(Row(AbilityType.SubJutsu, baseValue: 0.5f, value: 0.1f, delay: 0.5f), false);
+        Assert.Null(Hero.Subtitute);
+
+        scene.Run(0.7f);
+        Assert.Equal(100f, Hero.Subtitute!.MaxHp, 3);
+        Assert.True(Hero.IsImmune);
+        Assert.Equal(0.2f, Hero.sa.Skeleton.Alpha, 3);
+        scene.Run(0.3f);
+        Assert.Equal(0.2f, Hero.sa.Skeleton.Alpha, 3);
+
+        scene.Run(config.ExitInvisible);
+        Assert.False(Hero.IsImmune);
+        scene.Run(config.ExitSubtitute - config.ExitInvisible);
+        Assert.Null(Hero.Subtitute);
+        scene.Run(config.CooldownSubJutsu - config.ExitSubtitute);
+        Assert.NotNull(Hero.Subtitute);
+    }
+
+    [Fact]
     public void Queued_abilities_are_applied_one_every_half_second_and_kinds_of_the_factory_are_ignored()
     {
         var knifeOut = Index(AbilityType.IncreaseNumberKnifeOut);

@@ -9,6 +9,8 @@ public sealed class HeroHitTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
+    private int Pushes() => scene.Journal.Count(l => l.StartsWith("push ", StringComparison.Ordinal));
+
     private float MaxHp => scene.Hero.Data.MaxHp;
 
     [Theory]
@@ -54,6 +56,35 @@ public sealed class HeroHitTests : IDisposable
         scene.Hero.Hit(new DamageData { Value = 20f, IsDirect = false });
 
         Assert.Equal(before - taken, scene.Hero.Data.Hp, 3);
+    }
+
+    [Fact]
+    public void A_hit_sets_off_the_amulet_blast_then_its_shield_and_hits_during_its_cooldown_do_not_again()
+    {
+        var config = scene.Hero.gameConfig;
+        scene.Hero.amuletValue = 0.25f;
+        scene.Enemy("near", new System.Numerics.Vector2(1f, 0.5f));
+
+        scene.Hero.Hit(new DamageData { Value = 10f, IsDirect = false });
+        Assert.Null(scene.Hero.Shield);
+        scene.Run(0.25f);
+        Assert.Equal(1, Pushes());
+        Assert.Equal(50f, scene.Hero.Shield!.Hp, 3);
+
+        // The shield takes the next hit; hits until the cooldown ends set nothing off.
+        scene.Hero.Hit(new DamageData { Value = 10f, IsDirect = false });
+        Assert.Equal(40f, scene.Hero.Shield!.Hp, 3);
+        scene.Run(config.ExitAmulet + 0.1f);
+        Assert.Null(scene.Hero.Shield);
+        scene.Hero.Hit(new DamageData { Value = 10f, IsDirect = false });
+        scene.Run(0.5f);
+        Assert.Null(scene.Hero.Shield);
+        Assert.Equal(1, Pushes());
+
+        scene.Run(config.CooldownAmulet);
+        scene.Hero.Hit(new DamageData { Value = 10f, IsDirect = false });
+        scene.Run(0.25f);
+        Assert.Equal(2, Pushes());
     }
 
     [Fact]

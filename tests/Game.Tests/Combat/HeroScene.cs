@@ -64,13 +64,14 @@ internal sealed class HeroScene : IDisposable
     /// <summary>Hit points as a fraction of the maximum.</summary>
     public void SetHpFraction(float fraction) => Hero.Data.Hp = Hero.Data.MaxHp * fraction;
 
-    /// <summary>An enemy's hit collider at <paramref name="at"/> that writes "hit &lt;name&gt; &lt;value&gt;" for each hit.</summary>
+    /// <summary>An enemy's hit collider at <paramref name="at"/> that writes "hit &lt;name&gt; &lt;value&gt;" for each hit and "push &lt;name&gt;" for each push.</summary>
     public Node Enemy(string name, Vector2 at)
     {
         var node = new Node(name) { Layer = (int)LayerInt.Enemy, LocalPosition = new Vector3(at, 0f) };
         node.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true });
         node.AddComponent(new TagObject { self = ObjectTag.Enemy });
         node.AddComponent<HitObject>().OnHit += d => Journal.Add($"hit {name} {d.Value}");
+        node.AddComponent<ExplosionForceObject>().OnExplosionForce += _ => Journal.Add($"push {name}");
         Scene.Add(node);
         return node;
     }

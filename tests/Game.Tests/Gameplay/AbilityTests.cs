@@ -45,7 +45,6 @@ public sealed class AbilityTests
     [Fact]
     public void Entering_a_scene_restores_every_saved_level_at_once_and_the_run_applies_only_what_was_picked_since()
     {
-        // A later level, so the run starts when the test says (a zone's first level runs as soon as it opens).
         using var play = new PlayScene([.. Waves, Wave(0, 1, 1, "Kill;99", 0, 9, 0, "0", "1")], Abilities);
         var applied = new List<(int Index, bool Active)>();
         Observer.S!.RegisterListener(EventID.ApplyAbility, p => applied.Add((((ApplyAbilityData)p!).Index, ((ApplyAbilityData)p!).Active)));
@@ -61,14 +60,15 @@ public sealed class AbilityTests
             live.SetAbility(0, 3);
             live.SetAbility(1, 2);
 
-            play.Open(level: 1);
-            Assert.Equal(new[] { (0, true), (0, true), (0, true), (1, true) }, applied);
+            // A zone's first level runs at once (the HUD starts it), which applies the level picked since.
+            play.Open(screens: true);
+            Assert.Equal(new[] { (0, true), (0, true), (0, true), (1, true), (1, false) }, applied);
             Assert.Contains("Post: Lighting", lines);
 
             applied.Clear();
             live.AcceptAbility(0);
             play.Run();
-            Assert.Equal(new[] { (0, false), (1, false) }, applied);
+            Assert.Equal(new[] { (0, false) }, applied);
             Assert.Equal(live.Ability, save.Ability);
 
             // Applied levels are not applied twice.

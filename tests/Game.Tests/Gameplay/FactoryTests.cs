@@ -103,6 +103,26 @@ public sealed class FactoryTests
     }
 
     [Fact]
+    public void A_cleared_enemy_whose_death_kills_another_and_ends_the_level_leaves_every_enemy_dying()
+    {
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;1", 0, 9, 0, "0", "3", interval: 0.1f), Waves[1]], Abilities);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        var enemies = play.Factory.Enemies.Values.ToList();
+        var blast = (TestEnemy)play.Factory.GetEnemy("0");
+        var neighbour = play.Factory.GetEnemy("1");
+        blast.Dying = _ => neighbour.Dead(false, true);
+
+        play.Factory.Clear();
+
+        Assert.Empty(play.Factory.Enemies);
+        Assert.Equal(1, play.CountOf(EventID.DieEnemy));
+        Assert.Equal(1, play.CountOf(EventID.ClearWave));
+        Assert.All(enemies, e => Assert.Equal(EnemyStatus.Die, e.EnemyData.EnemyStatus));
+    }
+
+    [Fact]
     public void A_boss_arrival_freezes_every_other_enemy_and_the_alerts_close_gives_each_its_own_speed_back()
     {
         using var play = new PlayScene(BossWaves, Abilities);
@@ -122,8 +142,7 @@ public sealed class FactoryTests
         Assert.Equal(1f, boss.sa.AnimationState.TimeScale);
 
         // The boss ends its spawn with the alert and thinks only once the alert is closed.
-        play.Seconds(1);
-        Assert.Equal(1, play.CountOf(EventID.ShowAlert));
+        Assert.True(play.Game.Host.StepUntil(() => play.CountOf(EventID.ShowAlert) == 1, 120));
         Assert.False(boss.behavior.Enabled);
         play.Post(EventID.HideAlert, "2");
 
@@ -204,5 +223,23 @@ public sealed class FactoryTests
         play.Open();
 
         Assert.Null(Factory.Drop(new LootData { Type = LootType.Currency }, Vector3.Zero, play.Factory.content, 0.35f));
+    }
+
+    [Fact]
+    public void A_hero_low_on_hit_points_gets_the_kill_drop_through_the_shared_drop()
+    {
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;99", 0, 9, 0, "0", "1", rateDrop: "1"), Waves[1]], Abilities);
+        play.Open();
+        play.Run();
+        var hero = play.Controller.Hero;
+        hero.Data.Hp = hero.Data.MaxHp * 0.3f;
+
+        play.Post(EventID.DieEnemy, new DieData { Indentity = "0", Id = 0, Capacity = 1, Position = new Vector3(6, 0, 0) });
+
+        var item = play.Game.Host.Context.Scenes.Active.Roots.Select(n => n.GetComponent<ItemObject>()).OfType<ItemObject>().Single();
+        Assert.Equal(LootType.Hp, item.data.Type);
+        Assert.Equal(play.Factory.gameConfig.PerHpDropKillEnemy, item.data.Data.Fraction);
+        play.Seconds(1);
+        Assert.Equal(new Vector3(6, Factory.DropHeight, 0), item.Node.Position);
     }
 }

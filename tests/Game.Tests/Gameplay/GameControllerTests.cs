@@ -7,6 +7,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Tests.Support;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Tests.Gameplay;
 
@@ -159,7 +160,7 @@ public sealed class GameControllerTests : IDisposable
         }
 
         Time.TimeScale = 1;
-        game.Open(FirstMap);
+        game.OpenWithoutScreens(FirstMap);
         posted.Clear();
     }
 

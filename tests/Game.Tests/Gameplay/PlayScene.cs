@@ -1,9 +1,7 @@
 using System.Globalization;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Engine.Audio;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Audio;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
@@ -69,10 +67,10 @@ internal sealed class PlayScene : IDisposable
     public ZoneSave ZoneSave => DataManager.Save.Zone;
 
     /// <summary>One wave row of the zone table.</summary>
-    public static string[] Wave(int zone, int level, int map, string mission, int wave, int maxAmount, float delay, string idEnemy, string amountSpawn, float interval = 0.5f) =>
+    public static string[] Wave(int zone, int level, int map, string mission, int wave, int maxAmount, float delay, string idEnemy, string amountSpawn, float interval = 0.5f, string rateDrop = "0.2") =>
     [
         $"Z{zone}L{level}W{wave}", Text(zone), Text(level), Text(map), mission, "Currency;Coin;100", "0.35", "0.5", Text(wave), Text(maxAmount),
-        Text(delay), idEnemy, amountSpawn, Text(interval), "0", "0", "0.6", "0.2", "12",
+        Text(delay), idEnemy, amountSpawn, Text(interval), "0", "0", "0.6", rateDrop, "12",
     ];
 
     /// <summary>One row of the ability table.</summary>
@@ -81,25 +79,18 @@ internal sealed class PlayScene : IDisposable
         "A" + index, Text(index), Text(index + 1), type.ToString(), "100", "0", "5", Text(unlock), show, Text(delay), Text(value), Text(baseValue),
     ];
 
-    /// <summary>Opens the map scene of the saved zone and level and runs its first frame.</summary>
-    public void Open(int zone = 0, int level = 0)
+    /// <summary>
+    /// Opens the map scene of the saved zone and level and runs its first frame; without its screens unless
+    /// asked (the test then plays the HUD).
+    /// </summary>
+    public void Open(int zone = 0, int level = 0, bool screens = false)
     {
         ZoneSave.Zone = zone;
         ZoneSave.Level = level;
-        Game.Open(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map));
+        var scene = MonoScene.MapScene(DataManager.Base.Zone.GetLevel(zone, level).Map);
+        if (screens) Game.Open(scene);
+        else Game.OpenWithoutScreens(scene);
         Events.Clear();
-    }
-
-    /// <summary>An audio manager kept across scenes, as the scenes do not carry their own yet; its music source.</summary>
-    public AudioSource KeepAudio()
-    {
-        var node = new Node("Audio");
-        var music = node.AddComponent(new AudioSource { Loop = true });
-        var manager = new AudioManager { MusicSource = music, SoundSource = node.AddComponent(new AudioSource()) };
-        node.AddComponent(manager);
-        Game.Host.Context.Scenes.Active.Add(node);
-        node.KeepAcrossScenes();
-        return music;
     }
 
     public void Post(EventID id, object? param = null) => Observer.S!.PostEvent(id, param);

@@ -30,6 +30,9 @@ internal sealed class TestEnemy : Enemy
 
     private static RigData? rig;
 
+    /// <summary>Called at every death, after the base's; a kind's own death steps go here.</summary>
+    public Action<bool>? Dying { get; set; }
+
     /// <summary>The template of kind <paramref name="id"/>, as the game registers it by id.</summary>
     public static Prefab Template(int id, GameConfig config) => new("Enemy" + id, () =>
     {
@@ -49,6 +52,12 @@ internal sealed class TestEnemy : Enemy
         });
         return root;
     });
+
+    public override void Die(bool Active, bool Post)
+    {
+        base.Die(Active, Post);
+        Dying?.Invoke(Post);
+    }
 
     private static RigData Rig()
     {

@@ -1,5 +1,6 @@
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Xunit;
@@ -68,6 +69,41 @@ public sealed class ZoneTests
     }
 
     [Fact]
+    public void Pausing_and_resuming_the_groups_does_not_let_a_wave_held_at_the_limit_spawn_past_it()
+    {
+        using var play = new PlayScene(Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10", interval: 0.2f), NextOnSameMap);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        Assert.Equal(2, play.Level.Amount);
+
+        // As around a boss's introduction or the pause screen.
+        play.Controller.PauseRoutines();
+        play.Controller.ResumeRoutines();
+        play.Seconds(1);
+        Assert.Equal(2, play.Level.Amount);
+    }
+
+    [Fact]
+    public void A_death_while_the_groups_are_paused_lets_a_held_wave_go_only_when_they_resume()
+    {
+        using var play = new PlayScene(Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10", interval: 0.2f), NextOnSameMap);
+        play.Open();
+        play.Run();
+        play.Seconds(1);
+        play.Controller.PauseRoutines();
+
+        play.Kill(0);
+        Assert.Equal(1, play.Count("ResumeWave:0"));
+        play.Seconds(1);
+        Assert.Equal(1, play.Level.Amount);
+
+        play.Controller.ResumeRoutines();
+        play.Seconds(1);
+        Assert.Equal(2, play.Level.Amount);
+    }
+
+    [Fact]
     public void A_kill_mission_clears_on_the_death_that_reaches_its_number_and_stops_the_waves()
     {
         using var play = new PlayScene(Wave(0, 0, 1, "Kill;3", 0, maxAmount: 9, delay: 0, "0|1", "20|20", interval: 0.1f), NextOnSameMap);
@@ -101,7 +137,10 @@ public sealed class ZoneTests
         play.Open();
         play.Zone.posBoss.Position = new System.Numerics.Vector3(4, -3, 0);
         play.Run();
-        play.Seconds(2);
+        Assert.True(play.Game.Host.StepUntil(() => play.CountOf(EventID.SpawnBoss) == 1, 120));
+
+        // Shorter than the boss's own spawn, so its introduction cannot have closed yet.
+        play.Seconds(0.4f);
 
         Assert.Equal("BossMusic", play.Zone.Music);
         Assert.Equal(1, play.Count("SpawnBoss:2"));
@@ -276,8 +315,8 @@ public sealed class ZoneTests
             Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
             Wave(0, 1, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
             Wave(0, 2, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "20", "1"));
-        var music = play.KeepAudio();
         play.Open();
+        var music = AudioManager.S!.MusicSource;
         Assert.Equal("Main", music.Clip!.Name);
         var main = music.Clip;
 

@@ -44,6 +44,29 @@ public sealed class AnimPlaySoundTests
         Assert.Equal(["Hit", "Btn_Click"], scene.Backend.Played);
     }
 
+    [Fact]
+    public void Every_enemy_template_cries_from_its_death_animations()
+    {
+        using var scene = new AudioScene();
+        foreach (var kind in Game.Authoring.EnemyTemplates.Kinds)
+        {
+            var id = kind.Id;
+            var node = Engine.Assets.Resources.Load<Engine.Assets.Prefab>(Game.App.ResourceManager.EnemyPrefix + id)!.Build();
+            var cry = node.GetComponentInChildren<AnimPlaySoundDie>(includeInactive: true);
+            Assert.True(cry is not null, $"enemy {id} has no death cry");
+            cry!.gameConfig = new GameConfig { RateSoundDieEnemy = 1f };
+            scene.Scene.Add(node);
+            scene.Game.Host.Step();
+            scene.Backend.Played.Clear();
+
+            cry.sa!.AnimationState.SetAnimation(0, "Die1", false);
+            scene.Game.Host.Step();
+
+            Assert.True(scene.Backend.Played.Contains(Game.Authoring.DeathCryLayout.Sound), $"enemy {id} did not cry");
+            node.Destroy();
+        }
+    }
+
     private static (SkeletonAnimation, AnimPlaySound) Enemy(AudioScene scene, AnimPlaySound sound)
     {
         var node = new Engine.Scenes.Node("Enemy");

@@ -13,7 +13,7 @@ public sealed class AudioManagerTests
 
         Assert.Equal(0.5f, scene.Manager.SoundSource.Volume);
         Assert.Equal(0f, scene.Manager.MusicSource.Volume);
-        Assert.True(scene.Manager.MusicOn);
+        Assert.True(scene.Manager.IsMusicOn);
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class AudioManagerTests
 
         scene.Manager.SetMusic(value);
 
-        Assert.Equal(on, scene.Manager.MusicOn);
+        Assert.Equal(on, scene.Manager.IsMusicOn);
         Assert.Equal(value, scene.Manager.MusicSource.Volume);
         Assert.Equal(value, DataManager.Save.General.Music);
         scene.Manager.PlayLoop("Main", false);
@@ -47,7 +47,7 @@ public sealed class AudioManagerTests
         scene.Manager.PlayOneShoot("Hit", true, true);
 
         Assert.Empty(scene.Resources.dicSound);
-        Assert.False(scene.Manager.SoundOn);
+        Assert.False(scene.Manager.IsSoundOn);
         Assert.Equal(0f, DataManager.Save.General.Sound);
         Assert.Equal(["Hit"], scene.Backend.Played);
     }
@@ -79,11 +79,11 @@ public sealed class AudioManagerTests
         scene.Manager.PlayOneShoot(clip, isMusic: false);
 
         Assert.Equal(["Main", "Hit", "Hit"], scene.Backend.Played);
-        Assert.False(scene.Manager.MusicOn);
+        Assert.False(scene.Manager.IsMusicOn);
         scene.Game.Host.Step(frames);
-        Assert.False(scene.Manager.MusicOn);
+        Assert.False(scene.Manager.IsMusicOn);
         scene.Game.Host.Step(2);
-        Assert.True(scene.Manager.MusicOn);
+        Assert.True(scene.Manager.IsMusicOn);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class AudioManagerTests
         scene.Manager.PlayOneShoot("YouDie Loop mỗi giây", true, true);
 
         Assert.Equal(["YouDie Loop mỗi giây"], scene.Backend.Played);
-        Assert.True(scene.Manager.MusicOn);
+        Assert.True(scene.Manager.IsMusicOn);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class AudioManagerTests
         scene.Manager.SetMusic(0f);
         scene.Game.Host.RunSeconds(clip.Length + 0.1f);
 
-        Assert.False(scene.Manager.MusicOn);
+        Assert.False(scene.Manager.IsMusicOn);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Services;
 using Whirlblade.Engine.Settings;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Tests.Support;
@@ -66,6 +67,23 @@ internal sealed class TestGame : IDisposable
     {
         MonoScene.S!.Load(scene);
         Host.Step(2);
+    }
+
+    /// <summary>
+    /// Opens a play scene without its screens and runs its first frame: the test then starts the level itself
+    /// and posts what the screens would, with no HUD answering the start-up or a boss's arrival.
+    /// </summary>
+    public void OpenWithoutScreens(string scene)
+    {
+        MonoScene.S!.Load(scene);
+        Host.Step();
+        foreach (var root in Host.Context.Scenes.Active.Roots)
+        {
+            if (root.Name == PlaySceneBuilder.ScreensName) root.Destroy();
+        }
+
+        Host.Context.Commit();
+        Host.Step();
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public sealed class HudBossTests
     public void The_boss_takes_the_camera_and_the_bar_until_its_introduction_ends()
     {
         using var play = new PlayScene(BossWaves, []);
-        play.Open();
+        play.Open(screens: true);
         var hud = EngineContext.Current.Scenes.FindObjectOfType<UIMainGame>()!;
         var follow = CameraManager.S!.m_Camera!;
         var hero = MainGameManager.S!.Hero.Node;

@@ -1,4 +1,3 @@
-using Whirlblade.Game.Authoring;
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.UI;
@@ -16,7 +15,7 @@ public sealed class HudTests : IDisposable
 
     public HudTests()
     {
-        hud = MainGameLayout.Build(screens.Screens, screens.Kit, screens.Config);
+        hud = UIMainGameLayout.Build(screens.Screens, screens.Config);
         screens.Step();
     }
 

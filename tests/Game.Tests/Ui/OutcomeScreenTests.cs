@@ -1,4 +1,3 @@
-using Whirlblade.Game.Authoring;
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
@@ -28,7 +27,7 @@ public sealed class OutcomeScreenTests : IDisposable
 
     private UIWin Win(int level, ulong coins)
     {
-        var win = OutcomeLayout.BuildWin(screens.Screens, screens.Kit, screens.Config);
+        var win = UIOutcomeLayout.BuildWin(screens.Screens, screens.Config);
         screens.Step();
         ShowWin(level, coins);
         return win;
@@ -42,7 +41,7 @@ public sealed class OutcomeScreenTests : IDisposable
 
     private UILose Lose(int level, ulong coins)
     {
-        var lose = OutcomeLayout.BuildLose(screens.Screens, screens.Kit, screens.Config);
+        var lose = UIOutcomeLayout.BuildLose(screens.Screens, screens.Config);
         screens.Step();
         screens.Post(EventID.LoseGame, screens.AtLevel(level, coins).Clone());
         return lose;
@@ -126,7 +125,7 @@ public sealed class OutcomeScreenTests : IDisposable
     [Fact]
     public void The_revive_counts_down_in_real_time_ticking_each_second_and_skips_at_zero()
     {
-        var revive = OutcomeLayout.BuildRevive(screens.Screens, screens.Kit);
+        var revive = UIOutcomeLayout.BuildRevive(screens.Screens);
         var ticks = 0;
         revive.Ticked += () => ticks++;
         screens.Step();
@@ -154,7 +153,7 @@ public sealed class OutcomeScreenTests : IDisposable
     [Fact]
     public void Reviving_answers_once_and_stops_the_count_down()
     {
-        var revive = OutcomeLayout.BuildRevive(screens.Screens, screens.Kit);
+        var revive = UIOutcomeLayout.BuildRevive(screens.Screens);
         screens.Step();
         screens.Post(EventID.ReviveQuestion);
 

@@ -118,11 +118,11 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(0, DataManager.Save.General.Music);
         Assert.True(pause.iconMusicOff.ActiveSelf && pause.btnMusicOff.ActiveSelf);
         Assert.False(pause.iconMusicOn.ActiveSelf || pause.btnMusicOn.ActiveSelf);
-        Assert.False(AudioManager.S.MusicOn);
+        Assert.False(AudioManager.S.IsMusicOn);
 
         pause.ToggleMusic();
         Assert.Equal(1, DataManager.Save.General.Music);
-        Assert.True(AudioManager.S.MusicOn);
+        Assert.True(AudioManager.S.IsMusicOn);
 
         pause.ToggleSound();
         Assert.Equal(0, DataManager.Save.General.Sound);

@@ -1,11 +1,8 @@
 using Whirlblade.Engine.Diagnostics;
-using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
-using Whirlblade.Game.Ui;
 using Whirlblade.Game.Tests.Support;
 
 namespace Whirlblade.Game.Tests.Ui;
@@ -20,8 +17,6 @@ internal sealed class ScreenFixture : IDisposable
     [
         EventID.RunGame, EventID.ShowCwSuccess, EventID.AcceptAbility, EventID.BonusStage, EventID.AcceptRevive, EventID.SkipRevive,
     ];
-
-    private static readonly Lazy<SpriteCatalog> Sprites = new(() => SpriteCatalog.Load(Path.Combine(GameOptions.ShippedAssets, "art")));
 
     public ScreenFixture()
     {
@@ -38,9 +33,6 @@ internal sealed class ScreenFixture : IDisposable
     public Node Screens { get; }
 
     public GameConfig Config { get; } = new();
-
-    /// <summary>The layouts' kit over the shipped art and texts.</summary>
-    public UiKit Kit { get; } = new(Sprites.Value, Translation.Get);
 
     /// <summary>The events posted, by name, with a bool payload after a colon.</summary>
     public List<string> Posted { get; } = new();

@@ -30,6 +30,26 @@ public class PickupTests
     }
 
     [Fact]
+    public void A_pooled_item_taken_again_by_a_map_spawner_carries_the_template_loot_not_its_last_drop()
+    {
+        using var world = new WorldObjectScene();
+        var taken = new List<LootData>();
+        Hero(world, Vector2.Zero, taken);
+        var dropped = Factory.Drop(new LootData { Type = LootType.Hp, Data = 0.9f }, Vector3.Zero, null, 0f)!;
+        world.World.Host.Step(3);
+        var point = new Node("spawn") { LocalPosition = new Vector3(6f, 0f, 0f) };
+        var spawner = point.AddComponent(new SpawnObject { template = Resources.Load<Prefab>(ResourceManager.ItemPrefix + "Hp") });
+        world.Scene.Add(point);
+
+        spawner.Spawn();
+
+        var item = Assert.Single(world.Items());
+        Assert.Same(dropped, item);
+        Assert.Equal("Hp 0.15", Describe(item.data));
+        Assert.True(item.cl.Enabled);
+    }
+
+    [Fact]
     public void An_item_touched_by_something_without_a_loot_receiver_stays()
     {
         using var world = new WorldObjectScene();

@@ -27,8 +27,7 @@ internal sealed class WorldObjectScene : IDisposable
         Config = config ?? new GameConfig { RarityDropBox = [0.7f, 0.3f] };
         var resources = World.Host.Context.Resources;
         foreach (var sprite in Sprites.Value.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
-        WorldTemplates.Register(resources, Config, Sprites.Value);
-        MapLoader.Register(resources, Path.Combine(GameOptions.ShippedAssets, "maps"));
+        MapContent.Install(resources, Sprites.Value, Config, Path.Combine(GameOptions.ShippedAssets, "maps"));
         var services = new Node("SceneServices");
         services.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(Sprites.Value.Sheets) });
         World.Scene.Add(services);

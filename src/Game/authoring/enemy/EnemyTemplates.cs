@@ -103,6 +103,7 @@ public sealed class EnemyTemplates
 
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
+        DeathCryLayout.Attach(content, sa, config);
         var posFreeze = new Node("Freeze", content) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
         var bar = Bar(root);
 

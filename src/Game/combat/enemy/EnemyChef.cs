@@ -35,10 +35,14 @@ public sealed class EnemyChef : Enemy
         if (Is(entry, AngryAnimation)) InitAI();
     }
 
-    /// <summary>Drops the shield: plain animations, a speed bonus on the current speed, and the AI back once "Angry" has played.</summary>
+    /// <summary>
+    /// Drops the shield: plain animations, a speed bonus on the current speed, and the AI back once "Angry" has
+    /// played. It counts as busy meanwhile, so a late hit does not replace "Angry" and leave it without its AI.
+    /// </summary>
     private void GetAngry()
     {
         angry = true;
+        enemyData.Waiting = true;
         enemyData.AnimHit = Hits[GameRandom.Shared.Range(0, 2)];
         data.AnimMove = "Move";
         enemyData.AnimAttack = "Attack";

@@ -92,6 +92,7 @@ public sealed class EnemyThef : Enemy
     {
         base.OnAnimationComplete(entry);
         if (!Is(entry, AlarmAnimation)) return;
+        enemyData.Waiting = false;
         AddCollider();
         var range = gameConfig.RandomRangeEnemyThef;
         Flee(GameRandom.Shared.Range(range.X, range.Y));
@@ -117,14 +118,17 @@ public sealed class EnemyThef : Enemy
     /// <summary>One pickup, chosen by the drop weights, hopping from where the thief stands.</summary>
     private void Drop()
     {
-        var index = MathHelper.RandomIndexInRate(MathHelper.Rate(gameConfig.RarityDropEnemyThef));
-        Factory.Drop(loot[index], Node.Position, Node.Parent, DropHeight);
+        Factory.Drop(loot, gameConfig.RarityDropEnemyThef, Node.Position, Node.Parent, DropHeight);
     }
 
-    /// <summary>Colliders off while "Alarm" plays; its end starts the flight.</summary>
+    /// <summary>
+    /// Colliders off while "Alarm" plays; its end starts the flight. It counts as busy meanwhile: an idle order
+    /// or a hit animation replacing "Alarm" would leave it without colliders and never fleeing.
+    /// </summary>
     private void Alarm()
     {
         alarm = true;
+        enemyData.Waiting = true;
         RemoveCollider();
         RemoveFreeze();
         Play(AlarmAnimation);

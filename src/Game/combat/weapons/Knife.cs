@@ -13,7 +13,7 @@ namespace Whirlblade.Game.Combat.Weapons;
 
 /// <summary>
 /// A ring of knives turning around the hero. It strikes in pulses: each time it has turned by the gap between
-/// two knives, everything in the strike circle is hit once, with its own damage record. The knife visuals are
+/// two knives, everything in the strike circle is hit once, with its own roll of the damage. The knife visuals are
 /// decoration; only the circle decides who is hit.
 /// </summary>
 public sealed class Knife : Behaviour
@@ -51,16 +51,16 @@ public sealed class Knife : Behaviour
 
     private readonly List<Collider> colliders = new();
     private readonly List<ITag> found = new();
+
+    // Rolled afresh for every target and lent for the call: receivers act on a hit at once and keep no record.
+    private readonly DamageData strike = new();
     private Hero hero = null!;
+
+    // Degrees turned since the last strike.
     private float angle;
     private float speed = 1f;
 
-    public Hero Hero => hero;
-
     public float Speed => speed;
-
-    /// <summary>Degrees turned since the last strike.</summary>
-    public float Angle => angle;
 
     /// <summary>Takes the owner and starts turning, for the life of the ring.</summary>
     public void Set(Hero hero)
@@ -131,7 +131,7 @@ public sealed class Knife : Behaviour
         {
             var target = found[i];
             if (target.GetTag() == ObjectTag.Enemy) enemy = true;
-            target.Node.GetComponent<IHit>()?.Hit(hero.Damage());
+            target.Node.GetComponent<IHit>()?.Hit(hero.Damage(strike));
         }
 
         found.Clear();

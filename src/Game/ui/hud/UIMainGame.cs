@@ -161,7 +161,7 @@ public sealed class UIMainGame : Behaviour
     private void UpdateWave()
     {
         var live = zoneLive.Value;
-        txtWave.Text = Translation.Get(Terms.Wave) + " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
+        txtWave.Text = UiTexts.Get(Terms.Wave) + " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
             + (live.Level + 1).ToString(CultureInfo.InvariantCulture);
     }
 

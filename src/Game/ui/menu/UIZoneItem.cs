@@ -56,7 +56,7 @@ public sealed class UIZoneItem : Behaviour
 
     public void Set(int idZone, bool isStart)
     {
-        txtName.Text = (idZone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". " + Translation.Get(Terms.ZoneName, idZone);
+        txtName.Text = (idZone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". " + UiTexts.Get(Terms.ZoneName, idZone);
         lstIcon[idZone].PlayAnim();
         if (!isStart) magneticScroll.ScrollTo(idZone);
     }

@@ -74,5 +74,5 @@ public abstract class UIOutcome : Behaviour
 
     protected static void LoadMenu() => MonoScene.S?.Load(MonoScene.MenuScene);
 
-    protected static string ZoneTitle(int zone) => Translation.Get(Terms.Zone) + " " + (zone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    protected static string ZoneTitle(int zone) => UiTexts.Get(Terms.Zone) + " " + (zone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

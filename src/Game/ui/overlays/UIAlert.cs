@@ -81,8 +81,8 @@ public sealed class UIAlert : Behaviour
     private void OnBannerEvent(TrackEntry entry, RigEvent e)
     {
         if (entry.Animation.Name != Born || e.Name != BornEvent) return;
-        txtNameEnemy.Text = Translation.Get(Terms.EnemyName, idEnemy);
-        txtDescEnemy.Text = Translation.Get(Terms.EnemyDesc, idEnemy);
+        txtNameEnemy.Text = UiTexts.Get(Terms.EnemyName, idEnemy);
+        txtDescEnemy.Text = UiTexts.Get(Terms.EnemyDesc, idEnemy);
         ShowPortrait();
     }
 

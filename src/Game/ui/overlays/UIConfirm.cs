@@ -49,8 +49,8 @@ public sealed class UIConfirm : Behaviour
     {
         this.callBackYes = callBackYes;
         this.callBackNo = callBackNo;
-        txtTittle.Text = Translation.Get(tittle);
-        txtDescription.Text = Translation.Get(description);
+        txtTittle.Text = UiTexts.Get(tittle);
+        txtDescription.Text = UiTexts.Get(description);
         objMask.SetActive(mask);
         if (type != this.type)
         {

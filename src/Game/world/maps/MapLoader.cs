@@ -29,6 +29,9 @@ public static class MapLoader
     /// <summary>How far a walker's centre keeps from walls: the half width the map check plans for.</summary>
     public const float AgentRadius = 0.4f;
 
+    /// <summary>Draw-order steps per unit of height.</summary>
+    private const float DepthSteps = 100f;
+
     private static readonly string[] HouseLooks = ["House", "House2", "House3"];
 
     /// <summary>Serves every <c>&lt;n&gt;.tmj</c> of <paramref name="mapsDirectory"/> as "Maps/&lt;n&gt;", read on first use.</summary>
@@ -161,6 +164,7 @@ public static class MapLoader
             var frame = Renderer(node, "Frame", look, piece, SortingLayer.World);
             var ceiling = Renderer(node, "Ceiling", null, piece, SortingLayer.World);
             node.AddComponent(new Floor { spFrame = frame, spCeiling = ceiling });
+            Depth(node);
         }
     }
 
@@ -176,6 +180,7 @@ public static class MapLoader
             spFrameCeiling = Renderer(content, "FrameCeiling", null, home.Size, SortingLayer.World),
             boxCollider = home.Size,
         });
+        Depth(node);
     }
 
     private static SpriteRenderer Renderer(Node parent, string name, Sprite? sprite, Vector2 size, SortingLayer layer)
@@ -185,11 +190,24 @@ public static class MapLoader
         return node.AddComponent(new SpriteRenderer { Sprite = sprite, Layer = layer });
     }
 
+    /// <summary>
+    /// Draw order of a prop by its height on the map: lower props in front of higher ones, all of them behind
+    /// the walkers, which draw at order 0.
+    /// </summary>
+    private static void Depth(Node node)
+    {
+        var order = -(int)MathF.Round(node.Position.Y * DepthSteps);
+        var renderers = new List<SpriteRenderer>();
+        node.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers) renderer.Order = order;
+    }
+
     private static T Place<T>(Node parent, Prefab template, MapObject at)
         where T : class
     {
         var node = EngineContext.Current.Pool.Spawn(template, parent);
         node.Position = new Vector3(at.Center, 0f);
+        Depth(node);
         return node.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{template.Name}' has no {typeof(T).Name}.");
     }
 

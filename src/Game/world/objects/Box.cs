@@ -34,7 +34,6 @@ public sealed class Box : LifeObject
         var parent = Node.Parent;
         base.Die();
         if (GameRandom.Shared.Value() > gameConfig.RateDrop) return;
-        var index = MathHelper.RandomIndexInRate(MathHelper.Rate(gameConfig.RarityDropBox));
-        Factory.Drop(loot[index], position, parent, HopHeight);
+        Factory.Drop(loot, gameConfig.RarityDropBox, position, parent, HopHeight);
     }
 }

@@ -10,8 +10,8 @@ namespace Whirlblade.Game.World.Objects;
 /// <summary>
 /// A barrel's blast: 0.2 s after <see cref="SetDmg"/> it hits, once, everything in its circle that passes its
 /// filter: the hero and the clone with <see cref="dmgHero"/>, enemies and other barrels with
-/// <see cref="dmgEnemy"/> (both a multiple of the hero's damage). Then the effect lingers for its look and
-/// goes back to the pool.
+/// <see cref="dmgEnemy"/> (both a multiple of the hero's damage). How long the effect stays is its template's
+/// business (an auto-removal beside it).
 /// </summary>
 public sealed class EffPetro : Behaviour
 {
@@ -33,21 +33,13 @@ public sealed class EffPetro : Behaviour
 
     public DamageData dmgHero = new() { Agent = ObjectTag.Petro };
 
-    /// <summary>Seconds the effect stays after its blast, for its look.</summary>
-    public float linger = 0.5f;
-
     private readonly DelayedCalls calls = new();
     private readonly List<Collider> results = new();
     private readonly List<ITag> found = new();
     private readonly Action blast;
-    private readonly Action leave;
     private RoutineHandle handle;
 
-    public EffPetro()
-    {
-        blast = Blast;
-        leave = Leave;
-    }
+    public EffPetro() => blast = Blast;
 
     public void SetDmg(float dmg)
     {
@@ -78,8 +70,5 @@ public sealed class EffPetro : Behaviour
 
         found.Clear();
         results.Clear();
-        handle = calls.Run(linger, leave, Node);
     }
-
-    private void Leave() => WorldPool.Return(Node);
 }

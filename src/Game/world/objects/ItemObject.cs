@@ -9,6 +9,8 @@ namespace Whirlblade.Game.World.Objects;
 /// <summary>
 /// A loot item on the ground. It can be picked up as soon as it is set, also while it hops; the first collider
 /// with a loot receiver that touches it (through its loot area) takes its loot, and the item leaves play.
+/// Leaving play puts the template's loot back, so a map spawner that reuses the instance hands out the
+/// template's loot, not the last drop's.
 /// </summary>
 public sealed class ItemObject : Behaviour
 {
@@ -21,10 +23,21 @@ public sealed class ItemObject : Behaviour
     public LootData data = new();
 
     private readonly Action enableCollider;
+    private LootData authored = null!;
 
     public ItemObject() => enableCollider = EnableCollider;
 
-    public override void Awake() => cl ??= GetComponent<Collider>() ?? throw new InvalidOperationException($"The item '{Node.Name}' has no collider.");
+    public override void Awake()
+    {
+        cl ??= GetComponent<Collider>() ?? throw new InvalidOperationException($"The item '{Node.Name}' has no collider.");
+        authored = data;
+    }
+
+    public override void OnDisable()
+    {
+        data = authored;
+        EnableCollider();
+    }
 
     public void Set(LootData data)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Rendering;
@@ -7,6 +8,7 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.World.Templates;
@@ -25,6 +27,10 @@ public static class WorldTemplates
     public const string PetroPath = Prefix + "Petro";
     public const string EffPetroPath = Prefix + "EffPetro";
     public const string SwampPath = Prefix + "Swamp";
+    public const string DebrisPath = Prefix + "Debris";
+
+    /// <summary>Seconds a blast stays in play: its delayed hit, then its look fading out.</summary>
+    public const float ExplodeSeconds = 0.8f;
 
     public const ulong SpawnedCoins = 25;
     public const ulong SpawnedDiamonds = 1;
@@ -37,10 +43,12 @@ public static class WorldTemplates
     {
         var art = new WorldArt(sprites);
         var effPetro = new Prefab(EffPetroPath, () => EffPetro(config, art));
+        var debris = new Prefab(DebrisPath, () => Debris(art));
         resources.Register(EffPetroPath, effPetro);
-        resources.Register(BoxPath, new Prefab(BoxPath, () => Box(config, art)));
-        resources.Register(FencePath, new Prefab(FencePath, () => Fence(config, art, vertical: false)));
-        resources.Register(FenceVerticalPath, new Prefab(FenceVerticalPath, () => Fence(config, art, vertical: true)));
+        resources.Register(DebrisPath, debris);
+        resources.Register(BoxPath, new Prefab(BoxPath, () => Box(config, art, debris)));
+        resources.Register(FencePath, new Prefab(FencePath, () => Fence(config, art, debris, vertical: false)));
+        resources.Register(FenceVerticalPath, new Prefab(FenceVerticalPath, () => Fence(config, art, debris, vertical: true)));
         resources.Register(PetroPath, new Prefab(PetroPath, () => Petro(config, art, effPetro)));
         resources.Register(SwampPath, new Prefab(SwampPath, () => Swamp(config, art)));
         Item(resources, art, "Coin", () => new LootData { Type = LootType.Currency, Data = new CurrencyData { Type = CurrencyType.Coin, Value = SpawnedCoins } });
@@ -63,37 +71,47 @@ public static class WorldTemplates
         area.explosionForce.Agent = agent;
         area.ice.Agent = agent;
         node.AddComponent(new EffExplode { overlapCircle = area });
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
         BlastLook(node, look, radius * 2f, SortingLayer.Effects);
         return node;
     }
 
-    private static Node Box(GameConfig config, WorldArt art)
+    private static Node Box(GameConfig config, WorldArt art, Prefab debris)
     {
-        var node = Breakable("Box", new Box { gameConfig = config }, ObjectTag.Box, new BoxCollider { Size = Vector2.One });
+        var node = Breakable("Box", new Box { gameConfig = config }, ObjectTag.Box, new BoxCollider { Size = Vector2.One }, art.Get("World", "Box"), debris);
         node.AddComponent(new NavObstacle { Shape = NavObstacleShape.Box, Size = Vector2.One });
-        Look(node, art.Get("World", "Box"), SortingLayer.World);
         return node;
     }
 
-    private static Node Fence(GameConfig config, WorldArt art, bool vertical)
+    private static Node Fence(GameConfig config, WorldArt art, Prefab debris, bool vertical)
     {
         var size = vertical ? new Vector2(0.375f, 1f) : new Vector2(1f, 0.375f);
 
         // Fences are hit by the hero's knives like boxes are: they share the box's tag.
-        var node = Breakable("Fence", new Fence { gameConfig = config }, ObjectTag.Box, new BoxCollider { Size = size });
+        var look = art.Get("World", vertical ? "FenceVertical" : "Fence");
+        var node = Breakable("Fence", new Fence { gameConfig = config }, ObjectTag.Box, new BoxCollider { Size = size }, look, debris);
         node.AddComponent(new NavObstacle { Shape = NavObstacleShape.Box, Size = size });
-        Look(node, art.Get("World", vertical ? "FenceVertical" : "Fence"), SortingLayer.World);
         return node;
     }
 
     private static Node Petro(GameConfig config, WorldArt art, Prefab effPetro)
     {
-        var node = Breakable("Petro", new Petro { gameConfig = config, objExplode = effPetro }, ObjectTag.Petro, new CircleCollider { Radius = 0.375f });
+        var barrel = new Petro { gameConfig = config, objExplode = effPetro };
+        var node = Breakable("Petro", barrel, ObjectTag.Petro, new CircleCollider { Radius = 0.375f }, art.Get("World", "Petro"), debris: null);
         node.AddComponent(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.375f });
-        var look = Look(node, art.Get("World", "Petro"), SortingLayer.World);
-        var anim = look.Node.AddComponent(new SpriteAnimator { renderer = look, rest = look.Sprite });
-        anim.triggers.Add(Objects.Petro.ExplodeTrigger, art.Get("World", "PetroHot"));
-        node.GetComponent<Petro>()!.anim = anim;
+        var look = node.GetComponentInChildren<SpriteRenderer>()!;
+        barrel.anim = look.Node.AddComponent(new SpriteAnimator { renderer = look, rest = look.Sprite });
+        barrel.anim.triggers.Add(Objects.Petro.ExplodeTrigger, art.Get("World", "PetroHot"));
+        return node;
+    }
+
+    /// <summary>Wood pieces of a broken box or fence, hopping apart and fading.</summary>
+    private static Node Debris(WorldArt art)
+    {
+        var node = new Node("Debris");
+        var debris = node.AddComponent(new Debris());
+        for (var i = 1; i <= 4; i++) debris.pieces.Add(Look(node, art.Get("World", "BoxBroken" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)), SortingLayer.Ground));
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = debris.duration });
         return node;
     }
 
@@ -103,6 +121,7 @@ public static class WorldTemplates
         var effect = node.AddComponent(new EffPetro { gameConfig = config, inMain = false });
         effect.layers.AddRange([LayerBit.Hero, LayerBit.Enemy, LayerBit.Object, LayerBit.Subtitute]);
         effect.tags.AddRange([ObjectTag.Hero, ObjectTag.Subtitute, ObjectTag.Enemy, ObjectTag.Petro]);
+        node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
 
         // It hurts the hero too, so it wears the danger colour.
         BlastLook(node, art.Get("Effect", "ExplosionDanger"), effect.radius * 2f, SortingLayer.Danger);
@@ -140,14 +159,21 @@ public static class WorldTemplates
         }));
     }
 
-    /// <summary>A breakable on the object layer: its solid collider, its tag, and its hit receiver connected to its life.</summary>
-    private static Node Breakable(string name, LifeObject life, ObjectTag tag, Collider collider)
+    /// <summary>
+    /// A breakable on the object layer: its solid collider, its tag, its hit receiver connected to its life, a
+    /// look that flashes and twitches on every hit, and, when given, debris left where it breaks.
+    /// </summary>
+    private static Node Breakable(string name, LifeObject life, ObjectTag tag, Collider collider, Sprite sprite, Prefab? debris)
     {
         var node = new Node(name) { Layer = (int)LayerInt.Object };
         node.AddComponent(collider);
         node.AddComponent(new TagObject { self = tag });
         node.AddComponent(life);
         node.AddComponent<HitObject>().OnHit += life.Hit;
+        var look = Look(node, sprite, SortingLayer.World).Node;
+        life.OnHit += look.AddComponent<FlashSprite>().Flash;
+        life.OnHit += look.AddComponent<VibrateObject>().Vibrate;
+        if (debris is not null) life.OnDie += () => EngineContext.Current.Pool.Spawn(debris, node.Parent).Position = node.Position;
         return node;
     }
 

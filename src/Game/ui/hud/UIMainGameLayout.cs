@@ -1,0 +1,136 @@
+using System.Numerics;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.UI;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Ui.Hud;
+
+/// <summary>
+/// The HUD's layout: the stick's area under everything, the level strip at the top, the mission panel at the
+/// top left, the pause control at the top right, the boss bar, the level banner and the start panel.
+/// </summary>
+public static class UIMainGameLayout
+{
+    public const int SortingOrder = 0;
+    public const int Nodes = 5;
+    public const float NodeSpacing = 180f;
+
+    public static UIMainGame Build(Node parent, GameConfig config)
+    {
+        var screen = UiKit.Screen("UIMainGame", SortingOrder, out var root);
+        var hud = new UIMainGame { gameConfig = config };
+        hud.joystick = Stick(root);
+        Strip(root, hud);
+        Mission(root, hud);
+        BossBar(root, hud);
+
+        var pause = UiKit.Button(root, "Pause", "ButtonRound", string.Empty, new Vector2(120f, 120f), new Vector2(-90f, 90f), hud.Pause, UiKit.TopRight);
+        UiKit.Picture(pause.Node, "Icon", UiKit.Sprite("HudPause"), new Vector2(64f, 64f), new Vector2(0f, -4f));
+
+        var banner = UiKit.Image(root, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -200f));
+        banner.RaycastTarget = false;
+        hud.txtWave = UiKit.Label(banner.Node, "Title", string.Empty, 78f, new Vector2(760f, 110f), new Vector2(0f, -12f));
+        hud.objWave = banner.Node;
+        banner.Node.SetActive(false);
+
+        hud.objDelay = StartPanel(root, hud);
+        screen.AddComponent(hud);
+        return UiKit.Attach(screen, parent, hud);
+    }
+
+    /// <summary>The whole screen is the stick's area; it lies first so every control above it takes the pointer before it.</summary>
+    private static CustomJoystick Stick(Node root)
+    {
+        var area = UiKit.Stretch(root, "Joystick");
+        area.Node.AddComponent(new UiImage());
+        var stick = new CustomJoystick();
+        var bed = UiKit.Picture(area.Node, "Base", UiKit.Sprite("JoystickBase"), new Vector2(260f, 260f), new Vector2(260f, -260f), UiKit.BottomLeft);
+        var knob = UiKit.Picture(bed.Node, "Knob", UiKit.Sprite("JoystickKnob"), new Vector2(120f, 120f), Vector2.Zero);
+        stick.Background = bed.Ui;
+        stick.Handle = knob.Ui;
+        area.Node.AddComponent(stick);
+        return stick;
+    }
+
+    private static void Strip(Node root, UIMainGame hud)
+    {
+        var strip = UiKit.Rect(root, "Strip", new Vector2(NodeSpacing * (Nodes - 1) + 160f, 130f), new Vector2(0f, 80f), UiKit.Top).Node;
+        var width = NodeSpacing * (Nodes - 1);
+        var back = UiKit.Picture(strip, "Back", UiKit.Sprite("HudStripBack"), new Vector2(width + 20f, 40f), Vector2.Zero);
+        var fill = UiKit.Picture(strip, "Fill", UiKit.Sprite("HudStripFill"), back.Ui.Size, Vector2.Zero);
+        hud.progress = back.Node.AddComponent(new UiProgressBar { Fill = fill });
+        for (var i = 0; i < Nodes; i++)
+        {
+            var node = UiKit.Rect(strip, "Node" + i, new Vector2(124f, 124f), new Vector2((i * NodeSpacing) - (width / 2f), 0f)).Node;
+            var level = new UIMainGameNode
+            {
+                spLock = UiKit.Sprite("HudNodeLock"),
+                spActive = UiKit.Sprite("HudNodeActive"),
+                spComplete = UiKit.Sprite("HudNodeComplete"),
+            };
+            level.imgIcon = UiKit.Picture(node, "Icon", level.spLock, level.spLock.Size, Vector2.Zero);
+            if (i < Nodes - 1) level.txtNumber = UiKit.Label(node, "Number", string.Empty, 30f, new Vector2(110f, 50f), new Vector2(0f, -2f));
+            else UiKit.Picture(node, "Star", UiKit.Sprite("HudStar"), new Vector2(60f, 60f), Vector2.Zero);
+            level.objTick = UiKit.Picture(node, "Tick", UiKit.Sprite("HudTick"), new Vector2(56f, 56f), new Vector2(0f, 0f)).Node;
+            level.objTick.SetActive(false);
+            node.AddComponent(level);
+            hud.nodes.Add(level);
+        }
+    }
+
+    private static void Mission(Node root, UIMainGame hud)
+    {
+        var mission = UiKit.Rect(root, "Mission", new Vector2(460f, 140f), new Vector2(270f, 110f), UiKit.TopLeft).Node;
+        hud.mission = mission;
+        var kill = Panel(mission, "KillEnemy", Terms.UiRemain);
+        UiKit.Picture(kill, "Skull", UiKit.Sprite("HudSkull"), new Vector2(96f, 96f), new Vector2(-160f, 0f));
+        hud.txtRemain = UiKit.Label(kill, "Remain", string.Empty, 64f, new Vector2(300f, 70f), new Vector2(40f, 18f), UiKit.Gold);
+        hud.objKillEnemy = kill;
+
+        var boss = Panel(mission, "KillBoss", Terms.UiMissionKillBoss);
+        hud.imgBoss = UiKit.Picture(boss, "Portrait", null, new Vector2(104f, 104f), new Vector2(-160f, 0f));
+        UiKit.Picture(boss, "Ring", UiKit.Sprite("HudPortraitFrame"), new Vector2(120f, 120f), new Vector2(-160f, 0f));
+        UiKit.Picture(boss, "Crown", UiKit.Sprite("HudStar"), new Vector2(60f, 60f), new Vector2(40f, 22f));
+        hud.objKillBoss = boss;
+        kill.SetActive(false);
+        boss.SetActive(false);
+    }
+
+    private static Node Panel(Node mission, string name, string caption)
+    {
+        var panel = UiKit.Image(mission, name, UiKit.Sprite("HudMissionPanel"), new Vector2(460f, 140f), Vector2.Zero);
+        panel.RaycastTarget = false;
+        UiKit.Label(panel.Node, "Caption", UiTexts.Get(caption), 32f, new Vector2(300f, 44f), new Vector2(40f, -34f), UiKit.Cream);
+        return panel.Node;
+    }
+
+    private static void BossBar(Node root, UIMainGame hud)
+    {
+        var panel = UiKit.Image(root, "BossBar", UiKit.Sprite("HudBossPanel"), new Vector2(760f, 96f), new Vector2(0f, 215f), UiKit.Top);
+        panel.RaycastTarget = false;
+        UiKit.Label(panel.Node, "Name", UiTexts.Get(Terms.UiBoss), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
+        var track = UiKit.Picture(panel.Node, "Track", UiKit.Sprite("ProgressFrame"), new Vector2(560f, 44f), new Vector2(60f, 0f));
+        var fill = UiKit.Picture(panel.Node, "Fill", UiKit.Sprite("ProgressFillRed"), track.Ui.Size, new Vector2(60f, 0f));
+        hud.progressBoss = track.Node.AddComponent(new UiProgressBar { Fill = fill });
+        hud.txtBoss = UiKit.Label(panel.Node, "Hp", string.Empty, 30f, new Vector2(560f, 44f), new Vector2(60f, -1f));
+        hud.objBossBar = panel.Node;
+        panel.Node.SetActive(false);
+    }
+
+    /// <summary>The start panel: a tap anywhere (or Enter, Space, the gamepad's confirm) starts the level.</summary>
+    private static Node StartPanel(Node root, UIMainGame hud)
+    {
+        var panel = UiKit.Stretch(root, "Delay");
+        panel.Node.AddComponent(new UiImage());
+        var start = panel.Node.AddComponent<UiButton>();
+        start.IsDefault = true;
+        start.Clicked += hud.Run;
+        UiKit.Label(panel.Node, "Ready", UiTexts.Get(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
+        var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
+        UiKit.Label(pill.Node, "Text", UiTexts.Get(Terms.UiTapToStart), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
+        UiKit.Label(panel.Node, "Hint", UiTexts.Get(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
+        panel.Node.SetActive(false);
+        return panel.Node;
+    }
+}

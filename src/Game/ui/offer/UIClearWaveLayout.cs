@@ -1,0 +1,87 @@
+using System.Numerics;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.UI;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Ui.Offer;
+
+/// <summary>The ability offer's layout: a veiled screen with a header, one card per slot, re-roll and continue, and the toast banner.</summary>
+public static class UIClearWaveLayout
+{
+    public const int SortingOrder = 20;
+    public const int Slots = 3;
+    public const float SlotSpacing = 450f;
+
+    private static readonly Vector2 CardSize = new(315f, 420f);
+    private const float CardY = -190f;
+
+    public static UIClearWave Build(Node parent, GameConfig config)
+    {
+        var screen = UiKit.Screen("UIClearWave", SortingOrder, out var root);
+        var offer = new UIClearWave { gameConfig = config };
+
+        var content = UiKit.Stretch(root, "Content").Node;
+        UiKit.Veil(content);
+        var header = UiKit.Image(content, "Header", UiKit.Sprite("PanelHeader"), new Vector2(700f, 110f), new Vector2(0f, -470f));
+        UiKit.Label(header.Node, "Title", UiTexts.Get(Terms.UiChooseAbility), 56f, new Vector2(660f, 90f), new Vector2(0f, -4f));
+        for (var i = 0; i < Slots; i++) offer.items.Add(Card(content, i, new Vector2((i - ((Slots - 1) / 2f)) * SlotSpacing, 0f)));
+
+        offer.objBtnReset = UiKit.Button(content, "Reroll", "ButtonBlue", UiTexts.Get(Terms.UiReroll), new Vector2(300f, 100f),
+            new Vector2(0f, 470f), offer.OnReset, fontSize: 42f).Node;
+        var resume = UiKit.Rect(content, "Continue", new Vector2(900f, 400f), new Vector2(0f, -40f)).Node;
+        UiKit.Label(resume, "Message", UiTexts.Get(Terms.UiNoAbilityLeft), 46f, new Vector2(900f, 160f), new Vector2(0f, -90f)).Wrap = true;
+        var next = UiKit.Button(resume, "Button", "ButtonGreen", UiTexts.Get(Terms.UiContinue), new Vector2(360f, 120f), new Vector2(0f, 110f), offer.OnContinue);
+        next.IsDefault = true;
+        offer.objBtnContinue = resume;
+        offer.objContent = content;
+
+        var toast = UiKit.Image(root, "Toast", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -250f));
+        toast.RaycastTarget = false;
+        offer.objClear = UiKit.Label(toast.Node, "Clear", UiTexts.Get(Terms.UiLevelClear), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f)).Node;
+        offer.objBonus = UiKit.Label(toast.Node, "Bonus", UiTexts.Get(Terms.UiBonusStage), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f), UiKit.Gold).Node;
+        offer.objToast = toast.Node;
+        toast.Node.SetActive(false);
+
+        screen.AddComponent(offer);
+        return UiKit.Attach(screen, parent, offer);
+    }
+
+    private static UIAbilityItem Card(Node parent, int slot, Vector2 position)
+    {
+        var node = UiKit.Rect(parent, "Slot" + slot, new Vector2(400f, 900f), position).Node;
+        var item = new UIAbilityItem
+        {
+            spFrameNormal = UiKit.Sprite("CardFrame"),
+            spFrameBought = UiKit.Sprite("CardFrameBought"),
+        };
+        item.imgLight = UiKit.Picture(node, "Light", null, new Vector2(420f, 520f), new Vector2(0f, CardY));
+        item.imgRarity = UiKit.Image(node, "Card", null, CardSize, new Vector2(0f, CardY));
+        item.imgIcon = UiKit.Picture(node, "Icon", null, new Vector2(150f, 150f), new Vector2(0f, CardY - 63f));
+        item.imgFrame = UiKit.Picture(node, "Frame", item.spFrameNormal, CardSize, new Vector2(0f, CardY));
+
+        var rarities = UiKit.Rect(node, "Rarities", new Vector2(220f, 56f), new Vector2(0f, CardY + 120f)).Node;
+        for (var r = 0; r < UiKit.Rarity.Length; r++)
+        {
+            var pill = UiKit.Picture(rarities, "Rarity" + r, UiKit.Sprite("CardRarity" + r), new Vector2(220f, 56f), Vector2.Zero);
+            UiKit.Label(pill.Node, "Name", UiTexts.Get(Terms.UiRarity, r), 34f, new Vector2(210f, 50f), new Vector2(0f, -2f));
+        }
+
+        item.txtRarities = rarities;
+        var level = UiKit.Picture(node, "Level", UiKit.Sprite("CardLevel"), new Vector2(140f, 64f), new Vector2(118f, CardY - 188f));
+        item.txtLevel = UiKit.Label(level.Node, "Text", string.Empty, 34f, new Vector2(130f, 56f), Vector2.Zero, UiKit.Gold);
+        item.objLevel = level.Node;
+
+        item.txtTitle = UiKit.Label(node, "Title", string.Empty, 46f, new Vector2(420f, 60f), new Vector2(0f, 52f));
+        var plate = UiKit.Image(node, "Plate", UiKit.Sprite("CardPlate"), new Vector2(380f, 180f), new Vector2(0f, 175f));
+        item.txtDescription = UiKit.Body(plate.Node, "Description", string.Empty, 30f, new Vector2(340f, 150f), Vector2.Zero, UiKit.Cream);
+
+        var button = new Vector2(300f, 100f);
+        var at = new Vector2(0f, 335f);
+        item.objBtnGet = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Get(Terms.UiGet), button, at, item.OnGet, fontSize: 44f).Node;
+        item.objBtnAds = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Get(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f).Node;
+        item.objBtnBought = UiKit.Label(node, "Bought", UiTexts.Get(Terms.UiBought), 48f, button, at, UiKit.Mint).Node;
+        node.AddComponent(item);
+        return item;
+    }
+}
