@@ -1,8 +1,10 @@
 using System.Globalization;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Localization;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.World.Maps;
@@ -12,8 +14,9 @@ namespace Whirlblade.Sim;
 /// <summary>
 /// Checks the authored content as the game will read it: every table parses and loads; every enemy id of a
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
-/// every map has its file and builds; every term the code asks for has a text in every language; the tuning file
-/// fills every field. Each problem is one line naming the file and, where there is one, the row and field.
+/// every map has its file and builds; every term the code asks for has a text in every language; the tuning
+/// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
+/// that loads. Each problem is one line naming the file and, where there is one, the row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
 {
@@ -39,6 +42,7 @@ internal sealed class ContentCheck(string assetsDirectory)
         CheckAbilityTypes();
         CheckTerms(enemies, zones, abilities);
         CheckConfig(enemies);
+        problems.AddRange(EnemyContent.Problems(assetsDirectory, SpriteCatalog.Load(Path.Combine(assetsDirectory, "art")), enemies));
         return problems;
     }
 

@@ -52,7 +52,6 @@ public static class TiledMapReader
             Source = source,
             Width = width,
             Height = height,
-            Title = MapTitle(root),
             Floor = floor!,
             Layers = layers,
         };
@@ -122,7 +121,6 @@ public static class TiledMapReader
                 Center = new Vector2((x + (w / 2f)) / TilePixels, (pixelHeight - y - (h / 2f)) / TilePixels),
                 Size = new Vector2(w, h) / TilePixels,
                 IsPoint = point,
-                IsEllipse = item.TryGetProperty("ellipse", out var e) && e.GetBoolean(),
                 Properties = Properties(item, where),
             });
         }
@@ -149,17 +147,6 @@ public static class TiledMapReader
         }
 
         return properties;
-    }
-
-    private static string MapTitle(JsonElement root)
-    {
-        if (!root.TryGetProperty("properties", out var list)) return "";
-        foreach (var property in list.EnumerateArray())
-        {
-            if (property.GetProperty("name").GetString() == "title") return property.GetProperty("value").GetString() ?? "";
-        }
-
-        return "";
     }
 
     private static JsonElement Array(JsonElement element, string name, string source)

@@ -154,7 +154,9 @@ public static class WorldTemplates
             area.tags.Add(ObjectTag.Hero);
             var item = node.AddComponent(new ItemObject { cl = collider, data = loot() });
             area.OnEnter += item.OnLootEnter;
-            Look(node, art.Get("Item", name), SortingLayer.World);
+
+            // A pickup breathes, so it reads as something to take among the props.
+            Look(node, art.Get("Item", name), SortingLayer.World).Node.AddComponent(new ScaleMotion { check = CheckType.Forever, finish = new Vector2(1.15f), time = 0.45f });
             return node;
         }));
     }
