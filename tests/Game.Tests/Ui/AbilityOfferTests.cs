@@ -1,4 +1,3 @@
-using Whirlblade.Game.Authoring;
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
@@ -19,7 +18,7 @@ public sealed class AbilityOfferTests : IDisposable
 
     public AbilityOfferTests()
     {
-        offer = ClearWaveLayout.Build(screens.Screens, screens.Kit, screens.Config);
+        offer = UIClearWaveLayout.Build(screens.Screens, screens.Config);
         screens.Step();
         screens.AtLevel(KillLevel);
     }
