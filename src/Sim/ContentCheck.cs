@@ -16,7 +16,7 @@ namespace Whirlblade.Sim;
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
 /// every map has its file and builds; every term the code asks for has a text in every language; the tuning
 /// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
-/// that loads. Each problem is one line naming the file and, where there is one, the row and field.
+/// that loads; every sprite the screens look up by table data exists. Each problem is one line naming the file and, where there is one, the row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
 {
@@ -42,7 +42,9 @@ internal sealed class ContentCheck(string assetsDirectory)
         CheckAbilityTypes();
         CheckTerms(enemies, zones, abilities);
         CheckConfig(enemies);
-        problems.AddRange(EnemyContent.Problems(assetsDirectory, SpriteCatalog.Load(Path.Combine(assetsDirectory, "art")), enemies));
+        var sprites = SpriteCatalog.Load(Path.Combine(assetsDirectory, "art"));
+        problems.AddRange(EnemyContent.Problems(assetsDirectory, sprites, enemies));
+        problems.AddRange(ScreenContent.Problems(sprites, zones, abilities));
         return problems;
     }
 
