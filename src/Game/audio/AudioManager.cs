@@ -102,5 +102,6 @@ public sealed class AudioManager : Behaviour
         if (clip is not null) PlayLoop(clip);
     }
 
-    private GeneralSave General => general ??= DataManager.Save.General;
+    /// <summary>The player's settings record the volumes live in.</summary>
+    public GeneralSave General => general ??= DataManager.Save.General;
 }

@@ -121,4 +121,27 @@ public sealed class AudioManagerTests
         Assert.Empty(scene.Backend.Played);
         Assert.Contains(log.Lines, l => l.Text == "Resource Null: Audios/Sound/Nope");
     }
+
+    [Fact]
+    public void Buttons_click_with_the_default_sound_and_stay_silent_without_an_audio_manager()
+    {
+        using var scene = new AudioScene();
+        var button = ButtonSound.Attach(Button(scene.Scene));
+        button.Click();
+        Assert.Equal(["Btn_Click"], scene.Backend.Played);
+
+        scene.Manager.Node.Destroy();
+        scene.Game.Host.Step();
+        Button(scene.Scene).Click();
+        ButtonSound.Attach(Button(scene.Scene)).Click();
+        Assert.Equal(["Btn_Click"], scene.Backend.Played);
+    }
+
+    private static Engine.UI.UiButton Button(Engine.Scenes.Scene scene)
+    {
+        var node = new Engine.Scenes.Node("Button");
+        var button = node.AddComponent<Engine.UI.UiButton>();
+        scene.Add(node);
+        return button;
+    }
 }
