@@ -110,6 +110,25 @@ public sealed class AudioManagerTests
         Assert.False(scene.Manager.IsMusicOn);
     }
 
+    [Theory]
+    [InlineData("Btn_Click", false)]
+    [InlineData("Hit", false)]
+    [InlineData("Phi kiem bay", false)]
+    [InlineData("H\u1ed3i sinh", false)]
+    [InlineData("Ho\u0302\u0300i sinh", false)]
+    [InlineData("YouDie Loop m\u1ed7i gi\u00e2y", false)]
+    [InlineData("Main", true)]
+    [InlineData("BossMusic", true)]
+    public void Every_sound_the_game_names_resolves(string name, bool music)
+    {
+        using var scene = new AudioScene();
+
+        var clip = music ? scene.Resources.LoadMusic(name, false) : scene.Resources.LoadSound(name, false);
+
+        Assert.NotNull(clip);
+        Assert.True(clip!.Length > 0f);
+    }
+
     [Fact]
     public void An_unknown_clip_name_is_logged_and_plays_nothing()
     {
