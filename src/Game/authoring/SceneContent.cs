@@ -1,28 +1,21 @@
 using Whirlblade.Engine.Camera;
-using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>What the scene builders draw on: the sprites, the texts, the tuning asset, the camera shakes, the content folder and the version line.</summary>
+/// <summary>What the scene builders draw on: the sprites, the tuning asset, the camera shakes and the version line.</summary>
 public sealed class SceneContent
 {
-    public SceneContent(string assetsDirectory, SpriteCatalog sprites, Localization localization, GameConfig config, ShakePresets shakes, string version)
+    public SceneContent(SpriteCatalog sprites, GameConfig config, ShakePresets shakes, string version)
     {
-        AssetsDirectory = assetsDirectory;
         Sprites = sprites;
-        Localization = localization;
         Config = config;
         Shakes = shakes;
         Version = version;
     }
 
-    public string AssetsDirectory { get; }
-
     public SpriteCatalog Sprites { get; }
-
-    public Localization Localization { get; }
 
     public GameConfig Config { get; }
 
