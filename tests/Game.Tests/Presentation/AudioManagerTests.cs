@@ -34,6 +34,22 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void The_settings_files_volumes_scale_the_players_without_switching_anything_off()
+    {
+        using var scene = new AudioScene(sound: 0.5f);
+        scene.Manager.musicScale = 0.5f;
+        scene.Manager.soundScale = 0.25f;
+
+        scene.Manager.SetMusic(0.8f);
+        scene.Manager.SetSound(1f);
+
+        Assert.Equal(0.4f, scene.Manager.MusicSource.Volume, 4);
+        Assert.Equal(0.25f, scene.Manager.SoundSource.Volume, 4);
+        Assert.Equal(0.8f, DataManager.Save.General.Music);
+        Assert.True(scene.Manager.IsMusicOn && scene.Manager.IsSoundOn);
+    }
+
+    [Fact]
     public void Muting_effects_empties_the_sound_cache_and_silences_every_PlaySound()
     {
         using var scene = new AudioScene();
