@@ -221,7 +221,7 @@ public sealed class Factory : Behaviour
         if (!Unsafe.IsNullRef(ref strength)) Utils.ApplyAbility(ref strength, ability, abilities.Routine(ability));
     }
 
-    private void OnBonusStage(object? param) => Routines.Run(BonusStage._BonusStage(this, (bool)param!));
+    private void OnBonusStage(object? param) => Routines.Run(BonusStage._BonusStage(this, param is true));
 
     private ref float StrengthField(AbilityType type)
     {
