@@ -24,9 +24,6 @@ public sealed class Zone : Behaviour
     /// <summary>The enemy kind that spawns closer to the hero.</summary>
     private const int ThiefId = 10;
 
-    // Identities are the decimal spawn counter; the texts are made once and shared by every run.
-    private static readonly List<string> Identities = new();
-
     /// <summary>Authored: the tuning asset.</summary>
     public GameConfig gameConfig = null!;
 
@@ -42,6 +39,9 @@ public sealed class Zone : Behaviour
 
     /// <summary>The waves held at the head-count limit, waiting for a death below it.</summary>
     private readonly HashSet<int> held = new();
+
+    // Identities are the decimal spawn counter; each text is made once and serves every later run of the scene.
+    private readonly List<string> identities = new();
 
     /// <summary>The routine of each wave of the running level, by wave id.</summary>
     public OrderedDictionary<int, RoutineHandle> WaveHandle { get; } = new();
@@ -289,9 +289,9 @@ public sealed class Zone : Behaviour
         throw new ArgumentOutOfRangeException(nameof(position));
     }
 
-    private static string Identity(int index)
+    private string Identity(int index)
     {
-        while (Identities.Count <= index) Identities.Add(Identities.Count.ToString(CultureInfo.InvariantCulture));
-        return Identities[index];
+        while (identities.Count <= index) identities.Add(identities.Count.ToString(CultureInfo.InvariantCulture));
+        return identities[index];
     }
 }

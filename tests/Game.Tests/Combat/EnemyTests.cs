@@ -110,6 +110,8 @@ public sealed class EnemyTests : IDisposable
         var speed = enemy.Data.MoveSpeed;
 
         enemy.Hit(new DamageData { Value = 1f });
+        Assert.Equal(1f, enemy.sa.FillPhase);
+        Assert.True(enemy.objHp!.ActiveSelf);
         world.Host.RunSeconds(0.05f);
         enemy.Hit(new DamageData { Value = 1f });
         Assert.Equal(speed * 0.34f, enemy.Data.MoveSpeed, 3);
@@ -119,6 +121,11 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(speed * 0.34f, enemy.Data.MoveSpeed, 3);
         world.Host.RunSeconds(0.05f);
         Assert.Equal(speed, enemy.Data.MoveSpeed, 3);
+        Assert.Equal(0f, enemy.sa.FillPhase);
+
+        // The bar goes once no hit came for a while.
+        world.Host.RunSeconds(world.Config.ExitBarEnemy);
+        Assert.False(enemy.objHp.ActiveSelf);
     }
 
     [Fact]

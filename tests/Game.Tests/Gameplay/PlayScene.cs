@@ -79,6 +79,15 @@ internal sealed class PlayScene : IDisposable
         "A" + index, Text(index), Text(index + 1), type.ToString(), "100", "0", "5", Text(unlock), show, Text(delay), Text(value), Text(baseValue),
     ];
 
+    /// <summary>A scene over <paramref name="waves"/> opened at zone 0, level 0, with the level running.</summary>
+    public static PlayScene Running(params string[][] waves)
+    {
+        var play = new PlayScene(waves);
+        play.Open();
+        play.Run();
+        return play;
+    }
+
     /// <summary>
     /// Opens the map scene of the saved zone and level and runs its first frame; without its screens unless
     /// asked (the test then plays the HUD).

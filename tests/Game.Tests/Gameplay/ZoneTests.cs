@@ -16,12 +16,10 @@ public sealed class ZoneTests
     [Fact]
     public void Two_running_waves_share_the_larger_limit_which_stays_after_the_larger_wave_ends()
     {
-        using var play = new PlayScene(
+        using var play = PlayScene.Running(
             Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10"),
             Wave(0, 0, 1, "Kill;99", 1, maxAmount: 5, delay: 2, "0", "1"),
             NextOnSameMap);
-        play.Open();
-        play.Run();
 
         play.Seconds(1);
         Assert.Equal(2, play.Level.MaxAmount);
@@ -46,12 +44,10 @@ public sealed class ZoneTests
     [Fact]
     public void A_spawn_at_the_limit_pauses_its_wave_and_each_death_below_it_resumes_exactly_one_wave()
     {
-        using var play = new PlayScene(
+        using var play = PlayScene.Running(
             Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10"),
             Wave(0, 0, 1, "Kill;99", 1, maxAmount: 2, delay: 0, "0", "10"),
             NextOnSameMap);
-        play.Open();
-        play.Run();
         play.Seconds(1);
         Assert.Equal(new[] { "PauseWave:1", "PauseWave:0" }, play.Events.Where(e => e.StartsWith("PauseWave", StringComparison.Ordinal)));
         Assert.Equal(3, play.Level.Amount);
@@ -71,11 +67,7 @@ public sealed class ZoneTests
     [Fact]
     public void Pausing_and_resuming_the_groups_does_not_let_a_wave_held_at_the_limit_spawn_past_it()
     {
-        using var play = new PlayScene(Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10", interval: 0.2f), NextOnSameMap);
-        play.Open();
-        play.Run();
-        play.Seconds(1);
-        Assert.Equal(2, play.Level.Amount);
+        using var play = HeldAtLimit();
 
         // As around a boss's introduction or the pause screen.
         play.Controller.PauseRoutines();
@@ -87,10 +79,7 @@ public sealed class ZoneTests
     [Fact]
     public void A_death_while_the_groups_are_paused_lets_a_held_wave_go_only_when_they_resume()
     {
-        using var play = new PlayScene(Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10", interval: 0.2f), NextOnSameMap);
-        play.Open();
-        play.Run();
-        play.Seconds(1);
+        using var play = HeldAtLimit();
         play.Controller.PauseRoutines();
 
         play.Kill(0);
@@ -106,9 +95,7 @@ public sealed class ZoneTests
     [Fact]
     public void A_kill_mission_clears_on_the_death_that_reaches_its_number_and_stops_the_waves()
     {
-        using var play = new PlayScene(Wave(0, 0, 1, "Kill;3", 0, maxAmount: 9, delay: 0, "0|1", "20|20", interval: 0.1f), NextOnSameMap);
-        play.Open();
-        play.Run();
+        using var play = PlayScene.Running(Wave(0, 0, 1, "Kill;3", 0, maxAmount: 9, delay: 0, "0|1", "20|20", interval: 0.1f), NextOnSameMap);
         play.Seconds(1);
 
         play.Kill(play.Factory.GetEnemy("0").EnemyData.Id);
@@ -170,9 +157,7 @@ public sealed class ZoneTests
     {
         var waves = new List<string[]> { Wave(0, 0, 1, mission, 0, maxAmount: 9, delay: 0, "0", "1") };
         if (!last) waves.Add(NextOnSameMap);
-        using var play = new PlayScene(waves.ToArray());
-        play.Open();
-        play.Run();
+        using var play = PlayScene.Running(waves.ToArray());
 
         play.Die(killed);
 
@@ -183,12 +168,10 @@ public sealed class ZoneTests
     [Fact]
     public void The_next_level_on_the_same_map_stays_in_the_scene_and_runs_its_own_waves()
     {
-        using var play = new PlayScene(
+        using var play = PlayScene.Running(
             Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
             Wave(0, 1, 1, "Kill;5", 7, maxAmount: 9, delay: 0, "1", "2"),
             Wave(0, 2, 1, "Kill;5", 0, maxAmount: 9, delay: 0, "1", "2"));
-        play.Open();
-        play.Run();
         play.Die(0);
 
         play.Post(EventID.ShowCwSuccess);
@@ -209,13 +192,11 @@ public sealed class ZoneTests
     [Fact]
     public void Enemy_identities_restart_from_zero_on_every_run_of_a_level()
     {
-        using var play = new PlayScene(
+        using var play = PlayScene.Running(
             Wave(0, 0, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "0", "2", interval: 0.1f),
             Wave(0, 0, 1, "KillBoss;20", 1, maxAmount: 9, delay: 0.5f, "20", "1"),
             Wave(0, 1, 1, "KillBoss;20", 0, maxAmount: 9, delay: 0, "20", "1"),
             Wave(0, 2, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"));
-        play.Open();
-        play.Run();
         play.Seconds(1);
         play.Kill(20);
         play.Post(EventID.AcceptAbility);
@@ -230,11 +211,9 @@ public sealed class ZoneTests
     [Fact]
     public void A_next_level_on_another_map_is_preloaded_on_the_offer_and_shown_on_the_pick()
     {
-        using var play = new PlayScene(
+        using var play = PlayScene.Running(
             Wave(0, 0, 1, "Kill;1", 0, maxAmount: 9, delay: 0, "0", "1"),
             Wave(0, 1, 2, "Kill;5", 0, maxAmount: 9, delay: 0, "1", "2"));
-        play.Open();
-        play.Run();
         play.Die(0);
 
         play.Post(EventID.ShowCwSuccess);
@@ -330,5 +309,14 @@ public sealed class ZoneTests
         play.Post(EventID.AcceptAbility);
         Assert.Equal("BossMusic", music.Clip!.Name);
         Assert.True(music.IsPlaying);
+    }
+
+    /// <summary>A level whose one wave has reached its limit of two and waits.</summary>
+    private static PlayScene HeldAtLimit()
+    {
+        var play = PlayScene.Running(Wave(0, 0, 1, "Kill;99", 0, maxAmount: 2, delay: 0, "0", "10", interval: 0.2f), NextOnSameMap);
+        play.Seconds(1);
+        Assert.Equal(2, play.Level.Amount);
+        return play;
     }
 }

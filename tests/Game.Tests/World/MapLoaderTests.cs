@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.World.Maps;
@@ -11,6 +12,8 @@ namespace Whirlblade.Game.Tests.World;
 
 public class MapLoaderTests
 {
+    private static List<SpriteDraw> Floor(HeadlessRenderer renderer) => renderer.Sprites.Where(s => s.Layer == SortingLayer.Floor).ToList();
+
     [Fact]
     public void A_small_map_is_read_in_world_units_with_y_up_and_its_floor_rows_from_the_bottom()
     {
@@ -77,12 +80,38 @@ public class MapLoaderTests
         Assert.True(walker.Position.X < 0f);
     }
 
+    [Fact]
+    public void The_floor_submits_only_the_tiles_in_view_each_centred_on_its_cell_with_its_own_art()
+    {
+        using var world = new WorldObjectScene();
+        var renderer = new HeadlessRenderer(new Vector2(1920f, 1080f), record: true);
+        world.World.Host.Context.GetSystem<RenderSystem>().Renderer = renderer;
+        MapLoader.Build(world.Scene, TiledMapReader.Parse(new MapFixture(size: 20).Json(), "fixture.tmj"), () => 1f);
+        world.World.Host.Step();
+        Assert.Equal(400, Floor(renderer).Count);
+
+        var camera = world.Scene.CreateNode("camera");
+        camera.LocalPosition = new Vector3(4f, 19f, 0f);
+        camera.AddComponent(new Camera2D { OrthographicSize = 1f });
+        world.World.Host.Step();
+
+        // A view of 3.6 x 2 units around (4, 19): columns 2 to 5, rows 18 and 19 (the top row is stone).
+        var tiles = Floor(renderer);
+        Assert.Equal(8, tiles.Count);
+        Assert.All(tiles, t => Assert.InRange(t.Transform.M31, 2.5f, 5.5f));
+        Assert.Equal(["grass", "stone"], tiles.Select(t => t.Sprite.Name).Distinct().Order());
+        Assert.All(tiles.Where(t => t.Sprite.Name == "stone"), t => Assert.Equal(19.5f, t.Transform.M32, 3));
+    }
+
     [Theory]
     [InlineData("template", "SpawnObject", "object 107 (SpawnObject): \"template\" names \"Gem\"")]
     [InlineData("source", "SpawnObject", "object 107 (SpawnObject): \"source\" 7 is not a box, fence or barrel")]
     [InlineData("items", "SpawnRandomItem", "object 107 (SpawnRandomItem): a random spawner needs at least one name")]
     [InlineData("HeroStart", "Points", "no point \"HeroStart\"")]
+    [InlineData("point", "Box", "object 107 (Box): layer \"Box\" holds rectangles or ellipses only")]
     [InlineData("floor", "Floor", "gid 9, which the tileset does not name")]
+    [InlineData("gid", "Floor", "fixture.tmj: ")]
+    [InlineData("json", "Floor", "not valid JSON")]
     public void A_broken_map_names_the_file_and_the_object(string fault, string layer, string expected)
     {
         using var world = new WorldObjectScene();
@@ -94,13 +123,21 @@ public class MapLoaderTests
             case "source": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("template", "Coin") + "," + MapFixture.Source(7)); break;
             case "items": fixture.Point(layer, 96, 96, layer, properties: MapFixture.Text("items", " , ")); break;
             case "HeroStart": fixture.Remove(layer, "HeroStart"); break;
+            case "point": fixture.Point(layer, 96, 96, layer); break;
         }
 
         json = fixture.Json();
         if (fault == "floor") json = json.Replace("\"data\":[4,", "\"data\":[9,", StringComparison.Ordinal);
+        if (fault == "gid") json = json.Replace("\"data\":[4,", "\"data\":[\"4\",", StringComparison.Ordinal);
+        if (fault == "json") json = json[..^3];
 
         var error = Assert.Throws<InvalidDataException>(() => MapLoader.Build(world.Scene, TiledMapReader.Parse(json, "fixture.tmj"), () => 1f));
         Assert.StartsWith("fixture.tmj: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+
+        // Nothing of the broken map stays: no root, no grid, no walls.
+        world.World.Host.Step();
+        Assert.DoesNotContain(world.Scene.Roots, r => r.Name == "Map");
+        Assert.Null(Navigation.Grid);
     }
 }

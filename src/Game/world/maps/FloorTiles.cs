@@ -27,8 +27,6 @@ public sealed class FloorTiles : Drawable
         cells = sprites;
     }
 
-    public Sprite? At(int x, int y) => cells[(y * Width) + x];
-
     public override void Draw(IRenderer renderer)
     {
         var origin = Node.Position2;

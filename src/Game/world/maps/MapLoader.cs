@@ -48,69 +48,86 @@ public static class MapLoader
     public static string MapPath(int mapNumber) => Prefix + mapNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Builds map <paramref name="mapNumber"/> into <paramref name="scene"/>. <paramref name="heroDamage"/> gives
-    /// the hero's current damage, which scales barrel blasts.
+    /// Builds map <paramref name="mapNumber"/> into <paramref name="scene"/>. <paramref name="heroDamage"/>, when
+    /// given, is where barrel blasts read the hero's current damage (the scene's hero otherwise).
     /// </summary>
-    public static MapPoints Load(Scene scene, int mapNumber, Func<float> heroDamage)
+    public static MapPoints Load(Scene scene, int mapNumber, Func<float>? heroDamage = null)
     {
         var map = Resources.Load<TiledMap>(MapPath(mapNumber))
             ?? throw new InvalidDataException($"There is no map {mapNumber} (assets/maps/{mapNumber}.tmj).");
         return Build(scene, map, heroDamage);
     }
 
-    public static MapPoints Build(Scene scene, TiledMap map, Func<float> heroDamage)
+    /// <summary>
+    /// Builds <paramref name="map"/> into <paramref name="scene"/>. A fault in the map takes back what was built
+    /// of it (its walls leave the physics world, its grid the navigation) and is thrown on.
+    /// </summary>
+    public static MapPoints Build(Scene scene, TiledMap map, Func<float>? heroDamage = null)
     {
         GameLayers.Configure();
-        var sprites = EngineContext.Current.Resources;
         var root = scene.Add(new Node("Map"));
         var grid = new NavGrid(Vector2.Zero, map.Size, CellSize, AgentRadius);
         var walls = Physics.CreateStaticBody((int)LayerInt.Bound);
         root.AddComponent(new MapWalls { body = walls, grid = grid });
+        try
+        {
+            return Populate(root, walls, grid, map, heroDamage);
+        }
+        catch
+        {
+            root.Destroy();
+            throw;
+        }
+    }
+
+    private static MapPoints Populate(Node root, StaticBody walls, NavGrid grid, TiledMap map, Func<float>? heroDamage)
+    {
+        var resources = EngineContext.Current.Resources;
 
         // The map's rectangle itself is closed too, whatever its bound walls do.
         Vector2[] outline = [Vector2.Zero, new(map.Width, 0f), map.Size, new(0f, map.Height)];
         walls.AddChain(outline, loop: true);
 
-        BuildFloor(root, map, sprites);
+        BuildFloor(root, map, resources);
         var wallRoot = new Node("Walls", root);
-        foreach (var wall in map.Objects(TiledMap.WallLayer))
+        foreach (var wall in ObjectsOf(map, TiledMap.WallLayer, points: false))
         {
             Block(walls, grid, wall);
-            if (wall.Name != "Bound") WallPieces(wallRoot, wall, Sprite(sprites, "World", wall.Type, map, wall));
+            if (wall.Name != "Bound") WallPieces(wallRoot, wall, Sprite(resources, "World", wall.Type, map, wall));
         }
 
         var homes = new Node("Homes", root);
-        foreach (var home in map.Objects(TiledMap.HomeLayer))
+        foreach (var home in ObjectsOf(map, TiledMap.HomeLayer, points: false))
         {
             Block(walls, grid, home);
-            House(homes, home, Sprite(sprites, "World", HouseLooks[home.Id % HouseLooks.Length], map, home));
+            House(homes, home, Sprite(resources, "World", HouseLooks[home.Id % HouseLooks.Length], map, home));
         }
 
         Navigation.Grid = grid;
 
         var objects = new Node("Objects", root);
         var breakables = new Dictionary<int, LifeObject>();
-        foreach (var box in map.Objects(TiledMap.BoxLayer)) breakables[box.Id] = Place<LifeObject>(objects, Template(WorldTemplates.BoxPath), box);
-        foreach (var fence in map.Objects(TiledMap.FenceLayer))
+        foreach (var box in ObjectsOf(map, TiledMap.BoxLayer, points: false)) breakables[box.Id] = Place<LifeObject>(objects, Template(WorldTemplates.BoxPath), box);
+        foreach (var fence in ObjectsOf(map, TiledMap.FenceLayer, points: false))
             breakables[fence.Id] = Place<LifeObject>(objects, Template(fence.Size.Y > fence.Size.X ? WorldTemplates.FenceVerticalPath : WorldTemplates.FencePath), fence);
-        foreach (var petro in map.Objects(TiledMap.PetroLayer))
+        foreach (var petro in ObjectsOf(map, TiledMap.PetroLayer, points: false))
         {
             var barrel = Place<Petro>(objects, Template(WorldTemplates.PetroPath), petro);
-            barrel.heroDamage = heroDamage;
+            if (heroDamage is not null) barrel.heroDamage = heroDamage;
             breakables[petro.Id] = barrel;
         }
 
         var swamps = new Node("Swamps", root);
-        foreach (var swamp in map.Objects(TiledMap.SwampLayer)) SwampArea(swamps, swamp);
+        foreach (var swamp in ObjectsOf(map, TiledMap.SwampLayer, points: false)) SwampArea(swamps, swamp);
 
         var spawners = new Node("Spawners", root);
-        foreach (var spawn in map.Objects(TiledMap.SpawnObjectLayer))
+        foreach (var spawn in ObjectsOf(map, TiledMap.SpawnObjectLayer, points: true))
         {
             var template = ItemTemplate(map, spawn, spawn.Property("template"), "template");
             Spawner(spawners, objects, breakables, map, spawn, new SpawnObject { template = template, pool = Flag(map, spawn, "pool", true) });
         }
 
-        foreach (var spawn in map.Objects(TiledMap.SpawnRandomItemLayer))
+        foreach (var spawn in ObjectsOf(map, TiledMap.SpawnRandomItemLayer, points: true))
         {
             var spawner = new SpawnRandomItem();
             foreach (var name in (spawn.Property("items") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -122,7 +139,7 @@ public static class MapLoader
         return Points(map, root, grid);
     }
 
-    private static void BuildFloor(Node root, TiledMap map, ResourceRegistry sprites)
+    private static void BuildFloor(Node root, TiledMap map, ResourceRegistry resources)
     {
         var cells = new Sprite?[map.Width * map.Height];
         var looks = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -131,7 +148,7 @@ public static class MapLoader
             var type = map.Floor[i];
             if (!looks.TryGetValue(type, out var sprite))
             {
-                sprite = sprites.Load<Sprite>(ResourceManager.TexturePrefix + "Floor/" + type)
+                sprite = resources.Load<Sprite>(ResourceManager.TexturePrefix + "Floor/" + type)
                     ?? throw new InvalidDataException($"{map.Source}: the floor tile type \"{type}\" has no art (assets/art/Floor/{type}.svg).");
                 looks.Add(type, sprite);
             }
@@ -140,6 +157,18 @@ public static class MapLoader
         }
 
         new Node("Floor", root).AddComponent(new FloorTiles()).Set(map.Width, map.Height, cells);
+    }
+
+    /// <summary>The objects of a layer, which must all be points or all shapes.</summary>
+    private static IReadOnlyList<MapObject> ObjectsOf(TiledMap map, string layer, bool points)
+    {
+        var objects = map.Objects(layer);
+        foreach (var item in objects)
+        {
+            if (item.IsPoint != points) throw Fault(map, item, $"layer \"{layer}\" holds {(points ? "points" : "rectangles or ellipses")} only");
+        }
+
+        return objects;
     }
 
     private static void Block(StaticBody walls, NavGrid grid, MapObject shape)
@@ -241,7 +270,7 @@ public static class MapLoader
     {
         Vector2? heroStart = null, boss = null, teleport = null;
         var spawns = new List<Vector2>();
-        foreach (var point in map.Objects(TiledMap.PointsLayer))
+        foreach (var point in ObjectsOf(map, TiledMap.PointsLayer, points: true))
         {
             switch (point.Name)
             {
@@ -285,8 +314,8 @@ public static class MapLoader
         var other => throw Fault(map, at, $"\"{name}\" must be true or false, not \"{other}\""),
     };
 
-    private static Sprite Sprite(ResourceRegistry sprites, string sheet, string name, TiledMap map, MapObject at) =>
-        sprites.Load<Sprite>(ResourceManager.TexturePrefix + sheet + "/" + name)
+    private static Sprite Sprite(ResourceRegistry resources, string sheet, string name, TiledMap map, MapObject at) =>
+        resources.Load<Sprite>(ResourceManager.TexturePrefix + sheet + "/" + name)
         ?? throw Fault(map, at, $"the look \"{name}\" has no art (assets/art/{sheet}/{name}.svg)");
 
     private static InvalidDataException Fault(TiledMap map, MapObject at, string what) =>

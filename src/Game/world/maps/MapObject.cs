@@ -19,8 +19,6 @@ public sealed class MapObject
 
     public Vector2 Size { get; init; }
 
-    public bool IsEllipse { get; init; }
-
     public bool IsPoint { get; init; }
 
     public IReadOnlyDictionary<string, string> Properties { get; init; } = new Dictionary<string, string>();

@@ -29,8 +29,6 @@ public sealed class TiledMap
 
     public required int Height { get; init; }
 
-    public string Title { get; init; } = "";
-
     /// <summary>Floor art name ("grass", "cobble", ...) per cell, row by row from the bottom (world y up).</summary>
     public required string[] Floor { get; init; }
 

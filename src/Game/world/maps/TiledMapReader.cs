@@ -18,6 +18,19 @@ public static class TiledMapReader
 
     public static TiledMap Parse(string json, string source)
     {
+        try
+        {
+            return Read(json, source);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException)
+        {
+            // A value of the wrong JSON kind where the format has a fixed one (a gid that is text, a property without a value).
+            throw new InvalidDataException($"{source}: {e.Message}", e);
+        }
+    }
+
+    private static TiledMap Read(string json, string source)
+    {
         using var document = ContentJson.Parse(json, source);
         var root = document.RootElement;
         Require(Text(root, "orientation", source) == "orthogonal", source, "the map must be orthogonal");
@@ -52,7 +65,6 @@ public static class TiledMapReader
             Source = source,
             Width = width,
             Height = height,
-            Title = MapTitle(root),
             Floor = floor!,
             Layers = layers,
         };
@@ -122,7 +134,6 @@ public static class TiledMapReader
                 Center = new Vector2((x + (w / 2f)) / TilePixels, (pixelHeight - y - (h / 2f)) / TilePixels),
                 Size = new Vector2(w, h) / TilePixels,
                 IsPoint = point,
-                IsEllipse = item.TryGetProperty("ellipse", out var e) && e.GetBoolean(),
                 Properties = Properties(item, where),
             });
         }
@@ -149,17 +160,6 @@ public static class TiledMapReader
         }
 
         return properties;
-    }
-
-    private static string MapTitle(JsonElement root)
-    {
-        if (!root.TryGetProperty("properties", out var list)) return "";
-        foreach (var property in list.EnumerateArray())
-        {
-            if (property.GetProperty("name").GetString() == "title") return property.GetProperty("value").GetString() ?? "";
-        }
-
-        return "";
     }
 
     private static JsonElement Array(JsonElement element, string name, string source)
