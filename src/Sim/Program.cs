@@ -120,7 +120,7 @@ public static class Program
         }
 
         if (enemies == 0) return Refuse("'stress' needs --enemies N.");
-        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets));
+        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets, Console.Out));
         return 0;
     }
 

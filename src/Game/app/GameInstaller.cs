@@ -81,7 +81,7 @@ public static class GameInstaller
         RegisterScreenRigs(resources, new RigLibrary(Path.Combine(assets, "rigs"), sprites));
 
         var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
-        var content = new SceneContent(assets, sprites, localization, config, shakes, options.Version);
+        var content = new SceneContent(sprites, config, shakes, options.Version, options.Settings.MusicVolume, options.Settings.SoundVolume);
         var play = new PlaySceneBuilder(content);
         var scenes = context.Scenes;
         scenes.Register(BootScene, scene => SplashSceneBuilder.Build(scene, content));

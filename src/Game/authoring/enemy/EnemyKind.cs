@@ -20,4 +20,7 @@ public sealed record EnemyKind(int Id, string Name, string Tree, Func<Enemy> Cre
     public string[] Bones { get; init; } = [];
 
     public string[] Skins { get; init; } = [];
+
+    /// <summary>Strikes with the melee overlap at its attack event; shooters fire their own props instead.</summary>
+    public bool Melee { get; init; } = true;
 }

@@ -75,8 +75,8 @@ public sealed class EnemyTemplates
             Animations = ["Hit1_Shield", "Hit2_Shield", "Move_Shield", "Attack_Shield", "Idle_Shield", "Angry"],
             Attacks = ["Attack", "Attack_Shield"],
         },
-        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()) { Bones = [EnemyPolice.TargetBone] },
-        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()),
+        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()) { Bones = [EnemyPolice.TargetBone], Melee = false },
+        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()) { Melee = false },
         new(10, "EnemyThef", "EnemyThef", () => new EnemyThef()) { Animations = ["Alarm", "Escape"] },
     ];
 
@@ -128,7 +128,7 @@ public sealed class EnemyTemplates
         enemy.clHit = Receiver(root, enemy, "Hit", main: false);
         enemy.posFreeze = posFreeze;
         enemy.effFreezePrb = props.Ice;
-        enemy.attack = Attack(root, kind.Id);
+        enemy.attack = kind.Melee ? Attack(root, kind.Id) : null;
         var area = enemy.clHit.Node.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
         area.OnEnter += enemy.OnHitEnter2D;
         area.OnExit += enemy.OnHitExit2D;
