@@ -19,8 +19,9 @@ namespace Whirlblade.Sim;
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
 /// every map has its file and builds; every term the code asks for has a text in every language; the tuning
 /// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
-/// that loads; every zone has its animated menu icon and the boss banner has its animations. Each problem is
-/// one line naming the file and, where there is one, the row and field.
+/// that loads; every zone has its animated menu icon and the boss banner has its animations; every sprite the
+/// screens look up by table data exists. Each problem is one line naming the file and, where there is one, the
+/// row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
 {
@@ -46,10 +47,10 @@ internal sealed class ContentCheck(string assetsDirectory)
         CheckAbilityTypes();
         CheckTerms(enemies, zones, abilities);
         CheckConfig(enemies);
-/// every map has its file and builds; every term the code asks for has a text in every language; the tuning
-/// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
-/// that loads; every zone has its animated menu icon and the boss banner has its animations. Each problem is
-/// one line naming the file and, where there is one, the row and field.
+        var sprites = SpriteCatalog.Load(Path.Combine(assetsDirectory, "art"));
+        CheckScreenRigs(zones, sprites);
+        problems.AddRange(EnemyContent.Problems(assetsDirectory, sprites, enemies));
+        problems.AddRange(ScreenContent.Problems(sprites, zones, abilities));
         return problems;
     }
 
@@ -222,10 +223,10 @@ internal sealed class ContentCheck(string assetsDirectory)
     }
 
     /// <summary>The rigs the screens play by name: each zone's menu icon ("Idle") and the boss banner ("Born" with "born", "Idle").</summary>
-    private void CheckScreenRigs(ZoneTable? zones)
+    private void CheckScreenRigs(ZoneTable? zones, SpriteCatalog sprites)
     {
         var folder = Path.Combine(assetsDirectory, "rigs");
-        var rigs = new RigLibrary(folder, SpriteCatalog.Load(Path.Combine(assetsDirectory, "art")));
+        var rigs = new RigLibrary(folder, sprites);
         foreach (var zone in zones?.Dictionary.Keys ?? Enumerable.Empty<int>())
             CheckRig(rigs, folder, GameInstaller.ZoneIconRig + zone.ToString(CultureInfo.InvariantCulture), IconZoneMenu.IdleAnimation);
         var banner = CheckRig(rigs, folder, Path.GetFileName(GameInstaller.BossBannerPath), UIAlert.Born, UIAlert.Idle);

@@ -3,6 +3,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.Ui.Offer;
 using Whirlblade.Game.Ui.Overlays;
 
@@ -103,6 +104,22 @@ public sealed class OverlayTests : IDisposable
         Observer.S!.PostEvent(EventID.HitHero);
         play.RunSeconds(0.12f);
         Assert.False(flash.content.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_hit_flashes_switched_off_a_hit_does_not_flash()
+    {
+        var flash = play.Game.Host.Context.Scenes.FindObjectOfType<UIRedFlash>()!;
+        EffectSwitches.HitFlashes = false;
+        try
+        {
+            Observer.S!.PostEvent(EventID.HitHero);
+            Assert.False(flash.content.ActiveSelf);
+        }
+        finally
+        {
+            EffectSwitches.HitFlashes = true;
+        }
     }
 
     [Theory]
