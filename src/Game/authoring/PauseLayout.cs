@@ -16,7 +16,7 @@ public static class PauseLayout
     {
         var screen = UiKit.Screen("UIPause", UiOrder.Pause, out var root);
         var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogTall"), Panel, out var content);
-        UiKit.Label(panel, "Title", UiTexts.Get(Terms.UiPaused), 64f, new Vector2(760f, 110f), new Vector2(0f, -387f));
+        UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiPaused), 64f, new Vector2(760f, 110f), new Vector2(0f, -387f));
 
         var pause = new UIPause { content = content };
         (pause.iconMusicOn, pause.iconMusicOff, pause.btnMusicOn, pause.btnMusicOff) =
@@ -24,12 +24,12 @@ public static class PauseLayout
         (pause.iconSoundOn, pause.iconSoundOff, pause.btnSoundOn, pause.btnSoundOff) =
             Row(panel, "Sound", Terms.UiSound, -35f, "IconSoundOn", "IconSoundOff", pause.ToggleSound);
 
-        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiResume), new Vector2(560f, 140f), new Vector2(0f, 170f),
+        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiResume), new Vector2(560f, 140f), new Vector2(0f, 170f),
             pause.Hide, fontSize: 56f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         resume.IsDefault = true;
-        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Get(Terms.UiHome), new Vector2(300f, 120f), new Vector2(-165f, 330f), pause.Home,
+        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Term(Terms.UiHome), new Vector2(300f, 120f), new Vector2(-165f, 330f), pause.Home,
             icon: UiKit.Sprite("Overlay", "IconHome"));
-        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Get(Terms.UiReplay), new Vector2(300f, 120f), new Vector2(165f, 330f), pause.Replay,
+        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiReplay), new Vector2(300f, 120f), new Vector2(165f, 330f), pause.Replay,
             icon: UiKit.Sprite("Overlay", "IconReplay"));
         screen.AddComponent(pause);
         return UiKit.Attach(screen, parent, pause);
@@ -43,12 +43,12 @@ public static class PauseLayout
         var badge = UiKit.Picture(row, "Badge", UiKit.Sprite("ButtonRound"), new Vector2(130f, 130f), new Vector2(65f, 0f), UiKit.Left).Node;
         var on = UiKit.Picture(badge, "On", UiKit.Sprite("Overlay", iconOn), new Vector2(84f, 84f), new Vector2(0f, -6f)).Node;
         var off = UiKit.Picture(badge, "Off", UiKit.Sprite("Overlay", iconOff), new Vector2(84f, 84f), new Vector2(0f, -6f)).Node;
-        var label = UiKit.Label(row, "Name", UiTexts.Get(term), 52f, new Vector2(280f, 100f), new Vector2(300f, 0f), UiKit.Ink, UiTextAlignment.Left, UiKit.Left);
+        var label = UiKit.Label(row, "Name", UiTexts.Term(term), 52f, new Vector2(280f, 100f), new Vector2(300f, 0f), UiKit.Ink, UiTextAlignment.Left, UiKit.Left);
         label.OutlineWidth = 0f;
         var size = new Vector2(240f, 104f);
         var position = new Vector2(-120f, 0f);
-        var buttonOn = UiKit.Button(row, "ButtonOn", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiOn), size, position, toggle, UiKit.Right).Node;
-        var buttonOff = UiKit.Button(row, "ButtonOff", UiKit.Sprite("Overlay", "ButtonGrey"), UiTexts.Get(Terms.UiOff), size, position, toggle, UiKit.Right).Node;
+        var buttonOn = UiKit.Button(row, "ButtonOn", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiOn), size, position, toggle, UiKit.Right).Node;
+        var buttonOff = UiKit.Button(row, "ButtonOff", UiKit.Sprite("Overlay", "ButtonGrey"), UiTexts.Term(Terms.UiOff), size, position, toggle, UiKit.Right).Node;
         return (on, off, buttonOn, buttonOff);
     }
 }
