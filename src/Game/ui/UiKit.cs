@@ -115,6 +115,7 @@ public static class UiKit
             Alignment = alignment,
             OutlineColor = Ink,
             OutlineWidth = MathF.Max(2f, fontSize * 0.09f),
+            ShrinkToFit = true,
         });
         UiTexts.Bind(label, text);
         return label;
