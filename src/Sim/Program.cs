@@ -27,6 +27,10 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
+          bench-play --map M [--seconds S] [--stand] [--sites]
+              Steady play of map M's play scene with its HUD and screens (the hero walks a circle, or stands,
+              and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
+              warm-up, and with --sites the types the allocation samples name.
         """;
 
     public static int Main(string[] args)
@@ -47,6 +51,8 @@ public static class Program
                 return Crowd(args);
             case "stress":
                 return Stress(args);
+            case "bench-play":
+                return BenchPlay(args);
             case "play":
                 return Play(args);
             default:
@@ -125,8 +131,52 @@ public static class Program
         }
 
         if (enemies == 0) return Refuse("'stress' needs --enemies N.");
-        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets));
+        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets, Console.Out));
         return 0;
+    }
+
+    private static int BenchPlay(string[] args)
+    {
+        var map = 0;
+        var seconds = PlayBenchmark.DefaultSeconds;
+        var sites = false;
+        var stand = false;
+        for (var i = 1; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--map" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out map) || map <= 0)
+                        return Refuse($"--map needs a map number above 0, got '{value}'.");
+                    i++;
+                    break;
+                case "--seconds" when value is not null:
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
+                        return Refuse($"--seconds needs a number of seconds above 0, got '{value}'.");
+                    i++;
+                    break;
+                case "--sites":
+                    sites = true;
+                    break;
+                case "--stand":
+                    stand = true;
+                    break;
+                default:
+                    return Refuse($"'bench-play' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+            }
+        }
+
+        if (map == 0) return Refuse("'bench-play' needs --map M.");
+        try
+        {
+            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, sites, GameOptions.ShippedAssets));
+            return 0;
+        }
+        catch (ArgumentException e)
+        {
+            return Refuse(e.Message);
+        }
     }
 
     private static int Crowd(string[] args)

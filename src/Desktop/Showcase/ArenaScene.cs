@@ -1,7 +1,6 @@
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Camera;
-using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Authoring;
@@ -31,10 +30,9 @@ public sealed class ArenaScene
         var resources = environment.Context.Resources;
         var config = resources.Load<GameConfig>(GameConfig.AssetPath)
             ?? throw new InvalidOperationException("The arena needs the game installed first.");
-        var localization = resources.Load<Localization>(GameInstaller.LocalizationPath)
-            ?? throw new InvalidOperationException("The arena needs the game's texts installed first.");
         var shakes = ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json"));
-        play = new PlaySceneBuilder(new SceneContent(environment.AssetsDirectory, environment.Sprites, localization, config, shakes, GameOptions.DefaultVersion));
+        var settings = environment.Settings;
+        play = new PlaySceneBuilder(new SceneContent(environment.Sprites, config, shakes, GameOptions.DefaultVersion, settings.MusicVolume, settings.SoundVolume));
     }
 
     public void Register() => environment.Context.Scenes.Register(Name, Build);

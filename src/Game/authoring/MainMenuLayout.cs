@@ -24,7 +24,7 @@ public static class MainMenuLayout
         UiKit.Stretch(root, "Backdrop").Node.AddComponent(new UiImage { Sprite = UiKit.Sprite("Menu", "Backdrop") });
 
         // The viewport is the whole width, so the neighbours of the shown zone stay in view.
-        var viewport = UiKit.Rect(root, "ZoneMap", new Vector2(0f, 640f), new Vector2(0f, 40f));
+        var viewport = UiKit.Rect(root, "ZoneMap", new Vector2(0f, 640f), new Vector2(0f, 60f));
         viewport.AnchorMin = UiKit.Left;
         viewport.AnchorMax = UiKit.Right;
         viewport.Node.AddComponent<UiImage>();

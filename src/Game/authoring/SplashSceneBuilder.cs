@@ -3,6 +3,7 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Effects;
 using Whirlblade.Game.Ui;
 
@@ -61,7 +62,7 @@ public static class SplashSceneBuilder
             loadingBar = bar,
             btnTap2Play = tap,
         };
-        var button = tap.AddComponent(new UiButton { Transition = UiButtonTransition.None, IsDefault = true });
+        var button = ButtonSound.Attach(tap.AddComponent(new UiButton { Transition = UiButtonTransition.None, IsDefault = true }));
         button.Clicked += splash.Play;
         UiKit.Button(tap, "Button", content.Sprite("Ui", "ButtonGreen"), UiTexts.Get(Terms.UiTapToPlay), new Vector2(560f, 150f), new Vector2(0f, -215f),
             splash.Play, UiKit.Bottom, 52f, content.Sprite("Overlay", "IconPlay"));

@@ -4,6 +4,7 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 
 namespace Whirlblade.Game.Ui;
 
@@ -140,7 +141,7 @@ public static class UiKit
         Action? onClick, Vector2? anchor = null, float fontSize = 46f, Sprite? icon = null)
     {
         var image = Image(parent, name, sprite, size, position, anchor);
-        var button = image.Node.AddComponent<UiButton>();
+        var button = ButtonSound.Attach(image.Node.AddComponent<UiButton>());
         if (onClick is not null) button.Clicked += onClick;
         var iconSide = 0f;
         if (icon is not null)

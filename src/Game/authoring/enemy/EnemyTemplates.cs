@@ -11,6 +11,7 @@ using Whirlblade.Game.Combat.AI;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.World;
 
 namespace Whirlblade.Game.Authoring;
@@ -61,14 +62,22 @@ public sealed class EnemyTemplates
     /// <summary>Every kind, by table id: its class, rig and tree.</summary>
     public static IReadOnlyList<EnemyKind> Kinds { get; } =
     [
-        new(0, "EnemyNormal", "EnemyChase", () => new EnemyNormal()),
+        new(0, "EnemyNormal", "EnemyChase", () => new EnemyNormal())
+        {
+            Animations = ["MoveFast", "Die3"],
+            Skins = ["Set_1", "Set_2", "Set_3", "Set_4", "Set_5", "Set_6", "Set_7", "Set_8"],
+        },
         new(1, "EnemyRider", "EnemyChase", () => new EnemyRider()),
-        new(2, "EnemyDog", "EnemyDog", () => new EnemyDog()),
-        new(3, "EnemyBig", "EnemyChase", () => new EnemyBig()),
-        new(4, "EnemyChef", "EnemyChase", () => new EnemyChef()),
-        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()),
-        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()),
-        new(10, "EnemyThef", "EnemyThef", () => new EnemyThef()),
+        new(2, "EnemyDog", "EnemyDog", () => new EnemyDog()) { Animations = ["Waiting", "Skill"] },
+        new(3, "EnemyBig", "EnemyChase", () => new EnemyBig()) { Attacks = ["Attack", "Die1", "Die2"] },
+        new(4, "EnemyChef", "EnemyChase", () => new EnemyChef())
+        {
+            Animations = ["Hit1_Shield", "Hit2_Shield", "Move_Shield", "Attack_Shield", "Idle_Shield", "Angry"],
+            Attacks = ["Attack", "Attack_Shield"],
+        },
+        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()) { Bones = [EnemyPolice.TargetBone], Melee = false },
+        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()) { Melee = false },
+        new(10, "EnemyThef", "EnemyThef", () => new EnemyThef()) { Animations = ["Alarm", "Escape"] },
     ];
 
     /// <summary>Registers a template and a screen picture per kind; each is built on first load.</summary>
@@ -104,6 +113,7 @@ public sealed class EnemyTemplates
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
         DeathCryLayout.Attach(content, sa, config);
+        content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
         var bar = Bar(root);
 
@@ -118,7 +128,7 @@ public sealed class EnemyTemplates
         enemy.clHit = Receiver(root, enemy, "Hit", main: false);
         enemy.posFreeze = posFreeze;
         enemy.effFreezePrb = props.Ice;
-        enemy.attack = Attack(root, kind.Id);
+        enemy.attack = kind.Melee ? Attack(root, kind.Id) : null;
         var area = enemy.clHit.Node.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
         area.OnEnter += enemy.OnHitEnter2D;
         area.OnExit += enemy.OnHitExit2D;

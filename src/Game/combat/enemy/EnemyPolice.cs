@@ -12,6 +12,9 @@ public sealed class EnemyPolice : Enemy
 {
     public const string TargetBone = "Target";
 
+    /// <summary>The gun's tip in rigs that have one; the muzzle anchor follows it when the shot leaves.</summary>
+    public const string MuzzleBone = "Muzzle";
+
     /// <summary>Authored: the muzzle.</summary>
     public Node shoot = null!;
 
@@ -29,11 +32,14 @@ public sealed class EnemyPolice : Enemy
     /// <summary>The aim point of the current attack.</summary>
     public Vector2 posTarget;
 
+    private Bone? muzzle;
+
     public override void Awake()
     {
         base.Awake();
         bone = sa.FindBone(TargetBone) ?? throw new InvalidDataException($"The rig '{sa.Rig!.Name}' of '{Node.Name}' has no bone \"{TargetBone}\" to aim with.");
         oldTarget = bone.LocalPosition;
+        muzzle = sa.FindBone(MuzzleBone);
     }
 
     public override void Set()
@@ -61,6 +67,7 @@ public sealed class EnemyPolice : Enemy
     /// <summary>Fires from the muzzle at the aim point; the melee overlap is not used.</summary>
     public override void AttackEvent()
     {
+        if (muzzle is not null) shoot.Position = new Vector3(muzzle.WorldPosition, shoot.Position.Z);
         var angle = MathHelper.Angle(shoot.Position2, posTarget);
         var shot = EngineContext.Current.Pool.Spawn<BulletEnemy>(bullet, Node.Parent);
         shot.Node.Position = shoot.Position;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Whirlblade.Engine.Core;
-using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;

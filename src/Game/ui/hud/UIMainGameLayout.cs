@@ -2,6 +2,7 @@ using System.Numerics;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Ui.Hud;
@@ -123,7 +124,7 @@ public static class UIMainGameLayout
     {
         var panel = UiKit.Stretch(root, "Delay");
         panel.Node.AddComponent(new UiImage());
-        var start = panel.Node.AddComponent<UiButton>();
+        var start = ButtonSound.Attach(panel.Node.AddComponent<UiButton>());
         start.IsDefault = true;
         start.Clicked += hud.Run;
         UiKit.Label(panel.Node, "Ready", UiTexts.Get(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);

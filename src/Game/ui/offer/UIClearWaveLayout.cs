@@ -44,6 +44,7 @@ public static class UIClearWaveLayout
         toast.Node.SetActive(false);
 
         screen.AddComponent(offer);
+        screen.AddComponent(new UIOfferSelection { offer = offer });
         return UiKit.Attach(screen, parent, offer);
     }
 

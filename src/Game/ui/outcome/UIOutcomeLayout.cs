@@ -44,10 +44,12 @@ public static class UIOutcomeLayout
         win.contentReward = Rewards(panel, 95f);
 
         var more = UiKit.Button(panel, "ClaimMore", "ButtonYellow", UiTexts.Get(Terms.UiClaimMore), new Vector2(400f, 120f), new Vector2(-220f, 270f), win.OnClickWatchAds);
+
+        // Without the pointer, confirm claims the most.
+        more.IsDefault = true;
         var badge = UiKit.Picture(more.Node, "Multiple", UiKit.Sprite("CardLevel"), new Vector2(120f, 60f), new Vector2(170f, -60f));
         win.txtXvalue = UiKit.Label(badge.Node, "Text", string.Empty, 38f, new Vector2(110f, 54f), Vector2.Zero, UiKit.Gold);
-        var no = UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Get(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank);
-        no.IsDefault = true;
+        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Get(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank);
 
         screen.AddComponent(win);
         return UiKit.Attach(screen, parent, win);
