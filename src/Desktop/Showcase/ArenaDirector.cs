@@ -19,6 +19,9 @@ public sealed class ArenaDirector : Behaviour
     public static readonly (int Id, int Count)[] Crowd = [(0, 3), (1, 2), (2, 2), (3, 1), (4, 1), (5, 2), (6, 1), (10, 1)];
 
     private const float FirstRing = 7f;
+
+    /// <summary>The thief stands where it appears: the first one appears at the knives, so its drops and flight show at once.</summary>
+    private const float ThiefRing = 2.2f;
     private const float RespawnInterval = 1.2f;
 
     private readonly Action<object?> onRunGame;
@@ -81,7 +84,7 @@ public sealed class ArenaDirector : Behaviour
             for (var k = 0; k < count; k++, n++)
             {
                 var angle = n * MathF.Tau / total;
-                var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * FirstRing);
+                var at = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (id == 10 ? ThiefRing : FirstRing));
                 var placed = Navigation.SamplePosition(new Vector3(at, 0f), 1.5f, out var hit)
                     ? new Vector2(hit.Position.X, hit.Position.Y)
                     : Utils.GetRandomPosition(game.Hero.Node, FirstRing);
