@@ -1,10 +1,15 @@
 using System.Globalization;
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Localization;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Ui.Menu;
+using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World.Maps;
 
 namespace Whirlblade.Sim;
@@ -12,8 +17,11 @@ namespace Whirlblade.Sim;
 /// <summary>
 /// Checks the authored content as the game will read it: every table parses and loads; every enemy id of a
 /// wave and every boss exists; zones and levels are numbered 0, 1, 2, …; every ability type is known;
-/// every map has its file and builds; every term the code asks for has a text in every language; the tuning file
-/// fills every field. Each problem is one line naming the file and, where there is one, the row and field.
+/// every map has its file and builds; every term the code asks for has a text in every language; the tuning
+/// file fills every field; every enemy kind has its row, a rig with what its code plays and a behaviour tree
+/// that loads; every zone has its animated menu icon and the boss banner has its animations; every sprite the
+/// screens look up by table data exists. Each problem is one line naming the file and, where there is one, the
+/// row and field.
 /// </summary>
 internal sealed class ContentCheck(string assetsDirectory)
 {
@@ -39,6 +47,10 @@ internal sealed class ContentCheck(string assetsDirectory)
         CheckAbilityTypes();
         CheckTerms(enemies, zones, abilities);
         CheckConfig(enemies);
+        var sprites = SpriteCatalog.Load(Path.Combine(assetsDirectory, "art"));
+        CheckScreenRigs(zones, sprites);
+        problems.AddRange(EnemyContent.Problems(assetsDirectory, sprites, enemies));
+        problems.AddRange(ScreenContent.Problems(sprites, zones, abilities));
         return problems;
     }
 
@@ -197,17 +209,57 @@ internal sealed class ContentCheck(string assetsDirectory)
 
         foreach (var term in wanted)
         {
-            if (!terms.Has(term))
-            {
-                problems.Add($"{file}: the term '{term}' is missing");
-                continue;
-            }
+            if (!terms.Has(term)) problems.Add($"{file}: the term '{term}' is missing");
+        }
 
+        // The player may pick any language of the file, so every term needs a text in each of them.
+        foreach (var term in terms.Terms)
+        {
             foreach (var language in terms.Languages)
             {
                 if (!terms.TryGet(term, language, out _)) problems.Add($"{file}: the term '{term}' has no text in '{language}'");
             }
         }
+    }
+
+    /// <summary>The rigs the screens play by name: each zone's menu icon ("Idle") and the boss banner ("Born" with "born", "Idle").</summary>
+    private void CheckScreenRigs(ZoneTable? zones, SpriteCatalog sprites)
+    {
+        var folder = Path.Combine(assetsDirectory, "rigs");
+        var rigs = new RigLibrary(folder, sprites);
+        foreach (var zone in zones?.Dictionary.Keys ?? Enumerable.Empty<int>())
+            CheckRig(rigs, folder, GameInstaller.ZoneIconRig + zone.ToString(CultureInfo.InvariantCulture), IconZoneMenu.IdleAnimation);
+        var banner = CheckRig(rigs, folder, Path.GetFileName(GameInstaller.BossBannerPath), UIAlert.Born, UIAlert.Idle);
+        if (banner?.FindAnimation(UIAlert.Born) is { } born && !born.Events.Any(e => e.Name == UIAlert.BornEvent))
+            problems.Add($"{Path.Combine(folder, banner.Name + ".json")}: the animation '{UIAlert.Born}' has no event '{UIAlert.BornEvent}'");
+    }
+
+    private RigData? CheckRig(RigLibrary rigs, string folder, string name, params string[] animations)
+    {
+        var file = Path.Combine(folder, name + ".json");
+        RigData? rig;
+        try
+        {
+            rig = rigs.Get(name);
+        }
+        catch (InvalidDataException e)
+        {
+            problems.Add(e.Message);
+            return null;
+        }
+
+        if (rig is null)
+        {
+            problems.Add($"{file}: the rig is missing");
+            return null;
+        }
+
+        foreach (var animation in animations)
+        {
+            if (rig.FindAnimation(animation) is null) problems.Add($"{file}: the animation '{animation}' is missing");
+        }
+
+        return rig;
     }
 
     private void CheckConfig(EnemyTable? enemies)

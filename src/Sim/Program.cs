@@ -1,6 +1,7 @@
 using System.Globalization;
 using Whirlblade.Game.App;
 using Whirlblade.Sim.Benchmarks;
+using Whirlblade.Sim.Play;
 
 namespace Whirlblade.Sim;
 
@@ -15,12 +16,21 @@ public static class Program
           boot [--data-dir DIR] [--frames N]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
           play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
-              Plays a level with the autopilot; prints "event <name>" per game event and a result line.
+              Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
+              "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
+              kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
+              default) decides the run; --max-seconds (600 for a level, 3600 for a zone) bounds it in game
+              time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
+              1 on a timeout.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
+          bench-play --map M [--seconds S] [--stand] [--sites]
+              Steady play of map M's play scene with its HUD and screens (the hero walks a circle, or stands,
+              and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
+              warm-up, and with --sites the types the allocation samples name.
         """;
 
     public static int Main(string[] args)
@@ -41,9 +51,10 @@ public static class Program
                 return Crowd(args);
             case "stress":
                 return Stress(args);
+            case "bench-play":
+                return BenchPlay(args);
             case "play":
-                Console.Error.WriteLine($"'{args[0]}' is not available yet in this build.");
-                return 2;
+                return Play(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -89,6 +100,12 @@ public static class Program
         return BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
     }
 
+    private static int Play(string[] args)
+    {
+        var options = PlayOptions.Parse(args[1..], out var error);
+        return options is null ? Refuse(error) : PlayCommand.Run(options, Console.Out, Console.Error);
+    }
+
     private static int Stress(string[] args)
     {
         var enemies = 0;
@@ -114,8 +131,52 @@ public static class Program
         }
 
         if (enemies == 0) return Refuse("'stress' needs --enemies N.");
-        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets));
+        Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets, Console.Out));
         return 0;
+    }
+
+    private static int BenchPlay(string[] args)
+    {
+        var map = 0;
+        var seconds = PlayBenchmark.DefaultSeconds;
+        var sites = false;
+        var stand = false;
+        for (var i = 1; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--map" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out map) || map <= 0)
+                        return Refuse($"--map needs a map number above 0, got '{value}'.");
+                    i++;
+                    break;
+                case "--seconds" when value is not null:
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
+                        return Refuse($"--seconds needs a number of seconds above 0, got '{value}'.");
+                    i++;
+                    break;
+                case "--sites":
+                    sites = true;
+                    break;
+                case "--stand":
+                    stand = true;
+                    break;
+                default:
+                    return Refuse($"'bench-play' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+            }
+        }
+
+        if (map == 0) return Refuse("'bench-play' needs --map M.");
+        try
+        {
+            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, sites, GameOptions.ShippedAssets));
+            return 0;
+        }
+        catch (ArgumentException e)
+        {
+            return Refuse(e.Message);
+        }
     }
 
     private static int Crowd(string[] args)

@@ -21,9 +21,11 @@ public sealed class CommandTests
     [Fact]
     public void Stress_keeps_its_crowd_and_prints_the_figures_line()
     {
-        var line = Benchmarks.StressBenchmark.Run(12, 0.25f, GameOptions.ShippedAssets);
+        var details = new StringWriter();
+        var line = Benchmarks.StressBenchmark.Run(12, 0.25f, GameOptions.ShippedAssets, details);
 
-        Assert.Matches(@"^stress: enemies=12 frame_ms_p50=\d+\.\d{3} frame_ms_p99=\d+\.\d{3} alloc_bytes_per_frame=\d+\.\d .*alive=12$", line);
+        Assert.Matches(@"^stress: enemies=12 frame_ms_p50=\d+\.\d{3} frame_ms_p99=\d+\.\d{3} alloc_bytes_per_frame=\d+\.\d$", line);
+        Assert.Matches(@"alive=12\s*$", details.ToString());
     }
 
     [Fact]

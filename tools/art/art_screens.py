@@ -118,21 +118,36 @@ def outcome():
     write("Ui", "OutcomeHeart", 220, 200, g(heart(0, 0, 80), transform="translate(110 104)"))
 
 
+def part(sheet, name, index):
+    """The drawing of another sprite (art/<sheet>/<name>.svg) with its ids made unique, and its size."""
+    import os
+    import re
+    import xml.etree.ElementTree as ET
+    from artkit import ART
+    text = open(os.path.join(ART, sheet, name + ".svg"), encoding="utf-8").read()
+    root = ET.fromstring(text)
+    inner = text[text.index(">", text.index("<svg")) + 1:text.rindex("</svg>")]
+    inner = re.sub(r'id="([^"]+)"', lambda m: f'id="p{index}_{m.group(1)}"', inner)
+    inner = re.sub(r"url\(#([^)]+)\)", lambda m: f"url(#p{index}_{m.group(1)})", inner)
+    return inner, float(root.get("width")), float(root.get("height"))
+
+
+def placed(sheet, name, index, cx, cy, width):
+    """Another sprite scaled to <width> and centred on (cx, cy)."""
+    inner, w, h = part(sheet, name, index)
+    k = width / w
+    return g(inner, transform=f"translate({n(cx - w * k / 2)} {n(cy - h * k / 2)}) scale({n(k)})")
+
+
 def avatars():
-    # Boss portraits for the mission panel: the Goliath (20) and the Saucer Overlord (21).
-    goliath = circle(60, 60, 56, "#ffd6a8") + ink(path(
-        "M22,62C22,34 38,20 60,20C82,20 98,34 98,62C98,86 82,104 60,104C38,104 22,86 22,62Z", "#e2a878"), W_UI)
-    goliath += ink(path("M30,46Q60,10 90,46Q78,36 60,36Q42,36 30,46Z", "#5c3a1a"), W_UI * 0.7)
-    goliath += path("M38,58L54,62M82,58L66,62", "none", stroke=INK, stroke_width=7, stroke_linecap="round")
-    goliath += circle(46, 68, 5, INK) + circle(74, 68, 5, INK)
-    goliath += ink(path("M44,86Q60,80 76,86", "none"), W_UI)
-    write("AvatarEnemy", "20", 120, 120, ink(circle(60, 60, 56, "none"), W_UI) + goliath)
-    saucer = circle(60, 60, 56, "#c8f0ff")
-    saucer += ink(ellipse(60, 48, 24, 22, "#b4ff4d", fill_opacity=0.8), W_UI * 0.8)
-    saucer += circle(52, 46, 5, INK) + circle(68, 46, 5, INK)
-    saucer += ink(ellipse(60, 70, 48, 16, "#9db0cc") + ellipse(60, 64, 30, 8, "#6f84a6"), W_UI)
-    saucer += flat(circle(34, 72, 4, FX["gold"]) + circle(60, 78, 4, FX["gold"]) + circle(86, 72, 4, FX["gold"]))
-    write("AvatarEnemy", "21", 120, 120, ink(circle(60, 60, 56, "none"), W_UI) + saucer)
+    # Boss portraits for the mission panel, drawn from the bosses' own parts so they read as the same
+    # characters: the Goliath's head (20) and the saucer with its pilot's dome (21).
+    ring = ink(circle(60, 60, 56, "none"), W_UI)
+    goliath = circle(60, 60, 56, "#ffd6a8") + placed("EnemyBigBoss", "Head", 0, 60, 62, 92)
+    write("AvatarEnemy", "20", 120, 120, goliath + ring)
+    saucer = circle(60, 60, 56, "#c8f0ff") + placed("EnemyUFOBoss", "Dome", 1, 60, 48, 62) + placed(
+        "EnemyUFOBoss", "Saucer", 2, 60, 76, 108)
+    write("AvatarEnemy", "21", 120, 120, saucer + ring)
 
 
 def build():

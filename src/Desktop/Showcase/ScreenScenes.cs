@@ -14,7 +14,7 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// The in-game screens over the showcase world, each staged with shipped data: "Hud" (zone 1, level 8 of a
-/// page of five), "HudStart" (the start panel), "Offer" (the ability offer), "Win", "Lose" and "Revive". They
+/// page of five), "HudStart" (the start panel of the zone's boss level), "Offer" (the ability offer), "Win", "Lose" and "Revive". They
 /// run on the installed game and its data directory (give --data-dir to keep a player's saves out of it);
 /// scaled time runs three times faster so the screens' opening delays pass within a short screenshot.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class ScreenScenes
             ?? throw new InvalidOperationException("The screen showcases need the game installed first.");
         var scenes = context.Scenes;
         scenes.Register("Hud", scene => Stage(scene, ShowRunning, level: 7, startPanel: false));
-        scenes.Register("HudStart", scene => Stage(scene, ShowHud, level: 2, startPanel: true));
+        scenes.Register("HudStart", scene => Stage(scene, ShowHud, level: 9, startPanel: true));
         scenes.Register("Offer", scene => Stage(scene, ShowOffer, level: 3, startPanel: false));
         scenes.Register("Win", scene => Stage(scene, ShowWin, level: 9, startPanel: false));
         scenes.Register("Lose", scene => Stage(scene, ShowLose, level: 4, startPanel: false));

@@ -7,8 +7,11 @@ namespace Whirlblade.Desktop.Showcase;
 /// <summary>
 /// The developer scenes beside the game's own, opened with --scene: "Showcase", a small moving scene of the
 /// Showcase art; "Crowd", a few thousand sprites for measuring the renderer; "Presentation", a rig, the
-/// camera and every UI widget; the in-game screens (<see cref="ScreenScenes"/>), the play scene's
-/// overlays (<see cref="OverlayScenes"/>) and the two bosses fighting the hero (<see cref="BossScene"/>). The game must be installed on the context first.
+/// camera and every UI widget; the in-game screens (<see cref="ScreenScenes"/>) and the play scene's
+/// overlays (<see cref="OverlayScenes"/>); the play scene with the abilities and the bonus stage
+/// (<see cref="AbilityScenes"/>); "Arena" (<see cref="ArenaScene"/>), the real hero against every enemy
+/// kind; "Bosses" (<see cref="BossScene"/>), both bosses fighting the hero. The game must be installed on the
+/// context first.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -28,6 +31,8 @@ public sealed class ShowcaseGame : IDesktopGame
         environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
         new ScreenScenes(scenes, environment.Sprites).Register(environment);
         new OverlayScenes(scenes, environment.Sprites).Register(environment);
+        new AbilityScenes().Register(environment);
+        new ArenaScene(environment).Register();
         new BossScene().Register(environment);
         return ShowcaseScene;
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Whirlblade.Engine.Assets;
 
 namespace Whirlblade.Engine.Audio;
@@ -19,13 +20,20 @@ public sealed class AudioLibrary
     /// <summary>The clip made from the recipe <paramref name="name"/>, or null when there is no such recipe; a broken recipe throws.</summary>
     public AudioClip? Get(string name) => clips.Get(name);
 
-    /// <summary>Serves <paramref name="prefix"/> + name from the registry for every recipe ("Audios/Sound/" + "Hit").</summary>
+    /// <summary>
+    /// Serves <paramref name="prefix"/> + name from the registry for every recipe ("Audios/Sound/" + "Hit"), under
+    /// both Unicode forms of a name with accents, so "Hồi sinh" is found however the caller's text was composed.
+    /// </summary>
     public void Register(ResourceRegistry registry, string prefix)
     {
         foreach (var name in clips.Names)
         {
             var n = name;
-            registry.RegisterFactory(prefix + n, () => clips.Get(n));
+            Func<AudioClip?> load = () => clips.Get(n);
+            var composed = n.Normalize(NormalizationForm.FormC);
+            var decomposed = n.Normalize(NormalizationForm.FormD);
+            registry.RegisterFactory(prefix + composed, load);
+            if (decomposed != composed) registry.RegisterFactory(prefix + decomposed, load);
         }
     }
 }

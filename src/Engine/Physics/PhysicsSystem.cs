@@ -12,7 +12,8 @@ namespace Whirlblade.Engine.Physics;
 /// <summary>
 /// The physics of one context: an Aether world without gravity (top-down), stepped once per frame at the
 /// frame's scaled delta time, then trigger enter / stay / exit delivered to the colliders' nodes. Queries
-/// and triggers run on the engine's own spatial hash of every enabled collider, rebuilt after each step.
+/// and triggers run on the engine's own spatial hashes of every enabled collider, one per layer (a query
+/// walks only the layers it asks for), rebuilt after each step.
 /// </summary>
 public sealed class PhysicsSystem : IEngineSystem
 {
@@ -29,7 +30,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly List<StaticBody> statics = new();
     private readonly List<int> queryCandidates = new();
     private readonly LayerMatrix layers = new();
-    private readonly SpatialHash hash;
+    private readonly LayeredHash hash;
     private readonly TriggerTracker triggers;
     private int colliderHoles;
     private int nextColliderId = 1;
@@ -40,7 +41,7 @@ public sealed class PhysicsSystem : IEngineSystem
         // most of the step's cost and nearly all of its allocation.
         AetherSettings.ContinuousPhysics = false;
         World = new World(AVector2.Zero);
-        hash = new SpatialHash(1f);
+        hash = new LayeredHash(1f);
         triggers = new TriggerTracker(this);
     }
 
@@ -57,7 +58,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal List<Collider?> Colliders => colliders;
 
-    internal SpatialHash Hash => hash;
+    internal LayeredHash Hash => hash;
 
     public void Attach(EngineContext context)
     {
@@ -119,7 +120,7 @@ public sealed class PhysicsSystem : IEngineSystem
     public Collider? OverlapPoint(Vector2 point, int layerMask)
     {
         queryCandidates.Clear();
-        hash.Query(point, point, queryCandidates);
+        hash.Query(point, point, (uint)layerMask, queryCandidates);
         for (var i = 0; i < queryCandidates.Count; i++)
         {
             var c = colliders[queryCandidates[i]];
@@ -138,7 +139,7 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         results.Clear();
         queryCandidates.Clear();
-        hash.Query(shape.Min, shape.Max, queryCandidates);
+        hash.Query(shape.Min, shape.Max, (uint)layerMask, queryCandidates);
         for (var i = 0; i < queryCandidates.Count; i++)
         {
             var c = colliders[queryCandidates[i]];
@@ -162,7 +163,7 @@ public sealed class PhysicsSystem : IEngineSystem
         if (collider.OwnBody is not null) collider.OwnBody.Enabled = true;
         SyncFixtures(collider, 0f);
         collider.Shape = collider.ComputeShape(collider.Node.WorldMatrix);
-        hash.Insert(collider.Index, collider.Shape.Min, collider.Shape.Max);
+        hash.Insert(collider.Index, collider.Node.Layer, collider.Shape.Min, collider.Shape.Max);
     }
 
     internal void Remove(Collider collider)
@@ -251,7 +252,7 @@ public sealed class PhysicsSystem : IEngineSystem
             var c = colliders[i];
             if (c is null) continue;
             c.Shape = c.ComputeShape(c.Node.WorldMatrix);
-            hash.Insert(i, c.Shape.Min, c.Shape.Max);
+            hash.Insert(i, c.Node.Layer, c.Shape.Min, c.Shape.Max);
         }
     }
 

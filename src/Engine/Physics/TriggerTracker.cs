@@ -48,7 +48,7 @@ internal sealed class TriggerTracker
             var t = colliders[i];
             if (t is null || !t.IsTrigger) continue;
             candidates.Clear();
-            hash.Query(t.Shape.Min, t.Shape.Max, candidates);
+            hash.Query(t.Shape.Min, t.Shape.Max, layers.MaskOf(t.Node.Layer), candidates);
             for (var k = 0; k < candidates.Count; k++)
             {
                 var o = colliders[candidates[k]];

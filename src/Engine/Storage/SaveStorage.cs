@@ -124,7 +124,7 @@ public sealed class SaveStorage
             Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {fallback}");
             return recovered;
         }
-        Log.Warning($"Save entry \"{id}\" not found in {Directory}; using the default");
+        Log.Info($"Save entry \"{id}\" not found in {Directory}; using the default");
         value = default!;
         return false;
     }

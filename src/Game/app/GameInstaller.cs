@@ -57,10 +57,14 @@ public static class GameInstaller
         resources.RegisterFactory(DataliveManager.LevelPath, static () => new LevelLive { Value = new LevelData() });
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
+        resources.Register(PlayerSettings.Path, options.Settings);
+        PlayerSettings.Apply(context, options.Settings);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
         MapContent.Install(resources, sprites, config, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);
         EnemyTemplates.Register(resources, config, sprites, assets);
+        var rigs = new RigLibrary(Path.Combine(assets, "rigs"), sprites);
+        AbilityTemplates.Register(resources, config, sprites, rigs);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
@@ -78,10 +82,10 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
-        RegisterScreenRigs(resources, new RigLibrary(Path.Combine(assets, "rigs"), sprites));
+        RegisterScreenRigs(resources, rigs);
 
         var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
-        var content = new SceneContent(assets, sprites, localization, config, shakes, options.Version);
+        var content = new SceneContent(sprites, config, shakes, options.Version, options.Settings.MusicVolume, options.Settings.SoundVolume);
         var play = new PlaySceneBuilder(content);
         var scenes = context.Scenes;
         scenes.Register(BootScene, scene => SplashSceneBuilder.Build(scene, content));

@@ -20,6 +20,12 @@ public sealed class AudioManager : Behaviour
     /// <summary>Authored: the one-shot effects source.</summary>
     public AudioSource SoundSource = null!;
 
+    /// <summary>Authored: the settings file's music volume, times the player's in-game one.</summary>
+    public float musicScale = 1f;
+
+    /// <summary>Authored: the settings file's effects volume, times the player's in-game one.</summary>
+    public float soundScale = 1f;
+
     public GeneralSave? general;
 
     private readonly DelayedCalls delayed = new();
@@ -45,14 +51,14 @@ public sealed class AudioManager : Behaviour
     public override void Start()
     {
         general = DataManager.Save.General;
-        MusicSource.Volume = general.Music;
-        SoundSource.Volume = general.Sound;
+        MusicSource.Volume = general.Music * musicScale;
+        SoundSource.Volume = general.Sound * soundScale;
     }
 
     public void SetMusic(float value)
     {
         General.SetMusic(value);
-        MusicSource.Volume = value;
+        MusicSource.Volume = value * musicScale;
         MusicSource.Mute = value == 0f;
     }
 
@@ -60,7 +66,7 @@ public sealed class AudioManager : Behaviour
     public void SetSound(float value)
     {
         General.SetSound(value);
-        SoundSource.Volume = value;
+        SoundSource.Volume = value * soundScale;
         SoundSource.Mute = value == 0f;
         if (value == 0f) ResourceManager.S?.ClearSound();
     }
@@ -102,5 +108,6 @@ public sealed class AudioManager : Behaviour
         if (clip is not null) PlayLoop(clip);
     }
 
-    private GeneralSave General => general ??= DataManager.Save.General;
+    /// <summary>The player's settings record the volumes live in.</summary>
+    public GeneralSave General => general ??= DataManager.Save.General;
 }

@@ -1,6 +1,5 @@
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Audio;
 
@@ -20,11 +19,12 @@ public sealed class PlaySound : Behaviour
     /// <summary>Nothing while the player has the effects at 0, or without an audio manager or a clip.</summary>
     public void Play()
     {
-        if (DataManager.Save.General.Sound == 0f) return;
+        var manager = AudioManager.S;
+        if (manager is null || manager.General.Sound == 0f) return;
         var data = sound;
         if (data.Clip is null && !string.IsNullOrEmpty(data.NameClip) && ResourceManager.S is { } resources)
             data.Clip = resources.LoadSound(data.NameClip, data.Save);
-        if (data.Clip is not null) AudioManager.S?.PlayOneShoot(data.Clip, data.Music);
+        if (data.Clip is not null) manager.PlayOneShoot(data.Clip, data.Music);
     }
 
     public void Play(SoundData data)

@@ -4,6 +4,7 @@ using Whirlblade.Game.Ui.Hud;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.Ui.Offer;
 using Whirlblade.Game.Ui.Outcome;
+using Whirlblade.Game.Ui.Overlays;
 
 namespace Whirlblade.Game.Authoring;
 
@@ -19,11 +20,14 @@ public static class PlayScreensBuilder
         var root = scene.CreateNode(PlaySceneBuilder.ScreensName);
         RedFlashLayout.Build(root, config);
         var hud = UIMainGameLayout.Build(root, config);
-        UIClearWaveLayout.Build(root, config);
+        var offer = UIClearWaveLayout.Build(root, config);
         AlertLayout.Build(root);
         var win = UIOutcomeLayout.BuildWin(root, config);
         var lose = UIOutcomeLayout.BuildLose(root, config);
-        UIOutcomeLayout.BuildRevive(root);
+        var revive = UIOutcomeLayout.BuildRevive(root);
+
+        // The offer and the outcome screens are popups too: the banner gives way while one is open.
+        foreach (var popup in (ReadOnlySpan<Node>)[offer.objContent, win.content, lose.content, revive.content]) popup.AddComponent<UIPopup>();
         return root.AddComponent(new MainGameScene
         {
             Main = hud,

@@ -16,7 +16,7 @@ public static class SceneServicesBuilder
         node.AddComponent<PoolManager>();
         var music = new Node("MusicSource", node).AddComponent(new AudioSource { Loop = true });
         var sound = new Node("SoundSource", node).AddComponent(new AudioSource());
-        node.AddComponent(new AudioManager { MusicSource = music, SoundSource = sound });
+        node.AddComponent(new AudioManager { MusicSource = music, SoundSource = sound, musicScale = content.MusicVolume, soundScale = content.SoundVolume });
         scene.Add(node);
         return node;
     }

@@ -51,6 +51,7 @@ public abstract class Human : Behaviour
     public readonly Dictionary<ObjectTag, SlowData> DicSlow = new();
 
     private readonly List<SlowData> slowSnapshot = new();
+    private readonly Stack<SlowData> spareSlows = new();
 
     public HumanData Data => data;
 
@@ -117,7 +118,7 @@ public abstract class Human : Behaviour
         var removed = data.MoveSpeed * slow.Percent;
         data.SetMoveSpeed(data.MoveSpeed - removed);
         slow.SetValue(removed);
-        DicSlow.Add(slow.Agent, slow.Clone());
+        DicSlow.Add(slow.Agent, Copy(slow));
     }
 
     /// <summary>Gives back exactly what the agent's slow removed, so speed changes made meanwhile survive.</summary>
@@ -125,6 +126,19 @@ public abstract class Human : Behaviour
     {
         if (!DicSlow.Remove(slow.Agent, out var stored)) return;
         data.IncreaseMoveSpeed(stored.Value);
+        spareSlows.Push(stored);
+    }
+
+    /// <summary>The stored copy of a slow, in a record given back earlier when there is one: enemies are slowed on every hit.</summary>
+    private SlowData Copy(SlowData slow)
+    {
+        if (!spareSlows.TryPop(out var copy)) return slow.Clone();
+        copy.Agent = slow.Agent;
+        copy.Percent = slow.Percent;
+        copy.IsSwitch = slow.IsSwitch;
+        copy.Duration = slow.Duration;
+        copy.SetValue(slow.Value);
+        return copy;
     }
 
     /// <summary>Looks up the table row and fills the stats.</summary>

@@ -33,8 +33,11 @@ public static class StressBenchmark
     private const float SpawnRadius = 10f;
     private static readonly Vector2 Centre = new(MapSize / 2f);
 
-    /// <summary>Runs the crowd for <paramref name="seconds"/> of measured play and returns the figures line.</summary>
-    public static string Run(int enemies, float seconds, string assetsDirectory)
+    /// <summary>
+    /// Runs the crowd for <paramref name="seconds"/> of measured play and returns the figures line; how the
+    /// fight went (kills, the crowd's size at the end) goes to <paramref name="details"/> when given.
+    /// </summary>
+    public static string Run(int enemies, float seconds, string assetsDirectory, TextWriter? details = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-stress-" + Guid.NewGuid().ToString("N"));
         try
@@ -59,10 +62,11 @@ public static class StressBenchmark
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Array.Sort(times);
+            details?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"crowd: frames={frames} kills={crowd.Kills} alive={crowd.Alive}"));
             return string.Create(
                 CultureInfo.InvariantCulture,
                 $"stress: enemies={enemies} frame_ms_p50={Percentile(times, 0.5):F3} frame_ms_p99={Percentile(times, 0.99):F3} " +
-                $"alloc_bytes_per_frame={(double)allocated / frames:F1} kills={crowd.Kills} alive={crowd.Alive}");
+                $"alloc_bytes_per_frame={(double)allocated / frames:F1}");
         }
         finally
         {

@@ -69,6 +69,36 @@ public sealed class TriggerTests
         Assert.Equal(Vector3.Zero, ball.Position);
     }
 
+    [Fact]
+    public void A_trigger_in_a_crowd_of_a_layer_it_ignores_meets_only_what_its_layer_meets()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Context.Scenes.Active;
+        Engine.Physics.Physics.IgnoreLayerCollision(6, 6);
+        var area = scene.CreateNode("area");
+        area.Layer = 6;
+        area.AddComponent(new CircleCollider { Radius = 1f, IsTrigger = true });
+        var log = area.AddComponent<TriggerLog>();
+        for (var i = 0; i < 20; i++)
+        {
+            var other = scene.CreateNode("crowd" + i);
+            other.Layer = 6;
+            other.LocalPosition = new Vector3(i * 0.05f, 0f, 0f);
+            other.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = i % 2 == 0 });
+        }
+
+        var hero = scene.CreateNode("hero");
+        hero.Layer = 7;
+        hero.LocalPosition = new Vector3(0.5f, 0.5f, 0f);
+        hero.AddComponent(new CircleCollider { Radius = 0.3f });
+        host.Step();
+
+        Assert.Equal(["enter hero"], log.Lines);
+        var found = new List<Collider>();
+        Assert.Equal(22, Engine.Physics.Physics.OverlapCircle(Vector2.Zero, 3f, (1 << 6) | (1 << 7), found));
+        Assert.Equal(1, Engine.Physics.Physics.OverlapCircle(Vector2.Zero, 3f, 1 << 7, found));
+    }
+
     private sealed class TriggerLog : Behaviour, ITriggerReceiver
     {
         public List<string> Lines { get; } = new();

@@ -82,7 +82,7 @@ public sealed class SaveStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_entry_gives_the_default_with_a_warning_and_no_loaded_report()
+    public void A_missing_entry_gives_the_default_with_a_note_and_no_loaded_report()
     {
         var storage = Storage();
         var reported = false;
@@ -92,7 +92,8 @@ public sealed class SaveStorageTests : IDisposable
         Assert.False(storage.Exists("Never"));
         Assert.Equal(7, storage.Load("Never", 7));
         Assert.False(reported);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"Never\""));
+        // A first start has no saves yet: worth a line, not a warning.
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("\"Never\""));
     }
 
     [Theory]

@@ -110,6 +110,8 @@ public sealed class EnemyTests : IDisposable
         var speed = enemy.Data.MoveSpeed;
 
         enemy.Hit(new DamageData { Value = 1f });
+        Assert.Equal(1f, enemy.sa.FillPhase);
+        Assert.True(enemy.objHp!.ActiveSelf);
         world.Host.RunSeconds(0.05f);
         enemy.Hit(new DamageData { Value = 1f });
         Assert.Equal(speed * 0.34f, enemy.Data.MoveSpeed, 3);
@@ -119,6 +121,29 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(speed * 0.34f, enemy.Data.MoveSpeed, 3);
         world.Host.RunSeconds(0.05f);
         Assert.Equal(speed, enemy.Data.MoveSpeed, 3);
+        Assert.Equal(0f, enemy.sa.FillPhase);
+
+        // The bar goes once no hit came for a while.
+        world.Host.RunSeconds(world.Config.ExitBarEnemy);
+        Assert.False(enemy.objHp.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_slow_stored_in_a_record_given_back_earlier_keeps_nothing_of_the_old_one()
+    {
+        var enemy = world.Ready<EnemyBig>(new Vector2(15f, 5f));
+        enemy.behavior.Enabled = false;
+        var speed = enemy.Data.MoveSpeed;
+        var ice = new SlowData { Agent = ObjectTag.Ice, Percent = 0.5f, Duration = 3f };
+        enemy.AddSlow(ice);
+        enemy.RemoveSlow(ice);
+
+        enemy.AddSlow(new SlowData { Agent = ObjectTag.Swamp, Percent = 0.25f, IsSwitch = true });
+
+        var stored = Assert.Single(enemy.DicSlow).Value;
+        Assert.Equal((ObjectTag.Swamp, 0.25f, true, -1f), (stored.Agent, stored.Percent, stored.IsSwitch, stored.Duration));
+        Assert.Equal(speed * 0.25f, stored.Value, 4);
+        Assert.Equal(speed * 0.75f, enemy.Data.MoveSpeed, 4);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Effects;
-using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.World.Props;
 using Xunit;
 
 namespace Whirlblade.Game.Tests.Combat;

@@ -34,6 +34,22 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void The_settings_files_volumes_scale_the_players_without_switching_anything_off()
+    {
+        using var scene = new AudioScene(sound: 0.5f);
+        scene.Manager.musicScale = 0.5f;
+        scene.Manager.soundScale = 0.25f;
+
+        scene.Manager.SetMusic(0.8f);
+        scene.Manager.SetSound(1f);
+
+        Assert.Equal(0.4f, scene.Manager.MusicSource.Volume, 4);
+        Assert.Equal(0.25f, scene.Manager.SoundSource.Volume, 4);
+        Assert.Equal(0.8f, DataManager.Save.General.Music);
+        Assert.True(scene.Manager.IsMusicOn && scene.Manager.IsSoundOn);
+    }
+
+    [Fact]
     public void Muting_effects_empties_the_sound_cache_and_silences_every_PlaySound()
     {
         using var scene = new AudioScene();
@@ -110,6 +126,25 @@ public sealed class AudioManagerTests
         Assert.False(scene.Manager.IsMusicOn);
     }
 
+    [Theory]
+    [InlineData("Btn_Click", false)]
+    [InlineData("Hit", false)]
+    [InlineData("Phi kiem bay", false)]
+    [InlineData("H\u1ed3i sinh", false)]
+    [InlineData("Ho\u0302\u0300i sinh", false)]
+    [InlineData("YouDie Loop m\u1ed7i gi\u00e2y", false)]
+    [InlineData("Main", true)]
+    [InlineData("BossMusic", true)]
+    public void Every_sound_the_game_names_resolves(string name, bool music)
+    {
+        using var scene = new AudioScene();
+
+        var clip = music ? scene.Resources.LoadMusic(name, false) : scene.Resources.LoadSound(name, false);
+
+        Assert.NotNull(clip);
+        Assert.True(clip!.Length > 0f);
+    }
+
     [Fact]
     public void An_unknown_clip_name_is_logged_and_plays_nothing()
     {
@@ -120,5 +155,28 @@ public sealed class AudioManagerTests
 
         Assert.Empty(scene.Backend.Played);
         Assert.Contains(log.Lines, l => l.Text == "Resource Null: Audios/Sound/Nope");
+    }
+
+    [Fact]
+    public void Buttons_click_with_the_default_sound_and_stay_silent_without_an_audio_manager()
+    {
+        using var scene = new AudioScene();
+        var button = ButtonSound.Attach(Button(scene.Scene));
+        button.Click();
+        Assert.Equal(["Btn_Click"], scene.Backend.Played);
+
+        scene.Manager.Node.Destroy();
+        scene.Game.Host.Step();
+        Button(scene.Scene).Click();
+        ButtonSound.Attach(Button(scene.Scene)).Click();
+        Assert.Equal(["Btn_Click"], scene.Backend.Played);
+    }
+
+    private static Engine.UI.UiButton Button(Engine.Scenes.Scene scene)
+    {
+        var node = new Engine.Scenes.Node("Button");
+        var button = node.AddComponent<Engine.UI.UiButton>();
+        scene.Add(node);
+        return button;
     }
 }

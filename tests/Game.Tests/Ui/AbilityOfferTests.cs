@@ -1,4 +1,6 @@
 using Xunit;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Input;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Offer;
@@ -225,5 +227,35 @@ public sealed class AbilityOfferTests : IDisposable
         Assert.Equal(3, Hand().Distinct().Count());
         Assert.Equal(3, ShownSlots());
         Assert.True(offer.objContent.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keys_move_the_selection_between_the_cards_and_confirm_takes_the_selected_one()
+    {
+        Abilities([0, 0, 0]);
+        offer.Show();
+        var input = EngineContext.Current.Input;
+        void Press(Key key)
+        {
+            input.SetKey(key, true);
+            screens.Step();
+            input.SetKey(key, false);
+            screens.Step();
+        }
+
+        screens.Step();
+        var selection = offer.GetComponent<UIOfferSelection>()!;
+        Assert.Equal(0, selection.Selected);
+        Press(Key.Left);
+        Assert.Equal(2, selection.Selected);
+        Press(Key.D);
+        Press(Key.Right);
+        Assert.Equal(1, selection.Selected);
+        var chosen = offer.items[1].Index;
+
+        Press(Key.Enter);
+
+        Assert.Equal(1, DataManager.Live.Ability.Value.Ability[chosen]);
+        Assert.Equal([nameof(EventID.ShowCwSuccess), nameof(EventID.AcceptAbility)], screens.Posted);
     }
 }

@@ -53,6 +53,21 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_keys_move_along_the_map_and_the_title_and_start_control_follow()
+    {
+        var menu = OpenMenu(0, []);
+        var input = game.Host.Context.Input;
+        input.SetKey(Engine.Input.Key.Right, true);
+        game.Host.Step();
+        input.SetKey(Engine.Input.Key.Right, false);
+        game.Host.Step();
+
+        Assert.Equal(1, menu.current);
+        Assert.Equal("2. Old Town", menu.zoneItem.txtName.Text);
+        Assert.False(menu.btnStart.ActiveSelf);
+    }
+
+    [Fact]
     public void The_zone_title_is_its_number_and_translated_name()
     {
         var menu = OpenMenu(2, [0, 1]);

@@ -3,6 +3,8 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
+using Whirlblade.Game.Ui.Offer;
 using Whirlblade.Game.Ui.Overlays;
 
 namespace Whirlblade.Game.Tests.Ui;
@@ -105,16 +107,44 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
-    public void An_open_popup_hides_the_banner_and_closing_it_shows_the_banner_again()
+    public void With_hit_flashes_switched_off_a_hit_does_not_flash()
+    {
+        var flash = play.Game.Host.Context.Scenes.FindObjectOfType<UIRedFlash>()!;
+        EffectSwitches.HitFlashes = false;
+        try
+        {
+            Observer.S!.PostEvent(EventID.HitHero);
+            Assert.False(flash.content.ActiveSelf);
+        }
+        finally
+        {
+            EffectSwitches.HitFlashes = true;
+        }
+    }
+
+    [Theory]
+    [InlineData("confirm")]
+    [InlineData("pause")]
+    [InlineData("win")]
+    [InlineData("offer")]
+    public void An_open_popup_hides_the_banner_and_closing_it_shows_the_banner_again(string popup)
     {
         AppManager.S!.Init();
         var ads = AppManager.Ads!;
         DataManager.Save.General.Ads = true;
         ads.ShowBanner();
+        var screens = play.Screens;
+        var content = popup switch
+        {
+            "confirm" => Confirm.content,
+            "pause" => screens.Pause.content,
+            "win" => screens.Win.content,
+            _ => play.Game.Host.Context.Scenes.FindObjectOfType<UIClearWave>()!.objContent,
+        };
 
-        Confirm.OnShow(ConfirmType.YesNo, Terms.TitleConfirmHome, Terms.DesConfirmHome, true, null, null);
+        content.SetActive(true);
         Assert.False(ads.m_IsShowBanner);
-        Confirm.OnClickNo();
+        content.SetActive(false);
         Assert.True(ads.m_IsShowBanner);
     }
 }

@@ -106,6 +106,26 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void Losing_the_window_or_the_gamepad_pauses_and_getting_them_back_does_not_resume()
+    {
+        var pause = play.Screens.Pause;
+        play.Game.Host.Context.NotifyPause(true);
+        Assert.True(pause.IsPaused);
+        play.Game.Host.Context.NotifyPause(false);
+        Assert.True(pause.IsShown);
+        pause.Hide();
+
+        var input = play.Game.Host.Context.Input;
+        input.GamepadConnected = true;
+        play.Step();
+        Assert.False(pause.IsShown);
+        input.GamepadConnected = false;
+        play.Step();
+        Assert.True(pause.IsShown);
+        Assert.Equal(0, Time.TimeScale);
+    }
+
+    [Fact]
     public void Music_at_a_low_volume_counts_as_on_and_toggles_to_off_and_then_full()
     {
         var pause = play.Screens.Pause;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.World.Templates;
 using Xunit;
 
 namespace Whirlblade.Game.Tests.World;
@@ -22,6 +24,26 @@ public class BarrelTests
 
         Assert.Equal(1, barrel.life);
         Assert.False(barrel.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_bomb_blast_sets_off_a_barrel_with_life_left_and_a_knife_ring_query_only_costs_it_a_life()
+    {
+        using var world = new WorldObjectScene(Config());
+        var blasted = world.Barrel(Vector2.Zero);
+        var cut = world.Barrel(new Vector2(10f, 0f));
+        var bomb = new Prefab("Bomb", () => WorldTemplates.Explode("Bomb", 1.5f, ObjectTag.Bomb, [LayerBit.Enemy, LayerBit.Object], [ObjectTag.Enemy, ObjectTag.Petro], null));
+        var knife = new Prefab("Knife", () => WorldTemplates.Explode("Knife", 1.5f, ObjectTag.Hero, [LayerBit.Enemy, LayerBit.Object], [ObjectTag.Enemy, ObjectTag.Box, ObjectTag.Petro], null));
+        world.World.Host.Step();
+
+        Fire(world, bomb, blasted.Node.Position);
+        Fire(world, knife, cut.Node.Position);
+        world.Run(0.3f);
+
+        Assert.False(blasted.Node.ActiveInHierarchy);
+        Assert.True(cut.Node.ActiveInHierarchy);
+        Assert.Equal(1, cut.life);
+        Assert.False(cut.IsCountingDown);
     }
 
     [Fact]
@@ -105,6 +127,14 @@ public class BarrelTests
         world.Run(0.5f);
 
         Assert.Equal(["hit clone 30", "hit foe.hit 80", "hit hero 30"], world.Journal.Where(l => l.StartsWith("hit", StringComparison.Ordinal)).Order());
+    }
+
+    private static void Fire(WorldObjectScene world, Prefab template, Vector3 at)
+    {
+        var blast = world.World.Host.Context.Pool.Spawn<EffExplode>(template);
+        blast.Node.Position = at;
+        blast.SetDmg(1f);
+        blast.Ray();
     }
 
     [Fact]

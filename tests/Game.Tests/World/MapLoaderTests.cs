@@ -110,6 +110,8 @@ public class MapLoaderTests
     [InlineData("HeroStart", "Points", "no point \"HeroStart\"")]
     [InlineData("point", "Box", "object 107 (Box): layer \"Box\" holds rectangles or ellipses only")]
     [InlineData("floor", "Floor", "gid 9, which the tileset does not name")]
+    [InlineData("gid", "Floor", "fixture.tmj: ")]
+    [InlineData("json", "Floor", "not valid JSON")]
     public void A_broken_map_names_the_file_and_the_object(string fault, string layer, string expected)
     {
         using var world = new WorldObjectScene();
@@ -126,6 +128,8 @@ public class MapLoaderTests
 
         json = fixture.Json();
         if (fault == "floor") json = json.Replace("\"data\":[4,", "\"data\":[9,", StringComparison.Ordinal);
+        if (fault == "gid") json = json.Replace("\"data\":[4,", "\"data\":[\"4\",", StringComparison.Ordinal);
+        if (fault == "json") json = json[..^3];
 
         var error = Assert.Throws<InvalidDataException>(() => MapLoader.Build(world.Scene, TiledMapReader.Parse(json, "fixture.tmj"), () => 1f));
         Assert.StartsWith("fixture.tmj: ", error.Message, StringComparison.Ordinal);

@@ -5,6 +5,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Tests.Support;
 using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.World.Templates;
 using Xunit;
 
 namespace Whirlblade.Game.Tests.World;
@@ -53,6 +54,24 @@ public sealed class PlayedMapTests : IDisposable
         game.Host.Step(30);
 
         Assert.InRange(hero.Data.Hp, 0f, hp - (config.PerDmgPetro2Hero * hero.Data.Dmg) + 0.01f);
+    }
+
+    [Fact]
+    public void A_barrel_placed_by_anyone_reads_the_damage_of_the_play_scenes_hero()
+    {
+        game.InitData();
+        game.Open("1");
+        var hero = FindInScene<Hero>()!;
+        var config = Engine.Assets.Resources.Load<GameConfig>(GameConfig.AssetPath)!;
+        hero.Data.SetDmg(4f);
+        var barrel = game.Host.Context.Pool.Spawn<Petro>(Engine.Assets.Resources.Load<Engine.Assets.Prefab>(WorldTemplates.PetroPath)!);
+        barrel.Node.Position = hero.Node.Position + new Vector3(1f, 0f, 0f);
+        var hp = hero.Data.Hp;
+
+        barrel.Hit(new DamageData { Agent = ObjectTag.Bomb, Value = 1f });
+        game.Host.Step(30);
+
+        Assert.Equal(hp - (config.PerDmgPetro2Hero * 4f), hero.Data.Hp, 3);
     }
 
     private ulong Diamonds() => DataManager.Live.Zone.Value.Currency.TryGetValue(CurrencyType.Diamond, out var value) ? value : 0;

@@ -9,7 +9,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Effects;
 using Whirlblade.Game.World;
-using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.World.Props;
 
 namespace Whirlblade.Game.Authoring;
 

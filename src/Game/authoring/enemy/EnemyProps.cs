@@ -8,7 +8,7 @@ using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.World;
-using Whirlblade.Game.World.Motion;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.Authoring;

@@ -11,6 +11,8 @@ using Whirlblade.Game.Combat.AI;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
+using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World;
 
 namespace Whirlblade.Game.Authoring;
@@ -70,16 +72,37 @@ public sealed class EnemyTemplates
     /// <summary>Every kind, by table id: its class, rig and tree.</summary>
     public static IReadOnlyList<EnemyKind> Kinds { get; } =
     [
-        new(0, "EnemyNormal", "EnemyChase", () => new EnemyNormal()),
+        new(0, "EnemyNormal", "EnemyChase", () => new EnemyNormal())
+        {
+            Animations = ["MoveFast", "Die3"],
+            Skins = ["Set_1", "Set_2", "Set_3", "Set_4", "Set_5", "Set_6", "Set_7", "Set_8"],
+        },
         new(1, "EnemyRider", "EnemyChase", () => new EnemyRider()),
-        new(2, "EnemyDog", "EnemyDog", () => new EnemyDog()),
-        new(3, "EnemyBig", "EnemyChase", () => new EnemyBig()) { Scale = 1.4f },
-        new(4, "EnemyChef", "EnemyChase", () => new EnemyChef()),
-        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()),
-        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()),
-        new(10, "EnemyThef", "EnemyThef", () => new EnemyThef()),
-        new(20, "EnemyBigBoss", "EnemyBigBoss", () => new EnemyBigBoss()) { Scale = 2f },
-        new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss()) { Scale = 2f },
+        new(2, "EnemyDog", "EnemyDog", () => new EnemyDog()) { Animations = ["Waiting", "Skill"] },
+        new(3, "EnemyBig", "EnemyChase", () => new EnemyBig()) { Attacks = ["Attack", "Die1", "Die2"], Scale = 1.4f },
+        new(4, "EnemyChef", "EnemyChase", () => new EnemyChef())
+        {
+            Animations = ["Hit1_Shield", "Hit2_Shield", "Move_Shield", "Attack_Shield", "Idle_Shield", "Angry"],
+            Attacks = ["Attack", "Attack_Shield"],
+        },
+        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()) { Bones = [EnemyPolice.TargetBone, EnemyProps.MuzzleBone], Melee = false },
+        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()) { Bones = [EnemyProps.MuzzleBone], Melee = false },
+        new(10, "EnemyThef", "EnemyThef", () => new EnemyThef()) { Animations = ["Alarm", "Escape"] },
+        new(20, "EnemyBigBoss", "EnemyBigBoss", () => new EnemyBigBoss())
+        {
+            Animations = [EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End, EnemyBigBoss.AnimBreath, UIAlert.Appear],
+            Attacks = ["Attack", EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End],
+            Bones = [EnemyProps.MuzzleBone],
+            Scale = 2f,
+        },
+        new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss())
+        {
+            Animations = [EnemyUFOBoss.AnimWarning, EnemyUFOBoss.AnimSkill1, EnemyUFOBoss.AnimSkill2, EnemyUFOBoss.AnimTrouble, EnemyUFOBoss.AnimSkill3, UIAlert.Appear],
+            Attacks = ["Attack", EnemyUFOBoss.AnimSkill3],
+            Bones = [EnemyProps.MuzzleBone],
+            Melee = false,
+            Scale = 2f,
+        },
     ];
 
     /// <summary>Registers a template and a screen picture per kind; each is built on first load.</summary>
@@ -115,6 +138,7 @@ public sealed class EnemyTemplates
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
         DeathCryLayout.Attach(content, sa, config);
+        content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content)
         {
             LocalPosition = new Vector3(0f, FreezeHeight * kind.Scale, 0f),
@@ -133,7 +157,7 @@ public sealed class EnemyTemplates
         enemy.clHit = Receiver(root, enemy, "Hit", main: false, kind.Scale);
         enemy.posFreeze = posFreeze;
         enemy.effFreezePrb = props.Ice;
-        enemy.attack = Attack(root, kind.Id);
+        enemy.attack = kind.Melee ? Attack(root, kind.Id) : null;
         var area = enemy.clHit.Node.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
         area.OnEnter += enemy.OnHitEnter2D;
         area.OnExit += enemy.OnHitExit2D;

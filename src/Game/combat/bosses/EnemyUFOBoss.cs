@@ -8,7 +8,7 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Effects;
 using Whirlblade.Game.World;
-using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.World.Props;
 
 namespace Whirlblade.Game.Combat;
 

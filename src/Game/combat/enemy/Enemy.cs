@@ -11,6 +11,7 @@ using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World;
 using Whirlblade.Game.World.Objects;
@@ -64,6 +65,9 @@ public abstract class Enemy : Human
 
     public RoutineHandle handleFreeze;
 
+    /// <summary>The white hit flash of the body.</summary>
+    public FlashSkeletonAnimation? flash;
+
 
     public readonly Dictionary<int, Action> DicSkill = new();
 
@@ -98,7 +102,6 @@ public abstract class Enemy : Human
     private readonly Action hideBar;
     private readonly Action forceDone;
     private readonly Action freezeDone;
-    private readonly Action flashDone;
     private readonly Action contactHero;
     private readonly Action contactSubtitute;
     private IHit? hitHero;
@@ -114,7 +117,6 @@ public abstract class Enemy : Human
         hideBar = () => objHp?.SetActive(false);
         forceDone = () => rb.Velocity = Vector2.Zero;
         freezeDone = EndFreeze;
-        flashDone = () => sa.FillPhase = 0f;
         contactHero = ContactHero;
         contactSubtitute = ContactSubtitute;
     }
@@ -137,6 +139,7 @@ public abstract class Enemy : Human
         agent.UpdateUpAxis = false;
         sa.AnimationState.Complete += onComplete;
         sa.AnimationState.Event += onEvent;
+        flash ??= sa.Node.GetComponent<FlashSkeletonAnimation>();
     }
 
     public override void OnDisable()
@@ -345,7 +348,7 @@ public abstract class Enemy : Human
         objHp?.SetActive(true);
         handleHideBar.Kill();
         handleHideBar = calls.Run(gameConfig.ExitBarEnemy, hideBar, Node);
-        Flash();
+        flash?.Flash(FlashTime);
         hitSlow.Duration = 0.1f;
         AddSlow(hitSlow);
         if (data.Hp > 0f) SetEnemyStatus(EnemyStatus.Hit);
@@ -609,14 +612,6 @@ public abstract class Enemy : Human
         blast.Node.Position = Node.Position;
         blast.SetDmg(dmg);
         blast.Ray();
-    }
-
-    /// <summary>The white hit flash of the body.</summary>
-    private void Flash()
-    {
-        sa.FillColor = Color.White;
-        sa.FillPhase = 1f;
-        calls.Run(FlashTime, flashDone, Node);
     }
 
     private void StopForce()

@@ -4,7 +4,7 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.World;
-using Whirlblade.Game.World.Motion;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 

@@ -1,5 +1,5 @@
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Game.World.Motion;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 

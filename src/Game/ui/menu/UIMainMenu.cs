@@ -37,6 +37,7 @@ public sealed class UIMainMenu : Behaviour
         zoneSave = DataManager.Save.Zone;
         userSave = DataManager.Save.User;
         current = zoneLive.Value.Zone;
+        zoneItem.lastOpenZone = userSave.GetNextZone();
         zoneItem.Set(current, false);
         UpdateStart();
         zoneItem.magneticScroll.IndexChanged += OnScrolled;

@@ -28,6 +28,12 @@ public sealed class UIZoneItem : Behaviour
     /// <summary>Authored: the tint of an icon one place or more away from the middle.</summary>
     public Color farTint = new(0.75f, 0.8f, 0.9f, 0.85f);
 
+    /// <summary>Authored: the tint over the icon of a zone not yet open.</summary>
+    public Color lockedTint = new(0.55f, 0.55f, 0.62f);
+
+    /// <summary>The last zone the player may enter; the icons after it are drawn locked.</summary>
+    public int lastOpenZone = int.MaxValue;
+
     public override void Awake()
     {
         var count = DataManager.Base.Zone.Dictionary.Count;
@@ -50,13 +56,14 @@ public sealed class UIZoneItem : Behaviour
             var scale = 1f + ((farScale - 1f) * away);
             var icon = lstIcon[i];
             icon.Node.LocalScale = new System.Numerics.Vector2(scale, scale);
-            if (icon.graphic.HasRig) icon.graphic.Skeleton.Color = Color.Lerp(Color.White, farTint, away);
+            var tint = Color.Lerp(Color.White, farTint, away);
+            if (icon.graphic.HasRig) icon.graphic.Skeleton.Color = i > lastOpenZone ? tint * lockedTint : tint;
         }
     }
 
     public void Set(int idZone, bool isStart)
     {
-        txtName.Text = (idZone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". " + UiTexts.Get(Terms.ZoneName, idZone);
+        UiTexts.Show(txtName, Terms.Item(Terms.ZoneName, idZone), (idZone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". ");
         lstIcon[idZone].PlayAnim();
         if (!isStart) magneticScroll.ScrollTo(idZone);
     }

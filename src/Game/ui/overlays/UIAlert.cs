@@ -61,15 +61,15 @@ public sealed class UIAlert : Behaviour
     {
         this.PostEvent(EventID.HideAlert, indentity);
         content.SetActive(false);
-        if (enemyGraphic is null) return;
-        enemyGraphic.ga.AnimationState.Complete -= onPortraitComplete;
-        enemyGraphic.Node.Destroy();
-        enemyGraphic = null;
+        RemovePortrait();
     }
 
     private void OnShowAlert(object? param)
     {
         var data = (EnemyData)param!;
+
+        // A second boss announced before the first introduction ended takes the stage over.
+        RemovePortrait();
         idEnemy = data.Id;
         indentity = data.Indentity;
         txtNameEnemy.Text = string.Empty;
@@ -81,8 +81,8 @@ public sealed class UIAlert : Behaviour
     private void OnBannerEvent(TrackEntry entry, RigEvent e)
     {
         if (entry.Animation.Name != Born || e.Name != BornEvent) return;
-        txtNameEnemy.Text = UiTexts.Get(Terms.EnemyName, idEnemy);
-        txtDescEnemy.Text = UiTexts.Get(Terms.EnemyDesc, idEnemy);
+        UiTexts.Show(txtNameEnemy, Terms.Item(Terms.EnemyName, idEnemy));
+        UiTexts.Show(txtDescEnemy, Terms.Item(Terms.EnemyDesc, idEnemy));
         ShowPortrait();
     }
 
@@ -97,6 +97,14 @@ public sealed class UIAlert : Behaviour
     private void OnPortraitComplete(TrackEntry entry)
     {
         if (entry.Animation.Name == Appear) Hide();
+    }
+
+    private void RemovePortrait()
+    {
+        if (enemyGraphic is null) return;
+        enemyGraphic.ga.AnimationState.Complete -= onPortraitComplete;
+        enemyGraphic.Node.Destroy();
+        enemyGraphic = null;
     }
 
     private void ShowPortrait()

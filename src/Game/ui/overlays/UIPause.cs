@@ -13,7 +13,7 @@ namespace Whirlblade.Game.Ui.Overlays;
 /// <summary>
 /// The pause screen: time stands still and the gameplay routines wait while it is open; music and sound
 /// toggles; home (surrender) and replay, each behind a confirmation. Esc opens and closes it, the pause
-/// button of the gamepad too, and the game pauses itself when the window loses focus.
+/// button of the gamepad too, and the game pauses itself when the window loses focus or the gamepad goes.
 /// </summary>
 public sealed class UIPause : Behaviour
 {
@@ -34,6 +34,7 @@ public sealed class UIPause : Behaviour
 
     // Time is held from Show until Hide, also while a confirmation stands in for the screen.
     private bool holding;
+    private bool gamepadConnected;
 
     public bool IsShown => content.ActiveSelf;
 
@@ -51,7 +52,12 @@ public sealed class UIPause : Behaviour
     public override void Update()
     {
         var input = EngineContext.Current.Input;
-        if (!input.WasPressed(Key.Escape) && !input.GamepadStartPressed) return;
+
+        // A gamepad that goes away mid-play leaves the hero without a player: hold the game for them.
+        var lost = gamepadConnected && !input.GamepadConnected;
+        gamepadConnected = input.GamepadConnected;
+        if (lost && !holding) Show();
+        if (!input.WasPressed(InputAction.Pause) && !input.GamepadStartPressed) return;
         var confirm = MainGameScene.S?.Confirm;
         if (confirm is not null && confirm.IsShown) confirm.OnClickNo();
         else if (IsShown) Hide();

@@ -3,6 +3,7 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Camera;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Ui.Overlays;
 
@@ -29,7 +30,9 @@ public sealed class UIRedFlash : Behaviour
     private void OnHitHero(object? param)
     {
         CameraManager.S?.Shake(ShakeHit);
-        Routines.Run(_Flash());
+
+        // The player may switch hit flashes off; the shake has its own switch.
+        if (EffectSwitches.HitFlashes) Routines.Run(_Flash());
     }
 
     // Each hit flashes on its own; an earlier flash's hide may end a later one early.

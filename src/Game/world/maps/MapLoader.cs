@@ -48,10 +48,10 @@ public static class MapLoader
     public static string MapPath(int mapNumber) => Prefix + mapNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Builds map <paramref name="mapNumber"/> into <paramref name="scene"/>. <paramref name="heroDamage"/> gives
-    /// the hero's current damage, which scales barrel blasts.
+    /// Builds map <paramref name="mapNumber"/> into <paramref name="scene"/>. <paramref name="heroDamage"/>, when
+    /// given, is where barrel blasts read the hero's current damage (the scene's hero otherwise).
     /// </summary>
-    public static MapPoints Load(Scene scene, int mapNumber, Func<float> heroDamage)
+    public static MapPoints Load(Scene scene, int mapNumber, Func<float>? heroDamage = null)
     {
         var map = Resources.Load<TiledMap>(MapPath(mapNumber))
             ?? throw new InvalidDataException($"There is no map {mapNumber} (assets/maps/{mapNumber}.tmj).");
@@ -62,7 +62,7 @@ public static class MapLoader
     /// Builds <paramref name="map"/> into <paramref name="scene"/>. A fault in the map takes back what was built
     /// of it (its walls leave the physics world, its grid the navigation) and is thrown on.
     /// </summary>
-    public static MapPoints Build(Scene scene, TiledMap map, Func<float> heroDamage)
+    public static MapPoints Build(Scene scene, TiledMap map, Func<float>? heroDamage = null)
     {
         GameLayers.Configure();
         var root = scene.Add(new Node("Map"));
@@ -80,7 +80,7 @@ public static class MapLoader
         }
     }
 
-    private static MapPoints Populate(Node root, StaticBody walls, NavGrid grid, TiledMap map, Func<float> heroDamage)
+    private static MapPoints Populate(Node root, StaticBody walls, NavGrid grid, TiledMap map, Func<float>? heroDamage)
     {
         var resources = EngineContext.Current.Resources;
 
@@ -113,7 +113,7 @@ public static class MapLoader
         foreach (var petro in ObjectsOf(map, TiledMap.PetroLayer, points: false))
         {
             var barrel = Place<Petro>(objects, Template(WorldTemplates.PetroPath), petro);
-            barrel.heroDamage = heroDamage;
+            if (heroDamage is not null) barrel.heroDamage = heroDamage;
             breakables[petro.Id] = barrel;
         }
 

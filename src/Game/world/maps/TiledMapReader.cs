@@ -18,6 +18,19 @@ public static class TiledMapReader
 
     public static TiledMap Parse(string json, string source)
     {
+        try
+        {
+            return Read(json, source);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException)
+        {
+            // A value of the wrong JSON kind where the format has a fixed one (a gid that is text, a property without a value).
+            throw new InvalidDataException($"{source}: {e.Message}", e);
+        }
+    }
+
+    private static TiledMap Read(string json, string source)
+    {
         using var document = ContentJson.Parse(json, source);
         var root = document.RootElement;
         Require(Text(root, "orientation", source) == "orthogonal", source, "the map must be orthogonal");

@@ -2,6 +2,7 @@ using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Gameplay;
 
 namespace Whirlblade.Game.World.Objects;
 
@@ -19,8 +20,8 @@ public sealed class Petro : LifeObject
 
     public SpriteAnimator? anim;
 
-    /// <summary>The hero's current damage, read when the barrel explodes (wired by the scene).</summary>
-    public Func<float> heroDamage = static () => 0f;
+    /// <summary>The hero's current damage, read when the barrel explodes: the play scene's hero unless the scene wires another source.</summary>
+    public Func<float> heroDamage = SceneHeroDamage;
 
     private readonly DelayedCalls calls = new();
     private readonly Action explode;
@@ -61,6 +62,8 @@ public sealed class Petro : LifeObject
         anim?.SetTrigger(ExplodeTrigger);
         handleExplode = calls.Run(gameConfig.DelayPetro, explode, Node);
     }
+
+    private static float SceneHeroDamage() => MainGameManager.S?.Hero.Data.Dmg ?? 0f;
 
     private void Explode()
     {

@@ -59,7 +59,8 @@ public static class WorldTemplates
     /// <summary>
     /// An ability's explosion: an <see cref="EffExplode"/> over a hit, push and freeze circle of
     /// <paramref name="radius"/> on <paramref name="layers"/> for <paramref name="tags"/>, its records carrying
-    /// <paramref name="agent"/>, drawn with <paramref name="look"/> scaled to the circle.
+    /// <paramref name="agent"/>, drawn with <paramref name="look"/> scaled to the circle (among the danger effects when
+    /// it can hit the hero or the clone).
     /// </summary>
     public static Node Explode(string name, float radius, ObjectTag agent, IReadOnlyList<LayerBit> layers, IReadOnlyList<ObjectTag> tags, Sprite? look)
     {
@@ -72,7 +73,11 @@ public static class WorldTemplates
         area.ice.Agent = agent;
         node.AddComponent(new EffExplode { overlapCircle = area });
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
-        BlastLook(node, look, radius * 2f, SortingLayer.Effects);
+
+        // What can hurt the hero is drawn with the danger effects, above the crowd.
+        var hurtsHero = false;
+        for (var i = 0; i < tags.Count; i++) hurtsHero |= tags[i] is ObjectTag.Hero or ObjectTag.Subtitute;
+        BlastLook(node, look, radius * 2f, hurtsHero ? SortingLayer.Danger : SortingLayer.Effects);
         return node;
     }
 

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+
+namespace Whirlblade.Sim.Benchmarks;
+
+/// <summary>
+/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level on that
+/// map running, the hero walking a circle through its stick (or standing) and unable to die. A cleared level goes on to
+/// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
+/// the bytes the game thread allocated in it are measured; with <c>sites</c> the runtime's allocation
+/// samples (about one per 100 KB) are counted by type.
+/// </summary>
+public static class PlayBenchmark
+{
+    public const float DefaultSeconds = 20f;
+
+    private static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>Plays map <paramref name="map"/> and returns the figures, the allocation sites last when asked for.</summary>
+    public static string Run(int map, float seconds, bool stand, bool sites, string assetsDirectory)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-play-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(seed: 7);
+            var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
+            GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings));
+            GameInstaller.StartWithoutBootScreen();
+            var (zone, level) = FirstLevelOn(map);
+            DataManager.Save.Zone.Zone = zone;
+            DataManager.Save.Zone.Level = level;
+            var levels = 0;
+            var kills = 0;
+            Observer.S!.RegisterListener(EventID.ClearWave, _ => levels++);
+            Observer.S.RegisterListener(EventID.KillEnemy, _ => kills++);
+            MonoScene.S!.Load(MonoScene.MapScene(map));
+            Open(host, MonoScene.MapScene(map));
+            var hero = MainGameManager.S!.hero;
+            hero.IsImmune = true;
+
+            var steer = new Steering(host, hero, stand, levels: () => levels);
+            steer.Frames(StressBenchmark.WarmupFrames);
+            var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
+            var times = new double[frames];
+            var bytes = new long[frames];
+            using var samples = sites ? new AllocationSites() : null;
+            GC.Collect();
+            var gcBefore = GC.CollectionCount(0);
+            var levelsBefore = levels;
+            var killsBefore = kills;
+            for (var f = 0; f < frames; f++)
+            {
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                steer.Frame();
+                times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+
+            var total = 0L;
+            var allocating = 0;
+            foreach (var b in bytes)
+            {
+                total += b;
+                if (b > 0) allocating++;
+            }
+
+            Array.Sort(times);
+            Array.Sort(bytes);
+            var line = string.Create(
+                CultureInfo.InvariantCulture,
+                $"bench-play: map={map} zone={zone} level={level} frames={frames} frame_ms_p50={Percentile(times, 0.5):F3} " +
+                $"frame_ms_p99={Percentile(times, 0.99):F3} frame_ms_max={times[^1]:F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
+                $"alloc_frames={allocating} alloc_bytes_max={bytes[^1]} gen0={GC.CollectionCount(0) - gcBefore} " +
+                $"kills={kills - killsBefore} levels_cleared={levels - levelsBefore} enemies={MainGameManager.S?.Factory.Enemies.Count ?? 0}");
+            return samples is null ? line : line + Environment.NewLine + samples.Report();
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static (int Zone, int Level) FirstLevelOn(int map)
+    {
+        foreach (var (zoneId, zone) in DataManager.Base.Zone.Dictionary)
+        {
+            foreach (var (levelId, level) in zone.Level)
+            {
+                if (level.Map == map) return (zoneId, levelId);
+            }
+        }
+
+        throw new ArgumentException($"No level of the zone table plays on map {map}.");
+    }
+
+    /// <summary>Steps until the map scene is active (its data is prepared off the main thread), then two frames more.</summary>
+    private static void Open(HeadlessHost host, string scene)
+    {
+        var deadline = DateTime.UtcNow + OpenTimeout;
+        while (host.Context.Scenes.Active.Name != scene)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"The play scene '{scene}' did not open within {OpenTimeout.TotalSeconds:0} s.");
+            Thread.Sleep(1);
+            host.Step();
+        }
+
+        host.Step(2);
+    }
+
+    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+
+    /// <summary>
+    /// The player: holds the gamepad stick round a circle (one turn in about six seconds) unless told to stand, and after a cleared
+    /// level takes the first power-up offered and starts the next level, as the outcome and offer screens do.
+    /// </summary>
+    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, bool stand, Func<int> levels)
+    {
+        private int handled;
+        private int waitFrames;
+
+        public void Frames(int count)
+        {
+            for (var i = 0; i < count; i++) Frame();
+        }
+
+        public void Frame()
+        {
+            var angle = (float)host.Context.Time.GameTime * 1.05f;
+            host.Context.Input.Stick = stand ? Vector2.Zero : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            if (levels() > handled && ++waitFrames > 60)
+            {
+                handled = levels();
+                waitFrames = 0;
+                Observer.S!.PostEvent(EventID.ShowCwSuccess);
+                Observer.S.PostEvent(EventID.AcceptAbility);
+                Observer.S.PostEvent(EventID.RunGame);
+                hero.IsImmune = true;
+            }
+
+            host.Step();
+        }
+    }
+
+    /// <summary>Counts the runtime's allocation samples (GCAllocationTick, about one per 100 KB) by type name.</summary>
+    private sealed class AllocationSites : System.Diagnostics.Tracing.EventListener
+    {
+        private readonly Dictionary<string, (int Samples, long Bytes)> byType = new();
+        private readonly object gate = new();
+        private bool enabled;
+
+        public AllocationSites() => enabled = true;
+
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (!enabled || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
+            var type = "?";
+            long amount = 0;
+            for (var i = 0; i < e.Payload.Count; i++)
+            {
+                switch (e.PayloadNames?[i])
+                {
+                    case "TypeName": type = e.Payload[i] as string ?? "?"; break;
+                    case "AllocationAmount64": amount = Convert.ToInt64(e.Payload[i], CultureInfo.InvariantCulture); break;
+                }
+            }
+
+            lock (gate)
+            {
+                byType.TryGetValue(type, out var seen);
+                byType[type] = (seen.Samples + 1, seen.Bytes + amount);
+            }
+        }
+
+        public string Report()
+        {
+            enabled = false;
+            lock (gate)
+            {
+                var text = new StringBuilder("allocation samples by type (all threads):");
+                foreach (var (type, (samples, bytes)) in byType.OrderByDescending(p => p.Value.Bytes).Take(20))
+                    text.Append(CultureInfo.InvariantCulture, $"{Environment.NewLine}  {bytes,12} bytes {samples,5} samples  {type}");
+                if (byType.Count == 0) text.Append(" none");
+                return text.ToString();
+            }
+        }
+    }
+}
