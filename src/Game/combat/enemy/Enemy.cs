@@ -106,6 +106,11 @@ public abstract class Enemy : Human
     private readonly Action contactSubtitute;
     private IHit? hitHero;
     private IHit? hitSubtitute;
+
+    // When the last contact hit landed on each, in game time: a body jostled out of touch and back within the
+    // interval waits out the rest of it, so the edge of a crowd does not hit every few frames.
+    private float heroContactAt = float.NegativeInfinity;
+    private float subtituteContactAt = float.NegativeInfinity;
     private RoutineHandle handleCooldown;
     private bool forced;
 
@@ -176,6 +181,8 @@ public abstract class Enemy : Human
         alertBoss = false;
         handleHideBar.Kill();
         objHp?.SetActive(false);
+        heroContactAt = float.NegativeInfinity;
+        subtituteContactAt = float.NegativeInfinity;
         base.Set();
         var random = GameRandom.Shared;
         enemyData.AnimHit = HitNames[random.Range(0, 2)];
@@ -537,12 +544,14 @@ public abstract class Enemy : Human
             case ObjectTag.Hero:
                 handleHitHero.Kill();
                 hitHero = other.Node.GetComponent<IHit>();
-                contactHero();
+                if (Remaining(heroContactAt) is var heroWait and > 0f) handleHitHero = calls.Run(heroWait, contactHero, Node);
+                else contactHero();
                 break;
             case ObjectTag.Subtitute:
                 handleHitSubtitute.Kill();
                 hitSubtitute = other.Node.GetComponent<IHit>();
-                contactSubtitute();
+                if (Remaining(subtituteContactAt) is var cloneWait and > 0f) handleHitSubtitute = calls.Run(cloneWait, contactSubtitute, Node);
+                else contactSubtitute();
                 break;
         }
     }
@@ -636,9 +645,20 @@ public abstract class Enemy : Human
         effFreeze = null;
     }
 
-    private void ContactHero() => handleHitHero = Contact(hitHero, contactHero);
+    private void ContactHero()
+    {
+        if (hitHero is not null) heroContactAt = Time.GameTime;
+        handleHitHero = Contact(hitHero, contactHero);
+    }
 
-    private void ContactSubtitute() => handleHitSubtitute = Contact(hitSubtitute, contactSubtitute);
+    private void ContactSubtitute()
+    {
+        if (hitSubtitute is not null) subtituteContactAt = Time.GameTime;
+        handleHitSubtitute = Contact(hitSubtitute, contactSubtitute);
+    }
+
+    /// <summary>How long a new touch waits for its first contact hit: what is left of the interval since the last one.</summary>
+    private static float Remaining(float lastHit) => lastHit + ContactInterval - Time.GameTime;
 
     /// <summary>One contact hit, then the next one half a second later.</summary>
     private RoutineHandle Contact(IHit? target, Action next)
