@@ -52,6 +52,9 @@ public abstract class Human : Behaviour
 
     private readonly List<SlowData> slowSnapshot = new();
 
+    // The stored slows of ended slows, reused: an enemy is slowed at every knife hit.
+    private readonly Stack<SlowData> spareSlows = new();
+
     public HumanData Data => data;
 
     public HumanEntity Entity => entity;
@@ -108,16 +111,18 @@ public abstract class Human : Behaviour
     /// </summary>
     public void AddSlow(SlowData slow)
     {
-        if (DicSlow.TryGetValue(slow.Agent, out var stored))
+        if (DicSlow.TryGetValue(slow.Agent, out var current))
         {
-            if (!slow.IsSwitch && slow.Duration > stored.Duration) stored.Duration = slow.Duration;
+            if (!slow.IsSwitch && slow.Duration > current.Duration) current.Duration = slow.Duration;
             return;
         }
 
         var removed = data.MoveSpeed * slow.Percent;
         data.SetMoveSpeed(data.MoveSpeed - removed);
         slow.SetValue(removed);
-        DicSlow.Add(slow.Agent, slow.Clone());
+        var stored = spareSlows.Count > 0 ? spareSlows.Pop() : new SlowData();
+        stored.CopyFrom(slow);
+        DicSlow.Add(slow.Agent, stored);
     }
 
     /// <summary>Gives back exactly what the agent's slow removed, so speed changes made meanwhile survive.</summary>
@@ -125,6 +130,14 @@ public abstract class Human : Behaviour
     {
         if (!DicSlow.Remove(slow.Agent, out var stored)) return;
         data.IncreaseMoveSpeed(stored.Value);
+        spareSlows.Push(stored);
+    }
+
+    /// <summary>Forgets every slow without giving its speed back (the stats are set afresh after this).</summary>
+    protected void ClearSlows()
+    {
+        foreach (var stored in DicSlow.Values) spareSlows.Push(stored);
+        DicSlow.Clear();
     }
 
     /// <summary>Looks up the table row and fills the stats.</summary>

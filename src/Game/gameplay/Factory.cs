@@ -45,6 +45,9 @@ public sealed class Factory : Behaviour
     private float airBombValue;
     private float provisionValue;
 
+    // The emergency hit-point drop, reused: a drop only reads it.
+    private readonly LootData emergencyDrop = new() { Type = LootType.Hp };
+
     private readonly List<Enemy> clearing = new();
 
     private AbilityTable abilityTable = null!;
@@ -145,7 +148,8 @@ public sealed class Factory : Behaviour
     private void DropEmergency(DieData die)
     {
         if (emergencyValue <= 0 || GameRandom.Shared.Value() > emergencyValue) return;
-        Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpEmergency }, die.Position, content, DropHeight);
+        emergencyDrop.Data = gameConfig.PerHpEmergency;
+        Drop(emergencyDrop, die.Position, content, DropHeight);
     }
 
     /// <summary>The boss waits for its introduction; every other enemy's animation stands still meanwhile.</summary>
