@@ -12,7 +12,8 @@ namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
 /// Steady play of the real game: the play scene of a map with its HUD and screens, the first level on that
-/// map running, the hero walking a circle through its stick in steps (or standing) and unable to die. A cleared level goes on to
+/// map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
+/// measure starts at the level's first frame, which shows what first uses cost (loading, building, pools growing). A cleared level goes on to
 /// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
 /// the bytes the game thread allocated in it are measured, and the slowest frames are named with the last game event
 /// they posted; with <c>sites</c> the runtime's allocation
@@ -25,14 +26,14 @@ public static class PlayBenchmark
     private static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Plays map <paramref name="map"/> and returns the figures, the allocation sites last when asked for.</summary>
-    public static string Run(int map, float seconds, bool stand, bool sites, string assetsDirectory)
+    public static string Run(int map, float seconds, bool stand, bool cold, bool sites, string assetsDirectory)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-play-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new HeadlessHost(seed: 7);
             var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
-            GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings));
+            GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
             GameInstaller.StartWithoutBootScreen();
             var (zone, level) = FirstLevelOn(map);
             DataManager.Save.Zone.Zone = zone;
@@ -47,7 +48,7 @@ public static class PlayBenchmark
             hero.IsImmune = true;
 
             var steer = new Steering(host, hero, stand, levels: () => levels);
-            steer.Frames(StressBenchmark.WarmupFrames);
+            if (!cold) steer.Frames(StressBenchmark.WarmupFrames);
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
             var bytes = new long[frames];
