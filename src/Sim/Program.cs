@@ -1,6 +1,7 @@
 using System.Globalization;
 using Whirlblade.Game.App;
 using Whirlblade.Sim.Benchmarks;
+using Whirlblade.Sim.Play;
 
 namespace Whirlblade.Sim;
 
@@ -15,7 +16,12 @@ public static class Program
           boot [--data-dir DIR] [--frames N]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
           play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
-              Plays a level with the autopilot; prints "event <name>" per game event and a result line.
+              Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
+              "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
+              kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
+              default) decides the run; --max-seconds (600 for a level, 3600 for a zone) bounds it in game
+              time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
+              1 on a timeout.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -49,8 +55,7 @@ public static class Program
             case "bench-play":
                 return BenchPlay(args);
             case "play":
-                Console.Error.WriteLine($"'{args[0]}' is not available yet in this build.");
-                return 2;
+                return Play(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -94,6 +99,12 @@ public static class Program
         }
 
         return BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+    }
+
+    private static int Play(string[] args)
+    {
+        var options = PlayOptions.Parse(args[1..], out var error);
+        return options is null ? Refuse(error) : PlayCommand.Run(options, Console.Out, Console.Error);
     }
 
     private static int Stress(string[] args)

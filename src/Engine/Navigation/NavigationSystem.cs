@@ -105,6 +105,18 @@ public sealed class NavigationSystem : IEngineSystem
         return false;
     }
 
+    /// <summary>
+    /// The turning points of a walk from <paramref name="from"/> towards <paramref name="to"/> on the current
+    /// grid, the goal (or the reachable point nearest to it) last; <paramref name="complete"/> tells which.
+    /// False when there is no grid or no step towards the goal.
+    /// </summary>
+    public bool CalculatePath(Vector2 from, Vector2 to, List<Vector2> corners, out bool complete)
+    {
+        corners.Clear();
+        complete = false;
+        return grid is not null && pathFinder.FindPath(grid, from, to, corners, out complete);
+    }
+
     public void Step(EngineContext context)
     {
         frame++;

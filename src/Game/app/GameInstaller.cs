@@ -61,6 +61,8 @@ public static class GameInstaller
         MapContent.Install(resources, sprites, config, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);
         EnemyTemplates.Register(resources, config, sprites, assets);
+        var rigs = new RigLibrary(Path.Combine(assets, "rigs"), sprites);
+        AbilityTemplates.Register(resources, config, sprites, rigs);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
@@ -79,7 +81,7 @@ public static class GameInstaller
         Template(resources, () => new NotificationManager { service = services.Notification, clock = options.Clock, localization = localization });
         Template(resources, () => new LoginManager { service = services.SignIn });
 
-        RegisterScreenRigs(resources, new RigLibrary(Path.Combine(assets, "rigs"), sprites));
+        RegisterScreenRigs(resources, rigs);
 
         var shakes = ShakePresets.Load(Path.Combine(assets, "config", "CameraShake.json"));
         var content = new SceneContent(sprites, config, shakes, options.Version, options.Settings.MusicVolume, options.Settings.SoundVolume);

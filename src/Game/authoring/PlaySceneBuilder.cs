@@ -51,12 +51,15 @@ public sealed class PlaySceneBuilder
         var controller = new Node("GameController");
         var spawned = new Node("Content");
         var posBoss = new Node("BossPoint") { LocalPosition = new Vector3(points.Boss, 0f) };
+        var posTelePort = new Node("TelePortPoint") { LocalPosition = new Vector3(points.Teleport, 0f) };
         controller.AddComponent(new MainGameManager { hero = hero });
         controller.AddComponent(new Zone { gameConfig = content.Config, posBoss = posBoss });
-        controller.AddComponent(new Factory { content = spawned, gameConfig = content.Config });
+        var factory = controller.AddComponent(new Factory { content = spawned, gameConfig = content.Config });
+        AbilityTemplates.Equip(factory, posTelePort);
         controller.AddComponent<Ability>();
         scene.Add(controller);
         scene.Add(spawned);
         scene.Add(posBoss);
+        scene.Add(posTelePort);
     }
 }

@@ -1,22 +1,27 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Pooling;
+using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay.Abilities;
 using Whirlblade.Game.World.Objects;
+using Whirlblade.Game.World.Props;
 
 namespace Whirlblade.Game.Gameplay;
 
 /// <summary>
 /// Creates the enemies the waves and the big boss ask for under <see cref="content"/>, keeps the register of
 /// living enemies by identity, freezes the others around a boss's introduction, removes them all when a level
-/// ends, and drops the loot of the death-triggered hit-point ability. It keeps the strengths of the summoned and
-/// death-triggered abilities, which grow by the shared growth rule with every level applied. Every loot item of
-/// the game is dropped through <see cref="Drop(LootData, Vector3, Node?, float)"/>.
+/// ends, and runs the death-triggered abilities. It keeps the strengths of the summoned and death-triggered
+/// abilities, which grow by the shared growth rule with every level applied; a first level starts the
+/// ability's routine (<see cref="AbilityRoutines"/>). It also runs the bonus stage after a boss level. Every
+/// loot item of the game is dropped through <see cref="Drop(LootData, Vector3, Node?, float)"/>.
 /// </summary>
 public sealed class Factory : Behaviour
 {
@@ -28,6 +33,27 @@ public sealed class Factory : Behaviour
 
     /// <summary>Authored: the tuning asset.</summary>
     public GameConfig gameConfig = null!;
+
+    /// <summary>Authored: the templates of the summoned props.</summary>
+    public Prefab effLighting = null!;
+    public Prefab bomb = null!;
+    public Prefab effElectric = null!;
+    public Prefab meteorite = null!;
+    public Prefab xray = null!;
+    public Prefab rocket = null!;
+    public Prefab sword = null!;
+    public Prefab dronePrb = null!;
+    public Prefab effIce = null!;
+    public Prefab effDead = null!;
+    public Prefab supportPlane = null!;
+    public Prefab fightPlane = null!;
+
+    /// <summary>Authored: where the bonus stage's teleport stands, and its template.</summary>
+    public Node posTelePort = null!;
+    public Prefab telePort = null!;
+
+    /// <summary>The summoned drone; none until the support ability is first applied.</summary>
+    public Drone? drone;
 
     /// <summary>The living enemies by identity: spawned here, neither dead with a report nor cleared.</summary>
     public readonly Dictionary<string, Enemy> Enemies = new(StringComparer.Ordinal);
@@ -51,13 +77,17 @@ public sealed class Factory : Behaviour
     private readonly List<Enemy> clearing = new();
 
     private AbilityTable abilityTable = null!;
+    private AbilityLive abilityLive = null!;
+    private AbilityRoutines abilities = null!;
 
     public override void Awake()
     {
+        abilities = new AbilityRoutines(this);
         this.RegisterListener(EventID.ApplyAbility, OnApplyAbility);
         this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
         this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
         this.RegisterListener(EventID.HideAlert, OnHideAlert);
+        this.RegisterListener(EventID.BonusStage, OnBonusStage);
     }
 
     public override void OnDestroy()
@@ -66,11 +96,13 @@ public sealed class Factory : Behaviour
         this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
         this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
         this.RemoveListener(EventID.HideAlert, OnHideAlert);
+        this.RemoveListener(EventID.BonusStage, OnBonusStage);
     }
 
     public void Set()
     {
         abilityTable = DataManager.Base.Ability;
+        abilityLive = DataManager.Live.Ability;
         Enemies.Clear();
     }
 
@@ -100,6 +132,9 @@ public sealed class Factory : Behaviour
         ref var strength = ref StrengthField(type);
         return Unsafe.IsNullRef(ref strength) ? 0f : strength;
     }
+
+    /// <summary>The level of an ability that the player owns in this zone run.</summary>
+    public int LiveLevel(int index) => abilityLive.Value.Ability[index];
 
     /// <summary>An enemy of kind <paramref name="enemyId"/> from the pool at <paramref name="position"/>, set up for its wave and registered.</summary>
     public void SpawnEnemy(int enemyId, WaveEntity waveEntity, string indentity, Vector3 position)
@@ -141,6 +176,7 @@ public sealed class Factory : Behaviour
     {
         var die = (DieData)param!;
         DropEmergency(die);
+        abilities.Dead(die);
         Enemies.Remove(die.Indentity);
     }
 
@@ -179,9 +215,17 @@ public sealed class Factory : Behaviour
         var data = (ApplyAbilityData)param!;
         if (!abilityTable.Dictionary.TryGetValue(data.Index, out var ability))
             throw new KeyNotFoundException($"Ability {data.Index} was applied, but {AbilityTable.TableName} lacks it.");
+        if (ability.Type == AbilityType.Support)
+        {
+            Routines.Run(abilities._Support(ability));
+            return;
+        }
+
         ref var strength = ref StrengthField(ability.Type);
-        if (!Unsafe.IsNullRef(ref strength)) Utils.ApplyAbility(ref strength, ability, null);
+        if (!Unsafe.IsNullRef(ref strength)) Utils.ApplyAbility(ref strength, ability, abilities.Routine(ability));
     }
+
+    private void OnBonusStage(object? param) => Routines.Run(BonusStage._BonusStage(this, param is true));
 
     private ref float StrengthField(AbilityType type)
     {

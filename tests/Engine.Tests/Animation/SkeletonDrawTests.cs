@@ -34,6 +34,19 @@ public sealed class SkeletonDrawTests : IDisposable
     private static Vector2 Centre(in SpriteDraw d) => Vector2.Transform(Vector2.Zero, d.Transform);
 
     [Fact]
+    public void Animation_events_reach_the_renderers_listeners_across_a_change_of_rig()
+    {
+        var sa = Spawn<SkeletonAnimation>(Vector3.Zero);
+        var heard = new List<string>();
+        sa.AnimationEvent += (entry, e) => heard.Add(entry.Animation.Name + ":" + e.Name);
+        sa.Rig = RigFixture.Rig();
+        sa.AnimationState.SetAnimation(0, "Attack", false);
+        host.RunSeconds(0.6f);
+
+        Assert.Equal(["Attack:attack"], heard);
+    }
+
+    [Fact]
     public void Parts_are_drawn_at_the_node_in_draw_order_with_the_skin_parts()
     {
         var sa = Spawn<SkeletonAnimation>(new Vector3(2, 3, 0));

@@ -129,6 +129,24 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_stored_in_a_record_given_back_earlier_keeps_nothing_of_the_old_one()
+    {
+        var enemy = world.Ready<EnemyBig>(new Vector2(15f, 5f));
+        enemy.behavior.Enabled = false;
+        var speed = enemy.Data.MoveSpeed;
+        var ice = new SlowData { Agent = ObjectTag.Ice, Percent = 0.5f, Duration = 3f };
+        enemy.AddSlow(ice);
+        enemy.RemoveSlow(ice);
+
+        enemy.AddSlow(new SlowData { Agent = ObjectTag.Swamp, Percent = 0.25f, IsSwitch = true });
+
+        var stored = Assert.Single(enemy.DicSlow).Value;
+        Assert.Equal((ObjectTag.Swamp, 0.25f, true, -1f), (stored.Agent, stored.Percent, stored.IsSwitch, stored.Duration));
+        Assert.Equal(speed * 0.25f, stored.Value, 4);
+        Assert.Equal(speed * 0.75f, enemy.Data.MoveSpeed, 4);
+    }
+
+    [Fact]
     public void An_enemy_far_from_the_hero_reappears_around_it_and_thinks_again_after_its_spawn()
     {
         var enemy = world.Ready<EnemyRider>(new Vector2(25f, 0f));

@@ -1,0 +1,86 @@
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Sim.Play;
+
+/// <summary>
+/// Listens to every game event on the bus, ahead of the game's own listeners, so each post is written
+/// (<c>event &lt;name&gt;</c>) before what it sets off; and keeps what the run needs to know about the flow.
+/// </summary>
+internal sealed class EventRecorder
+{
+    private readonly TextWriter output;
+    private readonly Action<object?>[] handlers;
+
+    public EventRecorder(TextWriter output)
+    {
+        this.output = output;
+        var ids = Enum.GetValues<EventID>();
+        handlers = new Action<object?>[ids.Length];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            var id = ids[i];
+            handlers[i] = param => Record(id, param);
+        }
+    }
+
+    /// <summary>Every event posted so far, in order.</summary>
+    public List<EventID> Posted { get; } = new();
+
+    public int Kills { get; private set; }
+
+    /// <summary>The first level played met its mission (the offer, the bonus stage or the win follows).</summary>
+    public bool LevelCleared { get; private set; }
+
+    public bool Won { get; private set; }
+
+    public bool Lost { get; private set; }
+
+    /// <summary>Between a bonus stage's start and the next level's run (or the win).</summary>
+    public bool InBonusStage { get; private set; }
+
+    /// <summary>The level of the zone that ran last; none before the first run.</summary>
+    public int? LastLevel { get; private set; }
+
+    public void Attach(Observer observer)
+    {
+        var ids = Enum.GetValues<EventID>();
+        for (var i = 0; i < ids.Length; i++)
+        {
+            if (ids[i] != EventID.None) observer.RegisterListener(ids[i], handlers[i]);
+        }
+    }
+
+    private void Record(EventID id, object? param)
+    {
+        Posted.Add(id);
+        output.WriteLine("event " + id);
+        switch (id)
+        {
+            case EventID.KillEnemy:
+                Kills++;
+                break;
+            case EventID.ClearWave:
+                LevelCleared = true;
+                break;
+            case EventID.BonusStage:
+                if (param is true) LevelCleared = true;
+                InBonusStage = true;
+                break;
+            case EventID.WinGame:
+                LevelCleared = true;
+                InBonusStage = false;
+                break;
+            case EventID.ShowWinGame:
+                Won = true;
+                break;
+            case EventID.LoseGame:
+                Lost = true;
+                break;
+            case EventID.RunGame:
+                InBonusStage = false;
+                LastLevel = DataManager.Live.Zone.Value.Level;
+                break;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Whirlblade.Game.Combat;
+
+namespace Whirlblade.Sim.Play;
+
+/// <summary>
+/// Where a player would head: hit points when the hero is hurt, loot and breakables while no enemy is at
+/// the knives, otherwise the nearest enemy until it is well inside the knife circle; in the bonus stage,
+/// once nothing is left to take, wherever the hero's arrow points (the teleport).
+/// </summary>
+internal static class GoalPicker
+{
+    private const float HurtShare = 0.5f;
+    private const float HealReach = 14f;
+    private const float LootReach = 10f;
+    private const float BreakableReach = 16f;
+
+    /// <summary>How deep inside the knife circle the nearest enemy should stand.</summary>
+    private const float FightDepth = 0.6f;
+
+    /// <summary>True with the point to reach and how close is close enough; false to stand.</summary>
+    public static bool Pick(Hero hero, Surroundings around, bool bonusStage, float knifeRadius, out Vector2 goal, out float near)
+    {
+        var at = hero.Node.Position2;
+        near = 0.2f;
+        var hurt = hero.Data.MaxHp > 0f && hero.Data.Hp / hero.Data.MaxHp < HurtShare;
+        if (hurt && Surroundings.Nearest(around.Healing, at, HealReach, out goal)) return true;
+
+        var enemy = NearestEnemy(around.Enemies, at, out var distance);
+        var busy = enemy is not null && distance < knifeRadius + 0.5f;
+        if (!busy)
+        {
+            if (Surroundings.Nearest(around.Healing, at, LootReach, out goal)) return true;
+            if (Surroundings.Nearest(around.Loot, at, LootReach, out goal)) return true;
+            if (Surroundings.Nearest(around.Breakables, at, BreakableReach, out goal))
+            {
+                near = 0.8f;
+                return true;
+            }
+        }
+
+        if (enemy is not null)
+        {
+            goal = enemy.Node.Position2;
+            near = knifeRadius * FightDepth;
+            return true;
+        }
+
+        if (bonusStage && hero.arrow.Target is { } teleport)
+        {
+            goal = teleport.Position2;
+            return true;
+        }
+
+        goal = at;
+        return false;
+    }
+
+    private static Enemy? NearestEnemy(List<Enemy> enemies, Vector2 at, out float distance)
+    {
+        Enemy? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var enemy in enemies)
+        {
+            var d = Vector2.DistanceSquared(enemy.Node.Position2, at);
+            if (d >= best) continue;
+            best = d;
+            nearest = enemy;
+        }
+
+        distance = MathF.Sqrt(best);
+        return nearest;
+    }
+}

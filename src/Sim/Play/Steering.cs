@@ -1,0 +1,135 @@
+using System.Numerics;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Game.Combat;
+
+namespace Whirlblade.Sim.Play;
+
+/// <summary>
+/// Turns where the player wants to go into a stick direction among sixteen: each direction scores its
+/// agreement with the wish, less the danger of walking into enemies (which grows steeply inside their reach)
+/// and nothing when a wall is right ahead. When the enemies close round the hero, the wish becomes the
+/// middle of the widest gap between them.
+/// </summary>
+internal sealed class Steering
+{
+    public const int Directions = 16;
+
+    /// <summary>Enemies farther than this do not count as danger.</summary>
+    private const float DangerRange = 4.5f;
+
+    /// <summary>Closer than this an enemy hits: moving towards it costs three times as much.</summary>
+    private const float HitRange = 1.3f;
+
+    private const float DangerWeight = 0.8f;
+    private const float WallLook = 0.6f;
+
+    /// <summary>The widest free arc, in directions, below which the hero counts as surrounded.</summary>
+    private const int SurroundedGap = 6;
+
+    private const int SurroundedCount = 4;
+
+    private static readonly Vector2[] Compass = MakeCompass();
+    private readonly bool[] occupied = new bool[Directions];
+
+    /// <summary>The hero is closed in and breaking out.</summary>
+    public bool Escaping { get; private set; }
+
+    /// <summary>
+    /// The stick for a hero at <paramref name="hero"/> that wants to walk along <paramref name="wish"/> (a
+    /// unit vector, or zero to stand) with the knife circle <paramref name="knifeRadius"/>.
+    /// </summary>
+    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Enemy> enemies, float knifeRadius, NavGrid? grid)
+    {
+        Escaping = Surrounded(hero, enemies, knifeRadius + 1f, out var gap);
+        if (Escaping) wish = gap;
+
+        var best = -1;
+        var bestScore = float.NegativeInfinity;
+        var danger = 0f;
+        for (var i = 0; i < Directions; i++)
+        {
+            var d = Compass[i];
+            if (grid is not null && !grid.IsWalkable(hero + (d * WallLook))) continue;
+            var risk = Risk(hero, d, enemies);
+            danger = MathF.Max(danger, risk);
+            var score = (wish == Vector2.Zero ? 0f : Vector2.Dot(d, wish)) - (DangerWeight * risk);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            best = i;
+        }
+
+        // Standing still is fine while nothing threatens the hero and it wants nowhere.
+        if (best < 0 || (wish == Vector2.Zero && danger < 0.25f)) return Vector2.Zero;
+        return Compass[best];
+    }
+
+    private static float Risk(Vector2 hero, Vector2 direction, List<Enemy> enemies)
+    {
+        var risk = 0f;
+        foreach (var enemy in enemies)
+        {
+            var to = enemy.Node.Position2 - hero;
+            var distance = to.Length();
+            if (distance >= DangerRange || distance < 1e-4f) continue;
+            var toward = Vector2.Dot(direction, to / distance);
+            if (toward <= 0f) continue;
+            var closeness = 1f - (distance / DangerRange);
+            var weight = closeness * closeness * (distance < HitRange ? 3f : 1f);
+            risk += weight * toward;
+        }
+
+        return risk;
+    }
+
+    /// <summary>Whether enemies within <paramref name="range"/> leave no wide arc free; the way out is its middle.</summary>
+    private bool Surrounded(Vector2 hero, List<Enemy> enemies, float range, out Vector2 way)
+    {
+        way = Vector2.Zero;
+        Array.Clear(occupied);
+        var count = 0;
+        foreach (var enemy in enemies)
+        {
+            var to = enemy.Node.Position2 - hero;
+            if (to.LengthSquared() > range * range) continue;
+            count++;
+            var angle = MathF.Atan2(to.Y, to.X);
+            var bin = (int)MathF.Round(angle / (MathF.Tau / Directions));
+            bin = ((bin % Directions) + Directions) % Directions;
+            occupied[bin] = true;
+            occupied[(bin + 1) % Directions] = true;
+            occupied[(bin + Directions - 1) % Directions] = true;
+        }
+
+        if (count < SurroundedCount) return false;
+        var bestStart = -1;
+        var bestLength = 0;
+        for (var start = 0; start < Directions; start++)
+        {
+            if (occupied[start] || !occupied[(start + Directions - 1) % Directions]) continue;
+            var length = 0;
+            while (length < Directions && !occupied[(start + length) % Directions]) length++;
+            if (length <= bestLength) continue;
+            bestLength = length;
+            bestStart = start;
+        }
+
+        // Closed in all round: no wish, the least risky direction wins.
+        if (bestStart < 0) return true;
+        if (bestLength >= SurroundedGap) return false;
+        var middle = bestStart + ((bestLength - 1) / 2f);
+        way = Compass[(int)MathF.Round(middle) % Directions];
+        return true;
+    }
+
+    private static Vector2[] MakeCompass()
+    {
+        var compass = new Vector2[Directions];
+        for (var i = 0; i < Directions; i++)
+        {
+            var a = i * MathF.Tau / Directions;
+            compass[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return compass;
+    }
+}

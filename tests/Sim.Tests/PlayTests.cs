@@ -1,0 +1,80 @@
+using Whirlblade.Sim.Play;
+using Xunit;
+
+namespace Whirlblade.Sim.Tests;
+
+public sealed class PlayTests
+{
+    [Fact]
+    public void The_autopilot_clears_the_first_level_and_the_same_seed_plays_the_same_run()
+    {
+        var first = Play("--zone", "0", "--level", "0", "--seed", "1");
+        var second = Play("--zone", "0", "--level", "0", "--seed", "1");
+
+        Assert.Equal(0, first.Exit);
+        Assert.Matches(@"^result: cleared zone=0 level=0 kills=15 sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
+        Assert.Contains("event RunGame", first.Lines);
+        Assert.Equal("event ClearWave", first.Lines[^2]);
+        Assert.Equal(Events(first.Lines), Events(second.Lines));
+        Assert.Equal(SimSeconds(first.Lines[^1]), SimSeconds(second.Lines[^1]));
+    }
+
+    [Fact]
+    public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
+    {
+        var run = Play("--zone", "0", "--level", "2", "--seed", "3");
+
+        Assert.Equal(0, run.Exit);
+        Assert.StartsWith("result: cleared zone=0 level=2 kills=25 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.Equal(["event InitGame", "event RunGame"], run.Lines.Where(l => l is "event InitGame" or "event RunGame").ToArray());
+    }
+
+    [Fact]
+    public void A_run_that_reaches_no_outcome_in_its_time_is_a_timeout()
+    {
+        var run = Play("--zone", "0", "--level", "0", "--max-seconds", "2");
+
+        Assert.Equal(1, run.Exit);
+        Assert.Matches(@"^result: timeout zone=0 level=0 kills=\d+ sim_seconds=2\.0 ", run.Lines[^1]);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "needs --zone Z and --level L")]
+    [InlineData(new[] { "--zone", "0" }, "needs --zone Z and --level L")]
+    [InlineData(new[] { "--zone", "one", "--level", "0" }, "--zone needs a zone number")]
+    [InlineData(new[] { "--zone", "0", "--level", "-1" }, "--level needs a level number")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--seed", "x" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--max-seconds", "0" }, "--max-seconds needs a number of seconds above 0")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--max-seconds" }, "needs a value after '--max-seconds'")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--fast" }, "does not understand '--fast'")]
+    public void Bad_options_are_named(string[] args, string message)
+    {
+        Assert.Null(PlayOptions.Parse(args, out var error));
+        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.Equal(2, Program.Main(["play", .. args]));
+    }
+
+    [Theory]
+    [InlineData("99", "0", "There is no zone 99")]
+    [InlineData("0", "99", "Zone 0 has no level 99")]
+    public void A_zone_or_level_the_tables_do_not_have_is_refused(string zone, string level, string message)
+    {
+        var errors = new StringWriter();
+        var output = new StringWriter();
+
+        Assert.Equal(2, PlayCommand.Run(PlayOptions.Parse(["--zone", zone, "--level", level], out _)!, output, errors));
+        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("result:", output.ToString(), StringComparison.Ordinal);
+    }
+
+    private static (int Exit, string[] Lines) Play(params string[] args)
+    {
+        var output = new StringWriter();
+        var exit = PlayCommand.Run(PlayOptions.Parse(args, out var error) ?? throw new ArgumentException(error), output, TextWriter.Null);
+        return (exit, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static string[] Events(string[] lines) => lines.Where(l => l.StartsWith("event ", StringComparison.Ordinal)).ToArray();
+
+    private static string SimSeconds(string result) => result.Split(' ').Single(p => p.StartsWith("sim_seconds=", StringComparison.Ordinal));
+}
