@@ -96,6 +96,7 @@ public abstract class Enemy : Human
     protected readonly DelayedCalls calls = new();
 
     private readonly SlowData hitSlow = new() { Agent = ObjectTag.Hit, Percent = 0.66f, Duration = 0.1f };
+    private readonly DieData dieReport = new();
     private readonly Action<TrackEntry> onComplete;
     private readonly Action<TrackEntry, RigEvent> onEvent;
     private readonly Action cooldownDone;
@@ -174,7 +175,7 @@ public abstract class Enemy : Human
     public override void Set()
     {
         // A pooled enemy starts its life with none of the last one's slows, timers or bar.
-        DicSlow.Clear();
+        ClearSlows();
         handleCooldown.Kill();
         enemyData.CooldownAttack = true;
         enemyData.Waiting = false;
@@ -335,14 +336,13 @@ public abstract class Enemy : Human
     {
         if (Post)
         {
-            this.PostEvent(EventID.DieEnemy, new DieData
-            {
-                Indentity = enemyData.Indentity,
-                Active = Active,
-                Capacity = Row.Capacity,
-                Position = Node.Position,
-                Id = enemyData.Id,
-            });
+            // Listeners read the report while it is posted; the next death of this enemy refills it.
+            dieReport.Indentity = enemyData.Indentity;
+            dieReport.Active = Active;
+            dieReport.Capacity = Row.Capacity;
+            dieReport.Position = Node.Position;
+            dieReport.Id = enemyData.Id;
+            this.PostEvent(EventID.DieEnemy, dieReport);
         }
 
         SetEnemyStatus(EnemyStatus.Die);
