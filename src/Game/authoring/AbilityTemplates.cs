@@ -60,17 +60,22 @@ public sealed class AbilityTemplates
         art = new WorldArt(sprites);
         this.rigs = rigs;
         var ark = Add("Ark", Ark);
+        var effBomb = Add("EffBomb", () => Blast("EffBomb", 1.6f, ObjectTag.Bomb, "Explosion"));
+        var effMeteorite = Add("EffMeteorite", () => Blast("EffMeteorite", 2f, ObjectTag.Meteorite, "Explosion"));
+        var effRocket = Add("EffRocket", () => Blast("EffRocket", 1.4f, ObjectTag.Rocket, "Explosion"));
+        var effAirBomb = Add("EffAirBomb", () => Blast("EffAirBomb", 2f, ObjectTag.AirBomb, "Explosion"));
+        var bulletDrone = Add("BulletDrone", BulletDrone);
         Add("EffLighting", Lighting);
-        Add("Bomb", () => Bomb(Add("EffBomb", () => Blast("EffBomb", 1.6f, ObjectTag.Bomb, "Explosion"))));
+        Add("Bomb", () => Bomb(effBomb));
         Add("EffElectric", () => Burst("EffElectric", 3f, ObjectTag.Electric, "Electric"));
         Add("EffIce", () => Burst("EffIce", 3f, ObjectTag.Ice, "Ice"));
         Add("EffDead", () => Blast("EffDead", 1.6f, ObjectTag.Dead, "Explosion"));
-        Add("Meteorite", () => Meteorite(Add("EffMeteorite", () => Blast("EffMeteorite", 2f, ObjectTag.Meteorite, "Explosion"))));
-        Add("Rocket", () => Rocket(Add("EffRocket", () => Blast("EffRocket", 1.4f, ObjectTag.Rocket, "Explosion"))));
+        Add("Meteorite", () => Meteorite(effMeteorite));
+        Add("Rocket", () => Rocket(effRocket));
         Add("Xray", Xray);
-        Add("Drone", () => Drone(Add("BulletDrone", BulletDrone)));
+        Add("Drone", () => Drone(bulletDrone));
         Add("SupportPlane", () => SupportPlane(ark));
-        Add("FightPlane", () => FightPlane(Add("EffAirBomb", () => Blast("EffAirBomb", 2f, ObjectTag.AirBomb, "Explosion"))));
+        Add("FightPlane", () => FightPlane(effAirBomb));
         Add("TelePort", TelePort);
     }
 
