@@ -26,7 +26,7 @@ public sealed class DamageNumbers : Behaviour
     public Prefab prefab = null!;
 
     /// <summary>Authored: where a number appears above the enemy's feet.</summary>
-    public Vector3 offset = new(0f, 1.1f, 0f);
+    public Vector3 offset = new(0f, 1.5f, 0f);
 
     private int next;
 
