@@ -352,6 +352,7 @@ public abstract class Enemy : Human
     {
         if (data.Hp <= 0f) return;
         SubtractHp(damage.Value);
+        DamageNumbers.S?.Show(Node.Position, damage.Value, damage.IsCrit);
         objHp?.SetActive(true);
         handleHideBar.Kill();
         handleHideBar = calls.Run(gameConfig.ExitBarEnemy, hideBar, Node);
