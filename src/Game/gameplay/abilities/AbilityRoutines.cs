@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
@@ -198,7 +199,7 @@ public sealed class AbilityRoutines
     }
 
     /// <summary>A burst that moves with the hero: a child of it, at its feet.</summary>
-    private static EffExplode Burst(Engine.Assets.Prefab template, Hero hero, float dmg)
+    private static EffExplode Burst(Prefab template, Hero hero, float dmg)
     {
         var effect = EngineContext.Current.Pool.Spawn<EffExplode>(template, hero.Node);
         effect.Node.LocalPosition = Vector3.Zero;
@@ -206,7 +207,7 @@ public sealed class AbilityRoutines
         return effect;
     }
 
-    private T Take<T>(Engine.Assets.Prefab template, Vector3 at)
+    private T Take<T>(Prefab template, Vector3 at)
         where T : class
     {
         var node = EngineContext.Current.Pool.Spawn(template, factory.content);
