@@ -8,8 +8,9 @@ namespace Whirlblade.Desktop.Showcase;
 /// The developer scenes beside the game's own, opened with --scene: "Showcase", a small moving scene of the
 /// Showcase art; "Crowd", a few thousand sprites for measuring the renderer; "Presentation", a rig, the
 /// camera and every UI widget; the in-game screens (<see cref="ScreenScenes"/>) and the play scene's
-/// overlays (<see cref="OverlayScenes"/>), and the play scene with the abilities and the bonus stage
-/// (<see cref="AbilityScenes"/>). The game must be installed on the context first.
+/// overlays (<see cref="OverlayScenes"/>); the play scene with the abilities and the bonus stage
+/// (<see cref="AbilityScenes"/>); "Arena" (<see cref="ArenaScene"/>), the real hero against every enemy
+/// kind. The game must be installed on the context first.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -30,6 +31,7 @@ public sealed class ShowcaseGame : IDesktopGame
         new ScreenScenes(scenes, environment.Sprites).Register(environment);
         new OverlayScenes(scenes, environment.Sprites).Register(environment);
         new AbilityScenes().Register(environment);
+        new ArenaScene(environment).Register();
         return ShowcaseScene;
     }
 }

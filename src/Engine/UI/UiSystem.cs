@@ -19,7 +19,7 @@ namespace Whirlblade.Engine.UI;
 /// found (higher layer, then higher sorting order, then the later canvas; within a canvas the later drawn).
 /// Down, up and click go to the nearest <see cref="IUiPointerHandler"/> from that graphic up, drags to the
 /// nearest <see cref="IUiDragHandler"/>; a graphic without handlers still takes the pointer, so a panel
-/// blocks what lies under it. Enter or Space (without Alt, which toggles fullscreen) and the gamepad's
+/// blocks what lies under it. The keys of the confirm action (Enter and Space unless rebound; Enter not with Alt, which toggles fullscreen) and the gamepad's
 /// confirm button click the top-most live, interactable default button.
 /// </para>
 /// </summary>
@@ -260,10 +260,22 @@ public sealed class UiSystem : IEngineSystem
 
     private void RouteConfirm(InputState state)
     {
-        var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
-        var confirm = state.GamepadConfirmPressed || state.WasPressed(Key.Space) || (state.WasPressed(Key.Enter) && !alt);
+        var confirm = state.GamepadConfirmPressed || ConfirmKeyPressed(state);
         if (!confirm) return;
         FindDefaultButton()?.Click();
+    }
+
+    // Alt+Enter toggles fullscreen, so Enter with Alt held confirms nothing.
+    private static bool ConfirmKeyPressed(InputState state)
+    {
+        var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
+        var keys = state.Bindings.KeysOf(InputAction.Confirm);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (state.WasPressed(keys[i]) && !(alt && keys[i] == Key.Enter)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The nearest live T from the graphic's node up to its canvas.</summary>
