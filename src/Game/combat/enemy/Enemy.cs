@@ -96,6 +96,7 @@ public abstract class Enemy : Human
     protected readonly DelayedCalls calls = new();
 
     private readonly SlowData hitSlow = new() { Agent = ObjectTag.Hit, Percent = 0.66f, Duration = 0.1f };
+    private readonly DieData dieReport = new();
     private readonly Action<TrackEntry> onComplete;
     private readonly Action<TrackEntry, RigEvent> onEvent;
     private readonly Action cooldownDone;
@@ -106,6 +107,11 @@ public abstract class Enemy : Human
     private readonly Action contactSubtitute;
     private IHit? hitHero;
     private IHit? hitSubtitute;
+
+    // When the last contact hit landed on each, in game time: a body jostled out of touch and back within the
+    // interval waits out the rest of it, so the edge of a crowd does not hit every few frames.
+    private float heroContactAt = float.NegativeInfinity;
+    private float subtituteContactAt = float.NegativeInfinity;
     private RoutineHandle handleCooldown;
     private bool forced;
 
@@ -169,13 +175,15 @@ public abstract class Enemy : Human
     public override void Set()
     {
         // A pooled enemy starts its life with none of the last one's slows, timers or bar.
-        DicSlow.Clear();
+        ClearSlows();
         handleCooldown.Kill();
         enemyData.CooldownAttack = true;
         enemyData.Waiting = false;
         alertBoss = false;
         handleHideBar.Kill();
         objHp?.SetActive(false);
+        heroContactAt = float.NegativeInfinity;
+        subtituteContactAt = float.NegativeInfinity;
         base.Set();
         var random = GameRandom.Shared;
         enemyData.AnimHit = HitNames[random.Range(0, 2)];
@@ -328,14 +336,13 @@ public abstract class Enemy : Human
     {
         if (Post)
         {
-            this.PostEvent(EventID.DieEnemy, new DieData
-            {
-                Indentity = enemyData.Indentity,
-                Active = Active,
-                Capacity = Row.Capacity,
-                Position = Node.Position,
-                Id = enemyData.Id,
-            });
+            // Listeners read the report while it is posted; the next death of this enemy refills it.
+            dieReport.Indentity = enemyData.Indentity;
+            dieReport.Active = Active;
+            dieReport.Capacity = Row.Capacity;
+            dieReport.Position = Node.Position;
+            dieReport.Id = enemyData.Id;
+            this.PostEvent(EventID.DieEnemy, dieReport);
         }
 
         SetEnemyStatus(EnemyStatus.Die);
@@ -345,6 +352,7 @@ public abstract class Enemy : Human
     {
         if (data.Hp <= 0f) return;
         SubtractHp(damage.Value);
+        DamageNumbers.S?.Show(Node.Position, damage.Value, damage.IsCrit);
         objHp?.SetActive(true);
         handleHideBar.Kill();
         handleHideBar = calls.Run(gameConfig.ExitBarEnemy, hideBar, Node);
@@ -537,12 +545,14 @@ public abstract class Enemy : Human
             case ObjectTag.Hero:
                 handleHitHero.Kill();
                 hitHero = other.Node.GetComponent<IHit>();
-                contactHero();
+                if (Remaining(heroContactAt) is var heroWait and > 0f) handleHitHero = calls.Run(heroWait, contactHero, Node);
+                else contactHero();
                 break;
             case ObjectTag.Subtitute:
                 handleHitSubtitute.Kill();
                 hitSubtitute = other.Node.GetComponent<IHit>();
-                contactSubtitute();
+                if (Remaining(subtituteContactAt) is var cloneWait and > 0f) handleHitSubtitute = calls.Run(cloneWait, contactSubtitute, Node);
+                else contactSubtitute();
                 break;
         }
     }
@@ -636,9 +646,20 @@ public abstract class Enemy : Human
         effFreeze = null;
     }
 
-    private void ContactHero() => handleHitHero = Contact(hitHero, contactHero);
+    private void ContactHero()
+    {
+        if (hitHero is not null) heroContactAt = Time.GameTime;
+        handleHitHero = Contact(hitHero, contactHero);
+    }
 
-    private void ContactSubtitute() => handleHitSubtitute = Contact(hitSubtitute, contactSubtitute);
+    private void ContactSubtitute()
+    {
+        if (hitSubtitute is not null) subtituteContactAt = Time.GameTime;
+        handleHitSubtitute = Contact(hitSubtitute, contactSubtitute);
+    }
+
+    /// <summary>How long a new touch waits for its first contact hit: what is left of the interval since the last one.</summary>
+    private static float Remaining(float lastHit) => lastHit + ContactInterval - Time.GameTime;
 
     /// <summary>One contact hit, then the next one half a second later.</summary>
     private RoutineHandle Contact(IHit? target, Action next)
