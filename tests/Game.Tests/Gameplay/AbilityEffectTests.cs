@@ -66,6 +66,13 @@ public sealed class AbilityEffectTests
         for (var i = 1; i < times.Count; i++) Assert.True(times[i] - times[i - 1] >= config.DelayLighting);
         Assert.Empty(far.Hits);
 
+        // The first five the query returns, struck in that order (not by distance).
+        var query = new EnemyTargets();
+        query.Find(Hero(play), config.RadiusLighting, config.MaxLighting);
+        var expected = query.Found.Select(t => t.Node.Parent!.Name).ToList();
+        var struck = first.OrderBy(d => d.Times[d.Hits.FindIndex(h => h.Agent == ObjectTag.Lighting)]).Select(d => d.Root.Name).ToList();
+        Assert.Equal(expected, struck);
+
         // A second level adds its value; the one routine strikes harder after its cooldown, no second one starts.
         play.Post(EventID.ApplyAbility, new ApplyAbilityData { Index = Lighting, Active = false });
         Assert.Equal(2.5f, play.Factory.Strength(AbilityType.Lighting));
