@@ -218,6 +218,30 @@ public sealed class AbilityEffectTests
         Assert.False(play.Game.Host.Context.Pool.IsSpawned(drone.Node));
     }
 
+    [Fact]
+    public void The_drone_keeps_its_place_near_the_hero_shoots_once_per_delay_and_follows_a_hero_that_walks_off()
+    {
+        using var play = Start();
+        var config = play.Factory.gameConfig;
+        DataManager.Live.Ability.Value.SetAbility(Support, 1);
+        play.Run();
+        play.Seconds(1f);
+        var drone = Assert.Single(Active<Drone>(play));
+        var place = drone.Node.Position;
+        var target = new Dummy(play.Factory.content, drone.Node.Position2 + new Vector2(0f, 4f));
+
+        play.Seconds(3 * config.DelayShootDrone);
+        Assert.Equal(place, drone.Node.Position);
+        Assert.InRange(target.Hits.Count(h => h.Agent == ObjectTag.Bullet), 2, 3);
+        Assert.All(target.Hits.Where(h => h.Agent == ObjectTag.Bullet), h => Assert.Equal(play.Controller.Hero.Data.Dmg * 3f, h.Value));
+
+        // The hero walks off along the open road: the drone comes after it.
+        var hero = play.Controller.Hero.Node;
+        hero.Position += new Vector3(0f, 6f, 0f);
+        play.Seconds(3f);
+        Assert.True(Vector2.Distance(drone.Node.Position2, hero.Position2) < Vector2.Distance(new Vector2(place.X, place.Y), hero.Position2) - 2f);
+    }
+
     /// <summary>The play scene with the given abilities taken once since the last run.</summary>
     private static PlayScene Start(params int[] taken)
     {
