@@ -42,9 +42,17 @@ public sealed class ArenaScene
         Register(BossDirector.Name, node => node.AddComponent<BossDirector>());
     }
 
-    private void Register(string name, Action<Node> direct) => environment.Context.Scenes.Register(name, scene => Build(scene, direct));
+    private void Register(string name, Action<Node> direct) => environment.Context.Scenes.Register(name, scene =>
+    {
+        BuildPlay(scene);
+        direct(scene.CreateNode("Director"));
+    });
 
-    private void Build(Scene scene, Action<Node> direct)
+    /// <summary>
+    /// The play scene of the first level on the arena's saves, at full health; <paramref name="prepare"/> runs on
+    /// the started data before the scene is built (the ability showcases take their abilities there).
+    /// </summary>
+    public void BuildPlay(Scene scene, Action? prepare = null)
     {
         StartData();
 
@@ -53,8 +61,8 @@ public sealed class ArenaScene
         save.Zone.Clear();
         save.Zone.SetZone(0);
         save.Hero.Clear();
+        prepare?.Invoke();
         play.Build(scene, Map);
-        direct(scene.CreateNode("Director"));
     }
 
     /// <summary>The data of a game opened without its boot screen, with the saves kept apart from the player's.</summary>
