@@ -1,6 +1,5 @@
 using System.Numerics;
 using Whirlblade.Engine.Navigation;
-using Whirlblade.Game.Combat;
 
 namespace Whirlblade.Sim.Play;
 
@@ -44,7 +43,7 @@ internal sealed class Steering
     /// The stick for a hero at <paramref name="hero"/> that wants to walk along <paramref name="wish"/> (a
     /// unit vector, or zero to stand) with the knife circle <paramref name="knifeRadius"/>.
     /// </summary>
-    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Enemy> enemies, List<Vector3> dangers, float knifeRadius, NavGrid? grid)
+    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Vector2> enemies, List<Vector3> dangers, float knifeRadius, NavGrid? grid)
     {
         Escaping = Surrounded(hero, enemies, knifeRadius + 1f, out var gap);
         if (Escaping) wish = gap;
@@ -70,12 +69,12 @@ internal sealed class Steering
         return Compass[best];
     }
 
-    private static float Risk(Vector2 hero, Vector2 direction, List<Enemy> enemies)
+    private static float Risk(Vector2 hero, Vector2 direction, List<Vector2> enemies)
     {
         var risk = 0f;
         foreach (var enemy in enemies)
         {
-            var to = enemy.Node.Position2 - hero;
+            var to = enemy - hero;
             var distance = to.Length();
             if (distance >= DangerRange || distance < 1e-4f) continue;
             var toward = Vector2.Dot(direction, to / distance);
@@ -117,14 +116,14 @@ internal sealed class Steering
     }
 
     /// <summary>Whether enemies within <paramref name="range"/> leave no wide arc free; the way out is its middle.</summary>
-    private bool Surrounded(Vector2 hero, List<Enemy> enemies, float range, out Vector2 way)
+    private bool Surrounded(Vector2 hero, List<Vector2> enemies, float range, out Vector2 way)
     {
         way = Vector2.Zero;
         Array.Clear(occupied);
         var count = 0;
         foreach (var enemy in enemies)
         {
-            var to = enemy.Node.Position2 - hero;
+            var to = enemy - hero;
             if (to.LengthSquared() > range * range) continue;
             count++;
             var angle = MathF.Atan2(to.Y, to.X);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World.Objects;
 
@@ -22,7 +21,8 @@ internal sealed class Surroundings
     private readonly List<SpriteRenderer> drawn = new();
     private int frame;
 
-    public List<Enemy> Enemies { get; } = new();
+    /// <summary>Where the living enemies stand.</summary>
+    public List<Vector2> Enemies { get; } = new();
 
     public List<Vector2> Loot { get; } = new();
 
@@ -39,7 +39,7 @@ internal sealed class Surroundings
         Enemies.Clear();
         foreach (var enemy in factory.Enemies.Values)
         {
-            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(enemy);
+            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(enemy.Node.Position2);
         }
 
         Dangers.Clear();

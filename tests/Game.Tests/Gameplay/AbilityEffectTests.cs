@@ -25,6 +25,7 @@ public sealed class AbilityEffectTests
     private const int Support = 6;
     private const int Electric = 7;
     private const int Ice = 8;
+    private const int ThrowKnife = 9;
 
     private static readonly string[][] Abilities =
     [
@@ -37,6 +38,7 @@ public sealed class AbilityEffectTests
         Ability(Support, AbilityType.Support, unlock: 0, show: "0", value: 1, baseValue: 3, delay: 0.5f),
         Ability(Electric, AbilityType.Electricity, unlock: 0, show: "0", value: 1, baseValue: 2, delay: 0.5f),
         Ability(Ice, AbilityType.Ice, unlock: 0, show: "0", value: 1, baseValue: 1.5f, delay: 0.5f),
+        Ability(ThrowKnife, AbilityType.ThrowKnife, unlock: 0, show: "0", value: 1, baseValue: 1.5f, delay: 0.5f),
     ];
 
     [Fact]
@@ -91,6 +93,23 @@ public sealed class AbilityEffectTests
         Assert.Equal(3, target.Hits.Count(h => h.Agent == ObjectTag.Rocket));
         Assert.All(target.Hits, h => Assert.Equal(dmg * 1.5f, h.Value));
         Assert.Empty(Active<Rocket>(play));
+    }
+
+    [Fact]
+    public void Thrown_knives_at_a_second_level_throw_their_number_plus_two_all_at_the_only_target()
+    {
+        using var play = new PlayScene(Quiet, Abilities);
+        DataManager.Live.Ability.Value.SetAbility(ThrowKnife, 2);
+        play.Open();
+        var config = play.Factory.gameConfig;
+        config.NumberThrowKnife = 1;
+        var target = new Dummy(play.Factory.content, Hero(play) + new Vector2(4f, 0f));
+        var dmg = play.Controller.Hero.Data.Dmg;
+        play.Run();
+        play.Seconds(0.6f + (3 * config.DelayThrowKnife) + 1.5f);
+
+        Assert.Equal(3, target.Hits.Count(h => h.Agent == ObjectTag.Sword));
+        Assert.All(target.Hits.Where(h => h.Agent == ObjectTag.Sword), h => Assert.Equal(dmg * 2.5f, h.Value));
     }
 
     [Fact]
