@@ -19,6 +19,7 @@ public sealed class WhirlbladeGame : IDesktopGame
         {
             Sprites = environment.Sprites,
             Services = GameServices.Desktop(GameOptions.DefaultPackageId),
+            PrepareAudio = true,
         });
 
         var requested = environment.RequestedScene;

@@ -27,10 +27,11 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
-          bench-play --map M [--seconds S] [--stand] [--sites]
+          bench-play --map M [--seconds S] [--stand] [--cold] [--sites]
               Steady play of map M's play scene with its HUD and screens (the hero walks a circle, or stands,
               and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
-              warm-up, and with --sites the types the allocation samples name.
+              warm-up (from the first frame with --cold), the slowest frames, and with --sites the types the
+              allocation samples name.
         """;
 
     public static int Main(string[] args)
@@ -141,6 +142,7 @@ public static class Program
         var seconds = PlayBenchmark.DefaultSeconds;
         var sites = false;
         var stand = false;
+        var cold = false;
         for (var i = 1; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -162,6 +164,9 @@ public static class Program
                 case "--stand":
                     stand = true;
                     break;
+                case "--cold":
+                    cold = true;
+                    break;
                 default:
                     return Refuse($"'bench-play' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
             }
@@ -170,7 +175,7 @@ public static class Program
         if (map == 0) return Refuse("'bench-play' needs --map M.");
         try
         {
-            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, sites, GameOptions.ShippedAssets));
+            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, cold, sites, GameOptions.ShippedAssets));
             return 0;
         }
         catch (ArgumentException e)

@@ -178,6 +178,7 @@ public sealed class DesktopHost : XnaGame
         }
 
         if (timings is not null) Log.Info(timings.Summary(renderer!.QuadCount, renderer.TextCount));
+        if (timings is not null) Log.Info(timings.WorstFrames());
         Exit();
     }
 

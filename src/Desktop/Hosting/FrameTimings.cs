@@ -57,6 +57,13 @@ public sealed class FrameTimings
             + $"alloc_bytes_per_frame={(allocatedAtEnd - allocatedAtHalf) / (double)n:0}, quads={quads} texts={texts}");
     }
 
+    public string WorstFrames()
+    {
+        var from = count / 2;
+        var idx = Enumerable.Range(from, count - from).OrderByDescending(i => frameMs[i]).Take(15);
+        return string.Join(" ", idx.Select(i => $"#{i}:{frameMs[i]:0.0}(s{stepMs[i]:0.0},d{drawMs[i]:0.0},gap{(i+1<count? 0:0)})"));
+    }
+
     private double Percentile(double[] values, int from, double p)
     {
         var slice = values[from..count];

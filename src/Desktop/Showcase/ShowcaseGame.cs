@@ -10,7 +10,8 @@ namespace Whirlblade.Desktop.Showcase;
 /// camera and every UI widget; the in-game screens (<see cref="ScreenScenes"/>) and the play scene's
 /// overlays (<see cref="OverlayScenes"/>); the play scene with the abilities and the bonus stage
 /// (<see cref="AbilityScenes"/>); "Arena" (<see cref="ArenaScene"/>), the real hero against every enemy
-/// kind. The game must be installed on the context first.
+/// kind; "Bosses" (<see cref="BossScene"/>), both bosses fighting the hero. The game must be installed on the
+/// context first.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -30,8 +31,10 @@ public sealed class ShowcaseGame : IDesktopGame
         environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
         new ScreenScenes(scenes, environment.Sprites).Register(environment);
         new OverlayScenes(scenes, environment.Sprites).Register(environment);
-        new AbilityScenes().Register(environment);
-        new ArenaScene(environment).Register();
+        var arena = new ArenaScene(environment);
+        arena.Register();
+        new AbilityScenes(arena).Register(environment.Context.Scenes);
+        new BossScene().Register(environment);
         return ShowcaseScene;
     }
 }

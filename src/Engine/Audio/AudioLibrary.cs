@@ -21,6 +21,26 @@ public sealed class AudioLibrary
     public AudioClip? Get(string name) => clips.Get(name);
 
     /// <summary>
+    /// Synthesises every recipe on a worker thread, so that no clip is made while the game plays (a piece of music
+    /// takes a quarter of a second). A clip asked for meanwhile waits only for its own rendering; a broken recipe
+    /// is left for its first use to report.
+    /// </summary>
+    public Task PrepareAll() => Task.Run(() =>
+    {
+        foreach (var name in clips.Names)
+        {
+            try
+            {
+                clips.Get(name);
+            }
+            catch (InvalidDataException)
+            {
+                // Reported where the clip is used.
+            }
+        }
+    });
+
+    /// <summary>
     /// Serves <paramref name="prefix"/> + name from the registry for every recipe ("Audios/Sound/" + "Hit"), under
     /// both Unicode forms of a name with accents, so "Hồi sinh" is found however the caller's text was composed.
     /// </summary>

@@ -9,6 +9,8 @@ public static class Pool
 {
     public static Node Spawn(Prefab prefab, Node? parent = null) => EngineContext.Current.Pool.Spawn(prefab, parent);
 
+    public static int Prepare(Prefab prefab, int count, int most = int.MaxValue) => EngineContext.Current.Pool.Prepare(prefab, count, most);
+
     public static T Spawn<T>(Prefab prefab, Node? parent = null)
         where T : class => EngineContext.Current.Pool.Spawn<T>(prefab, parent);
 

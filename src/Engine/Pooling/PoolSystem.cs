@@ -26,14 +26,29 @@ public sealed class PoolSystem
     /// <summary>Instances handed out and not yet returned.</summary>
     public int SpawnedCount => spawned.Count;
 
-    public Node Spawn(Prefab prefab, Node? parent = null)
+    /// <summary>
+    /// Builds instances of <paramref name="prefab"/> ahead of need, at most <paramref name="most"/> now, until
+    /// <paramref name="count"/> wait unused (they wake on their first spawn); returns how many are still missing.
+    /// A level start calls it over a few frames, so the first spawns of a wave build nothing mid-fight.
+    /// </summary>
+    public int Prepare(Prefab prefab, int count, int most = int.MaxValue)
     {
-        if (!idle.TryGetValue(prefab, out var stack))
+        var stack = Idle(prefab);
+        while (stack.Count < count && most-- > 0)
         {
-            stack = new Stack<Node>();
-            idle[prefab] = stack;
+            var node = prefab.Build();
+            node.PoolTag = prefab;
+            node.SetActive(false);
+            node.SetParent(Root());
+            stack.Push(node);
         }
 
+        return Math.Max(0, count - stack.Count);
+    }
+
+    public Node Spawn(Prefab prefab, Node? parent = null)
+    {
+        var stack = Idle(prefab);
         Node? node = null;
         while (stack.Count > 0)
         {
@@ -121,6 +136,17 @@ public sealed class PoolSystem
         }
 
         if (root is not null && !Node.Alive(root)) root = null;
+    }
+
+    private Stack<Node> Idle(Prefab prefab)
+    {
+        if (!idle.TryGetValue(prefab, out var stack))
+        {
+            stack = new Stack<Node>();
+            idle[prefab] = stack;
+        }
+
+        return stack;
     }
 
     private void Place(Node node, Node? parent)

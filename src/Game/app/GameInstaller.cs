@@ -70,6 +70,7 @@ public static class GameInstaller
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
         audio.Register(resources, ResourceManager.SoundPrefix);
         audio.Register(resources, ResourceManager.MusicPrefix);
+        if (options.PrepareAudio) audio.PrepareAll();
 
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });

@@ -38,6 +38,12 @@ public sealed class GameOptions
 
     public string Version { get; init; } = DefaultVersion;
 
+    /// <summary>
+    /// Synthesise every sound and piece of music in the background right after installing, so none is made during
+    /// play. The game sets it; tests leave it off, and each clip is then made on first use.
+    /// </summary>
+    public bool PrepareAudio { get; init; }
+
     public string PackageId { get; init; } = DefaultPackageId;
 
     /// <summary>The content next to the executable.</summary>

@@ -52,6 +52,7 @@ public sealed class AbilityTemplates
     private readonly GameConfig config;
     private readonly WorldArt art;
     private readonly RigLibrary rigs;
+    private readonly Sprite white;
     private readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
 
     private AbilityTemplates(GameConfig config, SpriteCatalog sprites, RigLibrary rigs)
@@ -59,6 +60,7 @@ public sealed class AbilityTemplates
         this.config = config;
         art = new WorldArt(sprites);
         this.rigs = rigs;
+        white = sprites.White;
         var ark = Add("Ark", Ark);
         var effBomb = Add("EffBomb", () => Blast("EffBomb", 1.6f, ObjectTag.Bomb, "Explosion"));
         var effMeteorite = Add("EffMeteorite", () => Blast("EffMeteorite", 2f, ObjectTag.Meteorite, "Explosion"));
@@ -279,8 +281,8 @@ public sealed class AbilityTemplates
     private static HitAreaInLayerAndTag EnemyArea(Node node) =>
         node.AddComponent(new HitAreaInLayerAndTag { inMain = false, layers = EnemyLayers, tags = EnemyTags });
 
-    private static Trail Trail(Node parent, string name, float width, Color color) =>
-        new Node(name, parent).AddComponent(new Trail { Width = width, ColorStart = color, Time = 0f, Layer = SortingLayer.Effects, Order = 1 });
+    private Trail Trail(Node parent, string name, float width, Color color) =>
+        new Node(name, parent).AddComponent(new Trail { Sprite = white, Width = width, ColorStart = color, Time = 0f, Layer = SortingLayer.Effects, Order = 1 });
 
     private static void Passing(Node node, float life) =>
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = life });

@@ -108,6 +108,9 @@ public sealed partial class Hero : Human
     private ZoneEntity zoneEntity = null!;
     private bool canDropHp = true;
 
+    // The hit-point drop of a kill, reused: a drop only reads it.
+    private readonly LootData hpDrop = new() { Type = LootType.Hp };
+
     // Healing is held between a wave clear or boss arrival and the next run; levels taken meanwhile wait in oldHealValue.
     private bool healSuspended;
     private Rigidbody? body;
@@ -257,10 +260,11 @@ public sealed partial class Hero : Human
     {
         if (loot.Type == LootType.Currency)
         {
-            var currency = loot.Data.Currency.Clone();
+            var currency = loot.Data.Currency;
+            var value = currency.Value;
             if (currency.Type == CurrencyType.Coin && coinValue > 0f)
-                currency.Value += (ulong)Math.Round(coinValue * (double)currency.Value, MidpointRounding.ToEven);
-            zoneLive.Value.IncreaseCurrency(currency);
+                value += (ulong)Math.Round(coinValue * (double)value, MidpointRounding.ToEven);
+            zoneLive.Value.IncreaseCurrency(currency.Type, value);
         }
         else if (loot.Type == LootType.Hp)
         {
@@ -324,7 +328,8 @@ public sealed partial class Hero : Human
     private void DropHp(Vector3 position)
     {
         zoneLive.Value.DropHpSuccess();
-        Factory.Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpDropKillEnemy }, position, Node.Parent, DropJumpHeight);
+        hpDrop.Data = gameConfig.PerHpDropKillEnemy;
+        Factory.Drop(hpDrop, position, Node.Parent, DropJumpHeight);
         canDropHp = false;
         Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
     }

@@ -51,6 +51,8 @@ public abstract class Human : Behaviour
     public readonly Dictionary<ObjectTag, SlowData> DicSlow = new();
 
     private readonly List<SlowData> slowSnapshot = new();
+
+    // The stored slows of ended slows, reused: an enemy is slowed at every knife hit.
     private readonly Stack<SlowData> spareSlows = new();
 
     public HumanData Data => data;
@@ -109,16 +111,18 @@ public abstract class Human : Behaviour
     /// </summary>
     public void AddSlow(SlowData slow)
     {
-        if (DicSlow.TryGetValue(slow.Agent, out var stored))
+        if (DicSlow.TryGetValue(slow.Agent, out var current))
         {
-            if (!slow.IsSwitch && slow.Duration > stored.Duration) stored.Duration = slow.Duration;
+            if (!slow.IsSwitch && slow.Duration > current.Duration) current.Duration = slow.Duration;
             return;
         }
 
         var removed = data.MoveSpeed * slow.Percent;
         data.SetMoveSpeed(data.MoveSpeed - removed);
         slow.SetValue(removed);
-        DicSlow.Add(slow.Agent, Copy(slow));
+        var stored = spareSlows.Count > 0 ? spareSlows.Pop() : new SlowData();
+        stored.CopyFrom(slow);
+        DicSlow.Add(slow.Agent, stored);
     }
 
     /// <summary>Gives back exactly what the agent's slow removed, so speed changes made meanwhile survive.</summary>
@@ -129,16 +133,11 @@ public abstract class Human : Behaviour
         spareSlows.Push(stored);
     }
 
-    /// <summary>The stored copy of a slow, in a record given back earlier when there is one: enemies are slowed on every hit.</summary>
-    private SlowData Copy(SlowData slow)
+    /// <summary>Forgets every slow without giving its speed back (the stats are set afresh after this).</summary>
+    protected void ClearSlows()
     {
-        if (!spareSlows.TryPop(out var copy)) return slow.Clone();
-        copy.Agent = slow.Agent;
-        copy.Percent = slow.Percent;
-        copy.IsSwitch = slow.IsSwitch;
-        copy.Duration = slow.Duration;
-        copy.SetValue(slow.Value);
-        return copy;
+        foreach (var stored in DicSlow.Values) spareSlows.Push(stored);
+        DicSlow.Clear();
     }
 
     /// <summary>Looks up the table row and fills the stats.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Whirlblade.Game.Core;
 
-/// <summary>The death report of an enemy, posted with the enemy-died event.</summary>
+/// <summary>The death report of an enemy, posted with the enemy-died event; each enemy reuses its own, so read it while it is posted.</summary>
 public sealed class DieData
 {
     /// <summary>The enemy's unique key in the factory's registry.</summary>

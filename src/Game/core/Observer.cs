@@ -56,7 +56,24 @@ public sealed class Observer : MonoSingleton<Observer>
         where T : struct
     {
         if (typeof(T) == typeof(bool)) return Unsafe.As<T, bool>(ref value) ? BoxedTrue : BoxedFalse;
+        if (SmallBoxes<T>.Boxes is { } boxes)
+        {
+            var index = Unsafe.As<T, int>(ref value);
+            if ((uint)index < (uint)boxes.Length) return boxes[index] ??= value;
+        }
+
         return value;
+    }
+
+    /// <summary>
+    /// Boxes of the small values of ints and int-sized enums (wave keys, currency kinds), made once: a box cannot be
+    /// changed through its unboxed copies, so every post of the same value can share it.
+    /// </summary>
+    private static class SmallBoxes<T>
+        where T : struct
+    {
+        public static readonly object?[]? Boxes =
+            typeof(T) == typeof(int) || (typeof(T).IsEnum && Unsafe.SizeOf<T>() == sizeof(int)) ? new object?[64] : null;
     }
 
     private Action<object?>? Listeners(EventID eventID)

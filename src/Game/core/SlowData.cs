@@ -19,12 +19,12 @@ public sealed class SlowData
 
     public void SetValue(float value) => Value = value;
 
-    public SlowData Clone() => new()
+    public void CopyFrom(SlowData other)
     {
-        Agent = Agent,
-        Percent = Percent,
-        IsSwitch = IsSwitch,
-        Duration = Duration,
-        Value = Value,
-    };
+        Agent = other.Agent;
+        Percent = other.Percent;
+        IsSwitch = other.IsSwitch;
+        Duration = other.Duration;
+        Value = other.Value;
+    }
 }

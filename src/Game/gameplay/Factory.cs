@@ -71,7 +71,11 @@ public sealed class Factory : Behaviour
     private float airBombValue;
     private float provisionValue;
 
+    // The emergency hit-point drop, reused: a drop only reads it.
+    private readonly LootData emergencyDrop = new() { Type = LootType.Hp };
+
     private readonly List<Enemy> clearing = new();
+    private RoutineHandle prepareHandle;
 
     private AbilityTable abilityTable = null!;
     private AbilityLive abilityLive = null!;
@@ -147,6 +151,43 @@ public sealed class Factory : Behaviour
         Enemies.Add(indentity, enemy);
     }
 
+    /// <summary>
+    /// Builds the level's enemies ahead of its waves, one a frame: of each kind about as many as are out at once
+    /// (its share of the spawns of the largest wave limit, over its capacity), so that a wave takes its enemies
+    /// from the pool instead of building them in the middle of the fight.
+    /// </summary>
+    public void PrepareEnemies(LevelEntity level)
+    {
+        prepareHandle.Kill();
+        prepareHandle = Routines.Run(_PrepareEnemies(level), Segment.Update, null, Node);
+    }
+
+    private IEnumerator<float> _PrepareEnemies(LevelEntity level)
+    {
+        var limit = 0;
+        var total = 0;
+        var spawns = new Dictionary<int, int>();
+        foreach (var wave in level.Wave.Values)
+        {
+            limit = Math.Max(limit, wave.MaxAmount);
+            for (var i = 0; i < wave.IdEnemy.Count && i < wave.AmountSpawn.Count; i++)
+            {
+                spawns[wave.IdEnemy[i]] = spawns.GetValueOrDefault(wave.IdEnemy[i]) + wave.AmountSpawn[i];
+                total += wave.AmountSpawn[i];
+            }
+        }
+
+        foreach (var (id, amount) in spawns)
+        {
+            var template = ResourceManager.S?.LoadEnemy(id, true);
+            if (template is null || !DataManager.Base.Enemy.Dictionary.TryGetValue(id, out var row)) continue;
+
+            // The kinds share the limit about as they share the spawns.
+            var count = Math.Min(amount, (int)Math.Ceiling((double)limit * amount / total / Math.Max(1, row.Capacity)));
+            while (Pool.Prepare(template, count, most: 1) > 0) yield return Routines.WaitForOneFrame;
+        }
+    }
+
     /// <summary>The living enemy of <paramref name="indentity"/>, which must be registered.</summary>
     public Enemy GetEnemy(string indentity) =>
         Enemies.TryGetValue(indentity, out var enemy)
@@ -181,7 +222,8 @@ public sealed class Factory : Behaviour
     private void DropEmergency(DieData die)
     {
         if (emergencyValue <= 0 || GameRandom.Shared.Value() > emergencyValue) return;
-        Drop(new LootData { Type = LootType.Hp, Data = gameConfig.PerHpEmergency }, die.Position, content, DropHeight);
+        emergencyDrop.Data = gameConfig.PerHpEmergency;
+        Drop(emergencyDrop, die.Position, content, DropHeight);
     }
 
     /// <summary>The boss waits for its introduction; every other enemy's animation stands still meanwhile.</summary>

@@ -100,6 +100,7 @@ public sealed class Zone : Behaviour
         var level = levelLive.Value;
         level.Clear();
         enemyIndex = 0;
+        controller.Factory.PrepareEnemies(levelEntity);
         foreach (var (key, wave) in levelEntity.Wave)
         {
             var data = new WaveData(wave.AmountSpawn);

@@ -159,6 +159,15 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A group that stays whole inside the window at any UI scale: it shrinks to fit rather than leave the screen.</summary>
+    public static Node KeepInside(Node node, float margin = 20f)
+    {
+        var ui = node.GetComponent<UiNode>() ?? throw new InvalidOperationException($"'{node.Name}' is not a screen element.");
+        ui.KeepInside = true;
+        ui.InsideMargin = margin;
+        return node;
+    }
+
     /// <summary>
     /// The hidden content of a modal screen, filling <paramref name="root"/>: a veil that keeps the pointer off
     /// what lies under it, and a panel of <paramref name="panel"/>'s art, which it returns. While the content
@@ -169,6 +178,7 @@ public static class UiKit
         content = Stretch(root, "Content").Node;
         Veil(content);
         var frame = Image(content, "Panel", panel, size, Vector2.Zero).Node;
+        KeepInside(frame);
         content.AddComponent<Overlays.UIPopup>();
         content.SetActive(false);
         return frame;

@@ -12,9 +12,11 @@ namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
 /// Steady play of the real game: the play scene of a map with its HUD and screens, the first level on that
-/// map running, the hero walking a circle through its stick (or standing) and unable to die. A cleared level goes on to
+/// map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
+/// measure starts at the level's first frame, which shows what first uses cost (loading, building, pools growing). A cleared level goes on to
 /// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
-/// the bytes the game thread allocated in it are measured; with <c>sites</c> the runtime's allocation
+/// the bytes the game thread allocated in it are measured, and the slowest frames are named with the last game event
+/// they posted; with <c>sites</c> the runtime's allocation
 /// samples (about one per 100 KB) are counted by type.
 /// </summary>
 public static class PlayBenchmark
@@ -24,14 +26,14 @@ public static class PlayBenchmark
     private static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Plays map <paramref name="map"/> and returns the figures, the allocation sites last when asked for.</summary>
-    public static string Run(int map, float seconds, bool stand, bool sites, string assetsDirectory)
+    public static string Run(int map, float seconds, bool stand, bool cold, bool sites, string assetsDirectory)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-play-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new HeadlessHost(seed: 7);
             var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
-            GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings));
+            GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
             GameInstaller.StartWithoutBootScreen();
             var (zone, level) = FirstLevelOn(map);
             DataManager.Save.Zone.Zone = zone;
@@ -46,10 +48,13 @@ public static class PlayBenchmark
             hero.IsImmune = true;
 
             var steer = new Steering(host, hero, stand, levels: () => levels);
-            steer.Frames(StressBenchmark.WarmupFrames);
+            if (!cold) steer.Frames(StressBenchmark.WarmupFrames);
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
             var bytes = new long[frames];
+            var posted = new EventID?[frames];
+            EventID? lastPosted = null;
+            foreach (var id in Enum.GetValues<EventID>()) Observer.S.RegisterListener(id, _ => lastPosted = id);
             using var samples = sites ? new AllocationSites() : null;
             GC.Collect();
             var gcBefore = GC.CollectionCount(0);
@@ -57,12 +62,16 @@ public static class PlayBenchmark
             var killsBefore = kills;
             for (var f = 0; f < frames; f++)
             {
+                lastPosted = null;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 steer.Frame();
                 times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                posted[f] = lastPosted;
             }
+
+            var worst = Worst(times, bytes, posted);
 
             var total = 0L;
             var allocating = 0;
@@ -80,6 +89,7 @@ public static class PlayBenchmark
                 $"frame_ms_p99={Percentile(times, 0.99):F3} frame_ms_max={times[^1]:F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
                 $"alloc_frames={allocating} alloc_bytes_max={bytes[^1]} gen0={GC.CollectionCount(0) - gcBefore} " +
                 $"kills={kills - killsBefore} levels_cleared={levels - levelsBefore} enemies={MainGameManager.S?.Factory.Enemies.Count ?? 0}");
+            line += Environment.NewLine + worst;
             return samples is null ? line : line + Environment.NewLine + samples.Report();
         }
         finally
@@ -115,10 +125,26 @@ public static class PlayBenchmark
         host.Step(2);
     }
 
+    /// <summary>The slowest frames: cost, bytes allocated and the last game event posted in them, for finding hitches.</summary>
+    private static string Worst(double[] times, long[] bytes, EventID?[] posted)
+    {
+        var order = new int[times.Length];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => times[b].CompareTo(times[a]));
+        var text = new StringBuilder("slowest frames:");
+        for (var i = 0; i < Math.Min(5, order.Length); i++)
+        {
+            var f = order[i];
+            text.Append(CultureInfo.InvariantCulture, $" {times[f]:F1}ms/{bytes[f]}B@{f}{(posted[f] is { } id ? "(" + id + ")" : "")}");
+        }
+
+        return text.ToString();
+    }
+
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 
     /// <summary>
-    /// The player: holds the gamepad stick round a circle (one turn in about six seconds) unless told to stand, and after a cleared
+    /// The player: walks a circle with the gamepad stick (a second in every three) unless told to stand, and after a cleared
     /// level takes the first power-up offered and starts the next level, as the outcome and offer screens do.
     /// </summary>
     private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, bool stand, Func<int> levels)
@@ -133,8 +159,10 @@ public static class PlayBenchmark
 
         public void Frame()
         {
-            var angle = (float)host.Context.Time.GameTime * 1.05f;
-            host.Context.Input.Stick = stand ? Vector2.Zero : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            // The hero outruns every enemy, so it walks a second and stands two, letting the crowd reach its knives.
+            var time = (float)host.Context.Time.GameTime;
+            var walking = !stand && time % 3f < 1f;
+            host.Context.Input.Stick = walking ? new Vector2(MathF.Cos(time), MathF.Sin(time)) : Vector2.Zero;
             if (levels() > handled && ++waitFrames > 60)
             {
                 handled = levels();

@@ -36,6 +36,29 @@ public class PoolTests
     }
 
     [Fact]
+    public void Prepared_instances_wait_asleep_and_are_handed_out_without_building()
+    {
+        using var host = new HeadlessHost();
+        var prefab = ProbePrefab();
+
+        Assert.Equal(2, Pool.Prepare(prefab, 3, most: 1));
+        Assert.Equal(0, Pool.Prepare(prefab, 3));
+        Assert.Equal(0, Pool.Prepare(prefab, 2));
+        host.Step();
+        Assert.Equal(3, built);
+        Assert.Empty(journal);
+
+        var spawned = new[] { Pool.Spawn(prefab), Pool.Spawn(prefab), Pool.Spawn(prefab) };
+        host.Step();
+        Assert.Equal(3, built);
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.Equal(3, journal.Count(e => e == "p.Awake"));
+
+        Pool.Spawn(prefab);
+        Assert.Equal(4, built);
+    }
+
+    [Fact]
     public void Spawn_under_a_parent_keeps_the_local_placement()
     {
         using var host = new HeadlessHost();

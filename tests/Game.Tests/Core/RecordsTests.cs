@@ -59,7 +59,7 @@ public class RecordsTests
     }
 
     [Fact]
-    public void Clones_are_independent_copies()
+    public void Copies_are_independent()
     {
         var source = new CurrencyData { Type = CurrencyType.Diamond, Value = 10 };
         var copy = source.Clone();
@@ -69,7 +69,8 @@ public class RecordsTests
 
         var slow = new SlowData { Agent = ObjectTag.Swamp, Percent = 0.66f, IsSwitch = true, Duration = 2 };
         slow.SetValue(1.5f);
-        var slowCopy = slow.Clone();
+        var slowCopy = new SlowData();
+        slowCopy.CopyFrom(slow);
         slowCopy.SetValue(0);
         Assert.Equal((ObjectTag.Swamp, 0.66f, true, 2f, 1.5f), (slowCopy.Agent, slowCopy.Percent, slowCopy.IsSwitch, slowCopy.Duration, slow.Value));
     }

@@ -41,6 +41,28 @@ public sealed class AbilityPropTests
     }
 
     [Fact]
+    public void A_bomb_goes_off_when_an_enemy_steps_on_it_hitting_it_and_setting_a_barrel_beside_it_off_at_once()
+    {
+        using var play = Open();
+        var at = Hero(play) + new Vector2(-5f, 4f);
+        var barrel = EngineContext.Current.Pool.Spawn<Petro>(Engine.Assets.Resources.Load<Engine.Assets.Prefab>(Game.World.Templates.WorldTemplates.PetroPath)!, play.Factory.content);
+        barrel.Node.Position = new Vector3(at + new Vector2(1f, 0f), 0f);
+        var bomb = Take<Bomb>(play, "Bomb", at);
+        bomb.Set(3f);
+        var walker = new Dummy(play.Factory.content, at + new Vector2(0f, 3f));
+        play.Seconds(0.5f);
+        Assert.True(bomb.IsActiveAndEnabled);
+
+        walker.Root.Position = new Vector3(at, 0f);
+        play.Seconds(0.5f);
+
+        Assert.False(bomb.IsActiveAndEnabled);
+        Assert.Contains((ObjectTag.Bomb, 3f), walker.Hits.Select(h => (h.Agent, h.Value)));
+        Assert.False(barrel.Node.ActiveSelf);
+        Assert.False(barrel.IsCountingDown);
+    }
+
+    [Fact]
     public void An_air_raid_sets_off_between_its_least_and_most_blasts_and_the_plane_leaves_after_its_flight()
     {
         using var play = Open();

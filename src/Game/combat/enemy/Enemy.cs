@@ -38,6 +38,7 @@ public abstract class Enemy : Human
     private static readonly string[] HitNames = ["Hit1", "Hit2"];
     private static readonly string[] DieNames = ["Die1", "Die2"];
     private static readonly Color FreezeTint = new(0.27f, 0.53f, 1f, 1f);
+    private static readonly string SkillGroup = TimingTag.Update.ToName();
 
     public NavAgent agent = null!;
 
@@ -95,6 +96,7 @@ public abstract class Enemy : Human
     protected readonly DelayedCalls calls = new();
 
     private readonly SlowData hitSlow = new() { Agent = ObjectTag.Hit, Percent = 0.66f, Duration = 0.1f };
+    private readonly DieData dieReport = new();
     private readonly Action<TrackEntry> onComplete;
     private readonly Action<TrackEntry, RigEvent> onEvent;
     private readonly Action cooldownDone;
@@ -173,7 +175,7 @@ public abstract class Enemy : Human
     public override void Set()
     {
         // A pooled enemy starts its life with none of the last one's slows, timers or bar.
-        DicSlow.Clear();
+        ClearSlows();
         handleCooldown.Kill();
         enemyData.CooldownAttack = true;
         enemyData.Waiting = false;
@@ -234,10 +236,10 @@ public abstract class Enemy : Human
         enemyData.EnemyStatus = status;
     }
 
-    /// <summary>Plays <paramref name="animation"/> once on the body's track 0.</summary>
-    protected void Play(string animation)
+    /// <summary>Plays <paramref name="animation"/> on the body's track 0, once unless <paramref name="loop"/>.</summary>
+    protected void Play(string animation, bool loop = false)
     {
-        if (!string.IsNullOrEmpty(animation)) sa.AnimationState.SetAnimation(0, animation, false);
+        if (!string.IsNullOrEmpty(animation)) sa.AnimationState.SetAnimation(0, animation, loop);
     }
 
     /// <summary>Whether the entry plays <paramref name="animation"/>.</summary>
@@ -334,14 +336,13 @@ public abstract class Enemy : Human
     {
         if (Post)
         {
-            this.PostEvent(EventID.DieEnemy, new DieData
-            {
-                Indentity = enemyData.Indentity,
-                Active = Active,
-                Capacity = Row.Capacity,
-                Position = Node.Position,
-                Id = enemyData.Id,
-            });
+            // Listeners read the report while it is posted; the next death of this enemy refills it.
+            dieReport.Indentity = enemyData.Indentity;
+            dieReport.Active = Active;
+            dieReport.Capacity = Row.Capacity;
+            dieReport.Position = Node.Position;
+            dieReport.Id = enemyData.Id;
+            this.PostEvent(EventID.DieEnemy, dieReport);
         }
 
         SetEnemyStatus(EnemyStatus.Die);
@@ -351,6 +352,7 @@ public abstract class Enemy : Human
     {
         if (data.Hp <= 0f) return;
         SubtractHp(damage.Value);
+        DamageNumbers.S?.Show(Node.Position, damage.Value, damage.IsCrit);
         objHp?.SetActive(true);
         handleHideBar.Kill();
         handleHideBar = calls.Run(gameConfig.ExitBarEnemy, hideBar, Node);
@@ -407,11 +409,24 @@ public abstract class Enemy : Human
         attack.Ray();
     }
 
-    public virtual void AttackComplete()
+    public virtual void AttackComplete() => EndSkill();
+
+    /// <summary>An attack or skill is over: the next idle or walk replays its animation, and the tree may act again.</summary>
+    protected void EndSkill()
     {
         enemyData.Waiting = false;
         SetEnemyStatus(EnemyStatus.None);
         SetStatus(HumanStatus.None);
+    }
+
+    /// <summary>
+    /// Stops the timer in <paramref name="handle"/> and starts one that calls <paramref name="done"/> after
+    /// <paramref name="seconds"/>, in the "Update" routine group so the game's pause holds it (a skill's clock).
+    /// </summary>
+    protected void SkillTimer(ref RoutineHandle handle, float seconds, Action done)
+    {
+        handle.Kill();
+        handle = calls.Run(seconds, done, Node, Segment.Update, SkillGroup);
     }
 
     /// <summary>Within <paramref name="range"/> of the hero's position (the clone's while there is one).</summary>

@@ -23,13 +23,16 @@ public static class UIClearWaveLayout
 
         var content = UiKit.Stretch(root, "Content").Node;
         UiKit.Veil(content);
-        var header = UiKit.Image(content, "Header", UiKit.Sprite("PanelHeader"), new Vector2(700f, 110f), new Vector2(0f, -470f));
-        UiKit.Label(header.Node, "Title", UiTexts.Term(Terms.UiChooseAbility), 56f, new Vector2(660f, 90f), new Vector2(0f, -4f));
-        for (var i = 0; i < Slots; i++) offer.items.Add(Card(content, i, new Vector2((i - ((Slots - 1) / 2f)) * SlotSpacing, 0f)));
 
-        offer.objBtnReset = UiKit.Button(content, "Reroll", "ButtonBlue", UiTexts.Term(Terms.UiReroll), new Vector2(300f, 100f),
+        // Header, cards and re-roll stay whole inside the window at any UI scale.
+        var layout = UiKit.KeepInside(UiKit.Rect(content, "Layout", new Vector2(1300f, 1060f), Vector2.Zero).Node, 0f);
+        var header = UiKit.Image(layout, "Header", UiKit.Sprite("PanelHeader"), new Vector2(700f, 110f), new Vector2(0f, -470f));
+        UiKit.Label(header.Node, "Title", UiTexts.Term(Terms.UiChooseAbility), 56f, new Vector2(660f, 90f), new Vector2(0f, -4f));
+        for (var i = 0; i < Slots; i++) offer.items.Add(Card(layout, i, new Vector2((i - ((Slots - 1) / 2f)) * SlotSpacing, 0f)));
+
+        offer.objBtnReset = UiKit.Button(layout, "Reroll", "ButtonBlue", UiTexts.Term(Terms.UiReroll), new Vector2(300f, 100f),
             new Vector2(0f, 470f), offer.OnReset, fontSize: 42f).Node;
-        var resume = UiKit.Rect(content, "Continue", new Vector2(900f, 400f), new Vector2(0f, -40f)).Node;
+        var resume = UiKit.Rect(layout, "Continue", new Vector2(900f, 400f), new Vector2(0f, -40f)).Node;
         UiKit.Label(resume, "Message", UiTexts.Term(Terms.UiNoAbilityLeft), 46f, new Vector2(900f, 160f), new Vector2(0f, -90f)).Wrap = true;
         var next = UiKit.Button(resume, "Button", "ButtonGreen", UiTexts.Term(Terms.UiContinue), new Vector2(360f, 120f), new Vector2(0f, 110f), offer.OnContinue);
         next.IsDefault = true;

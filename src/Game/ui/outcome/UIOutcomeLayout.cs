@@ -96,7 +96,8 @@ public static class UIOutcomeLayout
     {
         content = UiKit.Stretch(root, "Content").Node;
         UiKit.Veil(content);
-        var panel = UiKit.Image(content, "Panel", UiKit.Sprite("OutcomePanel"), Panel, new Vector2(0f, 40f)).Node;
+        // The margin keeps room above for the ribbon, which stands over the panel's top edge.
+        var panel = UiKit.KeepInside(UiKit.Image(content, "Panel", UiKit.Sprite("OutcomePanel"), Panel, new Vector2(0f, 40f)).Node, 110f);
         var band = UiKit.Picture(panel, "Ribbon", UiKit.Sprite(ribbon), new Vector2(820f, 170f), new Vector2(0f, -Panel.Y / 2f - 10f));
         UiKit.Label(band.Node, "Title", title, 76f, new Vector2(640f, 110f), new Vector2(0f, -14f));
         content.SetActive(false);
