@@ -21,6 +21,7 @@ internal sealed class Steering
     private const float ReachMargin = 0.3f;
 
     private const float DangerWeight = 0.8f;
+    private const float RetreatLean = 0.2f;
 
     /// <summary>How far ahead a step is checked against danger zones, and the margin kept from their edge.</summary>
     private const float ZoneLook = 0.8f;
@@ -52,6 +53,8 @@ internal sealed class Steering
         if (Escaping) wish = gap;
         if (Inside(hero, dangers, out var away)) wish = away;
 
+        // Without a wish, a step that has to be taken leans straight away from the enemies.
+        var lean = wish == Vector2.Zero ? Retreat(hero, enemies) * RetreatLean : wish;
         var best = -1;
         var bestScore = float.NegativeInfinity;
         var danger = 0f;
@@ -61,7 +64,7 @@ internal sealed class Steering
             if (grid is not null && !grid.IsWalkable(hero + (d * WallLook))) continue;
             var risk = Risk(hero, d, enemies, knifeRadius) + Risk(hero + (d * ZoneLook), dangers);
             danger = MathF.Max(danger, risk);
-            var score = (wish == Vector2.Zero ? 0f : Vector2.Dot(d, wish)) - (DangerWeight * risk);
+            var score = Vector2.Dot(d, lean) - (DangerWeight * risk);
             if (score <= bestScore) continue;
             bestScore = score;
             best = i;
@@ -94,6 +97,21 @@ internal sealed class Steering
         }
 
         return risk;
+    }
+
+    /// <summary>The unit direction away from the enemies within danger range, the nearer weighing more; zero with none.</summary>
+    private static Vector2 Retreat(Vector2 hero, List<Vector3> enemies)
+    {
+        var away = Vector2.Zero;
+        foreach (var enemy in enemies)
+        {
+            var from = hero - new Vector2(enemy.X, enemy.Y);
+            var distance = from.Length();
+            if (distance >= DangerRange || distance < 1e-4f) continue;
+            away += from / distance * (1f - (distance / DangerRange));
+        }
+
+        return away == Vector2.Zero ? away : Vector2.Normalize(away);
     }
 
     /// <summary>The cost of standing at <paramref name="point"/>: high inside a danger zone or near its edge.</summary>
