@@ -1,11 +1,6 @@
-using Microsoft.Xna.Framework.Audio;
-using Whirlblade.Desktop.Audio;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Desktop.Showcase;
-using Whirlblade.Engine.Camera;
-using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
-using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Desktop;
 
@@ -20,10 +15,6 @@ public sealed class WhirlbladeGame : IDesktopGame
     {
         var settings = environment.Settings;
         var context = environment.Context;
-        context.GetSystem<UiSystem>().UiScale = settings.UiScale;
-        CameraShake.ScreenShakeEnabled = settings.ScreenShake;
-        if (environment.Audio is MonoGameAudioBackend) SoundEffect.MasterVolume = Math.Clamp(settings.MasterVolume, 0f, 1f);
-        EffectSwitches.HitFlashes = settings.HitFlashes;
         GameInstaller.Install(context, new GameOptions(environment.AssetsDirectory, environment.DataDirectory, settings)
         {
             Sprites = environment.Sprites,

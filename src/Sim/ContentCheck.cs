@@ -209,12 +209,12 @@ internal sealed class ContentCheck(string assetsDirectory)
 
         foreach (var term in wanted)
         {
-            if (!terms.Has(term))
-            {
-                problems.Add($"{file}: the term '{term}' is missing");
-                continue;
-            }
+            if (!terms.Has(term)) problems.Add($"{file}: the term '{term}' is missing");
+        }
 
+        // The player may pick any language of the file, so every term needs a text in each of them.
+        foreach (var term in terms.Terms)
+        {
             foreach (var language in terms.Languages)
             {
                 if (!terms.TryGet(term, language, out _)) problems.Add($"{file}: the term '{term}' has no text in '{language}'");

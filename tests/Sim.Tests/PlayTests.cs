@@ -20,6 +20,19 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_zone_run_across_map_changes_plays_the_same_with_the_same_seed()
+    {
+        // Level 7 lies on another map than level 6: the run changes scene on its way.
+        var first = Play("--zone", "0", "--level", "6", "--through-zone", "--seed", "2", "--max-seconds", "150");
+        var second = Play("--zone", "0", "--level", "6", "--through-zone", "--seed", "2", "--max-seconds", "150");
+
+        Assert.True(first.Lines.Count(l => l == "event InitGame") >= 2, "no map change within the run");
+        Assert.Equal(Events(first.Lines), Events(second.Lines));
+        Assert.Equal(first.Lines[^1][..first.Lines[^1].IndexOf(" wall_ms=", StringComparison.Ordinal)],
+            second.Lines[^1][..second.Lines[^1].IndexOf(" wall_ms=", StringComparison.Ordinal)]);
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");

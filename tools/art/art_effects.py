@@ -1,7 +1,7 @@
 """Effects, projectiles and flying props. Bright, so the player reads them before the world.
 
 The danger colour marks exactly the things that hurt the hero: Bullet, Grenade, WarningMarker,
-ExplosionDanger, DangerBeam, DangerRay. Everything the hero's side summons uses the effect colours.
+ExplosionDanger, DangerBeam, DangerRay, DangerZone. Everything the hero's side summons uses the effect colours.
 """
 import math
 import random
@@ -270,4 +270,14 @@ def build():
     body += ink("".join(poly(star(x, y, 11, 5, 5), FX["fire_hi"]) for x, y in ((14, 28), (60, 12), (104, 30))),
                 3)
     write(S, "Trouble", 120, 50, body)
+
+    # the ground under a beam that is hurting now: a lit disc with a bold rim, no symbol in it (what stands on
+    # the disc is the point), so a boss hovering over its middle hides nothing that matters
+    defs = radial("zg", [(0, DANGER_HI, 0.45), (0.7, DANGER, 0.3), (1, DANGER, 0.42)])
+    c = 100
+    body = circle(c, c, 94, "url(#zg)")
+    body += circle(c, c, 94, "none", stroke=INK, stroke_width=10, opacity=0.45)
+    body += circle(c, c, 94, "none", stroke=DANGER, stroke_width=6)
+    body += circle(c, c, 76, "none", stroke=WHITE, stroke_width=3, opacity=0.45, stroke_dasharray="14 10")
+    write(S, "DangerZone", 200, 200, body, defs=defs)
 

@@ -353,7 +353,7 @@ def zone_parts():
 
 
 def build():
-    for name, (w, h, header) in {"Dialog": (1000, 620, 130), "DialogTall": (820, 900, 130)}.items():
+    for name, (w, h, header) in {"Dialog": (1000, 620, 130), "DialogTall": (820, 900, 130), "DialogWide": (1560, 920, 130)}.items():
         body, defs = dialog(w, h, header)
         write("Overlay", name, w, h, body, defs=defs)
     w, h, body = toast()

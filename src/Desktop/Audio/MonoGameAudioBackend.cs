@@ -72,6 +72,13 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>The sound device's level (MonoGame's master volume, shared by every instance).</summary>
+    public float MasterVolume
+    {
+        get => SoundEffect.MasterVolume;
+        set => SoundEffect.MasterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     public void SetVolume(int voice, float volume)
     {
         if (Find(voice) is { } instance) instance.Volume = Math.Clamp(volume, 0f, 1f);

@@ -13,6 +13,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Rendering;
+using Whirlblade.Game.App;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Whirlblade.Desktop.Hosting;
@@ -21,7 +22,7 @@ namespace Whirlblade.Desktop.Hosting;
 /// The game window: a resizable MonoGame window (fullscreen on F11 or Alt+Enter) whose fixed 60 Hz loop
 /// steps the engine context, at most a few steps per drawn frame. Focus loss and return reach the game
 /// as the pause notification; closing the window sends the quit notification (the game saves there)
-/// before the process ends.
+/// before the process ends. Fullscreen and the windowed size are written to the settings when they change.
 /// </summary>
 public sealed class DesktopHost : XnaGame
 {
@@ -206,6 +207,8 @@ public sealed class DesktopHost : XnaGame
         UseFullscreenSize(toFullscreen);
         ApplyGraphics();
         Log.Info(toFullscreen ? "Fullscreen." : "Windowed.");
+        window.Fullscreen = toFullscreen;
+        PlayerSettings.Save(window);
     }
 
     private void UseFullscreenSize(bool fullscreen)
@@ -263,11 +266,24 @@ public sealed class DesktopHost : XnaGame
     {
         if (atlasCheckDue == 0 || Stopwatch.GetTimestamp() < atlasCheckDue || renderer is null) return;
         atlasCheckDue = 0;
+        RememberWindowSize();
         var pp = GraphicsDevice.PresentationParameters;
         if (AtlasScale.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight) == renderer.Atlas.Scale) return;
         var old = renderer.Atlas;
         renderer.Atlas = LoadAtlas();
         old.Dispose();
+    }
+
+    /// <summary>The settled windowed size goes to the settings, so the next start opens the window as it was left.</summary>
+    private void RememberWindowSize()
+    {
+        // Kept within what the settings file accepts, so a tiny window does not read as an odd value next time.
+        var width = Math.Clamp(windowedSize.X, 320, 16384);
+        var height = Math.Clamp(windowedSize.Y, 240, 16384);
+        if (graphics.IsFullScreen || (width == window.WindowWidth && height == window.WindowHeight)) return;
+        window.WindowWidth = width;
+        window.WindowHeight = height;
+        PlayerSettings.Save(window);
     }
 
     private TextureAtlas LoadAtlas()

@@ -8,7 +8,10 @@ namespace Whirlblade.Desktop.Showcase;
 /// The developer scenes beside the game's own, opened with --scene: "Showcase", a small moving scene of the
 /// Showcase art; "Crowd", a few thousand sprites for measuring the renderer; "Presentation", a rig, the
 /// camera and every UI widget; the in-game screens (<see cref="ScreenScenes"/>) and the play scene's
-/// overlays (<see cref="OverlayScenes"/>). The game must be installed on the context first.
+/// overlays (<see cref="OverlayScenes"/>); the play scene with the abilities and the bonus stage
+/// (<see cref="AbilityScenes"/>); "Arena" (<see cref="ArenaScene"/>), the real hero against every enemy
+/// kind; "Bosses" (<see cref="BossScene"/>), both bosses fighting the hero. The game must be installed on the
+/// context first.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -28,6 +31,9 @@ public sealed class ShowcaseGame : IDesktopGame
         environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
         new ScreenScenes(scenes, environment.Sprites).Register(environment);
         new OverlayScenes(scenes, environment.Sprites).Register(environment);
+        new AbilityScenes().Register(environment);
+        new ArenaScene(environment).Register();
+        new BossScene().Register(environment);
         return ShowcaseScene;
     }
 }

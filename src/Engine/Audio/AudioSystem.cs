@@ -9,6 +9,7 @@ namespace Whirlblade.Engine.Audio;
 public sealed class AudioSystem : IEngineSystem
 {
     private IAudioBackend? backend;
+    private float masterVolume = 1f;
 
     public FramePhase Phase => FramePhase.Render;
 
@@ -17,12 +18,27 @@ public sealed class AudioSystem : IEngineSystem
     public IAudioBackend Backend
     {
         get => backend ?? throw new InvalidOperationException("The audio system is not attached to a context.");
-        set => backend = value;
+        set
+        {
+            backend = value;
+            backend.MasterVolume = masterVolume;
+        }
+    }
+
+    /// <summary>The player's overall volume, 0..1 (odd values are clamped), over every source; kept when the backend changes.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            if (backend is not null) backend.MasterVolume = masterVolume;
+        }
     }
 
     public void Attach(EngineContext context)
     {
-        backend ??= new SilentAudioBackend(() => context.Time.RealTime);
+        backend ??= new SilentAudioBackend(() => context.Time.RealTime) { MasterVolume = masterVolume };
     }
 
     public void Step(EngineContext context) => backend?.Update();

@@ -17,6 +17,9 @@ public interface IAudioBackend
 
     bool IsPlaying(int voice);
 
+    /// <summary>The gain over every voice, 0..1; changes reach the sounds already playing.</summary>
+    float MasterVolume { get; set; }
+
     /// <summary>Called once per frame so finished voices can be recycled.</summary>
     void Update();
 }

@@ -34,6 +34,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         return slot + (generation * Slots);
     }
 
+    public float MasterVolume { get; set; } = 1f;
+
     public void SetVolume(int voice, float volume)
     {
     }

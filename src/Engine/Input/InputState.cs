@@ -32,7 +32,34 @@ public sealed class InputState
     /// <summary>The gamepad's start button went down this frame.</summary>
     public bool GamepadStartPressed { get; set; }
 
+    /// <summary>The keys of each action; the host sets the player's.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Default;
+
     public bool IsDown(Key key) => down[(int)key];
+
+    /// <summary>A key of <paramref name="action"/> is held.</summary>
+    public bool IsDown(InputAction action)
+    {
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (down[(int)keys[i]]) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A key of <paramref name="action"/> went down this frame.</summary>
+    public bool WasPressed(InputAction action)
+    {
+        var keys = Bindings.KeysOf(action);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (pressed[(int)keys[i]]) return true;
+        }
+
+        return false;
+    }
 
     public bool WasPressed(Key key) => pressed[(int)key];
 

@@ -47,11 +47,19 @@ public sealed class Localization
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            var changed = !string.Equals(language, value, StringComparison.OrdinalIgnoreCase);
             language = value;
             languageColumn = columns.GetValueOrDefault(value, -1);
             if (languageColumn < 0) Log.Warning($"Language '{value}' has no column in {File}; English texts are used");
+            if (changed) LanguageChanged?.Invoke();
         }
     }
+
+    /// <summary>Raised after <see cref="Language"/> took another value: shown texts read their terms again.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>The file has a column for <paramref name="code"/>.</summary>
+    public bool HasLanguage(string code) => columns.ContainsKey(code);
 
     /// <summary>Reads the terms file; a content error throws <see cref="TableException"/>.</summary>
     public static Localization Load(string file, string language = FallbackLanguage)

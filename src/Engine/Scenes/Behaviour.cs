@@ -14,6 +14,9 @@ public abstract class Behaviour
     /// <summary>Index in the context's update list while registered there; -1 otherwise.</summary>
     internal int UpdateIndex { get; set; } = -1;
 
+    /// <summary>Index in the context's late-update list while registered there; -1 otherwise.</summary>
+    internal int LateUpdateIndex { get; set; } = -1;
+
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }

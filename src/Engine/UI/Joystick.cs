@@ -9,7 +9,7 @@ namespace Whirlblade.Engine.UI;
 /// The on-screen stick. Its node is the touch area (give it a raycast-target image, an invisible one
 /// works); <see cref="Background"/> is the base and <see cref="Handle"/> the knob, a child of the base
 /// anchored at its centre. While the pointer holds it, the axes follow the pointer's offset from the base's
-/// centre over the base's radius; otherwise the movement keys and then the gamepad's left stick give them.
+/// centre over the base's radius; otherwise the keys of the move actions and then the gamepad's left stick give them.
 /// <see cref="Horizontal"/> is positive to the right, <see cref="Vertical"/> upwards, both in −1..1 (the
 /// vector's length is at most 1). Below <see cref="DeadZone"/> the pointer and the stick give zero, and
 /// above it the length ramps from 0 to 1 so small moves start smoothly. Keys give full length, diagonals
@@ -17,11 +17,6 @@ namespace Whirlblade.Engine.UI;
 /// </summary>
 public class Joystick : Behaviour, IUiPointerHandler
 {
-    private static readonly Key[] DefaultUp = { Key.W, Key.Up };
-    private static readonly Key[] DefaultDown = { Key.S, Key.Down };
-    private static readonly Key[] DefaultLeft = { Key.A, Key.Left };
-    private static readonly Key[] DefaultRight = { Key.D, Key.Right };
-
     private UiSystem? system;
     private InputState? input;
     private bool pressed;
@@ -48,14 +43,6 @@ public class Joystick : Behaviour, IUiPointerHandler
 
     /// <summary>The base is shown only while the pointer holds the joystick.</summary>
     public bool HideWhenIdle { get; set; }
-
-    public IReadOnlyList<Key> UpKeys { get; set; } = DefaultUp;
-
-    public IReadOnlyList<Key> DownKeys { get; set; } = DefaultDown;
-
-    public IReadOnlyList<Key> LeftKeys { get; set; } = DefaultLeft;
-
-    public IReadOnlyList<Key> RightKeys { get; set; } = DefaultRight;
 
     /// <summary>The pointer holds the joystick.</summary>
     public bool IsPressed => pressed && IsLive;
@@ -137,7 +124,7 @@ public class Joystick : Behaviour, IUiPointerHandler
             return ApplyDeadZone(knob, deadZone);
         }
 
-        var keys = new Vector2(Held(RightKeys) - Held(LeftKeys), Held(UpKeys) - Held(DownKeys));
+        var keys = new Vector2(Held(InputAction.MoveRight) - Held(InputAction.MoveLeft), Held(InputAction.MoveUp) - Held(InputAction.MoveDown));
         if (keys != Vector2.Zero)
         {
             knob = Vector2.Normalize(keys);
@@ -174,15 +161,7 @@ public class Joystick : Behaviour, IUiPointerHandler
         restKnown = true;
     }
 
-    private float Held(IReadOnlyList<Key> keys)
-    {
-        for (var i = 0; i < keys.Count; i++)
-        {
-            if (input!.IsDown(keys[i])) return 1f;
-        }
-
-        return 0f;
-    }
+    private float Held(InputAction action) => input!.IsDown(action) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 v)
     {

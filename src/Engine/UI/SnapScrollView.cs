@@ -170,8 +170,8 @@ public sealed class SnapScrollView : Behaviour, IUiDragHandler
     private void Navigate()
     {
         var step = 0;
-        if (input!.WasPressed(Key.Left)) step--;
-        if (input.WasPressed(Key.Right)) step++;
+        if (input!.WasPressed(InputAction.MoveLeft)) step--;
+        if (input.WasPressed(InputAction.MoveRight)) step++;
         var stickX = input.Stick.X;
         if (!stickHeld && MathF.Abs(stickX) >= StickPress)
         {

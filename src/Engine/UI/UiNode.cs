@@ -32,6 +32,16 @@ public sealed class UiNode : Behaviour
     /// <summary>Reference units, y down, from the anchor point to the pivot.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
+    /// <summary>
+    /// The node never leaves its parent's rectangle, less <see cref="InsideMargin"/> on each side: when the
+    /// player's UI scale or a small window makes it larger, it and everything under it shrink evenly to fit,
+    /// and a node pushed past an edge is moved back in.
+    /// </summary>
+    public bool KeepInside { get; set; }
+
+    /// <summary>Reference units kept free between a <see cref="KeepInside"/> node and its parent's edges.</summary>
+    public float InsideMargin { get; set; }
+
     /// <summary>Widgets below this node that lie wholly outside its rectangle are neither drawn nor hit.</summary>
     public bool ClipChildren { get; set; }
 
@@ -107,7 +117,34 @@ public sealed class UiNode : Behaviour
         var pivotX = anchorPoint.X + (AnchoredPosition.X * parentUnit.X);
         var pivotY = anchorPoint.Y + (AnchoredPosition.Y * parentUnit.Y);
         unit = parentUnit * scale;
-        return new UiRect(pivotX - (Pivot.X * width), pivotY - (Pivot.Y * height), width, height);
+        var rect = new UiRect(pivotX - (Pivot.X * width), pivotY - (Pivot.Y * height), width, height);
+        return KeepInside ? Inside(rect, parent, parentUnit, ref unit) : rect;
+    }
+
+    private UiRect Inside(UiRect rect, in UiRect parent, Vector2 parentUnit, ref Vector2 unit)
+    {
+        var marginX = InsideMargin * MathF.Abs(parentUnit.X);
+        var marginY = InsideMargin * MathF.Abs(parentUnit.Y);
+        var room = new UiRect(parent.X + marginX, parent.Y + marginY, MathF.Max(0f, parent.Width - (2f * marginX)), MathF.Max(0f, parent.Height - (2f * marginY)));
+        var width = rect.Width;
+        var height = rect.Height;
+        var fit = 1f;
+        if (width > room.Width && width > 0f) fit = room.Width / width;
+        if (height > room.Height && height > 0f) fit = MathF.Min(fit, room.Height / height);
+        if (fit < 1f)
+        {
+            // Shrunk about the pivot, so a centred panel stays centred.
+            var pivotX = rect.X + (Pivot.X * width);
+            var pivotY = rect.Y + (Pivot.Y * height);
+            width *= fit;
+            height *= fit;
+            unit *= fit;
+            rect = new UiRect(pivotX - (Pivot.X * width), pivotY - (Pivot.Y * height), width, height);
+        }
+
+        var x = Math.Clamp(rect.X, room.X, MathF.Max(room.X, room.X + room.Width - width));
+        var y = Math.Clamp(rect.Y, room.Y, MathF.Max(room.Y, room.Y + room.Height - height));
+        return new UiRect(x, y, width, height);
     }
 
     private Vector2 AnchorPoint(in UiRect parent)

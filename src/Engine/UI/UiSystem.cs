@@ -12,14 +12,15 @@ namespace Whirlblade.Engine.UI;
 /// Scale: every canvas covers the whole window at <c>min(width / 1920, height / 1080) × UiScale</c> window
 /// pixels per reference unit, so at a UI scale of 1 the canvas measures at least 1920×1080 reference
 /// units (a layout made for 1920×1080 always fits) and the extra width or height of other window shapes
-/// goes to the edges, where anchors put it.
+/// goes to the edges, where anchors put it. A larger UI scale grows the UI only while the canvas keeps
+/// <see cref="MinimumCanvas"/>; panels that are larger than that keep inside by themselves (<see cref="UiNode.KeepInside"/>).
 /// </para>
 /// <para>
 /// Pointer: each frame, before behaviours update, the top-most raycast-target graphic under the pointer is
 /// found (higher layer, then higher sorting order, then the later canvas; within a canvas the later drawn).
 /// Down, up and click go to the nearest <see cref="IUiPointerHandler"/> from that graphic up, drags to the
 /// nearest <see cref="IUiDragHandler"/>; a graphic without handlers still takes the pointer, so a panel
-/// blocks what lies under it. Enter or Space (without Alt, which toggles fullscreen) and the gamepad's
+/// blocks what lies under it. The keys of the confirm action (Enter and Space unless rebound; Enter not with Alt, which toggles fullscreen) and the gamepad's
 /// confirm button click the top-most live, interactable default button.
 /// </para>
 /// </summary>
@@ -30,6 +31,12 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>The reference canvas size that layouts are made for.</summary>
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
+
+    /// <summary>
+    /// The smallest canvas, in reference units, that the layouts still fit: a UI scale that would shrink the
+    /// canvas further (150 % on a 16:9 window) grows the UI no more, so the screens stay inside the window.
+    /// </summary>
+    public static readonly Vector2 MinimumCanvas = new(1280f, 720f);
 
     private static readonly Comparison<UiCanvas> ByDrawOrder = static (a, b) =>
         a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
@@ -86,7 +93,8 @@ public sealed class UiSystem : IEngineSystem
         get
         {
             var size = ScreenSize;
-            return MathF.Min(size.X / ReferenceSize.X, size.Y / ReferenceSize.Y) * uiScale;
+            var scaled = MathF.Min(size.X / ReferenceSize.X, size.Y / ReferenceSize.Y) * uiScale;
+            return MathF.Min(scaled, MathF.Min(size.X / MinimumCanvas.X, size.Y / MinimumCanvas.Y));
         }
     }
 
@@ -260,10 +268,22 @@ public sealed class UiSystem : IEngineSystem
 
     private void RouteConfirm(InputState state)
     {
-        var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
-        var confirm = state.GamepadConfirmPressed || state.WasPressed(Key.Space) || (state.WasPressed(Key.Enter) && !alt);
+        var confirm = state.GamepadConfirmPressed || ConfirmKeyPressed(state);
         if (!confirm) return;
         FindDefaultButton()?.Click();
+    }
+
+    // Alt+Enter toggles fullscreen, so Enter with Alt held confirms nothing.
+    private static bool ConfirmKeyPressed(InputState state)
+    {
+        var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
+        var keys = state.Bindings.KeysOf(InputAction.Confirm);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (state.WasPressed(keys[i]) && !(alt && keys[i] == Key.Enter)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The nearest live T from the graphic's node up to its canvas.</summary>

@@ -17,6 +17,9 @@ public sealed class UiText : UiGraphic
     private float linesSize = -1f;
     private float linesWidth = -1f;
     private bool wrap;
+    private float fitFor = -1f;
+    private float fitWidth = -1f;
+    private float fitSize;
 
     public string Text
     {
@@ -27,6 +30,7 @@ public sealed class UiText : UiGraphic
             if (string.Equals(text, value, StringComparison.Ordinal)) return;
             text = value;
             linesValid = false;
+            fitFor = -1f;
         }
     }
 
@@ -52,6 +56,12 @@ public sealed class UiText : UiGraphic
         }
     }
 
+    /// <summary>
+    /// An unwrapped text wider than its rectangle is drawn smaller until it fits (a long translation stays
+    /// inside its button); it never grows past <see cref="FontSize"/>.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Distance between line tops as a multiple of the glyph height.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
@@ -66,6 +76,7 @@ public sealed class UiText : UiGraphic
         var size = FontSize * scale;
         if (size <= 0f) return;
         Layout(renderer, size, rect.Width);
+        if (ShrinkToFit && !wrap) size = Fit(renderer, size, rect.Width);
         var (hx, vy) = Fractions(Alignment);
         var lineHeight = size * LineSpacing;
         var blockHeight = size + ((lines.Count - 1) * lineHeight);
@@ -112,6 +123,17 @@ public sealed class UiText : UiGraphic
         }
 
         linesValid = true;
+    }
+
+    private float Fit(IRenderer renderer, float size, float width)
+    {
+        if (fitFor == size && MathF.Abs(fitWidth - width) < 0.5f) return fitSize;
+        var widest = 0f;
+        for (var i = 0; i < lines.Count; i++) widest = MathF.Max(widest, renderer.MeasureText(lines[i], size).X);
+        fitFor = size;
+        fitWidth = width;
+        fitSize = widest > width && widest > 0f ? size * (width / widest) : size;
+        return fitSize;
     }
 
     private static (float X, float Y) Fractions(UiTextAlignment alignment) =>

@@ -57,6 +57,8 @@ public static class GameInstaller
         resources.RegisterFactory(DataliveManager.LevelPath, static () => new LevelLive { Value = new LevelData() });
         resources.Register(GameConfig.AssetPath, config);
         resources.Register(LocalizationPath, localization);
+        resources.Register(PlayerSettings.Path, options.Settings);
+        PlayerSettings.Apply(context, options.Settings);
         foreach (var sprite in sprites.All) resources.Register(ResourceManager.TexturePrefix + sprite.Key, sprite);
         MapContent.Install(resources, sprites, config, Path.Combine(assets, "maps"));
         HeroTemplates.Register(resources, sprites, Path.Combine(assets, "rigs"), config);

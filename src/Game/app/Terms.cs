@@ -32,6 +32,14 @@ public static class Terms
     public const string UiSound = "Ui_Sound";
     public const string UiOn = "Ui_On";
     public const string UiOff = "Ui_Off";
+    public const string UiVolume = "Ui_Volume";
+    public const string UiLanguage = "Ui_Language";
+
+    /// <summary>The name of each language in itself ("English", "Deutsch"): the language control's caption.</summary>
+    public const string UiLanguageName = "Ui_LanguageName";
+    public const string UiScreenShake = "Ui_ScreenShake";
+    public const string UiHitFlash = "Ui_HitFlash";
+    public const string UiDamageNumbers = "Ui_DamageNumbers";
     public const string UiPlay = "Ui_Play";
     public const string UiLocked = "Ui_Locked";
     public const string UiCompleted = "Ui_Completed";
@@ -86,6 +94,7 @@ public static class Terms
         NotificationMsg, Wave, Zone, TitleConfirmHome, DesConfirmHome, TitleConfirmReplay, DesConfirmReplay,
         TitleConfirmTeleport, DesConfirmTeleport,
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
+        UiVolume, UiLanguage, UiLanguageName, UiScreenShake, UiHitFlash, UiDamageNumbers,
         UiPlay, UiLocked, UiCompleted, UiBossWarning,
         UiRemain, UiMissionKillBoss, UiBoss, UiGetReady, UiTapToStart, UiControlsHint, UiChooseAbility, UiGet,
         UiGetAlso, UiBought, UiReroll, UiContinue, UiNoAbilityLeft, UiLevelClear, UiBonusStage, UiVictory,

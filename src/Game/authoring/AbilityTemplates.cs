@@ -52,6 +52,7 @@ public sealed class AbilityTemplates
     private readonly GameConfig config;
     private readonly WorldArt art;
     private readonly RigLibrary rigs;
+    private readonly Sprite white;
     private readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
 
     private AbilityTemplates(GameConfig config, SpriteCatalog sprites, RigLibrary rigs)
@@ -59,18 +60,24 @@ public sealed class AbilityTemplates
         this.config = config;
         art = new WorldArt(sprites);
         this.rigs = rigs;
+        white = sprites.White;
         var ark = Add("Ark", Ark);
+        var effBomb = Add("EffBomb", () => Blast("EffBomb", 1.6f, ObjectTag.Bomb, "Explosion"));
+        var effMeteorite = Add("EffMeteorite", () => Blast("EffMeteorite", 2f, ObjectTag.Meteorite, "Explosion"));
+        var effRocket = Add("EffRocket", () => Blast("EffRocket", 1.4f, ObjectTag.Rocket, "Explosion"));
+        var effAirBomb = Add("EffAirBomb", () => Blast("EffAirBomb", 2f, ObjectTag.AirBomb, "Explosion"));
+        var bulletDrone = Add("BulletDrone", BulletDrone);
         Add("EffLighting", Lighting);
-        Add("Bomb", () => Bomb(Add("EffBomb", () => Blast("EffBomb", 1.6f, ObjectTag.Bomb, "Explosion"))));
+        Add("Bomb", () => Bomb(effBomb));
         Add("EffElectric", () => Burst("EffElectric", 3f, ObjectTag.Electric, "Electric"));
         Add("EffIce", () => Burst("EffIce", 3f, ObjectTag.Ice, "Ice"));
         Add("EffDead", () => Blast("EffDead", 1.6f, ObjectTag.Dead, "Explosion"));
-        Add("Meteorite", () => Meteorite(Add("EffMeteorite", () => Blast("EffMeteorite", 2f, ObjectTag.Meteorite, "Explosion"))));
-        Add("Rocket", () => Rocket(Add("EffRocket", () => Blast("EffRocket", 1.4f, ObjectTag.Rocket, "Explosion"))));
+        Add("Meteorite", () => Meteorite(effMeteorite));
+        Add("Rocket", () => Rocket(effRocket));
         Add("Xray", Xray);
-        Add("Drone", () => Drone(Add("BulletDrone", BulletDrone)));
+        Add("Drone", () => Drone(bulletDrone));
         Add("SupportPlane", () => SupportPlane(ark));
-        Add("FightPlane", () => FightPlane(Add("EffAirBomb", () => Blast("EffAirBomb", 2f, ObjectTag.AirBomb, "Explosion"))));
+        Add("FightPlane", () => FightPlane(effAirBomb));
         Add("TelePort", TelePort);
     }
 
@@ -274,8 +281,8 @@ public sealed class AbilityTemplates
     private static HitAreaInLayerAndTag EnemyArea(Node node) =>
         node.AddComponent(new HitAreaInLayerAndTag { inMain = false, layers = EnemyLayers, tags = EnemyTags });
 
-    private static Trail Trail(Node parent, string name, float width, Color color) =>
-        new Node(name, parent).AddComponent(new Trail { Width = width, ColorStart = color, Time = 0f, Layer = SortingLayer.Effects, Order = 1 });
+    private Trail Trail(Node parent, string name, float width, Color color) =>
+        new Node(name, parent).AddComponent(new Trail { Sprite = white, Width = width, ColorStart = color, Time = 0f, Layer = SortingLayer.Effects, Order = 1 });
 
     private static void Passing(Node node, float life) =>
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = life });

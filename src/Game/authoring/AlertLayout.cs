@@ -39,7 +39,7 @@ public static class AlertLayout
         layer.SetParent(content);
         var ring = UiKit.Picture(front, "Ring", UiKit.Sprite("Overlay", "PortraitRing"), new Vector2(400f, 400f), new Vector2(-560f, 40f)).Node;
         var posBos = UiKit.Stretch(ring, "Portrait", 30f).Node;
-        UiKit.Label(front, "Warning", UiTexts.Get(Terms.UiBossWarning), 52f, new Vector2(1000f, 70f), new Vector2(250f, -80f), Warning, UiTextAlignment.Left);
+        UiKit.Label(front, "Warning", UiTexts.Term(Terms.UiBossWarning), 52f, new Vector2(1000f, 70f), new Vector2(250f, -80f), Warning, UiTextAlignment.Left);
         var alert = new UIAlert
         {
             content = content,

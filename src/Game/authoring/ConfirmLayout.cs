@@ -26,9 +26,9 @@ public static class ConfirmLayout
             spGreen = UiKit.Sprite("ButtonGreen"),
         };
         var size = new Vector2(340f, 124f);
-        confirm.buttonYes = UiKit.Button(panel, "Yes", confirm.spRed, UiTexts.Get(Terms.UiYes), size, new Vector2(-200f, 200f), null,
+        confirm.buttonYes = UiKit.Button(panel, "Yes", confirm.spRed, UiTexts.Term(Terms.UiYes), size, new Vector2(-200f, 200f), null,
             icon: UiKit.Sprite("Overlay", "IconCheck"));
-        confirm.buttonNo = UiKit.Button(panel, "No", confirm.spGreen, UiTexts.Get(Terms.UiNo), size, new Vector2(200f, 200f), null);
+        confirm.buttonNo = UiKit.Button(panel, "No", confirm.spGreen, UiTexts.Term(Terms.UiNo), size, new Vector2(200f, 200f), null);
         confirm.imgBtnYes = confirm.buttonYes.GetComponent<UiImage>()!;
         confirm.imgBtnNo = confirm.buttonNo.GetComponent<UiImage>()!;
         screen.AddComponent(confirm);

@@ -172,7 +172,7 @@ public sealed class HeroTemplates
         {
             gameConfig = config,
             sa = node.AddComponent(new SkeletonAnimation { Rig = swordRig.Value, SortingLayer = SortingLayer.Effects, Order = 1 }),
-            trail = node.AddComponent(new Trail { Width = 0.25f, ColorStart = new Color(0.9f, 0.95f, 1f, 0.8f) }),
+            trail = node.AddComponent(new Trail { Sprite = sprites.White, Width = 0.25f, ColorStart = new Color(0.9f, 0.95f, 1f, 0.8f) }),
         });
         area.OnEnter += sword.OnHitEnter2D;
         return node;

@@ -40,7 +40,7 @@ public static class MainMenuLayout
         var completed = UiKit.Rect(controls, "Completed", new Vector2(420f, 70f), new Vector2(0f, 320f), UiKit.Top).Node;
         var tick = UiKit.Picture(completed, "Tick", UiKit.Sprite("ButtonRound"), new Vector2(64f, 64f), new Vector2(32f, 0f), UiKit.Left).Node;
         UiKit.Picture(tick, "Check", UiKit.Sprite("Overlay", "IconCheck"), new Vector2(44f, 44f), new Vector2(0f, -3f));
-        UiKit.Label(completed, "Text", UiTexts.Get(Terms.UiCompleted), 44f, new Vector2(340f, 64f), new Vector2(250f, 0f), null, UiTextAlignment.Left, UiKit.Left);
+        UiKit.Label(completed, "Text", UiTexts.Term(Terms.UiCompleted), 44f, new Vector2(340f, 64f), new Vector2(250f, 0f), null, UiTextAlignment.Left, UiKit.Left);
 
         var menu = new UIMainMenu { zoneItem = zoneItem, objCompleted = completed };
         var round = new Vector2(150f, 150f);
@@ -49,14 +49,14 @@ public static class MainMenuLayout
         menu.btnNext = UiKit.Button(controls, "Next", UiKit.Sprite("ButtonRound"), string.Empty, round, new Vector2(430f, 40f), menu.Next, icon: arrow).Node;
         menu.btnNext.Find("Icon")!.LocalScale = new Vector2(-1f, 1f);
 
-        var start = UiKit.Button(controls, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiPlay), new Vector2(480f, 156f), new Vector2(0f, -138f),
+        var start = UiKit.Button(controls, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiPlay), new Vector2(480f, 156f), new Vector2(0f, -138f),
             menu.Play, UiKit.Bottom, 60f, UiKit.Sprite("Overlay", "IconPlay"));
         start.IsDefault = true;
         menu.btnStart = start.Node;
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);
-        UiKit.Label(locked, "Text", UiTexts.Get(Terms.UiLocked), 44f, new Vector2(1000f, 60f), new Vector2(0f, -30f), null, UiTextAlignment.Center, UiKit.Bottom);
+        UiKit.Label(locked, "Text", UiTexts.Term(Terms.UiLocked), 44f, new Vector2(1000f, 60f), new Vector2(0f, -30f), null, UiTextAlignment.Center, UiKit.Bottom);
         menu.objLocked = locked;
 
         screen.AddComponent(zoneItem);

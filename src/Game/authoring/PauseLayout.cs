@@ -1,54 +1,117 @@
 using System.Numerics;
+using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.Ui;
 using Whirlblade.Game.Ui.Overlays;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The pause screen: a tall framed panel with the music and sound rows, resume, home and replay.</summary>
+/// <summary>
+/// The pause screen: a wide framed panel with the sound settings on the left (music, sound, volume,
+/// language), the effect switches on the right (screen shake, hit flashes, damage numbers), and home,
+/// resume and replay along the bottom.
+/// </summary>
 public static class PauseLayout
 {
-    private static readonly Vector2 Panel = new(820f, 900f);
+    private static readonly Vector2 Panel = new(1560f, 920f);
+    private static readonly Vector2 RowSize = new(700f, 110f);
+    private static readonly Vector2 SwitchSize = new(200f, 96f);
+    private const float LeftColumn = -390f;
+    private const float RightColumn = 390f;
+    private const float FirstRow = -215f;
+    private const float RowStep = 130f;
 
     public static UIPause Build(Node parent)
     {
         var screen = UiKit.Screen("UIPause", UiOrder.Pause, out var root);
-        var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogTall"), Panel, out var content);
-        UiKit.Label(panel, "Title", UiTexts.Get(Terms.UiPaused), 64f, new Vector2(760f, 110f), new Vector2(0f, -387f));
+        var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogWide"), Panel, out var content);
+        UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiPaused), 64f, new Vector2(1400f, 110f), new Vector2(0f, -397f));
 
         var pause = new UIPause { content = content };
         (pause.iconMusicOn, pause.iconMusicOff, pause.btnMusicOn, pause.btnMusicOff) =
-            Row(panel, "Music", Terms.UiMusic, -195f, "IconMusicOn", "IconMusicOff", pause.ToggleMusic);
+            Toggle(panel, "Music", Terms.UiMusic, RowAt(LeftColumn, 0), "IconMusicOn", "IconMusicOff", pause.ToggleMusic);
         (pause.iconSoundOn, pause.iconSoundOff, pause.btnSoundOn, pause.btnSoundOff) =
-            Row(panel, "Sound", Terms.UiSound, -35f, "IconSoundOn", "IconSoundOff", pause.ToggleSound);
+            Toggle(panel, "Sound", Terms.UiSound, RowAt(LeftColumn, 1), "IconSoundOn", "IconSoundOff", pause.ToggleSound);
 
-        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiResume), new Vector2(560f, 140f), new Vector2(0f, 170f),
+        var settings = panel.AddComponent<UIPauseSettings>();
+        var volume = Row(panel, "Volume", Terms.UiVolume, RowAt(LeftColumn, 2), 330f);
+        Badge(volume, "IconSoundOn");
+        var step = new Vector2(96f, 96f);
+        UiKit.Button(volume, "Down", UiKit.Sprite("ButtonRound"), "-", step, new Vector2(-282f, 0f), settings.VolumeDown, UiKit.Right, 56f);
+        settings.txtVolume = UiKit.Label(volume, "Value", "100 %", 44f, new Vector2(138f, 80f), new Vector2(-165f, 0f), UiKit.Ink, anchor: UiKit.Right);
+        settings.txtVolume.OutlineWidth = 0f;
+        UiKit.Button(volume, "Up", UiKit.Sprite("ButtonRound"), "+", step, new Vector2(-48f, 0f), settings.VolumeUp, UiKit.Right, 56f);
+
+        var language = Row(panel, "Language", Terms.UiLanguage, RowAt(LeftColumn, 3), 320f);
+        UiKit.Button(language, "Choice", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiLanguageName), new Vector2(300f, 96f), new Vector2(-150f, 0f),
+            settings.NextLanguage, UiKit.Right, 42f);
+
+        Switch(panel, "ScreenShake", Terms.UiScreenShake, RowAt(RightColumn, 0), static () => CameraShake.ScreenShakeEnabled, PlayerSettings.SetScreenShake);
+        Switch(panel, "HitFlashes", Terms.UiHitFlash, RowAt(RightColumn, 1), static () => EffectSwitches.HitFlashes, PlayerSettings.SetHitFlashes);
+        Switch(panel, "DamageNumbers", Terms.UiDamageNumbers, RowAt(RightColumn, 2), static () => EffectSwitches.DamageNumbers, PlayerSettings.SetDamageNumbers);
+
+        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiResume), new Vector2(520f, 140f), new Vector2(0f, 345f),
             pause.Hide, fontSize: 56f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         resume.IsDefault = true;
-        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Get(Terms.UiHome), new Vector2(300f, 120f), new Vector2(-165f, 330f), pause.Home,
+        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Term(Terms.UiHome), new Vector2(340f, 120f), new Vector2(-490f, 345f), pause.Home,
             icon: UiKit.Sprite("Overlay", "IconHome"));
-        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Get(Terms.UiReplay), new Vector2(300f, 120f), new Vector2(165f, 330f), pause.Replay,
+        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiReplay), new Vector2(340f, 120f), new Vector2(490f, 345f), pause.Replay,
             icon: UiKit.Sprite("Overlay", "IconReplay"));
         screen.AddComponent(pause);
         return UiKit.Attach(screen, parent, pause);
     }
 
-    /// <summary>One setting: a badge with the on and off icons, its name, and the on and off buttons in one place.</summary>
-    private static (Node IconOn, Node IconOff, Node ButtonOn, Node ButtonOff) Row(Node panel, string name, string term, float y,
+    private static Vector2 RowAt(float column, int row) => new(column, FirstRow + (row * RowStep));
+
+    /// <summary>
+    /// A setting's row: its name at the left (after the badge place in the left column), <paramref name="controls"/>
+    /// units kept free at the right.
+    /// </summary>
+    private static Node Row(Node panel, string name, string term, Vector2 position, float controls)
+    {
+        var row = UiKit.Rect(panel, name, RowSize, position).Node;
+        var left = position.X < 0f ? RowSize.Y + 24f : 16f;
+        var width = RowSize.X - left - controls - 16f;
+        var label = UiKit.Label(row, "Name", UiTexts.Term(term), 46f, new Vector2(width, 90f), new Vector2(left + (width / 2f), 0f), UiKit.Ink,
+            UiTextAlignment.Left, UiKit.Left);
+        label.OutlineWidth = 0f;
+        return row;
+    }
+
+    private static Node Badge(Node row, string icon)
+    {
+        var badge = UiKit.Picture(row, "Badge", UiKit.Sprite("ButtonRound"), new Vector2(RowSize.Y), new Vector2(RowSize.Y / 2f, 0f), UiKit.Left).Node;
+        return UiKit.Picture(badge, "Icon", UiKit.Sprite("Overlay", icon), new Vector2(72f, 72f), new Vector2(0f, -5f)).Node;
+    }
+
+    /// <summary>Music or sound: a badge with the on and off icons, its name, and the on and off buttons in one place.</summary>
+    private static (Node IconOn, Node IconOff, Node ButtonOn, Node ButtonOff) Toggle(Node panel, string name, string term, Vector2 position,
         string iconOn, string iconOff, Action toggle)
     {
-        var row = UiKit.Rect(panel, name, new Vector2(700f, 130f), new Vector2(0f, y)).Node;
-        var badge = UiKit.Picture(row, "Badge", UiKit.Sprite("ButtonRound"), new Vector2(130f, 130f), new Vector2(65f, 0f), UiKit.Left).Node;
-        var on = UiKit.Picture(badge, "On", UiKit.Sprite("Overlay", iconOn), new Vector2(84f, 84f), new Vector2(0f, -6f)).Node;
-        var off = UiKit.Picture(badge, "Off", UiKit.Sprite("Overlay", iconOff), new Vector2(84f, 84f), new Vector2(0f, -6f)).Node;
-        var label = UiKit.Label(row, "Name", UiTexts.Get(term), 52f, new Vector2(280f, 100f), new Vector2(300f, 0f), UiKit.Ink, UiTextAlignment.Left, UiKit.Left);
-        label.OutlineWidth = 0f;
-        var size = new Vector2(240f, 104f);
-        var position = new Vector2(-120f, 0f);
-        var buttonOn = UiKit.Button(row, "ButtonOn", UiKit.Sprite("ButtonGreen"), UiTexts.Get(Terms.UiOn), size, position, toggle, UiKit.Right).Node;
-        var buttonOff = UiKit.Button(row, "ButtonOff", UiKit.Sprite("Overlay", "ButtonGrey"), UiTexts.Get(Terms.UiOff), size, position, toggle, UiKit.Right).Node;
+        var row = Row(panel, name, term, position, SwitchSize.X);
+        var on = Badge(row, iconOn);
+        var off = UiKit.Picture(on.Parent!, "Off", UiKit.Sprite("Overlay", iconOff), new Vector2(72f, 72f), new Vector2(0f, -5f)).Node;
+        var (buttonOn, buttonOff) = OnOff(row, toggle);
         return (on, off, buttonOn, buttonOff);
+    }
+
+    /// <summary>An effect switch: its name and the on and off buttons, kept in step by a <see cref="UISwitch"/>.</summary>
+    private static void Switch(Node panel, string name, string term, Vector2 position, Func<bool> read, Action<bool> write)
+    {
+        var row = Row(panel, name, term, position, SwitchSize.X);
+        var view = new UISwitch { read = read, write = write };
+        (view.btnOn, view.btnOff) = OnOff(row, view.Toggle);
+        row.AddComponent(view);
+    }
+
+    private static (Node On, Node Off) OnOff(Node row, Action toggle)
+    {
+        var position = new Vector2(-SwitchSize.X / 2f, 0f);
+        var on = UiKit.Button(row, "ButtonOn", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiOn), SwitchSize, position, toggle, UiKit.Right).Node;
+        var off = UiKit.Button(row, "ButtonOff", UiKit.Sprite("Overlay", "ButtonGrey"), UiTexts.Term(Terms.UiOff), SwitchSize, position, toggle, UiKit.Right).Node;
+        return (on, off);
     }
 }

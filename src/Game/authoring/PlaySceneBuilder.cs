@@ -30,6 +30,7 @@ public sealed class PlaySceneBuilder
     public void Build(Scene scene, int map)
     {
         SceneServicesBuilder.Build(scene, content);
+        DamageNumberTemplate.Build(scene);
         var heroNode = Resources.Load<Prefab>(HeroTemplates.HeroPath)?.Build()
             ?? throw new InvalidOperationException($"The hero template \"{HeroTemplates.HeroPath}\" is not installed.");
         var hero = heroNode.GetComponent<Hero>()!;

@@ -41,12 +41,12 @@ public static class SplashSceneBuilder
         Blades(scene, content);
 
         var screen = UiKit.Screen("Screen", UiOrder.Menu, out var front);
-        UiKit.Label(front, "Title", UiTexts.Get(Terms.UiGameTitle), 150f, new Vector2(1400f, 180f), new Vector2(0f, 130f));
+        UiKit.Label(front, "Title", UiTexts.Term(Terms.UiGameTitle), 150f, new Vector2(1400f, 180f), new Vector2(0f, 130f));
         var version = UiKit.Label(front, "Version", string.Empty, 30f, new Vector2(600f, 50f), new Vector2(-330f, -45f), null, UiTextAlignment.Right,
             UiKit.BottomRight);
 
         var bar = UiKit.Rect(front, "LoadingBar", new Vector2(700f, 120f), new Vector2(0f, -210f), UiKit.Bottom).Node;
-        UiKit.Label(bar, "Text", UiTexts.Get(Terms.UiLoading), 40f, new Vector2(700f, 50f), new Vector2(0f, -35f));
+        UiKit.Label(bar, "Text", UiTexts.Term(Terms.UiLoading), 40f, new Vector2(700f, 50f), new Vector2(0f, -35f));
         UiKit.Picture(bar, "Frame", content.Sprite("Ui", "ProgressFrame"), new Vector2(700f, 56f), new Vector2(0f, 32f));
         var fill = UiKit.Picture(bar, "Fill", content.Sprite("Ui", "ProgressFill"), new Vector2(700f, 56f), new Vector2(0f, 32f));
         fill.PreserveAspect = false;
@@ -64,7 +64,7 @@ public static class SplashSceneBuilder
         };
         var button = ButtonSound.Attach(tap.AddComponent(new UiButton { Transition = UiButtonTransition.None, IsDefault = true }));
         button.Clicked += splash.Play;
-        UiKit.Button(tap, "Button", content.Sprite("Ui", "ButtonGreen"), UiTexts.Get(Terms.UiTapToPlay), new Vector2(560f, 150f), new Vector2(0f, -215f),
+        UiKit.Button(tap, "Button", content.Sprite("Ui", "ButtonGreen"), UiTexts.Term(Terms.UiTapToPlay), new Vector2(560f, 150f), new Vector2(0f, -215f),
             splash.Play, UiKit.Bottom, 52f, content.Sprite("Overlay", "IconPlay"));
         tap.SetActive(false);
 

@@ -5,4 +5,7 @@ public static class EffectSwitches
 {
     /// <summary>Off: hit flashes leave the look unchanged.</summary>
     public static bool HitFlashes { get; set; } = true;
+
+    /// <summary>Off: no numbers rise over the enemies the hero hits.</summary>
+    public static bool DamageNumbers { get; set; } = true;
 }

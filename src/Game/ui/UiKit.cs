@@ -104,23 +104,25 @@ public static class UiKit
         return veil;
     }
 
-    public static UiText Label(Node parent, string name, string text, float fontSize, Vector2 size, Vector2 position,
+    /// <summary>A white outlined text; a term (<see cref="UiTexts.Term(string)"/>) follows the player's language.</summary>
+    public static UiText Label(Node parent, string name, UiString text, float fontSize, Vector2 size, Vector2 position,
         Color? color = null, UiTextAlignment alignment = UiTextAlignment.Center, Vector2? anchor = null)
     {
         var label = Rect(parent, name, size, position, anchor).Node.AddComponent(new UiText
         {
-            Text = text,
             FontSize = fontSize,
             Color = color ?? Color.White,
             Alignment = alignment,
             OutlineColor = Ink,
             OutlineWidth = MathF.Max(2f, fontSize * 0.09f),
+            ShrinkToFit = true,
         });
+        UiTexts.Bind(label, text);
         return label;
     }
 
     /// <summary>A wrapped block of body text in the ink colour, without outline (for light panels).</summary>
-    public static UiText Body(Node parent, string name, string text, float fontSize, Vector2 size, Vector2 position, Color? color = null)
+    public static UiText Body(Node parent, string name, UiString text, float fontSize, Vector2 size, Vector2 position, Color? color = null)
     {
         var body = Label(parent, name, text, fontSize, size, position, color ?? Ink);
         body.OutlineWidth = 0f;
@@ -129,7 +131,7 @@ public static class UiKit
     }
 
     /// <summary>A button: its sprite, a caption, and <paramref name="onClick"/> on a click.</summary>
-    public static UiButton Button(Node parent, string name, string sprite, string caption, Vector2 size, Vector2 position,
+    public static UiButton Button(Node parent, string name, string sprite, UiString caption, Vector2 size, Vector2 position,
         Action onClick, Vector2? anchor = null, float fontSize = 46f) =>
         Button(parent, name, Sprite(sprite), caption, size, position, onClick, anchor, fontSize);
 
@@ -137,7 +139,7 @@ public static class UiKit
     /// A button on any sprite, with an optional icon: alone in the middle, or at the left of the caption.
     /// <paramref name="onClick"/>, when given, runs on a click.
     /// </summary>
-    public static UiButton Button(Node parent, string name, Sprite sprite, string caption, Vector2 size, Vector2 position,
+    public static UiButton Button(Node parent, string name, Sprite sprite, UiString caption, Vector2 size, Vector2 position,
         Action? onClick, Vector2? anchor = null, float fontSize = 46f, Sprite? icon = null)
     {
         var image = Image(parent, name, sprite, size, position, anchor);
@@ -147,14 +149,23 @@ public static class UiKit
         if (icon is not null)
         {
             var iconSize = size.Y * 0.6f;
-            var x = caption.Length > 0 ? (-size.X / 2f) + (size.Y * 0.3f) + (iconSize / 2f) : 0f;
+            var x = !caption.IsEmpty ? (-size.X / 2f) + (size.Y * 0.3f) + (iconSize / 2f) : 0f;
             Picture(image.Node, "Icon", icon, new Vector2(iconSize), new Vector2(x, -size.Y * 0.05f));
-            iconSide = caption.Length > 0 ? (size.Y * 0.3f) + iconSize : 0f;
+            iconSide = !caption.IsEmpty ? (size.Y * 0.3f) + iconSize : 0f;
         }
 
-        if (caption.Length > 0)
+        if (!caption.IsEmpty)
             Label(image.Node, "Caption", caption, fontSize, new Vector2(size.X - 24f - iconSide, size.Y * 0.8f), new Vector2(iconSide / 2f, -4f));
         return button;
+    }
+
+    /// <summary>A group that stays whole inside the window at any UI scale: it shrinks to fit rather than leave the screen.</summary>
+    public static Node KeepInside(Node node, float margin = 20f)
+    {
+        var ui = node.GetComponent<UiNode>() ?? throw new InvalidOperationException($"'{node.Name}' is not a screen element.");
+        ui.KeepInside = true;
+        ui.InsideMargin = margin;
+        return node;
     }
 
     /// <summary>
@@ -167,6 +178,7 @@ public static class UiKit
         content = Stretch(root, "Content").Node;
         Veil(content);
         var frame = Image(content, "Panel", panel, size, Vector2.Zero).Node;
+        KeepInside(frame);
         content.AddComponent<Overlays.UIPopup>();
         content.SetActive(false);
         return frame;

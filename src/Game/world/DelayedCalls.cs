@@ -13,13 +13,14 @@ public sealed class DelayedCalls
 
     /// <summary>
     /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of the segment's clock (at the next
-    /// pass at the earliest); the routine dies with <paramref name="owner"/>. Keep the delegate in a field.
+    /// pass at the earliest); the routine dies with <paramref name="owner"/> and, with a <paramref name="tag"/>,
+    /// is held by that group's pause. Keep the delegate in a field.
     /// </summary>
-    public RoutineHandle Run(float delay, Action action, Node? owner, Segment segment = Segment.Update)
+    public RoutineHandle Run(float delay, Action action, Node? owner, Segment segment = Segment.Update, string? tag = null)
     {
         var call = spare.Count > 0 ? spare.Pop() : new Call(spare);
         call.Set(delay, action);
-        return Routines.Run(call, segment, null, owner);
+        return Routines.Run(call, segment, tag, owner);
     }
 
     private sealed class Call(Stack<Call> spare) : IEnumerator<float>

@@ -42,7 +42,7 @@ internal sealed class Autopilot
         if (GoalPicker.Pick(hero, around, bonusStage, knives, out var goal, out var near) && Vector2.Distance(at, goal) > near)
             wish = path.Toward(at, goal, navigation);
 
-        var stick = steering.Stick(at, wish, around.Enemies, knives, navigation.Grid);
+        var stick = steering.Stick(at, wish, around.Enemies, around.Dangers, knives, navigation.Grid);
         return Unstick(at, stick);
     }
 

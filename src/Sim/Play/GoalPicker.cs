@@ -26,8 +26,8 @@ internal static class GoalPicker
         var hurt = hero.Data.MaxHp > 0f && hero.Data.Hp / hero.Data.MaxHp < HurtShare;
         if (hurt && Surroundings.Nearest(around.Healing, at, HealReach, out goal)) return true;
 
-        var enemy = NearestEnemy(around.Enemies, at, out var distance);
-        var busy = enemy is not null && distance < knifeRadius + 0.5f;
+        var fighting = Surroundings.Nearest(around.Enemies, at, float.PositiveInfinity, out var enemy);
+        var busy = fighting && Vector2.Distance(enemy, at) < knifeRadius + 0.5f;
         if (!busy)
         {
             if (Surroundings.Nearest(around.Healing, at, LootReach, out goal)) return true;
@@ -39,9 +39,9 @@ internal static class GoalPicker
             }
         }
 
-        if (enemy is not null)
+        if (fighting)
         {
-            goal = enemy.Node.Position2;
+            goal = enemy;
             near = knifeRadius * FightDepth;
             return true;
         }
@@ -54,21 +54,5 @@ internal static class GoalPicker
 
         goal = at;
         return false;
-    }
-
-    private static Enemy? NearestEnemy(List<Enemy> enemies, Vector2 at, out float distance)
-    {
-        Enemy? nearest = null;
-        var best = float.PositiveInfinity;
-        foreach (var enemy in enemies)
-        {
-            var d = Vector2.DistanceSquared(enemy.Node.Position2, at);
-            if (d >= best) continue;
-            best = d;
-            nearest = enemy;
-        }
-
-        distance = MathF.Sqrt(best);
-        return nearest;
     }
 }

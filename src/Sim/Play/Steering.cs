@@ -1,14 +1,14 @@
 using System.Numerics;
 using Whirlblade.Engine.Navigation;
-using Whirlblade.Game.Combat;
 
 namespace Whirlblade.Sim.Play;
 
 /// <summary>
 /// Turns where the player wants to go into a stick direction among sixteen: each direction scores its
 /// agreement with the wish, less the danger of walking into enemies (which grows steeply inside their reach)
-/// and nothing when a wall is right ahead. When the enemies close round the hero, the wish becomes the
-/// middle of the widest gap between them.
+/// and of stepping into what is drawn in the danger colour, and nothing when a wall is right ahead. When the
+/// enemies close round the hero, the wish becomes the middle of the widest gap between them; inside a
+/// danger zone, the way straight out.
 /// </summary>
 internal sealed class Steering
 {
@@ -21,6 +21,11 @@ internal sealed class Steering
     private const float HitRange = 1.3f;
 
     private const float DangerWeight = 0.8f;
+
+    /// <summary>How far ahead a step is checked against danger zones, and the margin kept from their edge.</summary>
+    private const float ZoneLook = 0.8f;
+    private const float ZoneMargin = 0.3f;
+    private const float ZoneRisk = 2f;
     private const float WallLook = 0.6f;
 
     /// <summary>The widest free arc, in directions, below which the hero counts as surrounded.</summary>
@@ -38,10 +43,11 @@ internal sealed class Steering
     /// The stick for a hero at <paramref name="hero"/> that wants to walk along <paramref name="wish"/> (a
     /// unit vector, or zero to stand) with the knife circle <paramref name="knifeRadius"/>.
     /// </summary>
-    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Enemy> enemies, float knifeRadius, NavGrid? grid)
+    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Vector2> enemies, List<Vector3> dangers, float knifeRadius, NavGrid? grid)
     {
         Escaping = Surrounded(hero, enemies, knifeRadius + 1f, out var gap);
         if (Escaping) wish = gap;
+        if (Inside(hero, dangers, out var away)) wish = away;
 
         var best = -1;
         var bestScore = float.NegativeInfinity;
@@ -50,7 +56,7 @@ internal sealed class Steering
         {
             var d = Compass[i];
             if (grid is not null && !grid.IsWalkable(hero + (d * WallLook))) continue;
-            var risk = Risk(hero, d, enemies);
+            var risk = Risk(hero, d, enemies) + Risk(hero + (d * ZoneLook), dangers);
             danger = MathF.Max(danger, risk);
             var score = (wish == Vector2.Zero ? 0f : Vector2.Dot(d, wish)) - (DangerWeight * risk);
             if (score <= bestScore) continue;
@@ -63,12 +69,12 @@ internal sealed class Steering
         return Compass[best];
     }
 
-    private static float Risk(Vector2 hero, Vector2 direction, List<Enemy> enemies)
+    private static float Risk(Vector2 hero, Vector2 direction, List<Vector2> enemies)
     {
         var risk = 0f;
         foreach (var enemy in enemies)
         {
-            var to = enemy.Node.Position2 - hero;
+            var to = enemy - hero;
             var distance = to.Length();
             if (distance >= DangerRange || distance < 1e-4f) continue;
             var toward = Vector2.Dot(direction, to / distance);
@@ -81,15 +87,43 @@ internal sealed class Steering
         return risk;
     }
 
+    /// <summary>The cost of standing at <paramref name="point"/>: high inside a danger zone or near its edge.</summary>
+    private static float Risk(Vector2 point, List<Vector3> dangers)
+    {
+        foreach (var zone in dangers)
+        {
+            if (Vector2.Distance(point, new Vector2(zone.X, zone.Y)) < zone.Z + ZoneMargin) return ZoneRisk;
+        }
+
+        return 0f;
+    }
+
+    /// <summary>Whether the hero stands in a danger zone; the way out is straight away from the zones it is in.</summary>
+    private static bool Inside(Vector2 hero, List<Vector3> dangers, out Vector2 away)
+    {
+        away = Vector2.Zero;
+        foreach (var zone in dangers)
+        {
+            var from = hero - new Vector2(zone.X, zone.Y);
+            var distance = from.Length();
+            if (distance >= zone.Z + ZoneMargin) continue;
+            away += distance > 1e-3f ? from / distance : Vector2.UnitX;
+        }
+
+        if (away == Vector2.Zero) return false;
+        away = Vector2.Normalize(away);
+        return true;
+    }
+
     /// <summary>Whether enemies within <paramref name="range"/> leave no wide arc free; the way out is its middle.</summary>
-    private bool Surrounded(Vector2 hero, List<Enemy> enemies, float range, out Vector2 way)
+    private bool Surrounded(Vector2 hero, List<Vector2> enemies, float range, out Vector2 way)
     {
         way = Vector2.Zero;
         Array.Clear(occupied);
         var count = 0;
         foreach (var enemy in enemies)
         {
-            var to = enemy.Node.Position2 - hero;
+            var to = enemy - hero;
             if (to.LengthSquared() > range * range) continue;
             count++;
             var angle = MathF.Atan2(to.Y, to.X);

@@ -1,14 +1,15 @@
 using System.Numerics;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Sim.Play;
 
 /// <summary>
-/// What the player sees around the hero: the living enemies every frame, and, a few times a second, the
-/// loot on the ground and the breakables among the spawned content (the bonus stage's arks).
+/// What the player sees around the hero: the living enemies and what is drawn in the danger colour every
+/// frame, and, a few times a second, the loot on the ground and the breakables among the spawned content
+/// (the bonus stage's arks).
 /// </summary>
 internal sealed class Surroundings
 {
@@ -17,9 +18,11 @@ internal sealed class Surroundings
 
     private readonly List<ItemObject> items = new();
     private readonly List<LifeObject> breakables = new();
+    private readonly List<SpriteRenderer> drawn = new();
     private int frame;
 
-    public List<Enemy> Enemies { get; } = new();
+    /// <summary>Where the living enemies stand.</summary>
+    public List<Vector2> Enemies { get; } = new();
 
     public List<Vector2> Loot { get; } = new();
 
@@ -28,12 +31,25 @@ internal sealed class Surroundings
 
     public List<Vector2> Breakables { get; } = new();
 
+    /// <summary>What is drawn in the danger colour (warning markers, blasts, shots) among the spawned content: centre and radius.</summary>
+    public List<Vector3> Dangers { get; } = new();
+
     public void Gather(Scene scene, Factory factory)
     {
         Enemies.Clear();
         foreach (var enemy in factory.Enemies.Values)
         {
-            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(enemy);
+            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(enemy.Node.Position2);
+        }
+
+        Dangers.Clear();
+        drawn.Clear();
+        factory.content.GetComponentsInChildren(drawn);
+        foreach (var sprite in drawn)
+        {
+            if (sprite.Layer != SortingLayer.Danger || sprite.Sprite is null || !sprite.IsLive) continue;
+            var size = sprite.Sprite.WorldSize * sprite.Node.LossyScale;
+            Dangers.Add(new Vector3(sprite.Node.Position2, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f));
         }
 
         if (frame++ % ScanFrames != 0) return;

@@ -42,6 +42,17 @@ public sealed class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void The_arena_fights_on_the_first_map_and_keeps_its_saves_apart_from_the_players()
+    {
+        using var temp = new TempDirectory();
+        var log = RunAndShoot(temp, "--scene", "Arena");
+
+        Assert.Contains("Opening scene 'Arena'", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(temp.Combine("data", "arena", "Zone")), "the arena did not write its own saves");
+        Assert.False(File.Exists(temp.Combine("data", "Zone")), "the arena wrote over the player's saves");
+    }
+
+    [XvfbFact]
     public void An_unknown_scene_is_refused_with_the_known_names()
     {
         using var temp = new TempDirectory();

@@ -31,6 +31,26 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void Changing_the_language_tells_the_listeners_once_and_a_language_the_file_lacks_shows_english_with_a_warning()
+    {
+        var localization = Load();
+        var changes = 0;
+        localization.LanguageChanged += () => changes++;
+        using var log = new LogCapture();
+
+        localization.Language = "vi";
+        localization.Language = "VI";
+        Assert.Equal(1, changes);
+        Assert.Equal("Xin chào", localization.Get("Hello"));
+
+        localization.Language = "klingon";
+        Assert.Equal(2, changes);
+        Assert.False(localization.HasLanguage("klingon"));
+        Assert.Equal("Hello", localization.Get("Hello"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'klingon'") && l.Text.Contains("English"));
+    }
+
+    [Fact]
     public void A_missing_term_is_warned_about_once()
     {
         var localization = Load();

@@ -33,6 +33,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Only_the_passes_a_class_overrides_are_walked_and_every_behaviour_still_starts()
+    {
+        using var host = new HeadlessHost();
+        var root = host.Context.Scenes.Active.CreateNode("root");
+        root.AddComponent(new Probe(journal, "a"));
+        root.AddComponent(new Late(journal));
+        root.AddComponent(new Quiet(journal));
+        root.AddComponent(new Probe(journal, "b"));
+        journal.Clear();
+
+        host.Step();
+
+        Assert.Equal(new[] { "a.Start", "late.Start", "quiet.Start", "b.Start", "a.Update", "b.Update", "late.LateUpdate" }, journal);
+        Assert.Equal(2, host.Context.Behaviours.Count);
+    }
+
+    [Fact]
     public void Inactive_child_and_disabled_component_wait_until_they_are_turned_on()
     {
         using var host = new HeadlessHost();
@@ -158,5 +175,17 @@ public class LifecycleTests
         Assert.Equal(new[] { "k.Quit", "s.Quit" }, journal.Only("Quit"));
         Assert.Equal(new[] { "s.OnDestroy", "off.OnDestroy", "k.OnDestroy" }, journal.Only("OnDestroy"));
         Assert.True(scene.IsDestroyed && kept.IsDestroyed);
+    }
+
+    private sealed class Late(List<string> journal) : Behaviour
+    {
+        public override void Start() => journal.Add("late.Start");
+
+        public override void LateUpdate() => journal.Add("late.LateUpdate");
+    }
+
+    private sealed class Quiet(List<string> journal) : Behaviour
+    {
+        public override void Start() => journal.Add("quiet.Start");
     }
 }

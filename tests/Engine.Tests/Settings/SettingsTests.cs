@@ -61,6 +61,7 @@ public sealed class SettingsTests : IDisposable
 
     [Theory]
     [InlineData("\"MasterVolume\": -0.5", "MasterVolume")]
+    [InlineData("\"MasterVolume\": 1.5", "MasterVolume")]
     [InlineData("\"SoundVolume\": 2", "SoundVolume")]
     [InlineData("\"UiScale\": 9", "UiScale")]
     [InlineData("\"UiScale\": 0.5", "UiScale")]

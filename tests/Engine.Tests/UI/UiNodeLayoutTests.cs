@@ -20,8 +20,10 @@ public sealed class UiNodeLayoutTests
     // a bottom strip 120 units high
     [InlineData(1920, 1080, 1f, 0, 1, 1, 1, 0.5f, 1, 0, 120, 0, 0, 0, 960, 1920, 120)]
     [InlineData(1280, 720, 1f, 0, 1, 1, 1, 0.5f, 1, 0, 120, 0, 0, 0, 640, 1280, 80)]
-    // UI scale 2 doubles the pixels of a centred box
-    [InlineData(1920, 1080, 2f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 200, 100, 0, 0, 760, 440, 400, 200)]
+    // UI scale 1.5 grows a centred box by half; beyond, the canvas would drop under 1280×720 units, so 3 gives the same
+    [InlineData(1920, 1080, 1.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 200, 100, 0, 0, 810, 465, 300, 150)]
+    [InlineData(1920, 1080, 3f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 200, 100, 0, 0, 810, 465, 300, 150)]
+    [InlineData(1280, 720, 3f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 200, 100, 0, 0, 540, 310, 200, 100)]
     public void AnchorsPivotAndSizeGiveTheScreenRectangle(
         float width, float height, float uiScale,
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
@@ -38,6 +40,30 @@ public sealed class UiNodeLayoutTests
         node.AnchoredPosition = new Vector2(posX, posY);
 
         AssertRect(new UiRect(x, y, w, h), node.ScreenRect);
+    }
+
+    [Theory]
+    // fits: left alone
+    [InlineData(1920, 1080, 1f, 800, 600, 0, 0, 560, 240, 800, 600)]
+    // taller than the window less the margins: shrinks about its centre, children with it
+    [InlineData(1280, 720, 3f, 1560, 920, 0, 0, 63.478f, 20, 1153.043f, 680)]
+    // pushed past the right edge: moved back in
+    [InlineData(1920, 1080, 1f, 400, 200, 900, 0, 1500, 440, 400, 200)]
+    public void AKeepInsideNodeShrinksAndMovesToStayInItsParent(float width, float height, float uiScale, float sizeX, float sizeY, float posX, float posY,
+        float x, float y, float w, float h)
+    {
+        using var scene = new UiScene(width, height);
+        scene.Ui.UiScale = uiScale;
+        var node = UiNode.Create("Panel", scene.Canvas.Node);
+        node.Size = new Vector2(sizeX, sizeY);
+        node.AnchoredPosition = new Vector2(posX, posY);
+        node.KeepInside = true;
+        node.InsideMargin = 20f;
+        var child = UiScene.Box("Corner", node.Node, Vector2.Zero, new Vector2(100, 100));
+
+        AssertRect(new UiRect(x, y, w, h), node.ScreenRect);
+        var fit = w / sizeX;
+        AssertRect(new UiRect(x, y, 100 * fit, 100 * fit), child.ScreenRect);
     }
 
     [Fact]

@@ -95,10 +95,35 @@ internal sealed class EnemyScene : IDisposable
         return enemy;
     }
 
+    /// <summary>As <see cref="Ready{T}"/>, then its tree is switched off (the test gives the orders) and it faces the hero at the origin.</summary>
+    public T Still<T>(Vector2 at)
+        where T : Enemy
+    {
+        var enemy = Ready<T>(at);
+        enemy.behavior.Enabled = false;
+        enemy.SetDirection(at.X > 0f ? Direction.Left : Direction.Right);
+        return enemy;
+    }
+
     /// <summary>The name of what the enemy's body plays now.</summary>
     public static string Playing(Enemy enemy) => enemy.sa.AnimationState.GetCurrent(0)?.Animation.Name ?? "";
 
     public static float Duration(Enemy enemy, string animation) => enemy.sa.Rig!.FindAnimation(animation)!.Duration;
+
+    /// <summary>Steps until <paramref name="done"/> holds (at most ten seconds) and returns the game time then.</summary>
+    public double StepUntil(Func<bool> done)
+    {
+        Xunit.Assert.True(Host.StepUntil(done, 600));
+        return Host.Context.Time.GameTime;
+    }
+
+    /// <summary>Steps until the game time has reached <paramref name="time"/>.</summary>
+    public void RunUntil(double time)
+    {
+        while (Host.Context.Time.GameTime < time) Host.Step();
+    }
+
+    public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     public int Count<T>()
         where T : class

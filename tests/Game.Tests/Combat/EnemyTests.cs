@@ -75,6 +75,30 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_body_jostled_out_of_touch_and_back_hits_no_more_often_than_every_half_second()
+    {
+        var enemy = world.Spawn<EnemyBig>(new Vector2(8f, 0f));
+        enemy.Pause();
+        var heroHit = world.Hero.clHit;
+
+        // In and out of touch every few frames for a second, as a body at the edge of the crowd is.
+        for (var i = 0; i < 10; i++)
+        {
+            enemy.OnHitEnter2D(heroHit);
+            world.Host.Step(3);
+            enemy.OnHitExit2D(heroHit);
+            world.Host.Step(3);
+        }
+
+        Assert.Equal(2, world.HeroHits);
+
+        // A touch after a full interval hits at once again.
+        world.Host.RunSeconds(0.6f);
+        enemy.OnHitEnter2D(heroHit);
+        Assert.Equal(3, world.HeroHits);
+    }
+
+    [Fact]
     public void An_enemy_walks_up_to_the_hero_and_strikes_it_at_its_attack_event()
     {
         var enemy = world.Ready<EnemyNormal>(new Vector2(5f, 0f));

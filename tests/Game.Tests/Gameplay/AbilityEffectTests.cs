@@ -23,6 +23,9 @@ public sealed class AbilityEffectTests
     private const int Dead = 4;
     private const int Provision = 5;
     private const int Support = 6;
+    private const int Electric = 7;
+    private const int Ice = 8;
+    private const int ThrowKnife = 9;
 
     private static readonly string[][] Abilities =
     [
@@ -33,6 +36,9 @@ public sealed class AbilityEffectTests
         Ability(Dead, AbilityType.Dead, unlock: 0, show: "0", value: 1, baseValue: 3),
         Ability(Provision, AbilityType.Provision, unlock: 0, show: "0", value: -1, baseValue: 3, delay: 1),
         Ability(Support, AbilityType.Support, unlock: 0, show: "0", value: 1, baseValue: 3, delay: 0.5f),
+        Ability(Electric, AbilityType.Electricity, unlock: 0, show: "0", value: 1, baseValue: 2, delay: 0.5f),
+        Ability(Ice, AbilityType.Ice, unlock: 0, show: "0", value: 1, baseValue: 1.5f, delay: 0.5f),
+        Ability(ThrowKnife, AbilityType.ThrowKnife, unlock: 0, show: "0", value: 1, baseValue: 1.5f, delay: 0.5f),
     ];
 
     [Fact]
@@ -87,6 +93,23 @@ public sealed class AbilityEffectTests
         Assert.Equal(3, target.Hits.Count(h => h.Agent == ObjectTag.Rocket));
         Assert.All(target.Hits, h => Assert.Equal(dmg * 1.5f, h.Value));
         Assert.Empty(Active<Rocket>(play));
+    }
+
+    [Fact]
+    public void Thrown_knives_at_a_second_level_throw_their_number_plus_two_all_at_the_only_target()
+    {
+        using var play = new PlayScene(Quiet, Abilities);
+        DataManager.Live.Ability.Value.SetAbility(ThrowKnife, 2);
+        play.Open();
+        var config = play.Factory.gameConfig;
+        config.NumberThrowKnife = 1;
+        var target = new Dummy(play.Factory.content, Hero(play) + new Vector2(4f, 0f));
+        var dmg = play.Controller.Hero.Data.Dmg;
+        play.Run();
+        play.Seconds(0.6f + (3 * config.DelayThrowKnife) + 1.5f);
+
+        Assert.Equal(3, target.Hits.Count(h => h.Agent == ObjectTag.Sword));
+        Assert.All(target.Hits.Where(h => h.Agent == ObjectTag.Sword), h => Assert.Equal(dmg * 2.5f, h.Value));
     }
 
     [Fact]
@@ -149,6 +172,29 @@ public sealed class AbilityEffectTests
         drops = PlaneTimes(play, 6f, flights);
         Assert.True(drops.Count >= 2);
         Assert.InRange(drops[^1] - drops[^2], 1.9f, 2.2f);
+    }
+
+    [Theory]
+    [InlineData(Electric, ObjectTag.Electric, 2f)]
+    [InlineData(Ice, ObjectTag.Ice, 1.5f)]
+    public void A_burst_goes_off_on_the_hero_moving_with_it_once_per_cooldown(int index, ObjectTag agent, float strength)
+    {
+        using var play = Start(index);
+        var config = play.Factory.gameConfig;
+        var hero = play.Controller.Hero;
+        var target = new Dummy(play.Factory.content, Hero(play) + new Vector2(2.2f, 0f));
+        play.Run();
+        play.Seconds(0.4f);
+        Assert.DoesNotContain(target.Hits, h => h.Agent == agent);
+
+        play.Seconds(0.5f);
+        var burst = Assert.Single(hero.Node.Children, c => c.ActiveInHierarchy && c.GetComponent<EffExplode>() is not null);
+        Assert.Equal(hero.Node.Position, burst.Position);
+        Assert.Equal([hero.Data.Dmg * strength], target.Hits.Where(h => h.Agent == agent).Select(h => h.Value));
+
+        var cooldown = index == Electric ? config.CooldownElectric : config.CooldownIce;
+        play.Seconds(cooldown);
+        Assert.Equal(2, target.Hits.Count(h => h.Agent == agent));
     }
 
     [Fact]

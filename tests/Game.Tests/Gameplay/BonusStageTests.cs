@@ -107,6 +107,9 @@ public sealed class BonusStageTests
         play.Game.Host.Step();
 
         Assert.Equal(1, play.CountOf(ending));
+
+        // Unbroken arks stay; the teleport that was taken leaves, so it cannot be taken a second time.
+        Assert.Equal(config.NumberDropBonusStage, Active<Ark>(play).Count);
         Assert.False(telePort.IsActiveAndEnabled);
         Assert.Null(hero.arrow.Target);
     }

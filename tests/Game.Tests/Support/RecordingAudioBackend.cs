@@ -10,6 +10,8 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public List<string> Played { get; } = new();
 
+    public float MasterVolume { get; set; } = 1f;
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add(clip.Name);

@@ -5,7 +5,7 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>
 /// One enemy kind's template inputs: its table id, its class and rig name, its behaviour tree, and what its
 /// rig must hold besides the animations every enemy plays (<see cref="Common"/>): more animations, the
-/// animations whose "attack" event the code waits for, bones and skins.
+/// animations whose "attack" event the code waits for, bones and skins; and its <see cref="Scale"/>.
 /// </summary>
 public sealed record EnemyKind(int Id, string Name, string Tree, Func<Enemy> Create)
 {
@@ -23,4 +23,7 @@ public sealed record EnemyKind(int Id, string Name, string Tree, Func<Enemy> Cre
 
     /// <summary>Strikes with the melee overlap at its attack event; shooters fire their own props instead.</summary>
     public bool Melee { get; init; } = true;
+
+    /// <summary>How much bigger than a person it is: it sizes the colliders, the ice block of a freeze and the hit-point bar's width.</summary>
+    public float Scale { get; init; } = 1f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Rendering;
@@ -22,6 +23,9 @@ internal sealed class EnemyProps
     private const float BulletLife = 3f;
     private const float DustLife = 1.2f;
 
+    /// <summary>The thief's idle coins sit over its head.</summary>
+    private const float ThiefIdleHeight = 1.6f;
+
     /// <summary>What enemy harm is aimed at: the hero and its clone (filters read them, never change them).</summary>
     internal static readonly List<LayerInt> HeroLayers = [LayerInt.Hero, LayerInt.Subtitute];
     internal static readonly List<LayerBit> HeroBits = [LayerBit.Hero, LayerBit.Subtitute];
@@ -29,7 +33,6 @@ internal sealed class EnemyProps
 
     private readonly GameConfig config;
     private readonly Func<string, Sprite?> sprites;
-    private readonly Prefab bullet;
     private readonly Prefab grenade;
     private readonly Prefab marker;
     private readonly Prefab bigBlast;
@@ -41,7 +44,7 @@ internal sealed class EnemyProps
         this.config = config;
         this.sprites = sprites;
         Ice = new Prefab("Enemy/Ice", () => Look(new Node("EffFreeze"), "Effect/IceBlock", SortingLayer.Effects));
-        bullet = new Prefab("Enemy/BulletEnemy", Bullet);
+        Bullet = new Prefab("Enemy/BulletEnemy", BuildBullet);
         var swatBlast = new Prefab("Enemy/ExplodeSWAT", () => Blast("ExplodeSWAT", 1.4f));
         grenade = new Prefab("Enemy/BulletSWAT", () => Grenade(swatBlast));
         marker = new Prefab("Enemy/AlertSWAT", Marker);
@@ -53,8 +56,24 @@ internal sealed class EnemyProps
     /// <summary>The ice block shown on a frozen enemy.</summary>
     public Prefab Ice { get; }
 
-    /// <summary>Gives a kind its own props; <paramref name="content"/> is its mirrored visual root.</summary>
-    public void Equip(Enemy enemy, Node content)
+    /// <summary>The enemies' aimed shot.</summary>
+    public Prefab Bullet { get; }
+
+    /// <summary>
+    /// A point that stays on the rig's "Muzzle" bone, under <paramref name="content"/> (the mirrored visual root
+    /// whose skeleton is <paramref name="sa"/>): where the kind's shots leave from.
+    /// </summary>
+    public static Node Muzzle(Node content, SkeletonAnimation sa)
+    {
+        var muzzle = new Node("Shoot", content);
+        muzzle.AddComponent(new Effects.BoneFollower { skeleton = sa, boneName = MuzzleBone });
+        return muzzle;
+    }
+
+    public const string MuzzleBone = "Muzzle";
+
+    /// <summary>Gives a kind its own props; <paramref name="content"/> is its mirrored visual root, <paramref name="sa"/> its skeleton.</summary>
+    public void Equip(Enemy enemy, Node content, SkeletonAnimation sa)
     {
         switch (enemy)
         {
@@ -65,16 +84,16 @@ internal sealed class EnemyProps
                 dog.objExplode = dogBlast;
                 break;
             case EnemyPolice police:
-                police.shoot = new Node("Shoot", content) { LocalPosition = new Vector3(0.55f, 0.85f, 0f) };
-                police.bullet = bullet;
+                police.shoot = Muzzle(content, sa);
+                police.bullet = Bullet;
                 break;
             case EnemySWAT swat:
-                swat.shoot = new Node("Shoot", content) { LocalPosition = new Vector3(0.35f, 1.1f, 0f) };
+                swat.shoot = Muzzle(content, sa);
                 swat.bullet = grenade;
                 swat.alert = marker;
                 break;
             case EnemyThef thief:
-                var idle = Look(new Node("EffIdle", content) { LocalPosition = new Vector3(0f, 1.9f, 0f) }, "Effect/Trouble", SortingLayer.WorldUi);
+                var idle = Look(new Node("EffIdle", content) { LocalPosition = new Vector3(0f, ThiefIdleHeight, 0f) }, "EnemyThef/EffIdle", SortingLayer.WorldUi);
                 idle.SetActive(false);
                 thief.effIdle = idle;
                 thief.effRunPrb = dust;
@@ -82,7 +101,7 @@ internal sealed class EnemyProps
         }
     }
 
-    private Node Bullet()
+    private Node BuildBullet()
     {
         var node = Look(new Node("BulletEnemy") { Layer = (int)LayerInt.BulletEnemy }, "Effect/Bullet", SortingLayer.Danger);
         node.AddComponent(new CircleCollider { Radius = 0.15f, IsTrigger = true });
@@ -111,7 +130,7 @@ internal sealed class EnemyProps
 
     private Node Dust()
     {
-        var node = Look(new Node("EffRunThef"), "Effect/Smoke", SortingLayer.Effects);
+        var node = Look(new Node("EffRunThef"), "EnemyThef/EffRun", SortingLayer.Effects);
         node.AddComponent<AutoFollowTarget>();
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = DustLife });
         node.AddComponent<EffRunThef>();
@@ -119,10 +138,10 @@ internal sealed class EnemyProps
     }
 
     /// <summary>A blast that hurts the hero and its clone.</summary>
-    private Node Blast(string name, float radius) =>
+    internal Node Blast(string name, float radius) =>
         WorldTemplates.Explode(name, radius, ObjectTag.Enemy, HeroBits, HeroTags, sprites("Effect/ExplosionDanger"));
 
-    private Node Look(Node node, string sprite, SortingLayer layer)
+    internal Node Look(Node node, string sprite, SortingLayer layer)
     {
         node.AddComponent(new SpriteRenderer { Sprite = sprites(sprite), Layer = layer });
         return node;

@@ -12,6 +12,7 @@ using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Effects;
+using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World;
 
 namespace Whirlblade.Game.Authoring;
@@ -26,13 +27,21 @@ public sealed class EnemyTemplates
 {
     private const float BodyRadius = 0.3f;
     private const float HitRadius = 0.45f;
-    private const float BarHeight = 1.75f;
+    private const float HitHeight = 0.45f;
+
+    /// <summary>Where the ice block sits on a person-sized body; it grows with the kind.</summary>
+    private const float FreezeHeight = 0.6f;
+
+    /// <summary>The hit-point bar's gap above the top of the rig.</summary>
+    private const float BarGap = 0.25f;
+    private const float BarScale = 0.8f;
 
     private readonly GameConfig config;
     private readonly Func<string, RigData?> rigs;
     private readonly Func<string, BehaviorTreeAsset?> trees;
     private readonly Func<string, Sprite?> sprites;
     private readonly EnemyProps props;
+    private readonly BossProps bosses;
 
     /// <param name="config">The tuning asset the enemies and their props read.</param>
     /// <param name="rigs">Rigs by name ("EnemyNormal"); null when there is no such file.</param>
@@ -45,6 +54,7 @@ public sealed class EnemyTemplates
         this.trees = trees;
         this.sprites = sprites;
         props = new EnemyProps(config, sprites);
+        bosses = new BossProps(config, sprites, props);
     }
 
     /// <summary>
@@ -69,15 +79,30 @@ public sealed class EnemyTemplates
         },
         new(1, "EnemyRider", "EnemyChase", () => new EnemyRider()),
         new(2, "EnemyDog", "EnemyDog", () => new EnemyDog()) { Animations = ["Waiting", "Skill"] },
-        new(3, "EnemyBig", "EnemyChase", () => new EnemyBig()) { Attacks = ["Attack", "Die1", "Die2"] },
+        new(3, "EnemyBig", "EnemyChase", () => new EnemyBig()) { Attacks = ["Attack", "Die1", "Die2"], Scale = 1.4f },
         new(4, "EnemyChef", "EnemyChase", () => new EnemyChef())
         {
             Animations = ["Hit1_Shield", "Hit2_Shield", "Move_Shield", "Attack_Shield", "Idle_Shield", "Angry"],
             Attacks = ["Attack", "Attack_Shield"],
         },
-        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()) { Bones = [EnemyPolice.TargetBone], Melee = false },
-        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()) { Melee = false },
+        new(5, "EnemyPolice", "EnemyChase", () => new EnemyPolice()) { Bones = [EnemyPolice.TargetBone, EnemyProps.MuzzleBone], Melee = false },
+        new(6, "EnemySWAT", "EnemyChase", () => new EnemySWAT()) { Bones = [EnemyProps.MuzzleBone], Melee = false },
         new(10, "EnemyThef", "EnemyThef", () => new EnemyThef()) { Animations = ["Alarm", "Escape"] },
+        new(20, "EnemyBigBoss", "EnemyBigBoss", () => new EnemyBigBoss())
+        {
+            Animations = [EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End, EnemyBigBoss.AnimBreath, UIAlert.Appear],
+            Attacks = ["Attack", EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End],
+            Bones = [EnemyProps.MuzzleBone],
+            Scale = 2f,
+        },
+        new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss())
+        {
+            Animations = [EnemyUFOBoss.AnimWarning, EnemyUFOBoss.AnimSkill1, EnemyUFOBoss.AnimSkill2, EnemyUFOBoss.AnimTrouble, EnemyUFOBoss.AnimSkill3, UIAlert.Appear],
+            Attacks = ["Attack", EnemyUFOBoss.AnimSkill3],
+            Bones = [EnemyProps.MuzzleBone],
+            Melee = false,
+            Scale = 2f,
+        },
     ];
 
     /// <summary>Registers a template and a screen picture per kind; each is built on first load.</summary>
@@ -107,15 +132,19 @@ public sealed class EnemyTemplates
         var tree = trees(kind.Tree) ?? throw new InvalidDataException($"The behaviour tree 'behaviour/{kind.Tree}.json' of {kind.Name} (enemy id {kind.Id}) is missing.");
         var root = new Node(kind.Name) { Layer = (int)LayerInt.Enemy };
         root.AddComponent(new Rigidbody { Mass = 1f, FixedRotation = true, LinearDamping = 4f });
-        root.AddComponent(new NavAgent { Radius = BodyRadius, UpdateRotation = false, UpdateUpAxis = false });
+        root.AddComponent(new NavAgent { Radius = BodyRadius * kind.Scale, UpdateRotation = false, UpdateUpAxis = false });
         root.AddComponent(new BehaviorTree { Asset = tree });
 
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
         DeathCryLayout.Attach(content, sa, config);
         content.AddComponent<FlashSkeletonAnimation>();
-        var posFreeze = new Node("Freeze", content) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
-        var bar = Bar(root);
+        var posFreeze = new Node("Freeze", content)
+        {
+            LocalPosition = new Vector3(0f, FreezeHeight * kind.Scale, 0f),
+            LocalScale = new Vector2(kind.Scale, kind.Scale),
+        };
+        var bar = Bar(root, rig.BoundsMax.Y + BarGap, BarScale * kind.Scale);
 
         var enemy = kind.Create();
         enemy.gameConfig = config;
@@ -124,15 +153,16 @@ public sealed class EnemyTemplates
         enemy.sa = sa;
         enemy.objHp = bar;
         enemy.imgHp = bar.Find("Fill")!.GetComponent<SpriteRenderer>();
-        enemy.clMain = Receiver(root, enemy, "Main", main: true);
-        enemy.clHit = Receiver(root, enemy, "Hit", main: false);
+        enemy.clMain = Receiver(root, enemy, "Main", main: true, kind.Scale);
+        enemy.clHit = Receiver(root, enemy, "Hit", main: false, kind.Scale);
         enemy.posFreeze = posFreeze;
         enemy.effFreezePrb = props.Ice;
         enemy.attack = kind.Melee ? Attack(root, kind.Id) : null;
         var area = enemy.clHit.Node.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
         area.OnEnter += enemy.OnHitEnter2D;
         area.OnExit += enemy.OnHitExit2D;
-        props.Equip(enemy, content);
+        props.Equip(enemy, content, sa);
+        bosses.Equip(enemy, root, content, sa);
         root.AddComponent(enemy);
         return root;
     }
@@ -149,10 +179,10 @@ public sealed class EnemyTemplates
     private RigData Rig(EnemyKind kind) =>
         rigs(kind.Name) ?? throw new InvalidDataException($"The rig 'rigs/{kind.Name}.json' of {kind.Name} (enemy id {kind.Id}) is missing.");
 
-    /// <summary>The hit-point bar above the head: a back and a fill cut from the left; hidden until a hit.</summary>
-    private Node Bar(Node root)
+    /// <summary>The hit-point bar <paramref name="height"/> above the feet: a back and a fill cut from the left; hidden until a hit.</summary>
+    private Node Bar(Node root, float height, float scale)
     {
-        var bar = new Node("Bar", root) { LocalPosition = new Vector3(-0.4f, BarHeight, 0f), LocalScale = new Vector2(0.8f, 0.8f) };
+        var bar = new Node("Bar", root) { LocalPosition = new Vector3(-0.5f * scale, height, 0f), LocalScale = new Vector2(scale, scale) };
         bar.AddComponent(new SpriteRenderer { Sprite = sprites("Bar/HpBack"), Layer = SortingLayer.WorldUi });
         var fill = new Node("Fill", bar) { LocalPosition = new Vector3(0.05f, 0f, 0f) };
         fill.AddComponent(new SpriteRenderer { Sprite = sprites("Bar/HpFillEnemy"), Fill = FillMethod.Horizontal, Layer = SortingLayer.WorldUi, Order = 1 });
@@ -161,10 +191,11 @@ public sealed class EnemyTemplates
     }
 
     /// <summary>A tagged collider that hands hits, freezes, pushes and slows to the enemy.</summary>
-    private static Collider Receiver(Node root, Enemy enemy, string name, bool main)
+    private static Collider Receiver(Node root, Enemy enemy, string name, bool main, float scale)
     {
         var node = new Node(name, root) { Layer = (int)LayerInt.Enemy };
-        var collider = node.AddComponent(new CircleCollider { Radius = main ? BodyRadius : HitRadius, IsTrigger = !main, Offset = new Vector2(0f, 0.45f) });
+        var radius = (main ? BodyRadius : HitRadius) * scale;
+        var collider = node.AddComponent(new CircleCollider { Radius = radius, IsTrigger = !main, Offset = new Vector2(0f, HitHeight * scale) });
         node.AddComponent(new TagObject { self = ObjectTag.Enemy });
         if (main) node.AddComponent<MainObject>();
         node.AddComponent<HitObject>().OnHit += enemy.Hit;

@@ -38,6 +38,7 @@ public abstract class Enemy : Human
     private static readonly string[] HitNames = ["Hit1", "Hit2"];
     private static readonly string[] DieNames = ["Die1", "Die2"];
     private static readonly Color FreezeTint = new(0.27f, 0.53f, 1f, 1f);
+    private static readonly string SkillGroup = TimingTag.Update.ToName();
 
     public NavAgent agent = null!;
 
@@ -106,6 +107,11 @@ public abstract class Enemy : Human
     private readonly Action contactSubtitute;
     private IHit? hitHero;
     private IHit? hitSubtitute;
+
+    // When the last contact hit landed on each, in game time: a body jostled out of touch and back within the
+    // interval waits out the rest of it, so the edge of a crowd does not hit every few frames.
+    private float heroContactAt = float.NegativeInfinity;
+    private float subtituteContactAt = float.NegativeInfinity;
     private RoutineHandle handleCooldown;
     private bool forced;
 
@@ -176,6 +182,8 @@ public abstract class Enemy : Human
         alertBoss = false;
         handleHideBar.Kill();
         objHp?.SetActive(false);
+        heroContactAt = float.NegativeInfinity;
+        subtituteContactAt = float.NegativeInfinity;
         base.Set();
         var random = GameRandom.Shared;
         enemyData.AnimHit = HitNames[random.Range(0, 2)];
@@ -228,10 +236,10 @@ public abstract class Enemy : Human
         enemyData.EnemyStatus = status;
     }
 
-    /// <summary>Plays <paramref name="animation"/> once on the body's track 0.</summary>
-    protected void Play(string animation)
+    /// <summary>Plays <paramref name="animation"/> on the body's track 0, once unless <paramref name="loop"/>.</summary>
+    protected void Play(string animation, bool loop = false)
     {
-        if (!string.IsNullOrEmpty(animation)) sa.AnimationState.SetAnimation(0, animation, false);
+        if (!string.IsNullOrEmpty(animation)) sa.AnimationState.SetAnimation(0, animation, loop);
     }
 
     /// <summary>Whether the entry plays <paramref name="animation"/>.</summary>
@@ -344,6 +352,7 @@ public abstract class Enemy : Human
     {
         if (data.Hp <= 0f) return;
         SubtractHp(damage.Value);
+        DamageNumbers.S?.Show(Node.Position, damage.Value, damage.IsCrit);
         objHp?.SetActive(true);
         handleHideBar.Kill();
         handleHideBar = calls.Run(gameConfig.ExitBarEnemy, hideBar, Node);
@@ -400,11 +409,24 @@ public abstract class Enemy : Human
         attack.Ray();
     }
 
-    public virtual void AttackComplete()
+    public virtual void AttackComplete() => EndSkill();
+
+    /// <summary>An attack or skill is over: the next idle or walk replays its animation, and the tree may act again.</summary>
+    protected void EndSkill()
     {
         enemyData.Waiting = false;
         SetEnemyStatus(EnemyStatus.None);
         SetStatus(HumanStatus.None);
+    }
+
+    /// <summary>
+    /// Stops the timer in <paramref name="handle"/> and starts one that calls <paramref name="done"/> after
+    /// <paramref name="seconds"/>, in the "Update" routine group so the game's pause holds it (a skill's clock).
+    /// </summary>
+    protected void SkillTimer(ref RoutineHandle handle, float seconds, Action done)
+    {
+        handle.Kill();
+        handle = calls.Run(seconds, done, Node, Segment.Update, SkillGroup);
     }
 
     /// <summary>Within <paramref name="range"/> of the hero's position (the clone's while there is one).</summary>
@@ -523,12 +545,14 @@ public abstract class Enemy : Human
             case ObjectTag.Hero:
                 handleHitHero.Kill();
                 hitHero = other.Node.GetComponent<IHit>();
-                contactHero();
+                if (Remaining(heroContactAt) is var heroWait and > 0f) handleHitHero = calls.Run(heroWait, contactHero, Node);
+                else contactHero();
                 break;
             case ObjectTag.Subtitute:
                 handleHitSubtitute.Kill();
                 hitSubtitute = other.Node.GetComponent<IHit>();
-                contactSubtitute();
+                if (Remaining(subtituteContactAt) is var cloneWait and > 0f) handleHitSubtitute = calls.Run(cloneWait, contactSubtitute, Node);
+                else contactSubtitute();
                 break;
         }
     }
@@ -622,9 +646,20 @@ public abstract class Enemy : Human
         effFreeze = null;
     }
 
-    private void ContactHero() => handleHitHero = Contact(hitHero, contactHero);
+    private void ContactHero()
+    {
+        if (hitHero is not null) heroContactAt = Time.GameTime;
+        handleHitHero = Contact(hitHero, contactHero);
+    }
 
-    private void ContactSubtitute() => handleHitSubtitute = Contact(hitSubtitute, contactSubtitute);
+    private void ContactSubtitute()
+    {
+        if (hitSubtitute is not null) subtituteContactAt = Time.GameTime;
+        handleHitSubtitute = Contact(hitSubtitute, contactSubtitute);
+    }
+
+    /// <summary>How long a new touch waits for its first contact hit: what is left of the interval since the last one.</summary>
+    private static float Remaining(float lastHit) => lastHit + ContactInterval - Time.GameTime;
 
     /// <summary>One contact hit, then the next one half a second later.</summary>
     private RoutineHandle Contact(IHit? target, Action next)

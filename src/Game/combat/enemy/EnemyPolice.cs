@@ -4,6 +4,7 @@ using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -11,9 +12,6 @@ namespace Whirlblade.Game.Combat;
 public sealed class EnemyPolice : Enemy
 {
     public const string TargetBone = "Target";
-
-    /// <summary>The gun's tip in rigs that have one; the muzzle anchor follows it when the shot leaves.</summary>
-    public const string MuzzleBone = "Muzzle";
 
     /// <summary>Authored: the muzzle.</summary>
     public Node shoot = null!;
@@ -32,14 +30,11 @@ public sealed class EnemyPolice : Enemy
     /// <summary>The aim point of the current attack.</summary>
     public Vector2 posTarget;
 
-    private Bone? muzzle;
-
     public override void Awake()
     {
         base.Awake();
         bone = sa.FindBone(TargetBone) ?? throw new InvalidDataException($"The rig '{sa.Rig!.Name}' of '{Node.Name}' has no bone \"{TargetBone}\" to aim with.");
         oldTarget = bone.LocalPosition;
-        muzzle = sa.FindBone(MuzzleBone);
     }
 
     public override void Set()
@@ -67,10 +62,10 @@ public sealed class EnemyPolice : Enemy
     /// <summary>Fires from the muzzle at the aim point; the melee overlap is not used.</summary>
     public override void AttackEvent()
     {
-        if (muzzle is not null) shoot.Position = new Vector3(muzzle.WorldPosition, shoot.Position.Z);
-        var angle = MathHelper.Angle(shoot.Position2, posTarget);
+        var from = BoneFollower.PositionOf(shoot);
+        var angle = MathHelper.Angle(Flat(from), posTarget);
         var shot = EngineContext.Current.Pool.Spawn<BulletEnemy>(bullet, Node.Parent);
-        shot.Node.Position = shoot.Position;
+        shot.Node.Position = from;
         shot.Set(angle, data.Dmg, gameConfig.SpeedBulletEnemyPolice);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -41,7 +42,7 @@ public sealed class EnemySWAT : Enemy
     public override void AttackEvent()
     {
         var grenade = EngineContext.Current.Pool.Spawn<BulletSWAT>(bullet, Node.Parent);
-        grenade.Node.Position = shoot.Position;
+        grenade.Node.Position = BoneFollower.PositionOf(shoot);
         grenade.Move(posTarget, data.Dmg, gameConfig.PowerJumpEnemySwat, gameConfig.TimeJumpEnemySwat, 1);
     }
 

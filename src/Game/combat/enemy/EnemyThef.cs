@@ -61,6 +61,7 @@ public sealed class EnemyThef : Enemy
     {
         alarm = false;
         run = false;
+        effIdle?.SetActive(false);
         base.Set();
         hp = data.Hp;
         handleExit.Kill();

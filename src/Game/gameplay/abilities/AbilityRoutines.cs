@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
@@ -54,9 +55,10 @@ public sealed class AbilityRoutines
         }
 
         var hero = Hero ?? throw new InvalidOperationException("The support drone needs the scene's hero.");
-        var node = factory.dronePrb.Instantiate(factory.content);
+        var template = factory.dronePrb ?? throw new InvalidOperationException("The factory has no template for its Drone: its scene did not give it one.");
+        var node = template.Instantiate(factory.content);
         node.Position = new Vector3(Utils.GetRandomPosition(hero.Node, Config.RadiusSpawnSupport), 0f);
-        var drone = node.GetComponent<Drone>() ?? throw new InvalidOperationException($"The drone template '{factory.dronePrb.Name}' has no drone.");
+        var drone = node.GetComponent<Drone>() ?? throw new InvalidOperationException($"The template '{template.Name}' has no Drone.");
         drone.SetDmg(ability.Base);
         drone.Set(hero);
         factory.drone = drone;
@@ -182,7 +184,7 @@ public sealed class AbilityRoutines
                 ice.Ray();
                 break;
             case AbilityType.Xray:
-                var xray = EngineContext.Current.Pool.Spawn<Xray>(factory.xray, hero.Node);
+                var xray = Take<Xray>(factory.xray, hero.Node);
                 xray.Node.LocalPosition = Vector3.Zero;
                 xray.Set(dmg, Config.SpeedXray, Config.ExitXray);
                 break;
@@ -197,21 +199,30 @@ public sealed class AbilityRoutines
         }
     }
 
-    /// <summary>A burst that moves with the hero: a child of it, at its feet.</summary>
-    private static EffExplode Burst(Engine.Assets.Prefab template, Hero hero, float dmg)
+    /// <summary>A prop of kind T from the pool under <paramref name="parent"/>; a factory authored without the template is told so.</summary>
+    internal static T Take<T>(Prefab? template, Node parent)
+        where T : class
     {
-        var effect = EngineContext.Current.Pool.Spawn<EffExplode>(template, hero.Node);
+        if (template is null) throw new InvalidOperationException($"The factory has no template for its {typeof(T).Name}: its scene did not give it one.");
+        var node = EngineContext.Current.Pool.Spawn(template, parent);
+        return node.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{template.Name}' has no {typeof(T).Name}.");
+    }
+
+    private T Take<T>(Prefab? template, Vector3 at)
+        where T : Behaviour
+    {
+        var prop = Take<T>(template, factory.content);
+        prop.Node.Position = at;
+        return prop;
+    }
+
+    /// <summary>A burst that moves with the hero: a child of it, at its feet.</summary>
+    private static EffExplode Burst(Prefab? template, Hero hero, float dmg)
+    {
+        var effect = Take<EffExplode>(template, hero.Node);
         effect.Node.LocalPosition = Vector3.Zero;
         effect.SetDmg(dmg);
         return effect;
-    }
-
-    private T Take<T>(Engine.Assets.Prefab template, Vector3 at)
-        where T : class
-    {
-        var node = EngineContext.Current.Pool.Spawn(template, factory.content);
-        node.Position = at;
-        return node.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{template.Name}' has no {typeof(T).Name}.");
     }
 
     private static float HeroDamage() => Hero?.Data.Dmg ?? 0f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Game.World.Props;
 
@@ -20,13 +19,13 @@ public static class BonusStage
     {
         var config = factory.gameConfig;
         yield return Routines.WaitForSeconds(isWin ? WinDelay : ContinueDelay);
-        var plane = EngineContext.Current.Pool.Spawn<SupportPlane>(factory.supportPlane, factory.content);
+        var plane = AbilityRoutines.Take<SupportPlane>(factory.supportPlane, factory.content);
         plane.Node.Position = new Vector3(PlayScreen.Centre(), 0f);
         plane.Set(config.NumberDropBonusStage, config.RadiusDropBonusStage, config.DelayDropBonusStage, config.SpeedArkBonusStage,
             config.LifeArkBonusStage, config.RarityDropBonusStage, config.SilverBonusStage, config.PerHpBonusStage);
 
         yield return Routines.WaitForSeconds(config.DelayTeleportBonusStage);
-        var telePort = EngineContext.Current.Pool.Spawn<TelePort>(factory.telePort, factory.posTelePort);
+        var telePort = AbilityRoutines.Take<TelePort>(factory.telePort, factory.posTelePort);
         telePort.Node.LocalPosition = Vector3.Zero;
         telePort.Set(isWin);
         MainGameManager.S?.Hero.ArrowFollow(telePort.Node);

@@ -159,8 +159,8 @@ public sealed class UIMainGame : Behaviour
     private void UpdateWave()
     {
         var live = zoneLive.Value;
-        txtWave.Text = UiTexts.Get(Terms.Wave) + " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
-            + (live.Level + 1).ToString(CultureInfo.InvariantCulture);
+        UiTexts.Show(txtWave, Terms.Wave, suffix: " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
+            + (live.Level + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Prepares a level start: remembers the view, asks for the closer one and shows the start panel.</summary>

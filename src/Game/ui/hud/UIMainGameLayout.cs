@@ -102,7 +102,7 @@ public static class UIMainGameLayout
     {
         var panel = UiKit.Image(mission, name, UiKit.Sprite("HudMissionPanel"), new Vector2(460f, 140f), Vector2.Zero);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.Node, "Caption", UiTexts.Get(caption), 32f, new Vector2(300f, 44f), new Vector2(40f, -34f), UiKit.Cream);
+        UiKit.Label(panel.Node, "Caption", UiTexts.Term(caption), 32f, new Vector2(300f, 44f), new Vector2(40f, -34f), UiKit.Cream);
         return panel.Node;
     }
 
@@ -110,7 +110,7 @@ public static class UIMainGameLayout
     {
         var panel = UiKit.Image(root, "BossBar", UiKit.Sprite("HudBossPanel"), new Vector2(760f, 96f), new Vector2(0f, 215f), UiKit.Top);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.Node, "Name", UiTexts.Get(Terms.UiBoss), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
+        UiKit.Label(panel.Node, "Name", UiTexts.Term(Terms.UiBoss), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
         var track = UiKit.Picture(panel.Node, "Track", UiKit.Sprite("ProgressFrame"), new Vector2(560f, 44f), new Vector2(60f, 0f));
         var fill = UiKit.Picture(panel.Node, "Fill", UiKit.Sprite("ProgressFillRed"), track.Ui.Size, new Vector2(60f, 0f));
         hud.progressBoss = track.Node.AddComponent(new UiProgressBar { Fill = fill });
@@ -127,10 +127,10 @@ public static class UIMainGameLayout
         var start = ButtonSound.Attach(panel.Node.AddComponent<UiButton>());
         start.IsDefault = true;
         start.Clicked += hud.Run;
-        UiKit.Label(panel.Node, "Ready", UiTexts.Get(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
-        UiKit.Label(pill.Node, "Text", UiTexts.Get(Terms.UiTapToStart), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
-        UiKit.Label(panel.Node, "Hint", UiTexts.Get(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
+        UiKit.Label(pill.Node, "Text", UiTexts.Term(Terms.UiTapToStart), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
+        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);
         return panel.Node;
     }

@@ -63,7 +63,7 @@ public sealed class UIZoneItem : Behaviour
 
     public void Set(int idZone, bool isStart)
     {
-        txtName.Text = (idZone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". " + UiTexts.Get(Terms.ZoneName, idZone);
+        UiTexts.Show(txtName, Terms.Item(Terms.ZoneName, idZone), (idZone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". ");
         lstIcon[idZone].PlayAnim();
         if (!isStart) magneticScroll.ScrollTo(idZone);
     }

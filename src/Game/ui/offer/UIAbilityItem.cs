@@ -52,8 +52,8 @@ public sealed class UIAbilityItem : Behaviour
         this.index = index;
         entity = DataManager.Base.Ability.Dictionary[index];
         var level = DataManager.Live.Ability.Value.Ability[index];
-        txtTitle.Text = UiTexts.Get(Terms.AbilityName, entity.Index);
-        txtDescription.Text = UiTexts.Get(Terms.AbilityDescription, entity.Index);
+        UiTexts.Show(txtTitle, Terms.Item(Terms.AbilityName, entity.Index));
+        UiTexts.Show(txtDescription, Terms.Item(Terms.AbilityDescription, entity.Index));
         txtLevel.Text = "Lv." + (level + 1).ToString(CultureInfo.InvariantCulture);
         objLevel.SetActive(level != 0);
         var rarity = entity.Rarity.ToString(CultureInfo.InvariantCulture);

@@ -23,23 +23,26 @@ public static class UIClearWaveLayout
 
         var content = UiKit.Stretch(root, "Content").Node;
         UiKit.Veil(content);
-        var header = UiKit.Image(content, "Header", UiKit.Sprite("PanelHeader"), new Vector2(700f, 110f), new Vector2(0f, -470f));
-        UiKit.Label(header.Node, "Title", UiTexts.Get(Terms.UiChooseAbility), 56f, new Vector2(660f, 90f), new Vector2(0f, -4f));
-        for (var i = 0; i < Slots; i++) offer.items.Add(Card(content, i, new Vector2((i - ((Slots - 1) / 2f)) * SlotSpacing, 0f)));
 
-        offer.objBtnReset = UiKit.Button(content, "Reroll", "ButtonBlue", UiTexts.Get(Terms.UiReroll), new Vector2(300f, 100f),
+        // Header, cards and re-roll stay whole inside the window at any UI scale.
+        var layout = UiKit.KeepInside(UiKit.Rect(content, "Layout", new Vector2(1300f, 1060f), Vector2.Zero).Node, 0f);
+        var header = UiKit.Image(layout, "Header", UiKit.Sprite("PanelHeader"), new Vector2(700f, 110f), new Vector2(0f, -470f));
+        UiKit.Label(header.Node, "Title", UiTexts.Term(Terms.UiChooseAbility), 56f, new Vector2(660f, 90f), new Vector2(0f, -4f));
+        for (var i = 0; i < Slots; i++) offer.items.Add(Card(layout, i, new Vector2((i - ((Slots - 1) / 2f)) * SlotSpacing, 0f)));
+
+        offer.objBtnReset = UiKit.Button(layout, "Reroll", "ButtonBlue", UiTexts.Term(Terms.UiReroll), new Vector2(300f, 100f),
             new Vector2(0f, 470f), offer.OnReset, fontSize: 42f).Node;
-        var resume = UiKit.Rect(content, "Continue", new Vector2(900f, 400f), new Vector2(0f, -40f)).Node;
-        UiKit.Label(resume, "Message", UiTexts.Get(Terms.UiNoAbilityLeft), 46f, new Vector2(900f, 160f), new Vector2(0f, -90f)).Wrap = true;
-        var next = UiKit.Button(resume, "Button", "ButtonGreen", UiTexts.Get(Terms.UiContinue), new Vector2(360f, 120f), new Vector2(0f, 110f), offer.OnContinue);
+        var resume = UiKit.Rect(layout, "Continue", new Vector2(900f, 400f), new Vector2(0f, -40f)).Node;
+        UiKit.Label(resume, "Message", UiTexts.Term(Terms.UiNoAbilityLeft), 46f, new Vector2(900f, 160f), new Vector2(0f, -90f)).Wrap = true;
+        var next = UiKit.Button(resume, "Button", "ButtonGreen", UiTexts.Term(Terms.UiContinue), new Vector2(360f, 120f), new Vector2(0f, 110f), offer.OnContinue);
         next.IsDefault = true;
         offer.objBtnContinue = resume;
         offer.objContent = content;
 
         var toast = UiKit.Image(root, "Toast", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -250f));
         toast.RaycastTarget = false;
-        offer.objClear = UiKit.Label(toast.Node, "Clear", UiTexts.Get(Terms.UiLevelClear), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f)).Node;
-        offer.objBonus = UiKit.Label(toast.Node, "Bonus", UiTexts.Get(Terms.UiBonusStage), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f), UiKit.Gold).Node;
+        offer.objClear = UiKit.Label(toast.Node, "Clear", UiTexts.Term(Terms.UiLevelClear), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f)).Node;
+        offer.objBonus = UiKit.Label(toast.Node, "Bonus", UiTexts.Term(Terms.UiBonusStage), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f), UiKit.Gold).Node;
         offer.objToast = toast.Node;
         toast.Node.SetActive(false);
 
@@ -65,7 +68,7 @@ public static class UIClearWaveLayout
         for (var r = 0; r < UiKit.Rarity.Length; r++)
         {
             var pill = UiKit.Picture(rarities, "Rarity" + r, UiKit.Sprite("CardRarity" + r), new Vector2(220f, 56f), Vector2.Zero);
-            UiKit.Label(pill.Node, "Name", UiTexts.Get(Terms.UiRarity, r), 34f, new Vector2(210f, 50f), new Vector2(0f, -2f));
+            UiKit.Label(pill.Node, "Name", UiTexts.Term(Terms.UiRarity, r), 34f, new Vector2(210f, 50f), new Vector2(0f, -2f));
         }
 
         item.txtRarities = rarities;
@@ -79,9 +82,9 @@ public static class UIClearWaveLayout
 
         var button = new Vector2(300f, 100f);
         var at = new Vector2(0f, 335f);
-        item.objBtnGet = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Get(Terms.UiGet), button, at, item.OnGet, fontSize: 44f).Node;
-        item.objBtnAds = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Get(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f).Node;
-        item.objBtnBought = UiKit.Label(node, "Bought", UiTexts.Get(Terms.UiBought), 48f, button, at, UiKit.Mint).Node;
+        item.objBtnGet = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Term(Terms.UiGet), button, at, item.OnGet, fontSize: 44f).Node;
+        item.objBtnAds = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Term(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f).Node;
+        item.objBtnBought = UiKit.Label(node, "Bought", UiTexts.Term(Terms.UiBought), 48f, button, at, UiKit.Mint).Node;
         node.AddComponent(item);
         return item;
     }

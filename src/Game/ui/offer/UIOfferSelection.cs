@@ -42,8 +42,8 @@ public sealed class UIOfferSelection : Behaviour
     private int Step(InputState input)
     {
         var step = 0;
-        if (input.WasPressed(Key.Left) || input.WasPressed(Key.A)) step--;
-        if (input.WasPressed(Key.Right) || input.WasPressed(Key.D)) step++;
+        if (input.WasPressed(InputAction.MoveLeft)) step--;
+        if (input.WasPressed(InputAction.MoveRight)) step++;
         var x = input.Stick.X;
         var pushed = MathF.Abs(x) >= StickThreshold;
         if (pushed && !stickHeld) step += MathF.Sign(x);

@@ -36,7 +36,7 @@ public sealed class UILose : UIOutcome
         AddCollected(skipZero: true);
         SetUIItemReward(dicCurrency);
         Recive(1);
-        txtZone.Text = ZoneTitle(data.Zone);
+        ShowZoneTitle(txtZone, data.Zone);
     }
 
     private void HideUILose()

@@ -74,5 +74,6 @@ public abstract class UIOutcome : Behaviour
 
     protected static void LoadMenu() => MonoScene.S?.Load(MonoScene.MenuScene);
 
-    protected static string ZoneTitle(int zone) => UiTexts.Get(Terms.Zone) + " " + (zone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    protected static void ShowZoneTitle(Engine.UI.UiText label, int zone) =>
+        UiTexts.Show(label, Terms.Zone, suffix: " " + (zone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

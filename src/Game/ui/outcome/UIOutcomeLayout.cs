@@ -35,21 +35,21 @@ public static class UIOutcomeLayout
     {
         var screen = UiKit.Screen("UIWin", SortingOrder, out var root);
         var win = new UIWin { gameConfig = config, item = RewardItem() };
-        var panel = Frame(root, "OutcomeRibbonWin", UiTexts.Get(Terms.UiVictory), out win.content);
+        var panel = Frame(root, "OutcomeRibbonWin", UiTexts.Term(Terms.UiVictory), out win.content);
         for (var i = 0; i < 3; i++)
             UiKit.Picture(panel, "Star" + i, UiKit.Sprite("OutcomeStar"), new Vector2(110f, 110f), new Vector2((i - 1) * 150f, i == 1 ? -268f : -245f));
         win.txtZone = UiKit.Label(panel, "Zone", string.Empty, 56f, new Vector2(800f, 70f), new Vector2(0f, -155f), UiKit.Ink);
         win.txtZone.OutlineWidth = 0f;
-        UiKit.Label(panel, "Complete", UiTexts.Get(Terms.UiZoneComplete), 36f, new Vector2(800f, 50f), new Vector2(0f, -100f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(panel, "Complete", UiTexts.Term(Terms.UiZoneComplete), 36f, new Vector2(800f, 50f), new Vector2(0f, -100f), UiKit.Ink).OutlineWidth = 0f;
         win.contentReward = Rewards(panel, 95f);
 
-        var more = UiKit.Button(panel, "ClaimMore", "ButtonYellow", UiTexts.Get(Terms.UiClaimMore), new Vector2(400f, 120f), new Vector2(-220f, 270f), win.OnClickWatchAds);
+        var more = UiKit.Button(panel, "ClaimMore", "ButtonYellow", UiTexts.Term(Terms.UiClaimMore), new Vector2(400f, 120f), new Vector2(-220f, 270f), win.OnClickWatchAds);
 
         // Without the pointer, confirm claims the most.
         more.IsDefault = true;
         var badge = UiKit.Picture(more.Node, "Multiple", UiKit.Sprite("CardLevel"), new Vector2(120f, 60f), new Vector2(170f, -60f));
         win.txtXvalue = UiKit.Label(badge.Node, "Text", string.Empty, 38f, new Vector2(110f, 54f), Vector2.Zero, UiKit.Gold);
-        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Get(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank);
+        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Term(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank);
 
         screen.AddComponent(win);
         return UiKit.Attach(screen, parent, win);
@@ -59,13 +59,13 @@ public static class UIOutcomeLayout
     {
         var screen = UiKit.Screen("UILose", SortingOrder, out var root);
         var lose = new UILose { gameConfig = config, item = RewardItem() };
-        var panel = Frame(root, "OutcomeRibbonLose", UiTexts.Get(Terms.UiDefeat), out lose.content);
+        var panel = Frame(root, "OutcomeRibbonLose", UiTexts.Term(Terms.UiDefeat), out lose.content);
         lose.txtZone = UiKit.Label(panel, "Zone", string.Empty, 56f, new Vector2(800f, 70f), new Vector2(0f, -220f), UiKit.Ink);
         lose.txtZone.OutlineWidth = 0f;
-        UiKit.Label(panel, "Passed", UiTexts.Get(Terms.UiLevelsPassed), 36f, new Vector2(800f, 50f), new Vector2(0f, -150f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(panel, "Passed", UiTexts.Term(Terms.UiLevelsPassed), 36f, new Vector2(800f, 50f), new Vector2(0f, -150f), UiKit.Ink).OutlineWidth = 0f;
         lose.txtLevel = UiKit.Label(panel, "Level", string.Empty, 72f, new Vector2(400f, 90f), new Vector2(0f, -80f), UiKit.Gold);
         lose.contentReward = Rewards(panel, 90f);
-        var back = UiKit.Button(panel, "BackToMap", "ButtonGreen", UiTexts.Get(Terms.UiBackToMap), new Vector2(520f, 120f), new Vector2(0f, 280f), lose.OnClickContinue);
+        var back = UiKit.Button(panel, "BackToMap", "ButtonGreen", UiTexts.Term(Terms.UiBackToMap), new Vector2(520f, 120f), new Vector2(0f, 280f), lose.OnClickContinue);
         back.IsDefault = true;
 
         screen.AddComponent(lose);
@@ -76,27 +76,28 @@ public static class UIOutcomeLayout
     {
         var screen = UiKit.Screen("UIRevive", ReviveSortingOrder, out var root);
         var revive = new UIRevive();
-        var panel = Frame(root, "OutcomeRibbonWin", UiTexts.Get(Terms.UiReviveTitle), out revive.content);
+        var panel = Frame(root, "OutcomeRibbonWin", UiTexts.Term(Terms.UiReviveTitle), out revive.content);
         var heart = UiKit.Picture(panel, "Heart", UiKit.Sprite("OutcomeHeart"), new Vector2(240f, 218f), new Vector2(0f, -150f));
         revive.textCountDown = UiKit.Label(heart.Node, "CountDown", string.Empty, 96f, new Vector2(220f, 120f), new Vector2(0f, -6f));
-        UiKit.Body(panel, "Hint", UiTexts.Get(Terms.UiReviveHint), 36f, new Vector2(780f, 110f), new Vector2(0f, 20f));
+        UiKit.Body(panel, "Hint", UiTexts.Term(Terms.UiReviveHint), 36f, new Vector2(780f, 110f), new Vector2(0f, 20f));
         UiKit.Image(panel, "Track", UiKit.Sprite("ProgressFrame"), new Vector2(700f, 48f), new Vector2(0f, 120f));
         revive.progress = UiKit.Image(panel, "Time", UiKit.Sprite("ProgressFill"), new Vector2(700f, 48f), new Vector2(0f, 120f));
         revive.progress.FillMethod = FillMethod.Horizontal;
-        var yes = UiKit.Button(panel, "Revive", "ButtonGreen", UiTexts.Get(Terms.UiRevive), new Vector2(380f, 120f), new Vector2(-210f, 270f), revive.OnClickWatchAds);
+        var yes = UiKit.Button(panel, "Revive", "ButtonGreen", UiTexts.Term(Terms.UiRevive), new Vector2(380f, 120f), new Vector2(-210f, 270f), revive.OnClickWatchAds);
         yes.IsDefault = true;
-        UiKit.Button(panel, "Skip", "ButtonBlue", UiTexts.Get(Terms.UiSkip), new Vector2(380f, 120f), new Vector2(210f, 270f), revive.OnClickSkip);
+        UiKit.Button(panel, "Skip", "ButtonBlue", UiTexts.Term(Terms.UiSkip), new Vector2(380f, 120f), new Vector2(210f, 270f), revive.OnClickSkip);
 
         screen.AddComponent(revive);
         return UiKit.Attach(screen, parent, revive);
     }
 
     /// <summary>The hidden content of an outcome screen: veil, panel and ribbon with its title; returns the panel.</summary>
-    private static Node Frame(Node root, string ribbon, string title, out Node content)
+    private static Node Frame(Node root, string ribbon, UiString title, out Node content)
     {
         content = UiKit.Stretch(root, "Content").Node;
         UiKit.Veil(content);
-        var panel = UiKit.Image(content, "Panel", UiKit.Sprite("OutcomePanel"), Panel, new Vector2(0f, 40f)).Node;
+        // The margin keeps room above for the ribbon, which stands over the panel's top edge.
+        var panel = UiKit.KeepInside(UiKit.Image(content, "Panel", UiKit.Sprite("OutcomePanel"), Panel, new Vector2(0f, 40f)).Node, 110f);
         var band = UiKit.Picture(panel, "Ribbon", UiKit.Sprite(ribbon), new Vector2(820f, 170f), new Vector2(0f, -Panel.Y / 2f - 10f));
         UiKit.Label(band.Node, "Title", title, 76f, new Vector2(640f, 110f), new Vector2(0f, -14f));
         content.SetActive(false);
@@ -106,7 +107,7 @@ public static class UIOutcomeLayout
     /// <summary>The slot that receives the reward views, under a "Rewards" caption.</summary>
     private static Node Rewards(Node panel, float y)
     {
-        UiKit.Label(panel, "RewardsTitle", UiTexts.Get(Terms.UiRewards), 36f, new Vector2(600f, 50f), new Vector2(0f, y - 105f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(panel, "RewardsTitle", UiTexts.Term(Terms.UiRewards), 36f, new Vector2(600f, 50f), new Vector2(0f, y - 105f), UiKit.Ink).OutlineWidth = 0f;
         var slot = UiKit.Image(panel, "Rewards", UiKit.Sprite("OutcomeSlot"), new Vector2(860f, 150f), new Vector2(0f, y)).Node;
         return UiKit.Rect(slot, "Content", new Vector2(860f, 150f), Vector2.Zero).Node;
     }

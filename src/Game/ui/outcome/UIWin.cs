@@ -54,7 +54,7 @@ public sealed class UIWin : UIOutcome
     private void Show()
     {
         var data = zoneData!;
-        txtZone.Text = ZoneTitle(data.Zone);
+        ShowZoneTitle(txtZone, data.Zone);
         txtXvalue.Text = "x" + gameConfig.XvaluewinZone.ToString(CultureInfo.InvariantCulture);
         dicCurrency = LevelReward(data.Zone, data.Level);
         AddCollected(skipZero: false);

@@ -81,8 +81,8 @@ public sealed class UIAlert : Behaviour
     private void OnBannerEvent(TrackEntry entry, RigEvent e)
     {
         if (entry.Animation.Name != Born || e.Name != BornEvent) return;
-        txtNameEnemy.Text = UiTexts.Get(Terms.EnemyName, idEnemy);
-        txtDescEnemy.Text = UiTexts.Get(Terms.EnemyDesc, idEnemy);
+        UiTexts.Show(txtNameEnemy, Terms.Item(Terms.EnemyName, idEnemy));
+        UiTexts.Show(txtDescEnemy, Terms.Item(Terms.EnemyDesc, idEnemy));
         ShowPortrait();
     }
 

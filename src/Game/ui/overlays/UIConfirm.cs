@@ -49,8 +49,8 @@ public sealed class UIConfirm : Behaviour
     {
         this.callBackYes = callBackYes;
         this.callBackNo = callBackNo;
-        txtTittle.Text = UiTexts.Get(tittle);
-        txtDescription.Text = UiTexts.Get(description);
+        UiTexts.Show(txtTittle, tittle);
+        UiTexts.Show(txtDescription, description);
         objMask.SetActive(mask);
         if (type != this.type)
         {

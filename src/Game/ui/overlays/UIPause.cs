@@ -57,7 +57,7 @@ public sealed class UIPause : Behaviour
         var lost = gamepadConnected && !input.GamepadConnected;
         gamepadConnected = input.GamepadConnected;
         if (lost && !holding) Show();
-        if (!input.WasPressed(Key.Escape) && !input.GamepadStartPressed) return;
+        if (!input.WasPressed(InputAction.Pause) && !input.GamepadStartPressed) return;
         var confirm = MainGameScene.S?.Confirm;
         if (confirm is not null && confirm.IsShown) confirm.OnClickNo();
         else if (IsShown) Hide();

@@ -7,8 +7,9 @@ namespace Whirlblade.Game.World.Props;
 
 /// <summary>
 /// A plane that flies over the screen once: its animation "Run" is the flight, the event "attack" starts what
-/// it drops (the routine of the kind, <see cref="RoutineBehaviour.Step"/>), and the end of "Run" takes it out
-/// of play. The drops run on their own clock, outside the game's routine groups.
+/// it drops (the kind's <see cref="RoutineBehaviour.Step"/>, one drop per pass), and the end of "Run" takes it out
+/// of play, or, when the drops are not all made yet, the end of the drops does: a plane tuned to drop more than
+/// its flight lasts still makes every drop. The drops run on their own clock, outside the game's routine groups.
 /// </summary>
 public abstract class AbilityPlane : RoutineBehaviour
 {
@@ -21,6 +22,8 @@ public abstract class AbilityPlane : RoutineBehaviour
 
     /// <summary>Drops made by the current flight.</summary>
     protected int dropped;
+
+    private bool flown;
 
     public override void Awake()
     {
@@ -40,7 +43,14 @@ public abstract class AbilityPlane : RoutineBehaviour
     {
         StopRoutine();
         dropped = 0;
+        flown = false;
         sa.AnimationState.SetAnimation(0, RunAnimation, false);
+    }
+
+    /// <summary>Out of play once flown and done dropping (not from inside the drop routine, which would stop itself).</summary>
+    public override void LateUpdate()
+    {
+        if (flown && !IsRunning) WorldPool.Return(Node);
     }
 
     private void OnEvent(TrackEntry entry, RigEvent e)
@@ -50,6 +60,6 @@ public abstract class AbilityPlane : RoutineBehaviour
 
     private void OnComplete(TrackEntry entry)
     {
-        if (entry.Animation.Name == RunAnimation) WorldPool.Return(Node);
+        if (entry.Animation.Name == RunAnimation) flown = true;
     }
 }

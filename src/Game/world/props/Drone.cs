@@ -94,6 +94,11 @@ public sealed class Drone : Behaviour
                 if (agent.IsOnNavMesh) agent.SetDestination(to);
                 else Log.Warning(NotMove);
             }
+            else if (agent.HasDestination)
+            {
+                // Close enough: it hovers where it is instead of landing on the hero.
+                agent.ResetPath();
+            }
 
             yield return Routines.WaitForOneFrame;
         }

@@ -1,0 +1,72 @@
+using Whirlblade.Desktop.Hosting;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Camera;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Authoring;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Desktop.Showcase;
+
+/// <summary>
+/// "Arena": the real play scene on the first map, the hero under the player's keys, stick and mouse, and an
+/// <see cref="ArenaDirector"/> that keeps a mixed crowd of every ordinary enemy kind coming at it, so each
+/// kind can be watched doing its own thing. The arena keeps its saves in an "arena" folder of the data
+/// directory, so a death or a win there never touches the player's own run.
+/// </summary>
+public sealed class ArenaScene
+{
+    public const string Name = "Arena";
+
+    /// <summary>The shipped map the arena is played on.</summary>
+    public const int Map = 1;
+
+    private readonly DesktopEnvironment environment;
+    private readonly PlaySceneBuilder play;
+
+    public ArenaScene(DesktopEnvironment environment)
+    {
+        this.environment = environment;
+        var resources = environment.Context.Resources;
+        var config = resources.Load<GameConfig>(GameConfig.AssetPath)
+            ?? throw new InvalidOperationException("The arena needs the game installed first.");
+        var shakes = ShakePresets.Load(Path.Combine(environment.AssetsDirectory, "config", "CameraShake.json"));
+        var settings = environment.Settings;
+        play = new PlaySceneBuilder(new SceneContent(environment.Sprites, config, shakes, GameOptions.DefaultVersion, settings.MusicVolume, settings.SoundVolume));
+    }
+
+    public void Register() => environment.Context.Scenes.Register(Name, Build);
+
+    private void Build(Scene scene)
+    {
+        StartData();
+
+        // Every visit starts a fresh run of the first level at full health.
+        var save = DataManager.Save;
+        save.Zone.Clear();
+        save.Zone.SetZone(0);
+        save.Hero.Clear();
+        play.Build(scene, Map);
+        scene.CreateNode("ArenaDirector").AddComponent<ArenaDirector>();
+    }
+
+    /// <summary>The data of a game opened without its boot screen, with the saves kept apart from the player's.</summary>
+    private void StartData()
+    {
+        var context = environment.Context;
+        if (context.Scenes.FindObjectOfType<DatasaveManager>() is null)
+        {
+            var settings = environment.Settings;
+            var directory = Path.Combine(environment.DataDirectory, "arena");
+            var name = nameof(DatasaveManager);
+            context.Resources.Register(name, new Prefab(name, () =>
+            {
+                var node = new Node(name);
+                node.AddComponent(new DatasaveManager { directory = directory, password = settings.SavePassPhrase });
+                return node;
+            }));
+        }
+
+        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
+    }
+}

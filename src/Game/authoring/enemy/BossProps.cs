@@ -1,0 +1,153 @@
+using System.Numerics;
+using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Physics;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Combat;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
+using Whirlblade.Game.World;
+using Whirlblade.Game.World.Props;
+
+namespace Whirlblade.Game.Authoring;
+
+/// <summary>
+/// What the two bosses fire and show: the big boss's line blasts, landing marker and landing blast; the
+/// saucer's beam under itself, its sweeping x-ray and its stunned stars. Their shots are the enemies' bullet.
+/// Everything that hurts the hero is in the danger colour, drawn above the crowd.
+/// </summary>
+internal sealed class BossProps
+{
+    /// <summary>Blast radius of one step of the explosion line.</summary>
+    public const float LineBlastRadius = 0.6f;
+
+    /// <summary>Blast radius of the big boss's landing; its marker shows the same circle.</summary>
+    public const float LandingRadius = 2f;
+
+    /// <summary>Reach of the saucer's beam around the spot under it: a hero within the chase's stop distance is inside.</summary>
+    public const float RayRadius = 2.8f;
+
+    /// <summary>Length and width of the x-ray beam.</summary>
+    public const float XrayLength = 8f;
+    public const float XrayWidth = 0.5f;
+
+    /// <summary>The art's sizes in world units (100 px to the unit).</summary>
+    private const float MarkerArt = 2f;
+    private const float BeamArtLength = 2f;
+    private const float BeamArtWidth = 0.48f;
+
+    /// <summary>The beam's art fades out at its edges: drawn this much wider than it hurts.</summary>
+    private const float BeamGlow = 1.3f;
+    private const float ZoneArt = 2f;
+    private const float RayArtDepth = 2.1f;
+
+    /// <summary>How much wider than its art the cone of light is drawn.</summary>
+    private const float RayWidth = 1.2f;
+
+    /// <summary>Under the saucer, where its beams come from (the "Muzzle" bone at rest).</summary>
+    private const float EmitterHeight = 0.85f;
+    /// <summary>The stars circle the dome, under the hit-point bar.</summary>
+    private const float TroubleHeight = 2.15f;
+
+    private readonly GameConfig config;
+    private readonly Func<string, Sprite?> sprites;
+    private readonly EnemyProps props;
+    private readonly Prefab lineBlast;
+    private readonly Prefab landingMarker;
+    private readonly Prefab landingBlast;
+    private readonly Prefab xray;
+
+    public BossProps(GameConfig config, Func<string, Sprite?> sprites, EnemyProps props)
+    {
+        this.config = config;
+        this.sprites = sprites;
+        this.props = props;
+        lineBlast = new Prefab("Enemy/ExplodeBigBossLine", () => props.Blast("ExplodeBigBossLine", LineBlastRadius));
+        landingMarker = new Prefab("Enemy/AlertBigBoss", LandingMarker);
+        landingBlast = new Prefab("Enemy/ExplodeBigBossLand", () => props.Blast("ExplodeBigBossLand", LandingRadius));
+        xray = new Prefab("Enemy/XrayUFO", Xray);
+    }
+
+    /// <summary>Gives a boss its props; <paramref name="root"/> is its unmirrored object, <paramref name="content"/> its mirrored visual root.</summary>
+    public void Equip(Enemy enemy, Node root, Node content, SkeletonAnimation sa)
+    {
+        switch (enemy)
+        {
+            case EnemyBigBoss big:
+                big.shoot = EnemyProps.Muzzle(content, sa);
+                big.effSkill1 = lineBlast;
+                big.alertPrb = landingMarker;
+                big.effSkill3 = landingBlast;
+                break;
+            case EnemyUFOBoss ufo:
+                ufo.shoot = EnemyProps.Muzzle(content, sa);
+                ufo.bullet = props.Bullet;
+                ufo.bulletSkill3 = props.Bullet;
+                ufo.ray = Ray(root);
+                ufo.trouble = Trouble(content);
+                ufo.posXray = new Node("PosXray", root) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) };
+                ufo.xray = xray;
+                break;
+        }
+    }
+
+    /// <summary>Where the big boss will land, shown until it has.</summary>
+    private Node LandingMarker()
+    {
+        var node = props.Look(new Node("AlertBigBoss"), "Effect/WarningMarker", SortingLayer.Danger);
+        var size = LandingRadius * 2f / MarkerArt;
+        node.LocalScale = new Vector2(size, size);
+        return node;
+    }
+
+    /// <summary>
+    /// The beam under the saucer: a circle around the spot below it that hurts the hero at each pulse, shown as a
+    /// lit disc on the ground (under the crowd, so the saucer over its middle stays clear) with the cone of light
+    /// reaching down to it. It is switched on only while the beam runs.
+    /// </summary>
+    private HitOverlapCircle Ray(Node root)
+    {
+        var node = new Node("Ray", root);
+        var area = node.AddComponent(new HitOverlapCircle
+        {
+            delay = 0f,
+            radius = RayRadius,
+            layers = EnemyProps.HeroBits,
+            tags = EnemyProps.HeroTags,
+            inMain = false,
+            damage = new DamageData { Agent = ObjectTag.Enemy },
+        });
+        var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Ground);
+        zone.LocalScale = new Vector2(RayRadius * 2f / ZoneArt, RayRadius * 2f / ZoneArt);
+        var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
+        cone.LocalScale = new Vector2(RayWidth, EmitterHeight / RayArtDepth);
+        node.SetActive(false);
+        return area;
+    }
+
+    /// <summary>The stars over the stunned saucer; hidden until the stun.</summary>
+    private Node Trouble(Node content)
+    {
+        var node = props.Look(new Node("Trouble", content) { LocalPosition = new Vector3(0f, TroubleHeight, 0f), LocalScale = new Vector2(1.5f, 1.5f) }, "Effect/Trouble", SortingLayer.WorldUi);
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>The saucer's sweeping beam: a long box from its root along its x axis that hurts the hero and its clone once per touch.</summary>
+    private Node Xray()
+    {
+        var node = new Node("XrayUFO");
+        node.AddComponent(new AutoRotateObject { enable = false });
+        node.AddComponent(new AutoDestroyObject { enable = false, pool = true });
+        var beam = node.AddComponent(new Xray { gameConfig = config, damage = new DamageData { Agent = ObjectTag.Enemy } });
+        var look = props.Look(new Node("Look", node), "Effect/DangerBeam", SortingLayer.Danger);
+        look.LocalScale = new Vector2(XrayLength / BeamArtLength, XrayWidth * BeamGlow / BeamArtWidth);
+        var hit = new Node("Hit", node) { Layer = (int)LayerInt.BulletEnemy, LocalPosition = new Vector3(XrayLength / 2f, 0f, 0f) };
+        hit.AddComponent(new BoxCollider { Size = new Vector2(XrayLength, XrayWidth), IsTrigger = true });
+        var area = hit.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
+        area.OnEnter += beam.HitEnter2D;
+        return node;
+    }
+}

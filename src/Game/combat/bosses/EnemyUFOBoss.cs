@@ -1,0 +1,379 @@
+using System.Numerics;
+using Whirlblade.Engine.Animation;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Routines;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Effects;
+using Whirlblade.Game.World;
+using Whirlblade.Game.World.Props;
+
+namespace Whirlblade.Game.Combat;
+
+/// <summary>
+/// The saucer boss. Its blow is a shot at the hero. Three skills on their own cooldowns: after a warning it
+/// chases the hero pulsing a beam under itself, then hangs stunned for a while (1); after a warning it sweeps
+/// an x-ray beam round from just off the hero's direction (2); and, from half health down, it fires rings of
+/// bullets, each ring aimed afresh (3). A skill holds <see cref="EnemyData.Waiting"/> while it plays.
+/// </summary>
+/// <remarks>Its timers run in the "Update" routine group, so the game's pause holds them.</remarks>
+public sealed class EnemyUFOBoss : Enemy
+{
+    public const string AnimWarning = "Warning";
+    public const string AnimSkill1 = "Skill1";
+    public const string AnimSkill2 = "Skill2";
+    public const string AnimTrouble = "Trouble";
+    public const string AnimSkill3 = "Skill3";
+
+    /// <summary>Authored: the muzzle under the saucer, origin of every shot and of the aim.</summary>
+    public Node shoot = null!;
+
+    /// <summary>Authored: the bullet of its blow.</summary>
+    public Prefab bullet = null!;
+
+    /// <summary>Authored: the beam area of skill 1, with its look; switched on while the beam runs.</summary>
+    public AOverlap<IHit> ray = null!;
+
+    /// <summary>Authored: the stunned look after skill 1.</summary>
+    public Node trouble = null!;
+
+    /// <summary>Authored: the parent of the x-ray beam.</summary>
+    public Node posXray = null!;
+
+    /// <summary>Authored: the x-ray beam of skill 2.</summary>
+    public Prefab xray = null!;
+
+    /// <summary>Authored: the bullet of skill 3's rings.</summary>
+    public Prefab bulletSkill3 = null!;
+
+    /// <summary>Added to the hero's position to get the aim point.</summary>
+    public Vector3 offset = new(0f, 0.5f, 0f);
+
+    /// <summary>The current aim point.</summary>
+    public Vector2 posTarget;
+
+    public bool cooldownSkill1;
+
+    public RoutineHandle handleFollow;
+
+    public RoutineHandle handleRay;
+
+    /// <summary>The attack range at spawn, given back after skill 1.</summary>
+    public float oldRangle;
+
+    /// <summary>The move speed at spawn, given back after skill 1.</summary>
+    public float oldSpeed;
+
+    public bool cooldownSkill2;
+
+    /// <summary>The x-ray beam now shown.</summary>
+    public Xray? xr;
+
+    public bool cooldownSkill3;
+
+    /// <summary>Rings fired in the current use of skill 3.</summary>
+    public int countSkill3;
+
+    /// <summary>Which skill the running "Warning" belongs to: 1 or 2.</summary>
+    public int anim;
+
+    private static readonly string Group = TimingTag.Update.ToName();
+
+    private readonly StepRoutines steps = new();
+    private readonly Action skill1;
+    private readonly Action skill2;
+    private readonly Action skill3;
+    private readonly Func<bool> hasSkill1;
+    private readonly Func<bool> hasSkill2;
+    private readonly Func<bool> hasSkill3;
+    private readonly Action cooldown1;
+    private readonly Action cooldown2;
+    private readonly Action cooldown3;
+    private readonly Action endSkill1;
+    private readonly Action recovery;
+    private readonly Action endSkill2;
+    private readonly Func<float> follow;
+    private readonly Func<float> pulse;
+    private RoutineHandle handleCooldown1;
+    private RoutineHandle handleCooldown2;
+    private RoutineHandle handleCooldown3;
+    private RoutineHandle handleEnd;
+    private bool following;
+    private bool pulsing;
+
+    public EnemyUFOBoss()
+    {
+        skill1 = Skill1;
+        skill2 = Skill2;
+        skill3 = Skill3;
+        hasSkill1 = () => cooldownSkill1;
+        hasSkill2 = () => cooldownSkill2;
+        hasSkill3 = HasSkill3;
+        cooldown1 = _CooldownSkill1;
+        cooldown2 = () => cooldownSkill2 = true;
+        cooldown3 = () => cooldownSkill3 = true;
+        endSkill1 = _EndSkill1;
+        recovery = _Recovery;
+        endSkill2 = _EndSkill2;
+        follow = _Follow;
+        pulse = _Ray;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        AddSkill(1, skill1, hasSkill1);
+        AddSkill(2, skill2, hasSkill2);
+        AddSkill(3, skill3, hasSkill3);
+    }
+
+    public override void Set()
+    {
+        base.Set();
+
+        // A pooled boss starts with none of its last life's timers or stunned look.
+        StopSkill1();
+        handleEnd.Kill();
+        trouble.SetActive(false);
+        oldRangle = enemyData.RangeAttack;
+        oldSpeed = data.MoveSpeed;
+        cooldownSkill1 = false;
+        SkillTimer(ref handleCooldown1, gameConfig.StartSkill1EnemyUFO, cooldown1);
+        cooldownSkill2 = false;
+        SkillTimer(ref handleCooldown2, gameConfig.StartSkill2EnemyUFO, cooldown2);
+        handleCooldown3.Kill();
+        cooldownSkill3 = true;
+        countSkill3 = 0;
+    }
+
+    /// <summary>It always flies to the hero, however far: a boss never reappears elsewhere.</summary>
+    public override bool HasTelePort() => false;
+
+    /// <summary>Aims at the hero, then plays the blow, whose "attack" event fires the shot.</summary>
+    public override void Attack()
+    {
+        Aim();
+        base.Attack();
+    }
+
+    public override void AttackEvent() => Shoot();
+
+    public override void Die(bool Active, bool Post)
+    {
+        StopSkill1();
+        handleEnd.Kill();
+        trouble.SetActive(false);
+        base.Die(Active, Post);
+    }
+
+    protected override void OnAnimationComplete(TrackEntry entry)
+    {
+        base.OnAnimationComplete(entry);
+        if (Is(entry, AnimWarning))
+        {
+            if (anim == 1) BeginSkill1();
+            else if (anim == 2) BeginSkill2();
+        }
+        else if (Is(entry, AnimSkill3))
+        {
+            if (countSkill3 >= gameConfig.MaxCountSkill3EnemyUFO)
+            {
+                countSkill3 = 0;
+                EndSkill();
+            }
+            else
+            {
+                Burst();
+            }
+        }
+    }
+
+    protected override void OnAnimationEvent(TrackEntry entry, RigEvent e)
+    {
+        base.OnAnimationEvent(entry, e);
+        if (e.Name == "attack" && Is(entry, AnimSkill3)) Radiate();
+    }
+
+    /// <summary>Skill 1 is ready: from now until its stun is over it flies faster and closes in nearer.</summary>
+    private void _CooldownSkill1()
+    {
+        cooldownSkill1 = true;
+        enemyData.RangeAttack = gameConfig.RangeSkill1EnemyUFO;
+        data.SetMoveSpeed(gameConfig.MoveSpeedSkill1EnemyUFO);
+    }
+
+    private void Skill1()
+    {
+        cooldownSkill1 = false;
+        Warn(1);
+        SkillTimer(ref handleCooldown1, gameConfig.CooldownSkill1EnemyUFO, cooldown1);
+    }
+
+    /// <summary>The warning is over: the chase and the beam's pulses start, and end together.</summary>
+    private void BeginSkill1()
+    {
+        StopSkill1();
+        following = false;
+        handleFollow = steps.Run(follow, Node, Segment.Update, Group);
+        pulsing = false;
+        ray.Node.SetActive(true);
+        handleRay = steps.Run(pulse, Node, Segment.Update, Group);
+        SkillTimer(ref handleEnd, gameConfig.ExitSkill1EnemyUFO, endSkill1);
+        Play(AnimSkill1, loop: true);
+    }
+
+    /// <summary>Each frame of the chase: towards the hero until within the skill's range, standing there otherwise.</summary>
+    private float _Follow()
+    {
+        if (!following)
+        {
+            following = true;
+            agent.Speed = data.MoveSpeed;
+        }
+
+        if (Hero is not { } hero) return Routines.WaitForOneFrame;
+        var range = gameConfig.RangeSkill1EnemyUFO;
+        var target = hero.Position();
+        if (MathHelper.SqrMagnitude(Node.Position, target) > range * range)
+        {
+            SetDirection(agent.DesiredVelocity.X > 0f ? Direction.Right : Direction.Left);
+            if (agent.IsOnNavMesh) agent.SetDestination(target);
+            else Log.Warning("Not Move Agent");
+        }
+        else
+        {
+            Stop();
+        }
+
+        return Routines.WaitForOneFrame;
+    }
+
+    /// <summary>The beam's pulses: all it covers is hurt at once and then at every interval.</summary>
+    private float _Ray()
+    {
+        if (!pulsing)
+        {
+            pulsing = true;
+            ray.SetDamage(data.Dmg * gameConfig.PerDmgSkill1EnemyUFO);
+        }
+
+        ray.Ray();
+        return Routines.WaitForSeconds(gameConfig.DelaySkill1EnemyUFO);
+    }
+
+    /// <summary>The chase is over: it hangs stunned.</summary>
+    private void _EndSkill1()
+    {
+        StopSkill1();
+        Stop();
+        Play(AnimTrouble, loop: true);
+        trouble.SetActive(true);
+        SkillTimer(ref handleEnd, gameConfig.RecoverySkill1EnemyUFO, recovery);
+    }
+
+    /// <summary>The stun is over: back to its own range and speed, free to act.</summary>
+    private void _Recovery()
+    {
+        trouble.SetActive(false);
+        EndSkill();
+        enemyData.RangeAttack = oldRangle;
+        data.SetMoveSpeed(oldSpeed);
+    }
+
+    /// <summary>Ends the chase and the pulses; the beam is only there while they run.</summary>
+    private void StopSkill1()
+    {
+        handleFollow.Kill();
+        handleRay.Kill();
+        ray.Node.SetActive(false);
+    }
+
+    private void Skill2()
+    {
+        cooldownSkill2 = false;
+        Warn(2);
+        SkillTimer(ref handleCooldown2, gameConfig.CooldownSkill2EnemyUFO, cooldown2);
+    }
+
+    private void BeginSkill2()
+    {
+        Play(AnimSkill2, loop: true);
+        CreateXray();
+        SkillTimer(ref handleEnd, gameConfig.ExitXraySkill2EnemyUFO, endSkill2);
+    }
+
+    /// <summary>The beam starts a little clockwise of the hero's direction and sweeps on clockwise.</summary>
+    private void CreateXray()
+    {
+        var angle = Aim();
+        xr = EngineContext.Current.Pool.Spawn<Xray>(xray, posXray);
+        xr.Node.LocalPosition = Vector3.Zero;
+        xr.Node.Rotation = angle - gameConfig.AlphaXraySkill2EnemyUFO;
+        xr.Set(data.Dmg * gameConfig.PerDmgSkill2EnemyUFO, gameConfig.SpeedXraySkill2EnemyUFO, gameConfig.ExitXraySkill2EnemyUFO);
+    }
+
+    private void _EndSkill2() => EndSkill();
+
+    /// <summary>Ready, hurt down to the skill's health share, and rings left in this use.</summary>
+    private bool HasSkill3() =>
+        cooldownSkill3 && data.Hp / data.MaxHp <= gameConfig.LimitSkill3EnemyUFO && countSkill3 < gameConfig.MaxCountSkill3EnemyUFO;
+
+    private void Skill3()
+    {
+        cooldownSkill3 = false;
+        enemyData.Waiting = true;
+        Stop();
+        Burst();
+        SkillTimer(ref handleCooldown3, gameConfig.CooldownSkill3EnemyUFO, cooldown3);
+    }
+
+    /// <summary>One ring of the skill; its "attack" event fires it, its end starts the next.</summary>
+    private void Burst()
+    {
+        Play(AnimSkill3);
+        countSkill3++;
+    }
+
+    /// <summary>A ring of bullets, the first at the hero's aim point, the rest evenly around.</summary>
+    private void Radiate()
+    {
+        var angle = Aim();
+        var count = gameConfig.NumberBulletSkill3EnemyUFO;
+        for (var i = 0; i < count; i++) Fire(bulletSkill3, angle + (i * 360f / count));
+    }
+
+    /// <summary>The blow's "attack" event: a shot at the aim point taken when the blow began.</summary>
+    private void Shoot() => Fire(bullet, MathHelper.Angle(Flat(BoneFollower.PositionOf(shoot)), posTarget));
+
+    private void Fire(Prefab template, float angle)
+    {
+        var shot = EngineContext.Current.Pool.Spawn<BulletEnemy>(template, Node.Parent);
+        shot.Node.Position = BoneFollower.PositionOf(shoot);
+        shot.Set(angle, data.Dmg, gameConfig.SpeedBulletEnemyUFO);
+    }
+
+    /// <summary>Takes the aim point above the hero; returns the heading to it from the muzzle, in degrees.</summary>
+    private float Aim()
+    {
+        if (Hero is { } hero)
+        {
+            var p = hero.Position() + offset;
+            posTarget = new Vector2(p.X, p.Y);
+        }
+
+        return MathHelper.Angle(Flat(BoneFollower.PositionOf(shoot)), posTarget);
+    }
+
+    /// <summary>A warned skill: it stops and plays "Warning", whose end starts skill <paramref name="skill"/>.</summary>
+    private void Warn(int skill)
+    {
+        enemyData.Waiting = true;
+        anim = skill;
+        Stop();
+        Play(AnimWarning);
+    }
+
+
+}
