@@ -7,6 +7,7 @@ using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
 
 namespace Whirlblade.Sim.Benchmarks;
 
@@ -47,7 +48,11 @@ public static class PlayBenchmark
             var hero = MainGameManager.S!.hero;
             hero.IsImmune = true;
 
-            var steer = new Steering(host, hero, stand, levels: () => levels);
+            // A level after the zone's first waits for the start panel to be tapped.
+            var hud = host.Context.Scenes.FindObjectOfType<UIMainGame>()
+                ?? throw new InvalidOperationException($"The play scene of map {map} has no in-game screen.");
+            if (level > 0) hud.Run();
+            var steer = new Steering(host, hero, hud, stand, levels: () => levels);
             if (!cold) steer.Frames(StressBenchmark.WarmupFrames);
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
@@ -145,9 +150,9 @@ public static class PlayBenchmark
 
     /// <summary>
     /// The player: walks a circle with the gamepad stick (a second in every three) unless told to stand, and after a cleared
-    /// level takes the first power-up offered and starts the next level, as the outcome and offer screens do.
+    /// level takes the power-up and taps the next level's start panel, as the outcome and offer screens do.
     /// </summary>
-    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, bool stand, Func<int> levels)
+    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, UIMainGame hud, bool stand, Func<int> levels)
     {
         private int handled;
         private int waitFrames;
@@ -169,7 +174,7 @@ public static class PlayBenchmark
                 waitFrames = 0;
                 Observer.S!.PostEvent(EventID.ShowCwSuccess);
                 Observer.S.PostEvent(EventID.AcceptAbility);
-                Observer.S.PostEvent(EventID.RunGame);
+                hud.Run();
                 hero.IsImmune = true;
             }
 
