@@ -12,8 +12,8 @@ using Whirlblade.Game.Ui.Hud;
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level on that
-/// map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
+/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level (or boss
+/// level) on that map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
 /// measure starts at the level's first frame, which shows what first uses cost (loading, building, pools growing). A cleared level goes on to
 /// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
 /// the bytes the game thread allocated in it are measured, and the slowest frames are named with the last game event
@@ -27,7 +27,7 @@ public static class PlayBenchmark
     private static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Plays map <paramref name="map"/> and returns the figures, the allocation sites last when asked for.</summary>
-    public static string Run(int map, float seconds, bool stand, bool cold, bool sites, string assetsDirectory)
+    public static string Run(int map, float seconds, bool stand, bool cold, bool sites, string assetsDirectory, bool boss = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-play-" + Guid.NewGuid().ToString("N"));
         try
@@ -36,7 +36,7 @@ public static class PlayBenchmark
             var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
             GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
             GameInstaller.StartWithoutBootScreen();
-            var (zone, level) = FirstLevelOn(map);
+            var (zone, level) = FirstLevelOn(map, boss);
             DataManager.Save.Zone.Zone = zone;
             DataManager.Save.Zone.Level = level;
             var levels = 0;
@@ -103,17 +103,18 @@ public static class PlayBenchmark
         }
     }
 
-    private static (int Zone, int Level) FirstLevelOn(int map)
+    /// <summary>The first level (or boss level) of the zone table that plays on <paramref name="map"/>.</summary>
+    private static (int Zone, int Level) FirstLevelOn(int map, bool boss)
     {
         foreach (var (zoneId, zone) in DataManager.Base.Zone.Dictionary)
         {
             foreach (var (levelId, level) in zone.Level)
             {
-                if (level.Map == map) return (zoneId, levelId);
+                if (level.Map == map && (!boss || level.Mission.Type == MissionType.KillBoss)) return (zoneId, levelId);
             }
         }
 
-        throw new ArgumentException($"No level of the zone table plays on map {map}.");
+        throw new ArgumentException($"No {(boss ? "boss level" : "level")} of the zone table plays on map {map}.");
     }
 
     /// <summary>Steps until the map scene is active (its data is prepared off the main thread), then two frames more.</summary>
@@ -175,9 +176,11 @@ public static class PlayBenchmark
                 Observer.S!.PostEvent(EventID.ShowCwSuccess);
                 Observer.S.PostEvent(EventID.AcceptAbility);
                 hud.Run();
-                hero.IsImmune = true;
             }
 
+            // The hero's own immunity ends after each hit's blink, so it is held here, with full hit points.
+            hero.IsImmune = true;
+            hero.Data.Hp = hero.Data.MaxHp;
             host.Step();
         }
     }
