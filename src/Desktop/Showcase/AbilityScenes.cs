@@ -1,19 +1,21 @@
-using Whirlblade.Desktop.Hosting;
+using System.Numerics;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
-using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Gameplay.Abilities;
 
 namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
-/// The first map's play scene with the summoned abilities at work: "Abilities" takes lightning, bombs, the
-/// electric burst, x-ray, the drone, meteorites, rockets, thrown knives and the air raid before the first level
-/// starts; "BonusStage" lets the level begin and then plays the bonus stage (plane, arks, teleport). Give
-/// --data-dir to keep a player's saves out of them.
+/// The arena's play scene with the summoned abilities at work: "Abilities" takes lightning, bombs, the electric
+/// burst, x-ray, the drone, meteorites, rockets, thrown knives and the air raid before the first level starts;
+/// "BonusStage" lets the level begin and a second later plays the bonus stage (plane, arks, teleport), and
+/// puts the hero beside the teleport once it stands. Both
+/// keep to the arena's saves.
 /// </summary>
-public sealed class AbilityScenes
+public sealed class AbilityScenes(ArenaScene arena)
 {
     private static readonly AbilityType[] Summoned =
     [
@@ -21,42 +23,41 @@ public sealed class AbilityScenes
         AbilityType.Meteorite, AbilityType.Rocket, AbilityType.ThrowKnife, AbilityType.AirBomb,
     ];
 
-    public void Register(DesktopEnvironment environment)
+    public void Register(SceneManager scenes)
     {
-        var scenes = environment.Context.Scenes;
-        scenes.Register("Abilities", scene => Stage(scene, bonus: false));
-        scenes.Register("BonusStage", scene => Stage(scene, bonus: true));
+        scenes.Register("Abilities", scene => arena.BuildPlay(scene, TakeAbilities));
+        scenes.Register("BonusStage", scene =>
+        {
+            arena.BuildPlay(scene, () => ClearAbilities());
+            scene.CreateNode("Stage").AddComponent(new StartAction { Run = () => Routines.Run(_Bonus()) });
+        });
     }
 
-    private static void Stage(Scene scene, bool bonus)
+    private static void TakeAbilities()
     {
-        // Opened by name, the scene skips the boot screen, which would have started the data.
-        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
-        scene.CreateNode("Stage").AddComponent(new StartAction { Run = () => Play(bonus) });
+        var live = ClearAbilities();
+        foreach (var entity in DataManager.Base.Ability.Dictionary.Values)
+        {
+            if (Array.IndexOf(Summoned, entity.Type) >= 0) live.SetAbility(entity.Index, 1);
+        }
     }
 
-    private static void Play(bool bonus)
+    private static AbilityData ClearAbilities()
     {
-        DataManager.Save.Zone.Clear();
         DataManager.Save.Ability.Clear();
         var live = DataManager.Live.Ability.Value;
         live.Clear();
-        if (!bonus)
-        {
-            foreach (var entity in DataManager.Base.Ability.Dictionary.Values)
-            {
-                if (Array.IndexOf(Summoned, entity.Type) >= 0) live.SetAbility(entity.Index, 1);
-            }
-        }
-
-        MonoScene.S!.Load(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(0, 0).Map));
-        if (bonus) Routines.Run(_Bonus());
+        return live;
     }
 
-    /// <summary>A second of the level, then the stage of a continue.</summary>
+    /// <summary>A second of the level, then the stage of a continue; once the teleport stands, the hero is put beside it.</summary>
     private static IEnumerator<float> _Bonus()
     {
         yield return Routines.WaitForSeconds(1f);
         Observer.S?.PostEvent(EventID.BonusStage, false);
+        var game = MainGameManager.S;
+        if (game is null) yield break;
+        yield return Routines.WaitForSeconds(BonusStage.ContinueDelay + game.Factory.gameConfig.DelayTeleportBonusStage + 0.5f);
+        game.Hero.Node.Position = game.Factory.posTelePort.Position + new Vector3(-2.5f, 1.5f, 0f);
     }
 }

@@ -37,7 +37,11 @@ public sealed class ArenaScene
 
     public void Register() => environment.Context.Scenes.Register(Name, Build);
 
-    private void Build(Scene scene)
+    /// <summary>
+    /// The play scene of the first level on the arena's saves, at full health; <paramref name="prepare"/> runs on
+    /// the started data before the scene is built (the ability showcases take their abilities there).
+    /// </summary>
+    public void BuildPlay(Scene scene, Action? prepare = null)
     {
         StartData();
 
@@ -46,7 +50,13 @@ public sealed class ArenaScene
         save.Zone.Clear();
         save.Zone.SetZone(0);
         save.Hero.Clear();
+        prepare?.Invoke();
         play.Build(scene, Map);
+    }
+
+    private void Build(Scene scene)
+    {
+        BuildPlay(scene);
         scene.CreateNode("ArenaDirector").AddComponent<ArenaDirector>();
     }
 

@@ -31,8 +31,9 @@ public sealed class ShowcaseGame : IDesktopGame
         environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
         new ScreenScenes(scenes, environment.Sprites).Register(environment);
         new OverlayScenes(scenes, environment.Sprites).Register(environment);
-        new AbilityScenes().Register(environment);
-        new ArenaScene(environment).Register();
+        var arena = new ArenaScene(environment);
+        arena.Register();
+        new AbilityScenes(arena).Register(environment.Context.Scenes);
         new BossScene().Register(environment);
         return ShowcaseScene;
     }

@@ -47,29 +47,7 @@ public class EnemyRigTests
     {
         var data = Rigs.Get(rig);
         Assert.True(data is not null, $"assets/rigs/{rig}.json is missing");
-        var missing = new List<string>();
-        foreach (var name in BaseAnimations.Concat(animations))
-        {
-            if (data.FindAnimation(name) is null) missing.Add($"animation \"{name}\"");
-        }
-
-        foreach (var name in skins)
-        {
-            if (data.FindSkin(name) is null) missing.Add($"skin \"{name}\"");
-        }
-
-        foreach (var name in bones)
-        {
-            if (data.FindBone(name) is null) missing.Add($"bone \"{name}\"");
-        }
-
-        foreach (var pair in BaseEvents.Concat(events))
-        {
-            var (animation, name) = (pair[..pair.IndexOf(':', StringComparison.Ordinal)], pair[(pair.IndexOf(':', StringComparison.Ordinal) + 1)..]);
-            var owner = data.FindAnimation(animation);
-            if (owner is not null && !owner.Events.Any(e => e.Name == name)) missing.Add($"event \"{name}\" of \"{animation}\"");
-        }
-
+        var missing = RigNames.Missing(data, BaseAnimations.Concat(animations), skins, bones, BaseEvents.Concat(events));
         Assert.True(missing.Count == 0, $"{rig}: missing {string.Join(", ", missing)}");
     }
 

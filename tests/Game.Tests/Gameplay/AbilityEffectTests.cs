@@ -66,6 +66,13 @@ public sealed class AbilityEffectTests
         for (var i = 1; i < times.Count; i++) Assert.True(times[i] - times[i - 1] >= config.DelayLighting);
         Assert.Empty(far.Hits);
 
+        // The first five the query returns, struck in that order (not by distance).
+        var query = new EnemyTargets();
+        query.Find(Hero(play), config.RadiusLighting, config.MaxLighting);
+        var expected = query.Found.Select(t => t.Node.Parent!.Name).ToList();
+        var struck = first.OrderBy(d => d.Times[d.Hits.FindIndex(h => h.Agent == ObjectTag.Lighting)]).Select(d => d.Root.Name).ToList();
+        Assert.Equal(expected, struck);
+
         // A second level adds its value; the one routine strikes harder after its cooldown, no second one starts.
         play.Post(EventID.ApplyAbility, new ApplyAbilityData { Index = Lighting, Active = false });
         Assert.Equal(2.5f, play.Factory.Strength(AbilityType.Lighting));
@@ -209,6 +216,30 @@ public sealed class AbilityEffectTests
         Assert.Same(play.Factory.drone, drone);
         Assert.Equal(3f + (2 * 1f), drone.dmg);
         Assert.False(play.Game.Host.Context.Pool.IsSpawned(drone.Node));
+    }
+
+    [Fact]
+    public void The_drone_keeps_its_place_near_the_hero_shoots_once_per_delay_and_follows_a_hero_that_walks_off()
+    {
+        using var play = Start();
+        var config = play.Factory.gameConfig;
+        DataManager.Live.Ability.Value.SetAbility(Support, 1);
+        play.Run();
+        play.Seconds(1f);
+        var drone = Assert.Single(Active<Drone>(play));
+        var place = drone.Node.Position;
+        var target = new Dummy(play.Factory.content, drone.Node.Position2 + new Vector2(0f, 4f));
+
+        play.Seconds(3 * config.DelayShootDrone);
+        Assert.Equal(place, drone.Node.Position);
+        Assert.InRange(target.Hits.Count(h => h.Agent == ObjectTag.Bullet), 2, 3);
+        Assert.All(target.Hits.Where(h => h.Agent == ObjectTag.Bullet), h => Assert.Equal(play.Controller.Hero.Data.Dmg * 3f, h.Value));
+
+        // The hero walks off along the open road: the drone comes after it.
+        var hero = play.Controller.Hero.Node;
+        hero.Position += new Vector3(0f, 6f, 0f);
+        play.Seconds(3f);
+        Assert.True(Vector2.Distance(drone.Node.Position2, hero.Position2) < Vector2.Distance(new Vector2(place.X, place.Y), hero.Position2) - 2f);
     }
 
     /// <summary>The play scene with the given abilities taken once since the last run.</summary>
