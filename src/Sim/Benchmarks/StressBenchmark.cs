@@ -19,9 +19,9 @@ using Whirlblade.Game.World;
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// The crowd at its worst: the shipped game's enemies of every ordinary kind, from their templates and trees, chasing
-/// the real hero round a walled 60 × 60 map while its knife rings cut them down. Every death is replaced at
-/// once around the hero, so the crowd keeps its size. The hero cannot be hurt, so the run never ends early.
+/// The crowd at its worst: the shipped game's enemies of every ordinary kind, from their templates and trees,
+/// chasing the real hero round a walled 60 × 60 map while its knife rings cut them down. Every death is replaced
+/// at once around the hero, so the crowd keeps its size. The hero cannot be hurt, so the run never ends early.
 /// Frames are measured after a warm-up long enough for tiered compilation and the pools to settle.
 /// </summary>
 public static class StressBenchmark
