@@ -54,7 +54,7 @@ public sealed class EnemyTemplates
         this.trees = trees;
         this.sprites = sprites;
         props = new EnemyProps(config, sprites);
-        bosses = new BossProps(config, sprites, props);
+        bosses = new BossProps(config, props);
     }
 
     /// <summary>
