@@ -103,8 +103,8 @@ internal sealed class BossProps
 
     /// <summary>
     /// The beam under the saucer: a circle around the spot below it that hurts the hero at each pulse, shown as a
-    /// lit disc on the ground (under the crowd, so the saucer over its middle stays clear) with the cone of light
-    /// reaching down to it. It is switched on only while the beam runs.
+    /// faint disc with a bold rim over the crowd (like everything that hurts the hero; clear in its middle, where
+    /// the saucer hovers) with the cone of light reaching down to it. It is switched on only while the beam runs.
     /// </summary>
     private HitOverlapCircle Ray(Node root)
     {
@@ -118,7 +118,7 @@ internal sealed class BossProps
             inMain = false,
             damage = new DamageData { Agent = ObjectTag.Enemy },
         });
-        var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Ground);
+        var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Danger);
         zone.LocalScale = new Vector2(RayRadius * 2f / ZoneArt, RayRadius * 2f / ZoneArt);
         var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
         cone.LocalScale = new Vector2(RayWidth, EmitterHeight / RayArtDepth);
