@@ -27,8 +27,8 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
-          bench-play --map M [--seconds S] [--stand] [--cold] [--sites]
-              Steady play of map M's play scene with its HUD and screens (the hero walks a circle, or stands,
+          bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
+              Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or stands,
               and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
               warm-up (from the first frame with --cold), the slowest frames, and with --sites the types the
               allocation samples name.
@@ -143,6 +143,7 @@ public static class Program
         var sites = false;
         var stand = false;
         var cold = false;
+        var boss = false;
         for (var i = 1; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -167,6 +168,9 @@ public static class Program
                 case "--cold":
                     cold = true;
                     break;
+                case "--boss":
+                    boss = true;
+                    break;
                 default:
                     return Refuse($"'bench-play' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
             }
@@ -175,7 +179,7 @@ public static class Program
         if (map == 0) return Refuse("'bench-play' needs --map M.");
         try
         {
-            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, cold, sites, GameOptions.ShippedAssets));
+            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, cold, sites, GameOptions.ShippedAssets, boss));
             return 0;
         }
         catch (ArgumentException e)

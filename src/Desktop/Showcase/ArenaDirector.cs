@@ -4,13 +4,15 @@ using Whirlblade.Engine.Navigation;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// Runs the arena in place of the level's waves: once the level runs, the waves are stopped and a ring of
 /// every ordinary enemy kind walks in; whenever a kind is short of its share it comes again at the spawn
-/// radius, one at a time. Kills are taken back off the level's count, so the mission never ends the arena.
+/// radius, one at a time. Kills are taken back off the level's count, so the mission never ends the arena,
+/// and the HUD's mission panel stays hidden.
 /// </summary>
 public sealed class ArenaDirector : LevelDirector
 {
@@ -32,6 +34,9 @@ public sealed class ArenaDirector : LevelDirector
     public override void Update()
     {
         if (!running || MainGameManager.S is not { } game) return;
+
+        // The arena has no mission: the HUD's count of enemies left would only ever read the same.
+        if (MainGameScene.S?.Main.mission is { ActiveSelf: true } mission) mission.SetActive(false);
         untilNext -= Time.DeltaTime;
         if (untilNext > 0f) return;
         untilNext = RespawnInterval;
