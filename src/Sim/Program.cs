@@ -30,8 +30,9 @@ public static class Program
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
               Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
               stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
-              allocations per frame after the warm-up (from the first frame with --cold), also without the frames that
-              grew the pools or opened a scene, the slowest frames, and with --sites the types the allocation samples name.
+              allocations per frame after the warm-up (from the first frame with --cold), also over the steady frames
+              alone (waves running, no pool growth, no scene opened), the slowest frames, and with --sites the types the
+              allocation samples name.
         """;
 
     public static int Main(string[] args)

@@ -13,13 +13,13 @@ using Whirlblade.Game.Ui.Offer;
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level (or boss
-/// level) on that map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
-/// measure starts at the level's first frame, which shows what first uses cost (loading, building, pools growing). A cleared level goes on to
-/// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
-/// the bytes the game thread allocated in it are measured, also apart from the frames that grew the game (built or first
-/// woke pooled instances, or opened a scene), and the slowest frames are named with the last game event they posted; with <c>sites</c> the runtime's allocation
-/// samples (about one per 100 KB) are counted by type.
+/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level (or boss level) on
+/// that map running, the hero walking a circle through its stick in steps (or standing) and unable to die, the offer
+/// and start screens answered as a player would. After the warm-up every frame's cost and the bytes the game thread
+/// allocated in it are measured, and apart the steady frames: those of the waves that built or first woke no pooled
+/// instance and opened no scene, which should allocate nothing. The slowest frames are named with the last game
+/// event they posted; with <c>sites</c> the runtime's allocation samples (about one per 100 KB) are counted by type.
+/// Cold, the measure starts at the level's first frame, which shows what first uses cost.
 /// </summary>
 public static class PlayBenchmark
 {
@@ -61,9 +61,15 @@ public static class PlayBenchmark
             var times = new double[frames];
             var bytes = new long[frames];
             var posted = new EventID?[frames];
-            var builds = new int[frames];
+            var steadyFrames = new bool[frames];
             EventID? lastPosted = null;
             foreach (var id in Enum.GetValues<EventID>()) Observer.S.RegisterListener(id, _ => lastPosted = id);
+
+            // The waves run from a level's start to its end; the screens in between are not steady play.
+            var inWaves = true;
+            Observer.S.RegisterListener(EventID.RunGame, _ => inWaves = true);
+            foreach (var end in (EventID[])[EventID.ClearWave, EventID.BonusStage, EventID.WinGame, EventID.LoseGame])
+                Observer.S.RegisterListener(end, _ => inWaves = false);
             using var samples = sites ? new AllocationSites() : null;
             GC.Collect();
             var gcBefore = GC.CollectionCount(0);
@@ -72,6 +78,7 @@ public static class PlayBenchmark
             for (var f = 0; f < frames; f++)
             {
                 lastPosted = null;
+                var steady = inWaves;
                 var built = host.Context.Pool.BuiltCount + host.Context.Pool.FirstSpawnCount;
                 var scene = host.Context.Scenes.Active;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -80,9 +87,10 @@ public static class PlayBenchmark
                 times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-                // A frame that built pooled instances, woke one for the first time or opened a scene grows the game; the
-                // others should make no garbage.
-                builds[f] = host.Context.Scenes.Active != scene ? -1 : host.Context.Pool.BuiltCount + host.Context.Pool.FirstSpawnCount - built;
+                // A frame of the waves that built no pooled instance, woke none for the first time and opened no scene is
+                // steady play, which should make no garbage.
+                steady &= inWaves && host.Context.Scenes.Active == scene && host.Context.Pool.BuiltCount + host.Context.Pool.FirstSpawnCount == built;
+                steadyFrames[f] = steady;
                 posted[f] = lastPosted;
             }
 
@@ -91,13 +99,14 @@ public static class PlayBenchmark
             var total = 0L;
             var allocating = 0;
             var garbage = 0L;
-            var growing = 0;
+            var steadyCount = 0;
             for (var f = 0; f < frames; f++)
             {
                 total += bytes[f];
                 if (bytes[f] > 0) allocating++;
-                if (builds[f] == 0) garbage += bytes[f];
-                else growing++;
+                if (!steadyFrames[f]) continue;
+                garbage += bytes[f];
+                steadyCount++;
             }
 
             Array.Sort(times);
@@ -106,8 +115,8 @@ public static class PlayBenchmark
                 CultureInfo.InvariantCulture,
                 $"bench-play: map={map} zone={zone} level={level} frames={frames} frame_ms_p50={Percentile(times, 0.5):F3} " +
                 $"frame_ms_p99={Percentile(times, 0.99):F3} frame_ms_max={times[^1]:F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
-                $"alloc_frames={allocating} alloc_bytes_max={bytes[^1]} growth_frames={growing} " +
-                $"alloc_bytes_per_frame_without_growth={(double)garbage / Math.Max(1, frames - growing):F1} gen0={GC.CollectionCount(0) - gcBefore} " +
+                $"alloc_frames={allocating} alloc_bytes_max={bytes[^1]} steady_frames={steadyCount} " +
+                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} gen0={GC.CollectionCount(0) - gcBefore} " +
                 $"kills={kills - killsBefore} levels_cleared={levels - levelsBefore} enemies={MainGameManager.S?.Factory.Enemies.Count ?? 0}");
             line += Environment.NewLine + worst;
             return samples is null ? line : line + Environment.NewLine + samples.Report();
