@@ -14,8 +14,6 @@ internal static class BootCommand
 {
     public const int DefaultFrames = 600;
 
-    private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(20);
-
     /// <summary>0 when the boot left the boot screen for a map, 1 when it did not or a content error stopped it.</summary>
     public static int Run(string? dataDirectory, int frames, TextWriter output, TextWriter errors)
     {
@@ -38,16 +36,9 @@ internal static class BootCommand
                 }
             }
 
-            // The map is prepared off the main thread; headless frames take no time, so give it time to arrive.
-            var deadline = DateTime.UtcNow + PrepareTimeout;
-            while (tapped && host.Context.Scenes.Active.Name == GameInstaller.BootScene && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(1);
-                host.Step();
-            }
-
             var scene = host.Context.Scenes.Active.Name;
             host.Context.NotifyQuit();
+            output.WriteLine(Wallet());
             output.WriteLine($"result: booted scene={scene}");
             if (scene != GameInstaller.BootScene) return 0;
             errors.WriteLine($"The boot screen did not hand over to a map within {frames} frames.");
@@ -62,5 +53,16 @@ internal static class BootCommand
         {
             Log.RemoveSink(Sink);
         }
+    }
+
+    /// <summary>The saved wallet and progress, so a run's payout can be checked from the command line.</summary>
+    private static string Wallet()
+    {
+        var save = DataManager.Save;
+        var line = new System.Text.StringBuilder("wallet:");
+        foreach (var (type, value) in save.User.Currency) line.Append(' ').Append(type).Append('=').Append(value);
+        line.Append(" next_zone=").Append(save.User.GetNextZone());
+        line.Append(" zone=").Append(save.Zone.Zone).Append(" level=").Append(save.Zone.Level);
+        return line.ToString();
     }
 }

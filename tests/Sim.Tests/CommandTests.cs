@@ -98,6 +98,7 @@ public sealed class CommandTests
             var output = new StringWriter();
             Assert.Equal(0, BootCommand.Run(data, 400, output, TextWriter.Null));
             Assert.Contains("result: booted scene=1", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains("wallet: Coin=0 Diamond=0 next_zone=0 zone=0 level=0", output.ToString(), StringComparison.Ordinal);
             foreach (var entry in new[] { "General", "User", "Zone", "Ability", "Hero", "LoadSuccess", "SaveSuccess" })
                 Assert.True(File.Exists(Path.Combine(data, entry)), $"no {entry} entry");
 

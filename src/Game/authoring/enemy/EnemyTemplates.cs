@@ -54,7 +54,7 @@ public sealed class EnemyTemplates
         this.trees = trees;
         this.sprites = sprites;
         props = new EnemyProps(config, sprites);
-        bosses = new BossProps(config, sprites, props);
+        bosses = new BossProps(config, props);
     }
 
     /// <summary>
@@ -94,6 +94,7 @@ public sealed class EnemyTemplates
             Attacks = ["Attack", EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End],
             Bones = [EnemyProps.MuzzleBone],
             Scale = 2f,
+            Boss = true,
         },
         new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss())
         {
@@ -102,6 +103,7 @@ public sealed class EnemyTemplates
             Bones = [EnemyProps.MuzzleBone],
             Melee = false,
             Scale = 2f,
+            Boss = true,
         },
     ];
 
@@ -195,7 +197,7 @@ public sealed class EnemyTemplates
     {
         var node = new Node(name, root) { Layer = (int)LayerInt.Enemy };
         var radius = (main ? BodyRadius : HitRadius) * scale;
-        var collider = node.AddComponent(new CircleCollider { Radius = radius, IsTrigger = !main, Offset = new Vector2(0f, HitHeight * scale) });
+        var collider = node.AddComponent(new CircleCollider { Radius = radius, IsTrigger = !main, Offset = main ? Vector2.Zero : new Vector2(0f, HitHeight * scale) });
         node.AddComponent(new TagObject { self = ObjectTag.Enemy });
         if (main) node.AddComponent<MainObject>();
         node.AddComponent<HitObject>().OnHit += enemy.Hit;

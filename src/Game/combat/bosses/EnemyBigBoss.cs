@@ -65,8 +65,10 @@ public sealed class EnemyBigBoss : Enemy
     public Node? objAlert;
 
     private static readonly string Group = TimingTag.Update.ToName();
+    private static readonly Predicate<RoutineHandle> IsOver = shot => !shot.IsRunning;
 
     private readonly Stack<ExplosionLine> lines = new();
+    private readonly List<RoutineHandle> shots = new();
     private readonly Action skill1;
     private readonly Action skill2;
     private readonly Action skill3;
@@ -140,12 +142,14 @@ public sealed class EnemyBigBoss : Enemy
         cooldownSkill3 = true;
     }
 
-    /// <summary>A boss that dies (or is cleared away) mid-skill neither breathes nor lands afterwards.</summary>
+    /// <summary>A boss that dies (or is cleared away) mid-skill neither breathes nor lands afterwards, and its lines stop.</summary>
     public override void Die(bool Active, bool Post)
     {
         handleRecovery.Kill();
         handleLand.Kill();
         DespawnAlert();
+        foreach (var shot in shots) shot.Kill();
+        shots.Clear();
         base.Die(Active, Post);
     }
 
@@ -231,8 +235,9 @@ public sealed class EnemyBigBoss : Enemy
     {
         if (Hero is not { } hero) return;
         posTarget = hero.Position();
-        ExplosionLine.Fire(lines, shoot, Node.Parent, effSkill1, Flat(posTarget), gameConfig.DistanceExplodeSkill1EnemyBigBoss,
-            gameConfig.MaxExplodeSkill1EnemyBigBoss, gameConfig.DelayExplodeSkill1EnemyBigBoss, data.Dmg * gameConfig.PerDmgSkill1EnemyBigBoss, Group);
+        shots.RemoveAll(IsOver);
+        shots.Add(ExplosionLine.Fire(lines, shoot, Node.Parent, effSkill1, Flat(posTarget), gameConfig.DistanceExplodeSkill1EnemyBigBoss,
+            gameConfig.MaxExplodeSkill1EnemyBigBoss, gameConfig.DelayExplodeSkill1EnemyBigBoss, data.Dmg * gameConfig.PerDmgSkill1EnemyBigBoss, Group));
     }
 
     /// <summary>The breather after a burst is over: the burst can be used again.</summary>
@@ -257,6 +262,8 @@ public sealed class EnemyBigBoss : Enemy
         var factory = MainGameManager.S?.Factory;
         if (factory is null) return;
         var ids = gameConfig.IdEnemySpawnSkill2EnemyBigBoss;
+        if (ids.Count == 0)
+            throw new InvalidDataException($"The tuning's {nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss)} is empty: the big boss '{enemyData.Indentity}' has no kind of minion to summon.");
         var radius = gameConfig.RadiusSpawnSkill2EnemyBigBoss;
         var random = GameRandom.Shared;
         for (var i = 0; i < gameConfig.AmountSpawnSkill2EnemyBigBoss; i++)

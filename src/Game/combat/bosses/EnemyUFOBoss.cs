@@ -160,11 +160,14 @@ public sealed class EnemyUFOBoss : Enemy
 
     public override void AttackEvent() => Shoot();
 
+    /// <summary>A saucer that dies (or is cleared away) stops its chase, its pulses and its sweep, and is no longer stunned.</summary>
     public override void Die(bool Active, bool Post)
     {
         StopSkill1();
         handleEnd.Kill();
         trouble.SetActive(false);
+        if (xr is not null && xr.Node.ActiveSelf && xr.Node.Parent == posXray) EngineContext.Current.Pool.Despawn(xr.Node);
+        xr = null;
         base.Die(Active, Post);
     }
 
@@ -233,7 +236,8 @@ public sealed class EnemyUFOBoss : Enemy
             agent.Speed = data.MoveSpeed;
         }
 
-        if (Hero is not { } hero) return Routines.WaitForOneFrame;
+        // A frozen saucer has its agent switched off: it hangs where it is until the thaw.
+        if (Hero is not { } hero || !agent.Enabled) return Routines.WaitForOneFrame;
         var range = gameConfig.RangeSkill1EnemyUFO;
         var target = hero.Position();
         if (MathHelper.SqrMagnitude(Node.Position, target) > range * range)
