@@ -15,6 +15,11 @@ public sealed class CommandTests
     [InlineData(new[] { "stress" }, 2)]
     [InlineData(new[] { "stress", "--enemies", "0" }, 2)]
     [InlineData(new[] { "stress", "--enemies", "5", "--seconds", "soon" }, 2)]
+    [InlineData(new[] { "crowd", "--agents" }, 2)]
+    [InlineData(new[] { "crowd", "--map", "0" }, 2)]
+    [InlineData(new[] { "crowd", "--walls", "3" }, 2)]
+    [InlineData(new[] { "bench-play", "--stand" }, 2)]
+    [InlineData(new[] { "bench-play", "--map", "1", "--seconds", "-1" }, 2)]
     public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
         Assert.Equal(exit, Program.Main(args));
 
