@@ -149,6 +149,8 @@ public sealed class DesktopHost : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A resize in the last half second has not been written yet.
+        if (atlasCheckDue != 0 && options.Frames is null) RememberWindowSize();
         if (context is not null && !context.IsQuitting)
         {
             context.MakeCurrent();

@@ -19,6 +19,7 @@ public sealed class UiText : UiGraphic
     private bool wrap;
     private float fitFor = -1f;
     private float fitWidth = -1f;
+    private float fitHeight = -1f;
     private float fitSize;
 
     public string Text
@@ -53,12 +54,14 @@ public sealed class UiText : UiGraphic
             if (wrap == value) return;
             wrap = value;
             linesValid = false;
+            fitFor = -1f;
         }
     }
 
     /// <summary>
-    /// An unwrapped text wider than its rectangle is drawn smaller until it fits (a long translation stays
-    /// inside its button); it never grows past <see cref="FontSize"/>.
+    /// A text too large for its rectangle is drawn smaller until it fits (a long translation stays inside
+    /// its button or box): an unwrapped one to the width, a wrapped one to the height. It never grows past
+    /// <see cref="FontSize"/>.
     /// </summary>
     public bool ShrinkToFit { get; set; }
 
@@ -75,6 +78,7 @@ public sealed class UiText : UiGraphic
         var scale = MathF.Abs(unit.Y);
         var size = FontSize * scale;
         if (size <= 0f) return;
+        if (ShrinkToFit && wrap) size = FitWrapped(renderer, size, rect.Width, rect.Height);
         Layout(renderer, size, rect.Width);
         if (ShrinkToFit && !wrap) size = Fit(renderer, size, rect.Width);
         var (hx, vy) = Fractions(Alignment);
@@ -134,6 +138,26 @@ public sealed class UiText : UiGraphic
         fitWidth = width;
         fitSize = widest > width && widest > 0f ? size * (width / widest) : size;
         return fitSize;
+    }
+
+    // Steps down a tenth at a time; the lines are then laid out at the size found, which the next frames reuse.
+    private float FitWrapped(IRenderer renderer, float size, float width, float height)
+    {
+        if (fitFor == size && MathF.Abs(fitWidth - width) < 0.5f && MathF.Abs(fitHeight - height) < 0.5f) return fitSize;
+        var fitted = size;
+        for (var step = 0; step < 8; step++)
+        {
+            Layout(renderer, fitted, width);
+            var block = fitted + ((lines.Count - 1) * fitted * LineSpacing);
+            if (block <= height) break;
+            fitted *= 0.9f;
+        }
+
+        fitFor = size;
+        fitWidth = width;
+        fitHeight = height;
+        fitSize = fitted;
+        return fitted;
     }
 
     private static (float X, float Y) Fractions(UiTextAlignment alignment) =>

@@ -40,7 +40,7 @@ public static class PauseLayout
         var volume = Row(panel, "Volume", Terms.UiVolume, RowAt(LeftColumn, 2), 330f);
         Badge(volume, "IconSoundOn");
         var step = new Vector2(96f, 96f);
-        UiKit.Button(volume, "Down", UiKit.Sprite("ButtonRound"), "-", step, new Vector2(-282f, 0f), settings.VolumeDown, UiKit.Right, 56f);
+        UiKit.Button(volume, "Down", UiKit.Sprite("ButtonRound"), "\u2212", step, new Vector2(-282f, 0f), settings.VolumeDown, UiKit.Right, 56f);
         settings.txtVolume = UiKit.Label(volume, "Value", "100 %", 44f, new Vector2(138f, 80f), new Vector2(-165f, 0f), UiKit.Ink, anchor: UiKit.Right);
         settings.txtVolume.OutlineWidth = 0f;
         UiKit.Button(volume, "Up", UiKit.Sprite("ButtonRound"), "+", step, new Vector2(-48f, 0f), settings.VolumeUp, UiKit.Right, 56f);

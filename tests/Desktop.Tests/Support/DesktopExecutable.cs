@@ -3,10 +3,9 @@ using System.Reflection;
 
 namespace Whirlblade.Desktop.Tests.Support;
 
-/// <summary>Runs the built desktop game (src/Desktop's own output, with its native libraries and assets) under xvfb-run.</summary>
+/// <summary>Runs the built desktop game (src/Desktop's own output, with its native libraries and assets) on the test run's virtual display.</summary>
 public static class DesktopExecutable
 {
-    private static int runs;
 
     public static string Location
     {
@@ -23,21 +22,18 @@ public static class DesktopExecutable
         }
     }
 
-    /// <summary>Runs the game with <paramref name="arguments"/> in a 1280×720 virtual screen; its cache goes to <paramref name="cacheHome"/>.</summary>
+    /// <summary>Runs the game with <paramref name="arguments"/> on a 1280×720 virtual screen; its cache goes to <paramref name="cacheHome"/>.</summary>
     public static (int ExitCode, string Output, string Errors) Run(string cacheHome, TimeSpan timeout, params string[] arguments)
     {
-        var start = new ProcessStartInfo(XvfbRun.Path ?? throw new InvalidOperationException("xvfb-run is not installed."))
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Each run searches for a free display from its own number: runs started together with the same
-        // start number race for the same display and one of them fails.
-        var display = 100 + ((Environment.ProcessId % 50) * 40) + (Interlocked.Increment(ref runs) % 40);
-        foreach (var a in new[] { "-a", "-n", display.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", Location })
-            start.ArgumentList.Add(a);
+        start.ArgumentList.Add(Location);
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = XvfbRun.DisplayName;
         start.Environment["XDG_CACHE_HOME"] = cacheHome;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

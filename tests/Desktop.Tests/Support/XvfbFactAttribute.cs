@@ -1,12 +1,12 @@
 namespace Whirlblade.Desktop.Tests.Support;
 
-/// <summary>A fact that needs a virtual X display; skipped, with the reason, where xvfb-run is not installed.</summary>
+/// <summary>A fact that needs a virtual X display; skipped, with the reason, where Xvfb is not installed.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
         if (XvfbRun.Path is null)
-            Skip = "xvfb-run is not installed, so no window can be opened (Debian: apt-get install xvfb xauth; .ci/run installs them).";
+            Skip = "Xvfb is not installed, so no window can be opened (Debian: apt-get install xvfb xauth; .ci/run installs them).";
     }
 }

@@ -139,4 +139,25 @@ public sealed class UiDrawingTests
         Assert.Equal(new[] { "aaa bbb", "ccc", "dddddddddddddd", "e", "f" }, text.Lines);
         Assert.Equal(new[] { 0f, 24f, 48f, 72f, 96f }, scene.Renderer.Texts.Select(t => t.Position.Y));
     }
+
+    [Theory]
+    // 10 characters at size 20 measure 110: a 55-wide box halves the size, a wider one leaves it
+    [InlineData("aaaaaaaaaa", 55f, 200f, false, 10f)]
+    [InlineData("aaaaaaaaaa", 300f, 200f, false, 20f)]
+    // one word a line: five lines need 20 + 4 × 24 = 116 units; stepping down a tenth at a time, 70 units hold them at 0.9^5 of the size
+    [InlineData("aaa bbb ccc ddd eee", 40f, 70f, true, 11.81f)]
+    public void ShrinkToFitDrawsATooLargeTextSmallerUntilItFits(string content, float width, float height, bool wrap, float size)
+    {
+        using var scene = new UiScene();
+        var text = UiScene.Box("Label", scene.Canvas.Node, Vector2.Zero, new Vector2(width, height)).Node.AddComponent<UiText>();
+        text.FontSize = 20;
+        text.Wrap = wrap;
+        text.ShrinkToFit = true;
+        text.Text = content;
+
+        scene.Step();
+        scene.Step();
+
+        Assert.All(scene.Renderer.Texts, t => Assert.Equal(size, t.Size, 2));
+    }
 }
