@@ -48,6 +48,7 @@ internal static class BootCommand
 
             var scene = host.Context.Scenes.Active.Name;
             host.Context.NotifyQuit();
+            output.WriteLine(Wallet());
             output.WriteLine($"result: booted scene={scene}");
             if (scene != GameInstaller.BootScene) return 0;
             errors.WriteLine($"The boot screen did not hand over to a map within {frames} frames.");
@@ -62,5 +63,16 @@ internal static class BootCommand
         {
             Log.RemoveSink(Sink);
         }
+    }
+
+    /// <summary>The saved wallet and progress, so a run's payout can be checked from the command line.</summary>
+    private static string Wallet()
+    {
+        var save = DataManager.Save;
+        var line = new System.Text.StringBuilder("wallet:");
+        foreach (var (type, value) in save.User.Currency) line.Append(' ').Append(type).Append('=').Append(value);
+        line.Append(" next_zone=").Append(save.User.GetNextZone());
+        line.Append(" zone=").Append(save.Zone.Zone).Append(" level=").Append(save.Zone.Level);
+        return line.ToString();
     }
 }

@@ -26,8 +26,8 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
-          bench-play --map M [--seconds S] [--stand] [--cold] [--sites]
-              Steady play of map M's play scene with its HUD and screens (the hero walks a circle, or stands,
+          bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
+              Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or stands,
               and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
               warm-up (from the first frame with --cold), the slowest frames, and with --sites the types the
               allocation samples name.
@@ -126,6 +126,7 @@ public static class Program
         var sites = false;
         var stand = false;
         var cold = false;
+        var boss = false;
         var options = new OptionReader("bench-play", args, start: 1);
         while (options.Next())
         {
@@ -136,6 +137,7 @@ public static class Program
                 case "--sites": sites = true; break;
                 case "--stand": stand = true; break;
                 case "--cold": cold = true; break;
+                case "--boss": boss = true; break;
                 default: options.Unknown(); break;
             }
         }
@@ -144,7 +146,7 @@ public static class Program
         if (options.Error is { } error) return Refuse(error);
         try
         {
-            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, cold, sites, GameOptions.ShippedAssets));
+            Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, cold, sites, GameOptions.ShippedAssets, boss));
             return 0;
         }
         catch (ArgumentException e)

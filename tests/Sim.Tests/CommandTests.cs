@@ -19,6 +19,9 @@ public sealed class CommandTests
     [InlineData(new[] { "crowd", "--map", "0" }, 2)]
     [InlineData(new[] { "crowd", "--walls", "3" }, 2)]
     [InlineData(new[] { "bench-play", "--stand" }, 2)]
+    [InlineData(new[] { "bench-play" }, 2)]
+    [InlineData(new[] { "bench-play", "--map", "0" }, 2)]
+    [InlineData(new[] { "bench-play", "--map", "99" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "1", "--seconds", "-1" }, 2)]
     public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
         Assert.Equal(exit, Program.Main(args));
@@ -31,6 +34,15 @@ public sealed class CommandTests
 
         Assert.Matches(@"^stress: enemies=12 frame_ms_p50=\d+\.\d{3} frame_ms_p99=\d+\.\d{3} alloc_bytes_per_frame=\d+\.\d$", line);
         Assert.Matches(@"alive=12\s*$", details.ToString());
+    }
+
+    [Fact]
+    public void Bench_play_plays_the_map_and_prints_the_figures_and_the_slowest_frames()
+    {
+        var lines = Benchmarks.PlayBenchmark.Run(1, 0.5f, stand: false, cold: true, sites: false, GameOptions.ShippedAssets).Split(Environment.NewLine);
+
+        Assert.Matches(@"^bench-play: map=1 zone=0 level=0 frames=30 frame_ms_p50=\d+\.\d{3} frame_ms_p99=\d+\.\d{3} .*alloc_bytes_per_frame=\d+\.\d ", lines[0]);
+        Assert.Matches(@"^slowest frames:( \d+\.\dms/\d+B@\d+(\(\w+\))?){5}$", lines[1]);
     }
 
     [Fact]
@@ -90,6 +102,7 @@ public sealed class CommandTests
             var output = new StringWriter();
             Assert.Equal(0, BootCommand.Run(data, 400, output, TextWriter.Null));
             Assert.Contains("result: booted scene=1", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains("wallet: Coin=0 Diamond=0 next_zone=0 zone=0 level=0", output.ToString(), StringComparison.Ordinal);
             foreach (var entry in new[] { "General", "User", "Zone", "Ability", "Hero", "LoadSuccess", "SaveSuccess" })
                 Assert.True(File.Exists(Path.Combine(data, entry)), $"no {entry} entry");
 

@@ -33,6 +33,26 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_whole_zone_is_played_through_its_boss_to_an_outcome_screen_and_back_to_the_menu()
+    {
+        var run = Play("--zone", "0", "--level", "0", "--through-zone", "--seed", "1");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^result: (won|lost) zone=0 level=\d ", run.Lines[^1]);
+        var flow = Events(run.Lines).Where(l => l is "event SpawnBoss" or "event ShowAlert" or "event HideAlert" or "event BonusStage"
+            or "event WinGame" or "event ShowWinGame" or "event LoseGame").ToArray();
+        if (run.Lines[^1].StartsWith("result: won", StringComparison.Ordinal))
+        {
+            // The boss's introduction, the bonus stage, its teleport confirmed, and the win screen left for the menu.
+            Assert.Equal(["event SpawnBoss", "event ShowAlert", "event HideAlert", "event BonusStage", "event WinGame", "event ShowWinGame"], flow);
+        }
+        else
+        {
+            Assert.Equal("event LoseGame", flow[^1]);
+        }
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");

@@ -21,11 +21,11 @@ public sealed class SteeringTests
     public void Closed_in_on_all_sides_but_one_the_hero_breaks_out_through_the_gap()
     {
         // Enemies every 40 degrees round the hero from 60 to 300, leaving the east open.
-        List<Vector2> ring = [];
+        List<Vector3> ring = [];
         for (var degrees = 60; degrees <= 300; degrees += 40)
         {
             var a = degrees * MathF.PI / 180f;
-            ring.Add(Hero + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f));
+            ring.Add(new Vector3(Hero + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f), 1f));
         }
 
         var steering = new Steering();
@@ -48,7 +48,7 @@ public sealed class SteeringTests
     [Fact]
     public void An_enemy_inside_its_reach_is_backed_away_from_rather_than_walked_into()
     {
-        var stick = new Steering().Stick(Hero, new Vector2(1f, 0f), [Hero + new Vector2(0.9f, 0f)], [], Knives, Open());
+        var stick = new Steering().Stick(Hero, new Vector2(1f, 0f), [new Vector3(Hero + new Vector2(0.9f, 0f), 1f)], [], Knives, Open());
 
         Assert.True(stick.X <= 0.5f, $"the stick {stick} walks into the enemy");
     }

@@ -3,7 +3,8 @@
 A rig here is built from bones, skins and animations given as plain dicts. `hide` lists bones that are
 invisible unless an animation keys their alpha itself (a pan that only the shielded chef holds, an alarm mark
 that only the thief's alarm shows): every other animation gets an alpha key of 0 for them, because the
-engine poses each frame from the rest pose, where every bone is visible.
+engine poses each frame from the rest pose, where every bone is visible. A rig with hidden bones also gets its
+"bounds" written without them, since the engine's own box (every part at rest) would count them in.
 """
 import json
 import math
@@ -77,7 +78,9 @@ class Rig:
             lines.append("    }")
             blocks.append("\n".join(lines))
         out.append(",\n".join(blocks))
-        out.append("  }")
+        out.append("  }" + ("," if self.hide else ""))
+        if self.hide:
+            out.append(f'  "bounds": {dumps([round(v, 2) for v in rest_bounds(self)])}')
         out.append("}")
         return "\n".join(out) + "\n"
 
@@ -164,6 +167,25 @@ def _value(keys, t, stride):
 
 
 _SPRITES = {}
+
+
+def rest_bounds(rig):
+    """The box (min x, min y, max x, max y, in units) around the parts at rest, hidden bones and their children left out."""
+    world, shown, xs, ys = {}, {}, [], []
+    for b in rig.bones:
+        parent = b.get("parent")
+        local = _matrix(b.get("x", 0), b.get("y", 0), b.get("rotation", 0), b.get("scaleX", 1), b.get("scaleY", 1))
+        world[b["name"]] = _mul(world[parent], local) if parent else local
+        shown[b["name"]] = (shown[parent] if parent else True) and rig.hide.get(b["name"], 1) > 0
+        if not b.get("part") or not shown[b["name"]]:
+            continue
+        w, h, px, py, _ = _sprite(b["part"])
+        a, b_, c, d, e, f = world[b["name"]]
+        for x in (-px * w / 100, (1 - px) * w / 100):
+            for y in (-py * h / 100, (1 - py) * h / 100):
+                xs.append(a * x + c * y + e)
+                ys.append(b_ * x + d * y + f)
+    return [min(xs), min(ys), max(xs), max(ys)]
 
 
 def _sprite(key):

@@ -179,8 +179,11 @@ public sealed class DesktopHost : XnaGame
             Log.Info($"Screenshot saved to '{path}'.");
         }
 
-        if (timings is not null) Log.Info(timings.Summary(renderer!.QuadCount, renderer.TextCount));
-        if (timings is not null) Log.Info(timings.WorstFrames());
+        if (timings is not null)
+        {
+            Log.Info(timings.Summary(renderer!.QuadCount, renderer.TextCount));
+            Log.Info(timings.SlowestFrames());
+        }
         Exit();
     }
 

@@ -57,11 +57,21 @@ public sealed class FrameTimings
             + $"alloc_bytes_per_frame={(allocatedAtEnd - allocatedAtHalf) / (double)n:0}, quads={quads} texts={texts}");
     }
 
-    public string WorstFrames()
+    /// <summary>The five slowest frames of the measured half: their time, and the steps' and the drawing's share of it.</summary>
+    public string SlowestFrames()
     {
         var from = count / 2;
-        var idx = Enumerable.Range(from, count - from).OrderByDescending(i => frameMs[i]).Take(15);
-        return string.Join(" ", idx.Select(i => $"#{i}:{frameMs[i]:0.0}(s{stepMs[i]:0.0},d{drawMs[i]:0.0},gap{(i+1<count? 0:0)})"));
+        var order = new int[count - from];
+        for (var i = 0; i < order.Length; i++) order[i] = from + i;
+        Array.Sort(order, (a, b) => frameMs[b].CompareTo(frameMs[a]));
+        var text = new System.Text.StringBuilder("slowest frames:");
+        for (var i = 0; i < Math.Min(5, order.Length); i++)
+        {
+            var f = order[i];
+            text.Append(CultureInfo.InvariantCulture, $" #{f} {frameMs[f]:0.0}ms (step {stepMs[f]:0.0}, draw {drawMs[f]:0.0})");
+        }
+
+        return text.ToString();
     }
 
     private double Percentile(double[] values, int from, double p)

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Navigation;
-using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// Runs the arena in place of the level's waves: once the level runs, the waves are stopped and a ring of
 /// every ordinary enemy kind walks in; whenever a kind is short of its share it comes again at the spawn
-/// radius, one at a time. Kills are taken back off the level's count, so the mission never ends the arena.
+/// radius, one at a time. Kills are taken back off the level's count, so the mission never ends the arena,
+/// and the HUD's mission panel stays hidden.
 /// </summary>
-public sealed class ArenaDirector : Behaviour
+public sealed class ArenaDirector : LevelDirector
 {
     /// <summary>The ordinary kinds by table id, each with how many stand in the arena at once.</summary>
     public static readonly (int Id, int Count)[] Crowd = [(0, 3), (1, 2), (2, 2), (3, 1), (4, 1), (5, 2), (6, 1), (10, 1)];
@@ -24,36 +25,18 @@ public sealed class ArenaDirector : Behaviour
     private const float ThiefRing = 2.2f;
     private const float RespawnInterval = 1.2f;
 
-    private readonly Action<object?> onRunGame;
-    private readonly Action<object?> onKillEnemy;
     private readonly int[] living = new int[Crowd.Length];
     private WaveEntity wave = null!;
     private bool running;
     private float untilNext;
     private int spawned;
 
-    public ArenaDirector()
-    {
-        onRunGame = OnRunGame;
-        onKillEnemy = OnKillEnemy;
-    }
-
-    public override void Awake()
-    {
-        // Registered after the wave spawner's own listeners, so its run has started when this one stops it.
-        Observer.S!.RegisterListener(EventID.RunGame, onRunGame);
-        Observer.S.RegisterListener(EventID.KillEnemy, onKillEnemy);
-    }
-
-    public override void OnDestroy()
-    {
-        Observer.S?.RemoveListener(EventID.RunGame, onRunGame);
-        Observer.S?.RemoveListener(EventID.KillEnemy, onKillEnemy);
-    }
-
     public override void Update()
     {
         if (!running || MainGameManager.S is not { } game) return;
+
+        // The arena has no mission: the HUD's count of enemies left would only ever read the same.
+        if (MainGameScene.S?.Main.mission is { ActiveSelf: true } mission) mission.SetActive(false);
         untilNext -= Time.DeltaTime;
         if (untilNext > 0f) return;
         untilNext = RespawnInterval;
@@ -68,11 +51,9 @@ public sealed class ArenaDirector : Behaviour
         }
     }
 
-    private void OnRunGame(object? param)
+    protected override void Begin(MainGameManager game, WaveEntity wave)
     {
-        var game = MainGameManager.S!;
-        foreach (var handle in game.Zone.WaveHandle.Values) handle.Kill();
-        wave = game.Zone.LevelEntity.Wave.Values.First();
+        this.wave = wave;
 
         // The first crowd stands in a ring round the hero, every kind in sight at once.
         var centre = game.Hero.Node.Position2;
@@ -95,8 +76,6 @@ public sealed class ArenaDirector : Behaviour
         untilNext = RespawnInterval;
         running = true;
     }
-
-    private void OnKillEnemy(object? param) => DataManager.Live.Level.Value.Kill = 0;
 
     private void Spawn(Factory factory, int id, Vector2 at) =>
         factory.SpawnEnemy(id, wave, "arena-" + spawned++, new Vector3(at, 0f));

@@ -11,8 +11,9 @@ namespace Whirlblade.Desktop.Showcase;
 /// <summary>
 /// "Arena": the real play scene on the first map, the hero under the player's keys, stick and mouse, and an
 /// <see cref="ArenaDirector"/> that keeps a mixed crowd of every ordinary enemy kind coming at it, so each
-/// kind can be watched doing its own thing. The arena keeps its saves in an "arena" folder of the data
-/// directory, so a death or a win there never touches the player's own run.
+/// kind can be watched doing its own thing; and "Bosses", the same scene with both bosses fighting the hero
+/// (<see cref="BossDirector"/>). The arena keeps its saves in an "arena" folder of the data directory, so a
+/// death or a win there never touches the player's own run.
 /// </summary>
 public sealed class ArenaScene
 {
@@ -35,7 +36,17 @@ public sealed class ArenaScene
         play = new PlaySceneBuilder(new SceneContent(environment.Sprites, config, shakes, GameOptions.DefaultVersion, settings.MusicVolume, settings.SoundVolume));
     }
 
-    public void Register() => environment.Context.Scenes.Register(Name, Build);
+    public void Register()
+    {
+        Register(Name, node => node.AddComponent<ArenaDirector>());
+        Register(BossDirector.Name, node => node.AddComponent<BossDirector>());
+    }
+
+    private void Register(string name, Action<Node> direct) => environment.Context.Scenes.Register(name, scene =>
+    {
+        BuildPlay(scene);
+        direct(scene.CreateNode("Director"));
+    });
 
     /// <summary>
     /// The play scene of the first level on the arena's saves, at full health; <paramref name="prepare"/> runs on
@@ -52,12 +63,6 @@ public sealed class ArenaScene
         save.Hero.Clear();
         prepare?.Invoke();
         play.Build(scene, Map);
-    }
-
-    private void Build(Scene scene)
-    {
-        BuildPlay(scene);
-        scene.CreateNode("ArenaDirector").AddComponent<ArenaDirector>();
     }
 
     /// <summary>The data of a game opened without its boot screen, with the saves kept apart from the player's.</summary>

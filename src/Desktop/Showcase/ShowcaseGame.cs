@@ -10,8 +10,7 @@ namespace Whirlblade.Desktop.Showcase;
 /// camera and every UI widget; the in-game screens (<see cref="ScreenScenes"/>) and the play scene's
 /// overlays (<see cref="OverlayScenes"/>); the play scene with the abilities and the bonus stage
 /// (<see cref="AbilityScenes"/>); "Arena" (<see cref="ArenaScene"/>), the real hero against every enemy
-/// kind; "Bosses" (<see cref="BossScene"/>), both bosses fighting the hero. The game must be installed on the
-/// context first.
+/// kind, and "Bosses", both bosses fighting it. The game must be installed on the context first.
 /// </summary>
 public sealed class ShowcaseGame : IDesktopGame
 {
@@ -34,7 +33,6 @@ public sealed class ShowcaseGame : IDesktopGame
         var arena = new ArenaScene(environment);
         arena.Register();
         new AbilityScenes(arena).Register(environment.Context.Scenes);
-        new BossScene().Register(environment);
         return ShowcaseScene;
     }
 }

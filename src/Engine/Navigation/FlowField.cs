@@ -44,16 +44,20 @@ internal sealed class FlowField
     /// <summary>How far past the last needed cell a build goes, in cost units (10 per cell).</summary>
     public int Margin { get; set; } = 160;
 
+    /// <summary>Sizes the field for a grid of <paramref name="cells"/> cells, so its first build allocates nothing.</summary>
+    public void Reserve(int cells)
+    {
+        if (cost.Length == cells) return;
+        cost = new int[cells];
+        stamp = new int[cells];
+        need = new int[cells];
+        build = 0;
+    }
+
     public void Begin(NavGrid on, int targetCell)
     {
         grid = on;
-        if (cost.Length != on.CellCount)
-        {
-            cost = new int[on.CellCount];
-            stamp = new int[on.CellCount];
-            need = new int[on.CellCount];
-            build = 0;
-        }
+        Reserve(on.CellCount);
 
         if (++build == int.MaxValue)
         {

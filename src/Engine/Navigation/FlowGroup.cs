@@ -40,6 +40,12 @@ internal sealed class FlowGroup
         HasReady = true;
     }
 
+    public void Reserve(int cells)
+    {
+        Ready.Reserve(cells);
+        Building.Reserve(cells);
+    }
+
     public void Reset()
     {
         Active = false;

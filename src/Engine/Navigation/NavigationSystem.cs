@@ -51,6 +51,14 @@ public sealed class NavigationSystem : IEngineSystem
             for (var i = 0; i < obstacles.Count; i++) Unstamp(obstacles[i]);
             grid = value;
             for (var i = 0; i < groups.Length; i++) groups[i].Reset();
+
+            // The search and the fields are sized with the map, not at their first use in the middle of play.
+            if (grid is not null)
+            {
+                pathFinder.Reserve(grid.CellCount);
+                for (var i = 0; i < groups.Length; i++) groups[i].Reserve(grid.CellCount);
+            }
+
             for (var i = 0; i < agents.Count; i++) agents[i].ResetPath();
             for (var i = 0; i < obstacles.Count; i++) Stamp(obstacles[i]);
         }

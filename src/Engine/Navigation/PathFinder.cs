@@ -64,16 +64,20 @@ internal sealed class PathFinder
     private static bool Nearest(NavGrid grid, Vector2 point, float reach, out Vector2 nearest) =>
         grid.SamplePosition(point, reach, out nearest);
 
+    /// <summary>Sizes the search for a grid of <paramref name="cells"/> cells, so its first search allocates nothing.</summary>
+    public void Reserve(int cells)
+    {
+        if (cost.Length == cells) return;
+        cost = new float[cells];
+        parent = new int[cells];
+        seen = new int[cells];
+        closed = new int[cells];
+        run = 0;
+    }
+
     private void Prepare(int count)
     {
-        if (cost.Length != count)
-        {
-            cost = new float[count];
-            parent = new int[count];
-            seen = new int[count];
-            closed = new int[count];
-            run = 0;
-        }
+        Reserve(count);
 
         if (++run == int.MaxValue)
         {

@@ -12,6 +12,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Effects;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.World;
 using Whirlblade.Game.World.Objects;
 
 namespace Whirlblade.Game.Combat;
@@ -108,8 +109,10 @@ public sealed partial class Hero : Human
     private ZoneEntity zoneEntity = null!;
     private bool canDropHp = true;
 
-    // The hit-point drop of a kill, reused: a drop only reads it.
+    // The hit-point drop of a kill, reused: a drop only reads it; its cooldown runs on a reused timer.
     private readonly LootData hpDrop = new() { Type = LootType.Hp };
+    private readonly DelayedCalls calls = new();
+    private Action? dropReady;
 
     // Healing is held between a wave clear or boss arrival and the next run; levels taken meanwhile wait in oldHealValue.
     private bool healSuspended;
@@ -335,8 +338,10 @@ public sealed partial class Hero : Human
         hpDrop.Data = gameConfig.PerHpDropKillEnemy;
         Factory.Drop(hpDrop, position, Node.Parent, DropJumpHeight);
         canDropHp = false;
-        Routines.Run(_CooldownDrop(), Segment.Update, null, Node);
+        calls.Run(gameConfig.CooldownDropHpKillEnemy, dropReady ??= DropReady, Node);
     }
+
+    private void DropReady() => canDropHp = true;
 
     private void Immune(float time, bool blink)
     {
@@ -386,11 +391,5 @@ public sealed partial class Hero : Human
             low = !low;
             yield return Routines.WaitForSeconds(BlinkInterval);
         }
-    }
-
-    private IEnumerator<float> _CooldownDrop()
-    {
-        yield return Routines.WaitForSeconds(gameConfig.CooldownDropHpKillEnemy);
-        canDropHp = true;
     }
 }

@@ -7,12 +7,13 @@ using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
 
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level on that
-/// map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
+/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level (or boss
+/// level) on that map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
 /// measure starts at the level's first frame, which shows what first uses cost (loading, building, pools growing). A cleared level goes on to
 /// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
 /// the bytes the game thread allocated in it are measured, and the slowest frames are named with the last game event
@@ -26,7 +27,7 @@ public static class PlayBenchmark
     private static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Plays map <paramref name="map"/> and returns the figures, the allocation sites last when asked for.</summary>
-    public static string Run(int map, float seconds, bool stand, bool cold, bool sites, string assetsDirectory)
+    public static string Run(int map, float seconds, bool stand, bool cold, bool sites, string assetsDirectory, bool boss = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-play-" + Guid.NewGuid().ToString("N"));
         try
@@ -35,7 +36,7 @@ public static class PlayBenchmark
             var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
             GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
             GameInstaller.StartWithoutBootScreen();
-            var (zone, level) = FirstLevelOn(map);
+            var (zone, level) = FirstLevelOn(map, boss);
             DataManager.Save.Zone.Zone = zone;
             DataManager.Save.Zone.Level = level;
             var levels = 0;
@@ -47,7 +48,11 @@ public static class PlayBenchmark
             var hero = MainGameManager.S!.hero;
             hero.IsImmune = true;
 
-            var steer = new Steering(host, hero, stand, levels: () => levels);
+            // A level after the zone's first waits for the start panel to be tapped.
+            var hud = host.Context.Scenes.FindObjectOfType<UIMainGame>()
+                ?? throw new InvalidOperationException($"The play scene of map {map} has no in-game screen.");
+            if (level > 0) hud.Run();
+            var steer = new Steering(host, hero, hud, stand, levels: () => levels);
             if (!cold) steer.Frames(StressBenchmark.WarmupFrames);
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
@@ -98,17 +103,18 @@ public static class PlayBenchmark
         }
     }
 
-    private static (int Zone, int Level) FirstLevelOn(int map)
+    /// <summary>The first level (or boss level) of the zone table that plays on <paramref name="map"/>.</summary>
+    private static (int Zone, int Level) FirstLevelOn(int map, bool boss)
     {
         foreach (var (zoneId, zone) in DataManager.Base.Zone.Dictionary)
         {
             foreach (var (levelId, level) in zone.Level)
             {
-                if (level.Map == map) return (zoneId, levelId);
+                if (level.Map == map && (!boss || level.Mission.Type == MissionType.KillBoss)) return (zoneId, levelId);
             }
         }
 
-        throw new ArgumentException($"No level of the zone table plays on map {map}.");
+        throw new ArgumentException($"No {(boss ? "boss level" : "level")} of the zone table plays on map {map}.");
     }
 
     /// <summary>Steps until the map scene is active (its data is prepared off the main thread), then two frames more.</summary>
@@ -145,9 +151,9 @@ public static class PlayBenchmark
 
     /// <summary>
     /// The player: walks a circle with the gamepad stick (a second in every three) unless told to stand, and after a cleared
-    /// level takes the first power-up offered and starts the next level, as the outcome and offer screens do.
+    /// level takes the power-up and taps the next level's start panel, as the outcome and offer screens do.
     /// </summary>
-    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, bool stand, Func<int> levels)
+    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, UIMainGame hud, bool stand, Func<int> levels)
     {
         private int handled;
         private int waitFrames;
@@ -169,10 +175,12 @@ public static class PlayBenchmark
                 waitFrames = 0;
                 Observer.S!.PostEvent(EventID.ShowCwSuccess);
                 Observer.S.PostEvent(EventID.AcceptAbility);
-                Observer.S.PostEvent(EventID.RunGame);
-                hero.IsImmune = true;
+                hud.Run();
             }
 
+            // The hero's own immunity ends after each hit's blink, so it is held here, with full hit points.
+            hero.IsImmune = true;
+            hero.Data.Hp = hero.Data.MaxHp;
             host.Step();
         }
     }

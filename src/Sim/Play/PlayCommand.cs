@@ -56,7 +56,7 @@ internal static class PlayCommand
             {
                 result = Play(host, options, events, out frames);
             }
-            catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException or ArgumentException)
+            catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
             {
                 // A fault of the game in the middle of a frame: say where the run was and what broke.
                 errors.WriteLine($"play stopped by the game at level {events.LastLevel ?? options.Level} after {events.Kills} kills: {e}");

@@ -17,10 +17,11 @@ internal sealed class Steering
     /// <summary>Enemies farther than this do not count as danger.</summary>
     private const float DangerRange = 4.5f;
 
-    /// <summary>Closer than this an enemy hits: moving towards it costs three times as much.</summary>
-    private const float HitRange = 1.3f;
+    /// <summary>How far outside an enemy's reach it still counts as hitting: moving towards it costs three times as much.</summary>
+    private const float ReachMargin = 0.3f;
 
     private const float DangerWeight = 0.8f;
+    private const float RetreatLean = 0.2f;
 
     /// <summary>How far ahead a step is checked against danger zones, and the margin kept from their edge.</summary>
     private const float ZoneLook = 0.8f;
@@ -33,6 +34,9 @@ internal sealed class Steering
 
     private const int SurroundedCount = 4;
 
+    /// <summary>The reach of an enemy's body (contact damage), for shooters.</summary>
+    private const float BodyReach = 1f;
+
     private static readonly Vector2[] Compass = MakeCompass();
     private readonly bool[] occupied = new bool[Directions];
 
@@ -43,12 +47,14 @@ internal sealed class Steering
     /// The stick for a hero at <paramref name="hero"/> that wants to walk along <paramref name="wish"/> (a
     /// unit vector, or zero to stand) with the knife circle <paramref name="knifeRadius"/>.
     /// </summary>
-    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Vector2> enemies, List<Vector3> dangers, float knifeRadius, NavGrid? grid)
+    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Vector3> enemies, List<Vector3> dangers, float knifeRadius, NavGrid? grid)
     {
         Escaping = Surrounded(hero, enemies, knifeRadius + 1f, out var gap);
         if (Escaping) wish = gap;
         if (Inside(hero, dangers, out var away)) wish = away;
 
+        // Without a wish, a step that has to be taken leans straight away from the enemies.
+        var lean = wish == Vector2.Zero ? Retreat(hero, enemies) * RetreatLean : wish;
         var best = -1;
         var bestScore = float.NegativeInfinity;
         var danger = 0f;
@@ -56,9 +62,9 @@ internal sealed class Steering
         {
             var d = Compass[i];
             if (grid is not null && !grid.IsWalkable(hero + (d * WallLook))) continue;
-            var risk = Risk(hero, d, enemies) + Risk(hero + (d * ZoneLook), dangers);
+            var risk = Risk(hero, d, enemies, knifeRadius) + Risk(hero + (d * ZoneLook), dangers);
             danger = MathF.Max(danger, risk);
-            var score = (wish == Vector2.Zero ? 0f : Vector2.Dot(d, wish)) - (DangerWeight * risk);
+            var score = Vector2.Dot(d, lean) - (DangerWeight * risk);
             if (score <= bestScore) continue;
             bestScore = score;
             best = i;
@@ -69,22 +75,43 @@ internal sealed class Steering
         return Compass[best];
     }
 
-    private static float Risk(Vector2 hero, Vector2 direction, List<Vector2> enemies)
+    /// <summary>
+    /// How far an enemy's attack reaches for the purpose of keeping away from it: its own reach when that lies
+    /// inside the knife circle; a shooter's reach lies beyond it, so only its body counts.
+    /// </summary>
+    public static float Reach(Vector3 enemy, float knifeRadius) => enemy.Z < knifeRadius ? enemy.Z : BodyReach;
+
+    private static float Risk(Vector2 hero, Vector2 direction, List<Vector3> enemies, float knifeRadius)
     {
         var risk = 0f;
         foreach (var enemy in enemies)
         {
-            var to = enemy - hero;
+            var to = new Vector2(enemy.X, enemy.Y) - hero;
             var distance = to.Length();
             if (distance >= DangerRange || distance < 1e-4f) continue;
             var toward = Vector2.Dot(direction, to / distance);
             if (toward <= 0f) continue;
             var closeness = 1f - (distance / DangerRange);
-            var weight = closeness * closeness * (distance < HitRange ? 3f : 1f);
+            var weight = closeness * closeness * (distance < Reach(enemy, knifeRadius) + ReachMargin ? 3f : 1f);
             risk += weight * toward;
         }
 
         return risk;
+    }
+
+    /// <summary>The unit direction away from the enemies within danger range, the nearer weighing more; zero with none.</summary>
+    private static Vector2 Retreat(Vector2 hero, List<Vector3> enemies)
+    {
+        var away = Vector2.Zero;
+        foreach (var enemy in enemies)
+        {
+            var from = hero - new Vector2(enemy.X, enemy.Y);
+            var distance = from.Length();
+            if (distance >= DangerRange || distance < 1e-4f) continue;
+            away += from / distance * (1f - (distance / DangerRange));
+        }
+
+        return away == Vector2.Zero ? away : Vector2.Normalize(away);
     }
 
     /// <summary>The cost of standing at <paramref name="point"/>: high inside a danger zone or near its edge.</summary>
@@ -116,14 +143,14 @@ internal sealed class Steering
     }
 
     /// <summary>Whether enemies within <paramref name="range"/> leave no wide arc free; the way out is its middle.</summary>
-    private bool Surrounded(Vector2 hero, List<Vector2> enemies, float range, out Vector2 way)
+    private bool Surrounded(Vector2 hero, List<Vector3> enemies, float range, out Vector2 way)
     {
         way = Vector2.Zero;
         Array.Clear(occupied);
         var count = 0;
         foreach (var enemy in enemies)
         {
-            var to = enemy - hero;
+            var to = new Vector2(enemy.X, enemy.Y) - hero;
             if (to.LengthSquared() > range * range) continue;
             count++;
             var angle = MathF.Atan2(to.Y, to.X);

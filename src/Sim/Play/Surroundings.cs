@@ -21,8 +21,8 @@ internal sealed class Surroundings
     private readonly List<SpriteRenderer> drawn = new();
     private int frame;
 
-    /// <summary>Where the living enemies stand.</summary>
-    public List<Vector2> Enemies { get; } = new();
+    /// <summary>Where the living enemies stand (x, y) and how far their attack reaches (z).</summary>
+    public List<Vector3> Enemies { get; } = new();
 
     public List<Vector2> Loot { get; } = new();
 
@@ -39,7 +39,7 @@ internal sealed class Surroundings
         Enemies.Clear();
         foreach (var enemy in factory.Enemies.Values)
         {
-            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(enemy.Node.Position2);
+            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(new Vector3(enemy.Node.Position2, enemy.EnemyData.RangeAttack));
         }
 
         Dangers.Clear();

@@ -79,6 +79,18 @@ public sealed class BossLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_summon_with_no_kinds_of_minion_in_the_tuning_says_so()
+    {
+        var boss = BigBossOnTheFirstMap();
+        boss.gameConfig.IdEnemySpawnSkill2EnemyBigBoss.Clear();
+        boss.cooldownSkill2 = true;
+        boss.Skill(2);
+
+        var error = Assert.Throws<InvalidDataException>(() => game.Host.RunSeconds(EnemyScene.Duration(boss, EnemyBigBoss.AnimSkill2)));
+        Assert.Contains(nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss), error.Message);
+    }
+
+    [Fact]
     public void The_boss_level_of_the_first_zone_brings_the_big_boss_in_with_its_introduction_and_the_rings_bring_it_down()
     {
         var save = DataManager.Save.Zone;

@@ -155,6 +155,28 @@ public sealed class EnemyBigBossTests : IDisposable
     }
 
     [Fact]
+    public void Frozen_as_it_takes_off_it_still_lands_once_thawed_and_can_be_hit_again()
+    {
+        var boss = world.Still<EnemyBigBoss>(new Vector2(5f, 1f));
+        boss.Data.SetHp(boss.Data.MaxHp * 0.4f);
+        boss.Skill(3);
+        world.Host.RunSeconds(0.2f);
+
+        boss.Freeze(new IceData { Value = 1f });
+        boss.behavior.Enabled = true;
+        world.Host.RunSeconds(1.1f);
+        Assert.True(boss.behavior.Enabled);
+        Assert.True(boss.EnemyData.Waiting);
+        world.Host.RunSeconds(EnemyScene.Duration(boss, EnemyBigBoss.AnimSkill3Start) + boss.gameConfig.DelaySkill3EnemyBigBoss);
+
+        Assert.Equal(EnemyBigBoss.AnimSkill3End, EnemyScene.Playing(boss));
+        Assert.True(boss.clHit.Enabled && boss.clMain.Enabled);
+        Assert.InRange(boss.Node.Position2.Length(), 0f, 0.3f);
+        world.Host.RunSeconds(0.4f);
+        Assert.Null(boss.objAlert);
+    }
+
+    [Fact]
     public void Cleared_away_mid_leap_it_neither_lands_nor_leaves_its_marker()
     {
         var boss = world.Still<EnemyBigBoss>(new Vector2(5f, 1f));

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World;
 using Whirlblade.Game.World.Objects;
 using Xunit;
 
@@ -136,6 +138,22 @@ public sealed class EnemyKindTests : IDisposable
         var blast = Assert.Single(Find<EffExplode>());
         Assert.Equal(Vector2.Zero, blast.Node.Position2);
         Assert.Equal(0, world.HeroHits);
+    }
+
+    [Fact]
+    public void The_SWAT_marker_is_drawn_as_wide_as_the_blast_it_warns_of()
+    {
+        var swat = world.Ready<EnemySWAT>(new Vector2(5f, 0f));
+        swat.behavior.Enabled = false;
+        swat.SetDirection(Direction.Left);
+
+        swat.Attack();
+        var marker = Assert.Single(Find<SpriteRenderer>(), s => s.Layer == SortingLayer.Danger && s.Sprite?.Name == "WarningMarker");
+        var drawn = marker.Sprite!.WorldSize.X * marker.Node.LossyScale.X / 2f;
+        world.Host.RunSeconds(EnemyScene.Duration(swat, "Attack") + world.Config.TimeJumpEnemySwat + 0.1f);
+
+        var blast = Assert.Single(Find<HitOverlapCircle>());
+        Assert.Equal(blast.radius, drawn, 2);
     }
 
     [Fact]

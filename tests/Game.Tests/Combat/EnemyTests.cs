@@ -1,8 +1,11 @@
 using System.Numerics;
+using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Physics;
+using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World.Maps;
 using Xunit;
 
 namespace Whirlblade.Game.Tests.Combat;
@@ -182,6 +185,31 @@ public sealed class EnemyTests : IDisposable
 
         world.Host.RunSeconds(EnemyScene.Duration(enemy, "Spawn") + 0.05f);
         Assert.True(enemy.behavior.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_body_pushed_against_the_north_side_of_a_house_keeps_its_feet_on_the_walkable_area(int id)
+    {
+        // A house as the map builds it: a wall for bodies, blocked cells (grown by the walkers' clearance) for walking.
+        var grid = new NavGrid(new Vector2(-40f), new Vector2(40f), MapLoader.CellSize, MapLoader.AgentRadius);
+        var house = (Center: new Vector2(10f, 6f), Size: new Vector2(6f, 4f));
+        grid.AddBlockingBox(house.Center, house.Size);
+        Navigation.Grid = grid;
+        Physics.CreateStaticBody((int)LayerInt.Bound).AddBox(house.Center, house.Size);
+        var enemy = world.Spawn<Enemy>(EnemyTemplates.Kind(id), new Vector2(10f, 9f));
+        world.StepUntil(() => enemy.behavior.Enabled);
+        enemy.behavior.Enabled = false;
+
+        for (var i = 0; i < 6; i++)
+        {
+            enemy.ExplosionForce(new ExplosionForceData { Form = enemy.Node.Position + new Vector3(0f, 1f, 0f), Value = 8f });
+            world.Host.RunSeconds(0.25f);
+        }
+
+        Assert.InRange(enemy.Node.Position.Y, 7.9f, 8.5f);
+        Assert.True(enemy.agent.IsOnNavMesh, $"feet at {enemy.Node.Position} are off the walkable area");
     }
 
     [Fact]

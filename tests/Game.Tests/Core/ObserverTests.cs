@@ -99,14 +99,25 @@ public class ObserverTests
         Assert.Equal(new[] { "a:True", "a:Diamond" }, journal);
         a.RemoveListener(EventID.ChangeCurrency, a.OnEvent);
 
+        // Listened-to small ints and enums (wave keys, currency kinds) share boxes made once; larger ones still arrive.
+        var waves = new List<int>();
+        a.RegisterListener(EventID.PauseWave, p => waves.Add((int)p!));
+        a.PostEvent(EventID.PauseWave, 3);
+        a.PostEvent(EventID.PauseWave, 1000);
+        a.PostEvent(EventID.PauseWave, -1);
+        Assert.Equal(new[] { 3, 1000, -1 }, waves);
+
         var quiet = Observer.S!;
         quiet.RegisterListener(EventID.NextLevel, static _ => { });
+        quiet.RegisterListener(EventID.ResumeWave, static _ => { });
+        quiet.RegisterListener(EventID.ChangeCurrency, static _ => { });
         void Posts()
         {
             for (var i = 0; i < 100; i++)
             {
                 a.PostEvent(EventID.NextLevel, i % 2 == 0);
                 a.PostEvent(EventID.SpawnWave, i);
+                a.PostEvent(EventID.ResumeWave, i % 20);
                 a.PostEvent(EventID.ChangeCurrency, CurrencyType.Coin);
             }
         }

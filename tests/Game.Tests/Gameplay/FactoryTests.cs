@@ -226,6 +226,38 @@ public sealed class FactoryTests
     }
 
     [Fact]
+    public void Once_the_pool_is_warm_spawning_killing_and_dropping_allocate_nothing()
+    {
+        // The kill drop and the emergency drop at every death, the enemies dying at the hero's feet.
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;9999", 0, 9, 99, "0", "1", rateDrop: "1"), Waves[1]], Abilities);
+        DataManager.Live.Ability.Value.SetAbility(4, 1);
+        play.Open();
+        play.Run();
+        play.Journalling = false;
+        var hero = play.Controller.Hero;
+        var wave = play.Zone.LevelEntity.Wave[0];
+        string[] identities = ["a", "b", "c", "d"];
+        void Cycle()
+        {
+            hero.Data.Hp = hero.Data.MaxHp * 0.3f;
+            foreach (var identity in identities) play.Factory.SpawnEnemy(0, wave, identity, hero.Node.Position);
+            play.Game.Host.Step();
+            foreach (var identity in identities) play.Factory.GetEnemy(identity).Dead(false, true);
+            play.Seconds(3);
+        }
+
+        for (var i = 0; i < 5; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Cycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Every death dropped hit points (the emergency ability at full strength) and the hero, standing there, took them.
+        Assert.Empty(play.Factory.Enemies);
+        Assert.True(hero.Data.Hp > hero.Data.MaxHp * 0.3f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_hero_low_on_hit_points_gets_the_kill_drop_through_the_shared_drop()
     {
         using var play = new PlayScene([Wave(0, 0, 1, "Kill;99", 0, 9, 0, "0", "1", rateDrop: "1"), Waves[1]], Abilities);

@@ -48,10 +48,17 @@ internal sealed class PlayScene : IDisposable
         foreach (var (id, _) in Kinds) resources.Register(ResourceManager.EnemyPrefix + id.ToString(CultureInfo.InvariantCulture), TestEnemy.Template(id, config));
 
         Game.InitData();
-        foreach (var id in Journalled) Observer.S!.RegisterListener(id, p => Events.Add(id + ":" + Payload(p)));
+        foreach (var id in Journalled)
+            Observer.S!.RegisterListener(id, p =>
+            {
+                if (Journalling) Events.Add(id + ":" + Payload(p));
+            });
     }
 
     public TestGame Game { get; }
+
+    /// <summary>Off, the journal keeps nothing (and makes no strings), for measuring the game's own allocations.</summary>
+    public bool Journalling { get; set; } = true;
 
     /// <summary>Every game event posted since the scene was opened, with its payload.</summary>
     public List<string> Events { get; } = new();

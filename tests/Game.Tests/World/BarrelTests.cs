@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.World.Objects;
@@ -44,6 +45,23 @@ public class BarrelTests
         Assert.True(cut.Node.ActiveInHierarchy);
         Assert.Equal(1, cut.life);
         Assert.False(cut.IsCountingDown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blast_is_drawn_above_the_crowd_and_only_one_that_can_hurt_the_hero_covers_the_hero(bool hurtsHero)
+    {
+        using var world = new WorldObjectScene(Config());
+        ObjectTag[] tags = hurtsHero ? [ObjectTag.Enemy, ObjectTag.Hero] : [ObjectTag.Enemy];
+        var blast = WorldTemplates.Explode("Blast", 1.5f, ObjectTag.Bomb, [LayerBit.Enemy, LayerBit.Hero], tags, null);
+        var look = blast.GetComponentInChildren<SpriteRenderer>()!;
+        int Above(SortingLayer layer, int order) => look.Layer != layer ? look.Layer.CompareTo(layer) : look.Order.CompareTo(order);
+
+        // Walkers draw at order 0 of the world layer, the hero on its own layer above them.
+        Assert.True(Above(SortingLayer.World, 0) > 0);
+        Assert.Equal(hurtsHero, Above(SortingLayer.Hero, 0) > 0);
+        if (hurtsHero) Assert.Equal(SortingLayer.Danger, look.Layer);
     }
 
     [Fact]

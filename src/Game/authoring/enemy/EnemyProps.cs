@@ -20,6 +20,9 @@ namespace Whirlblade.Game.Authoring;
 /// </summary>
 internal sealed class EnemyProps
 {
+    /// <summary>How far the SWAT's grenade blast reaches; its warning marker is drawn that wide.</summary>
+    public const float SwatBlastRadius = 1.4f;
+
     private const float BulletLife = 3f;
     private const float DustLife = 1.2f;
 
@@ -45,7 +48,7 @@ internal sealed class EnemyProps
         this.sprites = sprites;
         Ice = new Prefab("Enemy/Ice", () => Look(new Node("EffFreeze"), "Effect/IceBlock", SortingLayer.Effects));
         Bullet = new Prefab("Enemy/BulletEnemy", BuildBullet);
-        var swatBlast = new Prefab("Enemy/ExplodeSWAT", () => Blast("ExplodeSWAT", 1.4f));
+        var swatBlast = new Prefab("Enemy/ExplodeSWAT", () => Blast("ExplodeSWAT", SwatBlastRadius));
         grenade = new Prefab("Enemy/BulletSWAT", () => Grenade(swatBlast));
         marker = new Prefab("Enemy/AlertSWAT", Marker);
         bigBlast = new Prefab("Enemy/ExplodeBig", () => Blast("ExplodeBig", 2.2f));
@@ -119,10 +122,12 @@ internal sealed class EnemyProps
         return node;
     }
 
-    /// <summary>Where a grenade will land, shown until it has.</summary>
+    /// <summary>Where a grenade will land, shown until it has, as wide as the blast it warns of.</summary>
     private Node Marker()
     {
         var node = Look(new Node("AlertSWAT"), "Effect/WarningMarker", SortingLayer.Danger);
+        if (node.GetComponent<SpriteRenderer>()!.Sprite is { WorldSize.X: > 0f } look)
+            node.LocalScale = new Vector2(SwatBlastRadius * 2f / look.WorldSize.X);
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = config.TimeJumpEnemySwat + 0.3f });
         return node;
     }

@@ -195,7 +195,7 @@ public sealed class EnemyTemplates
     {
         var node = new Node(name, root) { Layer = (int)LayerInt.Enemy };
         var radius = (main ? BodyRadius : HitRadius) * scale;
-        var collider = node.AddComponent(new CircleCollider { Radius = radius, IsTrigger = !main, Offset = new Vector2(0f, HitHeight * scale) });
+        var collider = node.AddComponent(new CircleCollider { Radius = radius, IsTrigger = !main, Offset = main ? Vector2.Zero : new Vector2(0f, HitHeight * scale) });
         node.AddComponent(new TagObject { self = ObjectTag.Enemy });
         if (main) node.AddComponent<MainObject>();
         node.AddComponent<HitObject>().OnHit += enemy.Hit;

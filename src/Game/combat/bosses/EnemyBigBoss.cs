@@ -257,6 +257,8 @@ public sealed class EnemyBigBoss : Enemy
         var factory = MainGameManager.S?.Factory;
         if (factory is null) return;
         var ids = gameConfig.IdEnemySpawnSkill2EnemyBigBoss;
+        if (ids.Count == 0)
+            throw new InvalidDataException($"The tuning's {nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss)} is empty: the big boss '{enemyData.Indentity}' has no kind of minion to summon.");
         var radius = gameConfig.RadiusSpawnSkill2EnemyBigBoss;
         var random = GameRandom.Shared;
         for (var i = 0; i < gameConfig.AmountSpawnSkill2EnemyBigBoss; i++)

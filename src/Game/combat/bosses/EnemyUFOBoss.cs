@@ -233,7 +233,8 @@ public sealed class EnemyUFOBoss : Enemy
             agent.Speed = data.MoveSpeed;
         }
 
-        if (Hero is not { } hero) return Routines.WaitForOneFrame;
+        // A frozen saucer has its agent switched off: it hangs where it is until the thaw.
+        if (Hero is not { } hero || !agent.Enabled) return Routines.WaitForOneFrame;
         var range = gameConfig.RangeSkill1EnemyUFO;
         var target = hero.Position();
         if (MathHelper.SqrMagnitude(Node.Position, target) > range * range)

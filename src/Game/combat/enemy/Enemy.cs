@@ -625,9 +625,16 @@ public abstract class Enemy : Human
         handleForce.Kill();
     }
 
+    /// <summary>
+    /// The thaw: thinking again, and the animation goes on from where it stood. An attack or skill caught by the
+    /// freeze is still playing, so the tree keeps waiting for it to end rather than cutting it off (a boss frozen
+    /// as it took off would otherwise never land, and stay out of reach).
+    /// </summary>
     private void EndFreeze()
     {
+        var waiting = enemyData.Waiting;
         InitAI();
+        enemyData.Waiting = waiting;
         sa.AnimationState.TimeScale = 1f;
         DespawnIce();
         sa.Skeleton.Color = Color.White;

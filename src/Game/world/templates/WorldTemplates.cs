@@ -36,6 +36,9 @@ public static class WorldTemplates
     public const ulong SpawnedDiamonds = 1;
     public const float SpawnedHp = 0.15f;
 
+    /// <summary>Draw order in the world layer above the walkers (which draw at order 0), below the hero's own layer.</summary>
+    public const int AboveWalkers = 100;
+
     private static readonly LayerInt[] Walkers = [LayerInt.Hero, LayerInt.Enemy, LayerInt.Subtitute];
     private static readonly ObjectTag[] WalkerTags = [ObjectTag.Hero, ObjectTag.Enemy, ObjectTag.Subtitute];
 
@@ -74,10 +77,12 @@ public static class WorldTemplates
         node.AddComponent(new EffExplode { overlapCircle = area });
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
 
-        // What can hurt the hero is drawn with the danger effects, above the crowd.
+        // What can hurt the hero is drawn with the danger effects, above the crowd; the hero's own blasts
+        // cover the crowd but not the hero, who stays in sight in the middle of them.
         var hurtsHero = false;
         for (var i = 0; i < tags.Count; i++) hurtsHero |= tags[i] is ObjectTag.Hero or ObjectTag.Subtitute;
-        BlastLook(node, look, radius * 2f, hurtsHero ? SortingLayer.Danger : SortingLayer.Effects);
+        var blast = BlastLook(node, look, radius * 2f, hurtsHero ? SortingLayer.Danger : SortingLayer.World);
+        if (!hurtsHero) blast.Order = AboveWalkers;
         return node;
     }
 
@@ -190,7 +195,7 @@ public static class WorldTemplates
         return look.AddComponent(new SpriteRenderer { Sprite = sprite, Layer = layer });
     }
 
-    private static void BlastLook(Node parent, Sprite? sprite, float diameter, SortingLayer layer)
+    private static SpriteRenderer BlastLook(Node parent, Sprite? sprite, float diameter, SortingLayer layer)
     {
         var renderer = Look(parent, sprite, layer);
         var size = sprite?.WorldSize ?? Vector2.One;
@@ -198,5 +203,6 @@ public static class WorldTemplates
         renderer.Node.SetParent(scale);
         scale.LocalScale = new Vector2(diameter / MathF.Max(size.X, size.Y));
         renderer.Node.AddComponent(new BlastLook { renderer = renderer });
+        return renderer;
     }
 }

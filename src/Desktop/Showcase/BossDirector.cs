@@ -1,0 +1,48 @@
+using System.Numerics;
+using Whirlblade.Game.Combat;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+
+namespace Whirlblade.Desktop.Showcase;
+
+/// <summary>
+/// Runs "Bosses" in place of the level's waves: both bosses come in beside the hero, hurt, so within seconds the
+/// big boss leaps and fires its explosion lines and the saucer fires its rings; then come the summons, the
+/// chasing beam and the x-ray sweep. The hero and the bosses never fall, so the fight can be watched as long
+/// as one likes.
+/// </summary>
+public sealed class BossDirector : LevelDirector
+{
+    public const string Name = "Bosses";
+
+    /// <summary>Where the bosses' health is held, so their half-health skills stay in play.</summary>
+    private const float Hurt = 0.45f;
+
+    private readonly List<Enemy> bosses = new();
+
+    public override void Update()
+    {
+        if (bosses.Count == 0 || MainGameManager.S is not { } game) return;
+        game.Hero.Data.SetHp(game.Hero.Data.MaxHp);
+        foreach (var boss in bosses)
+        {
+            if (boss.Data.Hp < boss.Data.MaxHp * Hurt * 0.5f) boss.Data.SetHp(boss.Data.MaxHp * Hurt);
+        }
+    }
+
+    protected override void Begin(MainGameManager game, WaveEntity wave)
+    {
+        var hero = game.Hero.Node.Position;
+        Spawn(game.Factory, 20, "BigBoss", wave, hero + new Vector3(3.5f, 1.5f, 0f));
+        Spawn(game.Factory, 21, "UFOBoss", wave, hero + new Vector3(-4f, -1f, 0f));
+        ((EnemyBigBoss)bosses[0]).cooldownSkill1 = true;
+    }
+
+    private void Spawn(Factory factory, int id, string identity, WaveEntity wave, Vector3 at)
+    {
+        factory.SpawnEnemy(id, wave, identity, at);
+        var boss = factory.GetEnemy(identity);
+        boss.Data.SetHp(boss.Data.MaxHp * Hurt);
+        bosses.Add(boss);
+    }
+}
