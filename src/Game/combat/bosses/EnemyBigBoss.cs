@@ -265,10 +265,7 @@ public sealed class EnemyBigBoss : EnemyBoss
     private void Explode()
     {
         DespawnAlert();
-        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(effSkill3, Node.Parent);
-        blast.Node.Position = posTarget;
-        blast.SetDmg(data.Dmg * gameConfig.PerDmgSkill3EnemyBigBoss);
-        blast.Ray();
+        EffExplode.Fire(effSkill3, Node.Parent, posTarget, data.Dmg * gameConfig.PerDmgSkill3EnemyBigBoss);
     }
 
     private void DespawnAlert()
