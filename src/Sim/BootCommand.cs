@@ -14,8 +14,6 @@ internal static class BootCommand
 {
     public const int DefaultFrames = 600;
 
-    private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(20);
-
     /// <summary>0 when the boot left the boot screen for a map, 1 when it did not or a content error stopped it.</summary>
     public static int Run(string? dataDirectory, int frames, TextWriter output, TextWriter errors)
     {
@@ -36,14 +34,6 @@ internal static class BootCommand
                     splash.Play();
                     tapped = true;
                 }
-            }
-
-            // The map is prepared off the main thread; headless frames take no time, so give it time to arrive.
-            var deadline = DateTime.UtcNow + PrepareTimeout;
-            while (tapped && host.Context.Scenes.Active.Name == GameInstaller.BootScene && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(1);
-                host.Step();
             }
 
             var scene = host.Context.Scenes.Active.Name;

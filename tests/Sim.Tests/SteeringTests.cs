@@ -1,5 +1,6 @@
 using System.Numerics;
 using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Rendering;
 using Whirlblade.Sim.Play;
 using Xunit;
 
@@ -38,11 +39,36 @@ public sealed class SteeringTests
     [Fact]
     public void Inside_a_warning_marker_the_hero_steps_straight_out_of_it()
     {
-        List<Vector3> marker = [new(Hero.X - 0.4f, Hero.Y, 1.2f)];
+        List<DangerZone> marker = [DangerZone.Circle(new Vector2(Hero.X - 0.4f, Hero.Y), 1.2f)];
 
         var stick = new Steering().Stick(Hero, new Vector2(-1f, 0f), [], marker, Knives, Open());
 
         Assert.True(stick.X > 0.9f, $"the stick {stick} does not lead out of the marker");
+    }
+
+    [Fact]
+    public void A_beam_covers_the_ground_along_its_length_from_where_it_starts()
+    {
+        // 2 units long, 0.48 wide, starting at its left end, turned to point up from (5, 5).
+        var beam = new Sprite(1, "Effect", "DangerBeam", new Vector2(200f, 48f), new Vector2(0f, 0.5f));
+        var world = Matrix3x2.CreateRotation(MathF.PI / 2f) * Matrix3x2.CreateTranslation(5f, 5f);
+
+        var zone = Surroundings.Covered(beam, world);
+
+        Assert.Equal(0.24f, zone.Radius, 3);
+        Assert.Equal(0f, zone.Distance(new Vector2(5f, 6.5f)), 3);
+        Assert.Equal(1f, zone.Distance(new Vector2(6f, 6f)), 3);
+        Assert.True(zone.Distance(new Vector2(5f, 4.5f)) > 0.5f, "the beam reaches behind where it starts");
+    }
+
+    [Fact]
+    public void Walking_along_a_beam_is_refused_for_a_step_off_it()
+    {
+        List<DangerZone> beam = [new(Hero + new Vector2(1f, 0f), Hero + new Vector2(6f, 0f), 0.3f)];
+
+        var stick = new Steering().Stick(Hero, new Vector2(1f, 0f), [], beam, Knives, Open());
+
+        Assert.True(MathF.Abs(stick.Y) > 0.3f, $"the stick {stick} walks into the beam");
     }
 
     [Fact]

@@ -271,9 +271,9 @@ def build():
                 3)
     write(S, "Trouble", 120, 50, body)
 
-    # the ground under a beam that is hurting now: a lit disc with a bold rim, no symbol in it (what stands on
-    # the disc is the point), so a boss hovering over its middle hides nothing that matters
-    defs = radial("zg", [(0, DANGER_HI, 0.45), (0.7, DANGER, 0.3), (1, DANGER, 0.42)])
+    # the ground under a beam that is hurting now: a faintly lit disc with a bold rim, no symbol in it (what
+    # stands on the disc is the point); clear in the middle, so the boss hovering there keeps its colours
+    defs = radial("zg", [(0, DANGER_HI, 0), (0.45, DANGER, 0.12), (1, DANGER, 0.34)])
     c = 100
     body = circle(c, c, 94, "url(#zg)")
     body += circle(c, c, 94, "none", stroke=INK, stroke_width=10, opacity=0.45)

@@ -55,10 +55,11 @@ def blast():
 
 
 def pointer():
-    # Drawn pointing down (local -y): the pointer turns its -y axis at the target.
+    # Drawn pointing down (local -y): the pointer turns its -y axis at the target. It turns about a point
+    # above its tail, on the hero's chest, so it stands beside the hero on the target's side, not over him.
     body = ink(poly([(30, 78), (4, 30), (20, 30), (20, 4), (40, 4), (40, 30), (56, 30)], FX["gold"]), W_CHAR)
     body += flat(poly([(30, 66), (14, 38), (26, 38), (26, 10), (30, 10), (30, 66)], FX["gold_hi"]))
-    write(HERO, "Arrow", 60, 82, body, pivot=(0.5, 0.5))
+    write(HERO, "Arrow", 60, 82, body, pivot=(0.5, 1.7))
 
 
 def build():

@@ -10,7 +10,12 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FixedStep = 1f / 60f;
 
-    public HeadlessHost(int seed = 0) => Context = new EngineContext(seed);
+    public HeadlessHost(int seed = 0)
+    {
+        Context = new EngineContext(seed);
+        // Runs do not depend on how fast the machine prepares a scene in the background.
+        Context.Scenes.WaitForAllowedLoads = true;
+    }
 
     public EngineContext Context { get; }
 

@@ -72,7 +72,14 @@ public sealed class SceneManager
         return pendingAsync;
     }
 
-    /// <summary>Applies an immediate load, or a background load that is ready and allowed.</summary>
+    /// <summary>
+    /// Whether a background load that is allowed to open but not prepared yet holds the frame until it is.
+    /// Headless hosts set it: their frames take no time, so without it how many frames a load takes would
+    /// depend on the machine's load.
+    /// </summary>
+    public bool WaitForAllowedLoads { get; set; }
+
+    /// <summary>Applies an immediate load, or a background load that is allowed and ready (or waited for).</summary>
     internal void ApplyPendingChange()
     {
         if (pendingLoad is not null)
@@ -84,7 +91,7 @@ public sealed class SceneManager
             return;
         }
 
-        if (pendingAsync is { IsDone: false, AllowActivation: true, IsReady: true } load)
+        if (pendingAsync is { IsDone: false, AllowActivation: true } load && (load.IsReady || WaitForAllowedLoads))
         {
             Replace(load.Builder, load.TakePrepared());
             load.IsDone = true;

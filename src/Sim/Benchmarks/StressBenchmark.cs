@@ -19,9 +19,9 @@ using Whirlblade.Game.World;
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// The crowd at its worst: the shipped game's enemies of every kind, from their templates and trees, chasing
-/// the real hero round a walled 60 × 60 map while its knife rings cut them down. Every death is replaced at
-/// once around the hero, so the crowd keeps its size. The hero cannot be hurt, so the run never ends early.
+/// The crowd at its worst: the shipped game's enemies of every ordinary kind, from their templates and trees,
+/// chasing the real hero round a walled 60 × 60 map while its knife rings cut them down. Every death is replaced
+/// at once around the hero, so the crowd keeps its size. The hero cannot be hurt, so the run never ends early.
 /// Frames are measured after a warm-up long enough for tiered compilation and the pools to settle.
 /// </summary>
 public static class StressBenchmark
@@ -109,7 +109,11 @@ public static class StressBenchmark
             SceneSingleton<MainGameManager>.Claim(new MainGameManager { hero = hero });
             heroNode.AddComponent(new Walk(hero));
 
-            foreach (var kind in EnemyTemplates.Kinds) kinds.Add(ResourceManager.S!.LoadEnemy(kind.Id, true)!);
+            // The crowd is every ordinary kind; a boss level brings one boss, never hundreds.
+            foreach (var kind in EnemyTemplates.Kinds)
+            {
+                if (!kind.Boss) kinds.Add(ResourceManager.S!.LoadEnemy(kind.Id, true)!);
+            }
             identities = new string[size];
             for (var i = 0; i < size; i++)
             {

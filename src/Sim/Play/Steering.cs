@@ -47,7 +47,7 @@ internal sealed class Steering
     /// The stick for a hero at <paramref name="hero"/> that wants to walk along <paramref name="wish"/> (a
     /// unit vector, or zero to stand) with the knife circle <paramref name="knifeRadius"/>.
     /// </summary>
-    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Vector3> enemies, List<Vector3> dangers, float knifeRadius, NavGrid? grid)
+    public Vector2 Stick(Vector2 hero, Vector2 wish, List<Vector3> enemies, List<DangerZone> dangers, float knifeRadius, NavGrid? grid)
     {
         Escaping = Surrounded(hero, enemies, knifeRadius + 1f, out var gap);
         if (Escaping) wish = gap;
@@ -115,25 +115,25 @@ internal sealed class Steering
     }
 
     /// <summary>The cost of standing at <paramref name="point"/>: high inside a danger zone or near its edge.</summary>
-    private static float Risk(Vector2 point, List<Vector3> dangers)
+    private static float Risk(Vector2 point, List<DangerZone> dangers)
     {
         foreach (var zone in dangers)
         {
-            if (Vector2.Distance(point, new Vector2(zone.X, zone.Y)) < zone.Z + ZoneMargin) return ZoneRisk;
+            if (zone.Distance(point) < zone.Radius + ZoneMargin) return ZoneRisk;
         }
 
         return 0f;
     }
 
     /// <summary>Whether the hero stands in a danger zone; the way out is straight away from the zones it is in.</summary>
-    private static bool Inside(Vector2 hero, List<Vector3> dangers, out Vector2 away)
+    private static bool Inside(Vector2 hero, List<DangerZone> dangers, out Vector2 away)
     {
         away = Vector2.Zero;
         foreach (var zone in dangers)
         {
-            var from = hero - new Vector2(zone.X, zone.Y);
+            var from = hero - zone.Nearest(hero);
             var distance = from.Length();
-            if (distance >= zone.Z + ZoneMargin) continue;
+            if (distance >= zone.Radius + ZoneMargin) continue;
             away += distance > 1e-3f ? from / distance : Vector2.UnitX;
         }
 

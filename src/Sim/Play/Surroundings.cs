@@ -16,6 +16,9 @@ internal sealed class Surroundings
     /// <summary>Frames between two looks at the loot and the breakables.</summary>
     public const int ScanFrames = 10;
 
+    /// <summary>Danger art is named so, whatever layer it is drawn on.</summary>
+    private const string DangerArt = "Danger";
+
     private readonly List<ItemObject> items = new();
     private readonly List<LifeObject> breakables = new();
     private readonly List<SpriteRenderer> drawn = new();
@@ -31,8 +34,11 @@ internal sealed class Surroundings
 
     public List<Vector2> Breakables { get; } = new();
 
-    /// <summary>What is drawn in the danger colour (warning markers, blasts, shots) among the spawned content: centre and radius.</summary>
-    public List<Vector3> Dangers { get; } = new();
+    /// <summary>
+    /// What is drawn in the danger colour among the spawned content (warning markers, blasts, shots, beams) and
+    /// the danger art on the ground (a beam's lit disc), each as the ground its picture covers.
+    /// </summary>
+    public List<DangerZone> Dangers { get; } = new();
 
     public void Gather(Scene scene, Factory factory)
     {
@@ -47,9 +53,9 @@ internal sealed class Surroundings
         factory.content.GetComponentsInChildren(drawn);
         foreach (var sprite in drawn)
         {
-            if (sprite.Layer != SortingLayer.Danger || sprite.Sprite is null || !sprite.IsLive) continue;
-            var size = sprite.Sprite.WorldSize * sprite.Node.LossyScale;
-            Dangers.Add(new Vector3(sprite.Node.Position2, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f));
+            if (sprite.Sprite is not { } look || !sprite.IsLive) continue;
+            if (sprite.Layer != SortingLayer.Danger && !look.Name.StartsWith(DangerArt, StringComparison.Ordinal)) continue;
+            Dangers.Add(Covered(look, sprite.Node.WorldMatrix));
         }
 
         if (frame++ % ScanFrames != 0) return;
@@ -74,6 +80,20 @@ internal sealed class Surroundings
         {
             if (breakable.IsLive && breakable.life > 0) Breakables.Add(breakable.Node.Position2);
         }
+    }
+
+    /// <summary>The ground a picture covers, as a capsule along its longer side (a circle for a round one).</summary>
+    public static DangerZone Covered(Sprite look, Matrix3x2 world)
+    {
+        var size = look.WorldSize;
+        var centre = Vector2.Transform(new Vector2((0.5f - look.Pivot.X) * size.X, (0.5f - look.Pivot.Y) * size.Y), world);
+        var across = Vector2.TransformNormal(new Vector2(size.X * 0.5f, 0f), world);
+        var up = Vector2.TransformNormal(new Vector2(0f, size.Y * 0.5f), world);
+        var (along, side) = across.LengthSquared() >= up.LengthSquared() ? (across, up) : (up, across);
+        var radius = side.Length();
+        var half = along.Length();
+        var spine = half > radius ? along * ((half - radius) / half) : Vector2.Zero;
+        return new DangerZone(centre - spine, centre + spine, radius);
     }
 
     /// <summary>The point of <paramref name="points"/> nearest to <paramref name="from"/> within <paramref name="reach"/>.</summary>

@@ -117,6 +117,31 @@ public class SceneLoadingTests
         Assert.NotSame(held, next);
     }
 
+    [Theory]
+    [InlineData(true, "Slow")]
+    [InlineData(false, "A")]
+    public void An_allowed_load_still_preparing_holds_a_headless_frame_but_not_a_windowed_one(bool wait, string activeAfterOneFrame)
+    {
+        using var host = NewHost();
+        host.Context.Scenes.WaitForAllowedLoads = wait;
+        using var release = new ManualResetEventSlim();
+        host.Context.Scenes.Register(new SceneBuilder("Slow", (scene, _) => scene.CreateNode("Slow"), () =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return null;
+        }));
+        host.Context.Scenes.Load("A");
+        host.Step();
+
+        var load = host.Context.Scenes.LoadAsync("Slow", SceneLoadPriority.Normal);
+        load.AllowActivation = true;
+        // Preparing finishes only after the frame has begun waiting (or not).
+        using var finish = new Timer(_ => release.Set(), null, 200, Timeout.Infinite);
+        host.Step();
+        Assert.Equal(activeAfterOneFrame, host.Context.Scenes.Active.Name);
+        Assert.True(SpinWait.SpinUntil(() => load.IsReady, TimeSpan.FromSeconds(10)));
+    }
+
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost();

@@ -26,7 +26,7 @@ public sealed class BootFlowTests
         Assert.True(splash.btnTap2Play.ActiveSelf);
 
         splash.Play();
-        StepUntilSceneChanges(game);
+        game.Host.Step(2);
 
         Assert.Equal("1", game.Scene);
         Assert.False(log.Contains("is not prepared"), "the map scene was asked for twice");
@@ -51,7 +51,7 @@ public sealed class BootFlowTests
             game.Boot();
             game.Host.Step(LoadingFrames);
             game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!.Play();
-            StepUntilSceneChanges(game);
+            game.Host.Step(2);
 
             Assert.Equal("2", game.Scene);
             Assert.False(log.Contains("is not prepared"), "the map scene was asked for twice");
@@ -75,17 +75,6 @@ public sealed class BootFlowTests
         Assert.NotNull(AppManager.Rate);
         Assert.NotNull(AppManager.Notification);
         Assert.NotNull(AppManager.Login);
-    }
-
-    /// <summary>The map scene is prepared off the main thread; the tap lets it in once it is ready.</summary>
-    private static void StepUntilSceneChanges(TestGame game)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (game.Scene == GameInstaller.BootScene && DateTime.UtcNow < deadline)
-        {
-            game.Host.Step();
-            Thread.Sleep(1);
-        }
     }
 
     [Theory]

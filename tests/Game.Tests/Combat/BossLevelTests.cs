@@ -90,12 +90,15 @@ public sealed class BossLevelTests : IDisposable
         Assert.Contains(nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss), error.Message);
     }
 
-    [Fact]
-    public void The_boss_level_of_the_first_zone_brings_the_big_boss_in_with_its_introduction_and_the_rings_bring_it_down()
+    /// <summary>The first zone ends with the big boss, the second with the saucer.</summary>
+    [Theory]
+    [InlineData(0, typeof(EnemyBigBoss))]
+    [InlineData(1, typeof(EnemyUFOBoss))]
+    public void A_zones_boss_level_brings_its_boss_in_with_its_introduction_and_the_rings_bring_it_down(int zone, Type kind)
     {
         var save = DataManager.Save.Zone;
-        save.Zone = 0;
-        save.Level = DataManager.Base.Zone.Dictionary[0].Level.Count - 1;
+        save.Zone = zone;
+        save.Level = DataManager.Base.Zone.Dictionary[zone].Level.Count - 1;
         var level = DataManager.Base.Zone.GetLevel(save.Zone, save.Level);
         Assert.Equal(MissionType.KillBoss, level.Mission.Type);
         game.Open(MonoScene.MapScene(level.Map));
@@ -109,7 +112,7 @@ public sealed class BossLevelTests : IDisposable
         Assert.True(game.Host.StepUntil(() => Posted(EventID.SpawnBoss), 60 * 60));
         var identity = (string)Param(EventID.SpawnBoss)!;
         var boss = Factory.GetEnemy(identity);
-        Assert.IsType<EnemyBigBoss>(boss);
+        Assert.IsType(kind, boss);
         Assert.Equal(level.Mission.Data, boss.EnemyData.Id);
 
         // The introduction: the boss arrives and waits while it is shown, everyone else stands frozen.

@@ -177,6 +177,22 @@ public sealed class EnemyBigBossTests : IDisposable
     }
 
     [Fact]
+    public void Its_lines_stop_when_it_dies()
+    {
+        var boss = world.Still<EnemyBigBoss>(new Vector2(6f, 0f));
+        var probe = new BlastProbe();
+        boss.effSkill1 = probe.Template;
+        boss.cooldownSkill1 = true;
+        boss.Skill(1);
+        world.StepUntil(() => probe.Blasts.Count == 2);
+
+        boss.Hit(new DamageData { Value = boss.Data.MaxHp * 2f });
+        world.Host.RunSeconds(2f);
+
+        Assert.Equal(2, probe.Blasts.Count);
+    }
+
+    [Fact]
     public void Cleared_away_mid_leap_it_neither_lands_nor_leaves_its_marker()
     {
         var boss = world.Still<EnemyBigBoss>(new Vector2(5f, 1f));

@@ -184,6 +184,20 @@ public sealed class EnemyUFOBossTests : IDisposable
     }
 
     [Fact]
+    public void Dying_during_the_sweep_takes_the_xray_away()
+    {
+        var ufo = world.Still<EnemyUFOBoss>(new Vector2(4f, 1f));
+        ufo.cooldownSkill2 = true;
+        ufo.Skill(2);
+        world.StepUntil(() => ufo.xr is not null);
+        var xray = ufo.xr!;
+
+        ufo.Hit(new DamageData { Value = ufo.Data.MaxHp * 2f });
+
+        Assert.False(xray.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void Its_blow_is_a_shot_from_under_the_saucer_at_a_point_above_the_hero()
     {
         var ufo = world.Still<EnemyUFOBoss>(new Vector2(5f, 0f));

@@ -22,13 +22,6 @@ public sealed class BootFlowTests
         var button = splash.btnTap2Play.GetComponentInChildren<UiButton>()!;
         button.Click();
 
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (game.Scene == GameInstaller.BootScene && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(1);
-            game.Host.Step();
-        }
-
         game.Host.Step(2);
         Assert.Equal(MonoScene.MapScene(1), game.Scene);
         Assert.NotNull(MainGameManager.S);

@@ -33,21 +33,22 @@ internal sealed class BossProps
     public const float XrayLength = 8f;
     public const float XrayWidth = 0.5f;
 
-    /// <summary>The art's sizes in world units (100 px to the unit).</summary>
+    /// <summary>The art's sizes in world units (100 px to the unit): the marker's and the zone's discs, the beam, the cone's depth.</summary>
     private const float MarkerArt = 2f;
+    private const float ZoneArt = 2f;
     private const float BeamArtLength = 2f;
     private const float BeamArtWidth = 0.48f;
+    private const float RayArtDepth = 2.1f;
 
     /// <summary>The beam's art fades out at its edges: drawn this much wider than it hurts.</summary>
     private const float BeamGlow = 1.3f;
-    private const float ZoneArt = 2f;
-    private const float RayArtDepth = 2.1f;
 
     /// <summary>How much wider than its art the cone of light is drawn.</summary>
     private const float RayWidth = 1.2f;
 
     /// <summary>Under the saucer, where its beams come from (the "Muzzle" bone at rest).</summary>
     private const float EmitterHeight = 0.85f;
+
     /// <summary>The stars circle the dome, under the hit-point bar.</summary>
     private const float TroubleHeight = 2.15f;
 
@@ -102,14 +103,14 @@ internal sealed class BossProps
 
     /// <summary>
     /// The beam under the saucer: a circle around the spot below it that hurts the hero at each pulse, shown as a
-    /// lit disc on the ground (under the crowd, so the saucer over its middle stays clear) with the cone of light
-    /// reaching down to it. It is switched on only while the beam runs.
+    /// faint disc with a bold rim over the crowd (like everything that hurts the hero; clear in its middle, where
+    /// the saucer hovers) with the cone of light reaching down to it. It is switched on only while the beam runs.
     /// </summary>
     private HitOverlapCircle Ray(Node root)
     {
         var node = new Node("Ray", root);
         var area = EnemyProps.HeroOverlap(node, delay: 0f, radius: RayRadius);
-        var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Ground);
+        var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Danger);
         zone.LocalScale = new Vector2(RayRadius * 2f / ZoneArt, RayRadius * 2f / ZoneArt);
         var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
         cone.LocalScale = new Vector2(RayWidth, EmitterHeight / RayArtDepth);

@@ -94,6 +94,7 @@ public sealed class EnemyTemplates
             Attacks = ["Attack", EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End],
             Bones = [EnemyProps.MuzzleBone],
             Scale = 2f,
+            Boss = true,
         },
         new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss())
         {
@@ -102,6 +103,7 @@ public sealed class EnemyTemplates
             Bones = [EnemyProps.MuzzleBone],
             Melee = false,
             Scale = 2f,
+            Boss = true,
         },
     ];
 

@@ -57,7 +57,10 @@ public sealed class EnemyBigBoss : EnemyBoss
     /// <summary>The landing marker now shown.</summary>
     public Node? objAlert;
 
+    private static readonly Predicate<RoutineHandle> IsOver = shot => !shot.IsRunning;
+
     private readonly Stack<ExplosionLine> lines = new();
+    private readonly List<RoutineHandle> shots = new();
     private readonly Action recovery;
     private readonly Action land;
     private readonly Action<object?> onDieEnemy;
@@ -97,12 +100,14 @@ public sealed class EnemyBigBoss : EnemyBoss
         StartCooldowns(gameConfig.StartSkill1EnemyBigBoss, gameConfig.StartSkill2EnemyBigBoss);
     }
 
-    /// <summary>A boss that dies (or is cleared away) mid-skill neither breathes nor lands afterwards.</summary>
+    /// <summary>A boss that dies (or is cleared away) mid-skill neither breathes nor lands afterwards, and its lines stop.</summary>
     public override void Die(bool Active, bool Post)
     {
         handleRecovery.Kill();
         handleLand.Kill();
         DespawnAlert();
+        foreach (var shot in shots) shot.Kill();
+        shots.Clear();
         base.Die(Active, Post);
     }
 
@@ -184,8 +189,9 @@ public sealed class EnemyBigBoss : EnemyBoss
     {
         if (Hero is not { } hero) return;
         posTarget = hero.Position();
-        ExplosionLine.Fire(lines, shoot, Node.Parent, effSkill1, Flat(posTarget), gameConfig.DistanceExplodeSkill1EnemyBigBoss,
-            gameConfig.MaxExplodeSkill1EnemyBigBoss, gameConfig.DelayExplodeSkill1EnemyBigBoss, data.Dmg * gameConfig.PerDmgSkill1EnemyBigBoss, Group);
+        shots.RemoveAll(IsOver);
+        shots.Add(ExplosionLine.Fire(lines, shoot, Node.Parent, effSkill1, Flat(posTarget), gameConfig.DistanceExplodeSkill1EnemyBigBoss,
+            gameConfig.MaxExplodeSkill1EnemyBigBoss, gameConfig.DelayExplodeSkill1EnemyBigBoss, data.Dmg * gameConfig.PerDmgSkill1EnemyBigBoss, Group));
     }
 
     /// <summary>The breather after a burst is over: the burst can be used again.</summary>

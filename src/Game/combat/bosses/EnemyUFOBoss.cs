@@ -114,11 +114,14 @@ public sealed class EnemyUFOBoss : EnemyBoss
 
     public override void AttackEvent() => Shoot();
 
+    /// <summary>A saucer that dies (or is cleared away) stops its chase, its pulses and its sweep, and is no longer stunned.</summary>
     public override void Die(bool Active, bool Post)
     {
         StopSkill1();
         handleEnd.Kill();
         trouble.SetActive(false);
+        if (xr is not null && xr.Node.ActiveSelf && xr.Node.Parent == posXray) EngineContext.Current.Pool.Despawn(xr.Node);
+        xr = null;
         base.Die(Active, Post);
     }
 
