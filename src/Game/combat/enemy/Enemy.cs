@@ -345,6 +345,9 @@ public abstract class Enemy : Human
             this.PostEvent(EventID.DieEnemy, dieReport);
         }
 
+        // An empty bar over a falling body reads as a live enemy; the next life shows it on its first hit.
+        handleHideBar.Kill();
+        objHp?.SetActive(false);
         SetEnemyStatus(EnemyStatus.Die);
     }
 
@@ -616,13 +619,7 @@ public abstract class Enemy : Human
     protected static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Sets off a blast of <paramref name="template"/> where the enemy stands, beside it in the world.</summary>
-    protected void Blast(Prefab template, float dmg)
-    {
-        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(template, Node.Parent);
-        blast.Node.Position = Node.Position;
-        blast.SetDmg(dmg);
-        blast.Ray();
-    }
+    protected void Blast(Prefab template, float dmg) => EffExplode.Fire(template, Node.Parent, Node.Position, dmg);
 
     private void StopForce()
     {
