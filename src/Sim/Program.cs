@@ -27,9 +27,10 @@ public static class Program
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
-              Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or stands,
-              and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
-              warm-up (from the first frame with --cold), the slowest frames, and with --sites the types the
+              Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
+              stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
+              allocations per frame after the warm-up (from the first frame with --cold), also over the steady frames
+              alone (waves running, no pool growth, no scene opened), the slowest frames, and with --sites the types the
               allocation samples name.
         """;
 

@@ -255,6 +255,27 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void The_bar_goes_with_the_killing_blow_and_comes_back_with_the_first_hit_of_the_next_life()
+    {
+        var enemy = world.Ready<EnemyRider>(new Vector2(6f, 2f));
+        enemy.Hit(new DamageData { Value = 1f });
+        Assert.True(enemy.objHp!.ActiveSelf);
+
+        enemy.Hit(new DamageData { Value = 1000f });
+        Assert.False(enemy.objHp.ActiveSelf);
+        world.Host.RunSeconds(EnemyScene.Duration(enemy, enemy.EnemyData.AnimDie) * 0.5f);
+        Assert.False(enemy.objHp.ActiveSelf);
+        world.Host.RunSeconds(EnemyScene.Duration(enemy, enemy.EnemyData.AnimDie) + 0.05f);
+        Assert.False(enemy.Node.ActiveInHierarchy);
+
+        var again = world.Ready<EnemyRider>(new Vector2(4f, 2f));
+        Assert.Same(enemy, again);
+        Assert.False(again.objHp!.ActiveSelf);
+        again.Hit(new DamageData { Value = 1f });
+        Assert.True(again.objHp.ActiveSelf);
+    }
+
+    [Fact]
     public void The_boss_alert_holds_the_AI_after_the_spawn_and_a_pause_holds_the_animation()
     {
         var boss = world.Spawn<EnemyBig>(new Vector2(5f, 5f));

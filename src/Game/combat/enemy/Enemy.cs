@@ -345,6 +345,9 @@ public abstract class Enemy : Human
             this.PostEvent(EventID.DieEnemy, dieReport);
         }
 
+        // An empty bar over a falling body reads as a live enemy; the next life shows it on its first hit.
+        handleHideBar.Kill();
+        objHp?.SetActive(false);
         SetEnemyStatus(EnemyStatus.Die);
     }
 
