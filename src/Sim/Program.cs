@@ -1,4 +1,3 @@
-using System.Globalization;
 using Whirlblade.Game.App;
 using Whirlblade.Sim.Benchmarks;
 using Whirlblade.Sim.Play;
@@ -28,9 +27,10 @@ public static class Program
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
-              Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or stands,
-              and cannot die; cleared levels go on to the next); prints the frame cost and allocations per frame after the
-              warm-up (from the first frame with --cold), the slowest frames, and with --sites the types the
+              Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
+              stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
+              allocations per frame after the warm-up (from the first frame with --cold), also over the steady frames
+              alone (waves running, no pool growth, no scene opened), the slowest frames, and with --sites the types the
               allocation samples name.
         """;
 
@@ -79,26 +79,18 @@ public static class Program
     {
         string? dataDirectory = null;
         var frames = BootCommand.DefaultFrames;
-        for (var i = 1; i < args.Length; i++)
+        var options = new OptionReader("boot", args, start: 1);
+        while (options.Next())
         {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
+            switch (options.Name)
             {
-                case "--data-dir" when value is not null:
-                    dataDirectory = value;
-                    i++;
-                    break;
-                case "--frames" when value is not null:
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0)
-                        return Refuse($"--frames needs a whole number above 0, got '{value}'.");
-                    i++;
-                    break;
-                default:
-                    return Refuse($"'boot' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+                case "--data-dir": dataDirectory = options.Value(); break;
+                case "--frames": frames = options.Whole("a whole number above 0"); break;
+                default: options.Unknown(); break;
             }
         }
 
-        return BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
     }
 
     private static int Play(string[] args)
@@ -111,27 +103,19 @@ public static class Program
     {
         var enemies = 0;
         var seconds = StressBenchmark.DefaultSeconds;
-        for (var i = 1; i < args.Length; i++)
+        var options = new OptionReader("stress", args, start: 1);
+        while (options.Next())
         {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
+            switch (options.Name)
             {
-                case "--enemies" when value is not null:
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out enemies) || enemies <= 0)
-                        return Refuse($"--enemies needs a whole number above 0, got '{value}'.");
-                    i++;
-                    break;
-                case "--seconds" when value is not null:
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
-                        return Refuse($"--seconds needs a number of seconds above 0, got '{value}'.");
-                    i++;
-                    break;
-                default:
-                    return Refuse($"'stress' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+                case "--enemies": enemies = options.Whole("a whole number above 0"); break;
+                case "--seconds": seconds = options.Seconds(); break;
+                default: options.Unknown(); break;
             }
         }
 
-        if (enemies == 0) return Refuse("'stress' needs --enemies N.");
+        if (enemies == 0) options.Fail("'stress' needs --enemies N.");
+        if (options.Error is { } error) return Refuse(error);
         Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets, Console.Out));
         return 0;
     }
@@ -144,39 +128,23 @@ public static class Program
         var stand = false;
         var cold = false;
         var boss = false;
-        for (var i = 1; i < args.Length; i++)
+        var options = new OptionReader("bench-play", args, start: 1);
+        while (options.Next())
         {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
+            switch (options.Name)
             {
-                case "--map" when value is not null:
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out map) || map <= 0)
-                        return Refuse($"--map needs a map number above 0, got '{value}'.");
-                    i++;
-                    break;
-                case "--seconds" when value is not null:
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
-                        return Refuse($"--seconds needs a number of seconds above 0, got '{value}'.");
-                    i++;
-                    break;
-                case "--sites":
-                    sites = true;
-                    break;
-                case "--stand":
-                    stand = true;
-                    break;
-                case "--cold":
-                    cold = true;
-                    break;
-                case "--boss":
-                    boss = true;
-                    break;
-                default:
-                    return Refuse($"'bench-play' does not understand '{args[i]}'{(value is null ? " (or its value is missing)" : "")}.");
+                case "--map": map = options.Whole("a map number above 0"); break;
+                case "--seconds": seconds = options.Seconds(); break;
+                case "--sites": sites = true; break;
+                case "--stand": stand = true; break;
+                case "--cold": cold = true; break;
+                case "--boss": boss = true; break;
+                default: options.Unknown(); break;
             }
         }
 
-        if (map == 0) return Refuse("'bench-play' needs --map M.");
+        if (map == 0) options.Fail("'bench-play' needs --map M.");
+        if (options.Error is { } error) return Refuse(error);
         try
         {
             Console.WriteLine(PlayBenchmark.Run(map, seconds, stand, cold, sites, GameOptions.ShippedAssets, boss));
@@ -193,22 +161,19 @@ public static class Program
         var agents = 500;
         var frames = 1200;
         int? map = null;
-        for (var i = 1; i < args.Length; i++)
+        var options = new OptionReader("crowd", args, start: 1);
+        while (options.Next())
         {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            if (value is null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
-                return Refuse($"'crowd' needs a whole number above 0 after '{args[i]}'.");
-            switch (args[i])
+            switch (options.Name)
             {
-                case "--agents": agents = number; break;
-                case "--frames": frames = number; break;
-                case "--map": map = number; break;
-                default: return Refuse($"'crowd' does not understand '{args[i]}'.");
+                case "--agents": agents = options.Whole("a whole number above 0"); break;
+                case "--frames": frames = options.Whole("a whole number above 0"); break;
+                case "--map": map = options.Whole("a map number above 0"); break;
+                default: options.Unknown(); break;
             }
-
-            i++;
         }
 
+        if (options.Error is { } error) return Refuse(error);
         Console.WriteLine(Benchmarks.CrowdBenchmark.Run(agents, frames, bodiesCollide: true, map));
         return 0;
     }

@@ -44,9 +44,17 @@ internal sealed class FlowField
     /// <summary>How far past the last needed cell a build goes, in cost units (10 per cell).</summary>
     public int Margin { get; set; } = 160;
 
-    /// <summary>Sizes the field for a grid of <paramref name="cells"/> cells, so its first build allocates nothing.</summary>
-    public void Reserve(int cells)
+    /// <summary>
+    /// Sizes the field for a grid of <paramref name="cells"/> cells and its queue for a wave front of
+    /// <paramref name="front"/> cells, so that builds over the map allocate nothing.
+    /// </summary>
+    public void Reserve(int cells, int front = 0)
     {
+        for (var i = 0; i < BucketCount; i++)
+        {
+            if (buckets[i].Length < front) buckets[i] = new int[front];
+        }
+
         if (cost.Length == cells) return;
         cost = new int[cells];
         stamp = new int[cells];

@@ -40,10 +40,10 @@ internal sealed class FlowGroup
         HasReady = true;
     }
 
-    public void Reserve(int cells)
+    public void Reserve(int cells, int front)
     {
-        Ready.Reserve(cells);
-        Building.Reserve(cells);
+        Ready.Reserve(cells, front);
+        Building.Reserve(cells, front);
     }
 
     public void Reset()

@@ -56,7 +56,9 @@ public sealed class NavigationSystem : IEngineSystem
             if (grid is not null)
             {
                 pathFinder.Reserve(grid.CellCount);
-                for (var i = 0; i < groups.Length; i++) groups[i].Reserve(grid.CellCount);
+                // A wave front crosses the map about twice its width and height in cells, stale entries included.
+                var front = 2 * (grid.Width + grid.Height);
+                for (var i = 0; i < groups.Length; i++) groups[i].Reserve(grid.CellCount, front);
             }
 
             for (var i = 0; i < agents.Count; i++) agents[i].ResetPath();

@@ -26,6 +26,12 @@ public sealed class PoolSystem
     /// <summary>Instances handed out and not yet returned.</summary>
     public int SpawnedCount => spawned.Count;
 
+    /// <summary>Instances built so far, ahead of need or for a spawn that found none idle (benchmarks tell growth from garbage by it).</summary>
+    public int BuiltCount { get; private set; }
+
+    /// <summary>Spawns that woke an instance for the first time.</summary>
+    public int FirstSpawnCount { get; private set; }
+
     /// <summary>
     /// Builds instances of <paramref name="prefab"/> ahead of need, at most <paramref name="most"/> now, until
     /// <paramref name="count"/> wait unused (they wake on their first spawn); returns how many are still missing.
@@ -37,6 +43,7 @@ public sealed class PoolSystem
         while (stack.Count < count && most-- > 0)
         {
             var node = prefab.Build();
+            BuiltCount++;
             node.PoolTag = prefab;
             node.SetActive(false);
             node.SetParent(Root());
@@ -63,6 +70,7 @@ public sealed class PoolSystem
         if (node is null)
         {
             node = prefab.Build();
+            BuiltCount++;
             node.PoolTag = prefab;
             node.SetActive(false);
             Place(node, parent);
@@ -73,7 +81,7 @@ public sealed class PoolSystem
         }
 
         node.PoolTag = prefab;
-        node.PoolGeneration++;
+        if (node.PoolGeneration++ == 0) FirstSpawnCount++;
         spawned.Add(node);
         node.SetActive(true);
         return node;

@@ -124,17 +124,27 @@ public sealed partial class Hero : Human
 
     public ZoneEntity ZoneEntity => zoneEntity;
 
+    private readonly EventListeners listeners;
+
+    public Hero()
+    {
+        listeners = new EventListeners
+        {
+            { EventID.AcceptAbility, OnAcceptAbility },
+            { EventID.ApplyAbility, OnApplyAbility },
+            { EventID.RunGame, OnRunGame },
+            { EventID.ClearWave, OnClearWave },
+            { EventID.DieEnemy, OnDieEnemy },
+            { EventID.SpawnBoss, OnSpawnBoss },
+            { EventID.HideAlert, OnHideAlert },
+        };
+    }
+
     public override void Awake()
     {
         base.Awake();
         body = GetComponent<Rigidbody>();
-        this.RegisterListener(EventID.AcceptAbility, OnAcceptAbility);
-        this.RegisterListener(EventID.ApplyAbility, OnApplyAbility);
-        this.RegisterListener(EventID.RunGame, OnRunGame);
-        this.RegisterListener(EventID.ClearWave, OnClearWave);
-        this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
-        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RegisterListener(EventID.HideAlert, OnHideAlert);
+        listeners.Register(this);
     }
 
     public override void Start()
@@ -147,13 +157,7 @@ public sealed partial class Hero : Human
     public override void OnDestroy()
     {
         base.OnDestroy();
-        this.RemoveListener(EventID.AcceptAbility, OnAcceptAbility);
-        this.RemoveListener(EventID.ApplyAbility, OnApplyAbility);
-        this.RemoveListener(EventID.RunGame, OnRunGame);
-        this.RemoveListener(EventID.ClearWave, OnClearWave);
-        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
-        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RemoveListener(EventID.HideAlert, OnHideAlert);
+        listeners.Remove(this);
     }
 
     /// <summary>Prepares the hero for the level: stats from its row and the saved fraction, knife counts, idle.</summary>

@@ -81,23 +81,29 @@ public sealed class Factory : Behaviour
     private AbilityLive abilityLive = null!;
     private AbilityRoutines abilities = null!;
 
+    private readonly EventListeners listeners;
+
+    public Factory()
+    {
+        listeners = new EventListeners
+        {
+            { EventID.ApplyAbility, OnApplyAbility },
+            { EventID.DieEnemy, OnDieEnemy },
+            { EventID.SpawnBoss, OnSpawnBoss },
+            { EventID.HideAlert, OnHideAlert },
+            { EventID.BonusStage, OnBonusStage },
+        };
+    }
+
     public override void Awake()
     {
         abilities = new AbilityRoutines(this);
-        this.RegisterListener(EventID.ApplyAbility, OnApplyAbility);
-        this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
-        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RegisterListener(EventID.HideAlert, OnHideAlert);
-        this.RegisterListener(EventID.BonusStage, OnBonusStage);
+        listeners.Register(this);
     }
 
     public override void OnDestroy()
     {
-        this.RemoveListener(EventID.ApplyAbility, OnApplyAbility);
-        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
-        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RemoveListener(EventID.HideAlert, OnHideAlert);
-        this.RemoveListener(EventID.BonusStage, OnBonusStage);
+        listeners.Remove(this);
     }
 
     public void Set()

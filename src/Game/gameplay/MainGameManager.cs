@@ -44,24 +44,34 @@ public sealed class MainGameManager : Behaviour
 
     public Zone Zone => zone;
 
+    private readonly EventListeners listeners;
+
+    public MainGameManager()
+    {
+        listeners = new EventListeners
+        {
+            { EventID.ChangeAds, OnChangeAds },
+            { EventID.RunGame, OnRunGame },
+            { EventID.ClearWave, OnClearWave },
+            { EventID.DieHero, OnDieHero },
+            { EventID.ShowWinGame, OnShowWinGame },
+            { EventID.Replay, OnReplay },
+            { EventID.Surrender, OnSurrender },
+            { EventID.AcceptRevive, OnAcceptRevive },
+            { EventID.SkipRevive, OnSkipRevive },
+            { EventID.SpawnBoss, OnSpawnBoss },
+            { EventID.HideAlert, OnHideAlert },
+            { EventID.BonusStage, OnBonusStage },
+        };
+    }
+
     public override void Awake()
     {
         SceneSingleton<MainGameManager>.Claim(this);
         factory = Required<Factory>();
         zone = Required<Zone>();
         ability = Required<Ability>();
-        this.RegisterListener(EventID.ChangeAds, OnChangeAds);
-        this.RegisterListener(EventID.RunGame, OnRunGame);
-        this.RegisterListener(EventID.ClearWave, OnClearWave);
-        this.RegisterListener(EventID.DieHero, OnDieHero);
-        this.RegisterListener(EventID.ShowWinGame, OnShowWinGame);
-        this.RegisterListener(EventID.Replay, OnReplay);
-        this.RegisterListener(EventID.Surrender, OnSurrender);
-        this.RegisterListener(EventID.AcceptRevive, OnAcceptRevive);
-        this.RegisterListener(EventID.SkipRevive, OnSkipRevive);
-        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RegisterListener(EventID.HideAlert, OnHideAlert);
-        this.RegisterListener(EventID.BonusStage, OnBonusStage);
+        listeners.Register(this);
     }
 
     public override void Start()
@@ -86,18 +96,7 @@ public sealed class MainGameManager : Behaviour
     public override void OnDestroy()
     {
         Routines.KillAll();
-        this.RemoveListener(EventID.ChangeAds, OnChangeAds);
-        this.RemoveListener(EventID.RunGame, OnRunGame);
-        this.RemoveListener(EventID.ClearWave, OnClearWave);
-        this.RemoveListener(EventID.DieHero, OnDieHero);
-        this.RemoveListener(EventID.ShowWinGame, OnShowWinGame);
-        this.RemoveListener(EventID.Replay, OnReplay);
-        this.RemoveListener(EventID.Surrender, OnSurrender);
-        this.RemoveListener(EventID.AcceptRevive, OnAcceptRevive);
-        this.RemoveListener(EventID.SkipRevive, OnSkipRevive);
-        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RemoveListener(EventID.HideAlert, OnHideAlert);
-        this.RemoveListener(EventID.BonusStage, OnBonusStage);
+        listeners.Remove(this);
     }
 
     /// <summary>Pauses the routine groups of gameplay ("Update", "Ability", "Zone"); also used by the pause screen.</summary>

@@ -52,25 +52,31 @@ public sealed class Zone : Behaviour
     /// <summary>The looping music of the current level.</summary>
     public string Music => levelEntity.Mission.Type == MissionType.KillBoss ? BossMusic : MainMusic;
 
+    private readonly EventListeners listeners;
+
+    public Zone()
+    {
+        listeners = new EventListeners
+        {
+            { EventID.RunGame, OnRunGame },
+            { EventID.DieEnemy, OnDieEnemy },
+            { EventID.AcceptAbility, OnAcceptAbility },
+            { EventID.ShowCwSuccess, OnShowCwSuccess },
+            { EventID.WinGame, OnWinGame },
+        };
+    }
+
     public override void Awake()
     {
         controller = GetComponent<MainGameManager>()
             ?? throw new InvalidOperationException($"The wave spawner's node '{Node.Name}' has no {nameof(MainGameManager)}.");
-        this.RegisterListener(EventID.RunGame, OnRunGame);
-        this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
-        this.RegisterListener(EventID.AcceptAbility, OnAcceptAbility);
-        this.RegisterListener(EventID.ShowCwSuccess, OnShowCwSuccess);
-        this.RegisterListener(EventID.WinGame, OnWinGame);
+        listeners.Register(this);
     }
 
     public override void OnDestroy()
     {
         StopWaves();
-        this.RemoveListener(EventID.RunGame, OnRunGame);
-        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
-        this.RemoveListener(EventID.AcceptAbility, OnAcceptAbility);
-        this.RemoveListener(EventID.ShowCwSuccess, OnShowCwSuccess);
-        this.RemoveListener(EventID.WinGame, OnWinGame);
+        listeners.Remove(this);
     }
 
     /// <summary>Copies the saved progress into the live record, selects its level and starts the level's music.</summary>

@@ -8,17 +8,18 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Ui.Hud;
+using Whirlblade.Game.Ui.Offer;
 
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level (or boss
-/// level) on that map running, the hero walking a circle through its stick in steps (or standing) and unable to die. Cold, the
-/// measure starts at the level's first frame, which shows what first uses cost (loading, building, pools growing). A cleared level goes on to
-/// the next one as a player who takes the offered power-up would. After the warm-up every frame's cost and
-/// the bytes the game thread allocated in it are measured, and the slowest frames are named with the last game event
-/// they posted; with <c>sites</c> the runtime's allocation
-/// samples (about one per 100 KB) are counted by type.
+/// Steady play of the real game: the play scene of a map with its HUD and screens, the first level (or boss level) on
+/// that map running, the hero walking a circle through its stick in steps (or standing) and unable to die, the offer
+/// and start screens answered as a player would. After the warm-up every frame's cost and the bytes the game thread
+/// allocated in it are measured, and apart the steady frames: those of the waves that built or first woke no pooled
+/// instance and opened no scene, which should allocate nothing. The slowest frames are named with the last game
+/// event they posted; with <c>sites</c> the runtime's allocation samples (about one per 100 KB) are counted by type.
+/// Cold, the measure starts at the level's first frame, which shows what first uses cost.
 /// </summary>
 public static class PlayBenchmark
 {
@@ -52,14 +53,23 @@ public static class PlayBenchmark
             var hud = host.Context.Scenes.FindObjectOfType<UIMainGame>()
                 ?? throw new InvalidOperationException($"The play scene of map {map} has no in-game screen.");
             if (level > 0) hud.Run();
-            var steer = new Steering(host, hero, hud, stand, levels: () => levels);
+            var offer = host.Context.Scenes.FindObjectOfType<UIClearWave>()
+                ?? throw new InvalidOperationException($"The play scene of map {map} has no offer screen.");
+            var steer = new Steering(host, hero, hud, offer, stand);
             if (!cold) steer.Frames(StressBenchmark.WarmupFrames);
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
             var bytes = new long[frames];
             var posted = new EventID?[frames];
+            var steadyFrames = new bool[frames];
             EventID? lastPosted = null;
             foreach (var id in Enum.GetValues<EventID>()) Observer.S.RegisterListener(id, _ => lastPosted = id);
+
+            // The waves run from a level's start to its end; the screens in between are not steady play.
+            var inWaves = true;
+            Observer.S.RegisterListener(EventID.RunGame, _ => inWaves = true);
+            foreach (var end in (EventID[])[EventID.ClearWave, EventID.BonusStage, EventID.WinGame, EventID.LoseGame])
+                Observer.S.RegisterListener(end, _ => inWaves = false);
             using var samples = sites ? new AllocationSites() : null;
             GC.Collect();
             var gcBefore = GC.CollectionCount(0);
@@ -68,11 +78,19 @@ public static class PlayBenchmark
             for (var f = 0; f < frames; f++)
             {
                 lastPosted = null;
+                var steady = inWaves;
+                var built = host.Context.Pool.BuiltCount + host.Context.Pool.FirstSpawnCount;
+                var scene = host.Context.Scenes.Active;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 steer.Frame();
                 times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+                // A frame of the waves that built no pooled instance, woke none for the first time and opened no scene is
+                // steady play, which should make no garbage.
+                steady &= inWaves && host.Context.Scenes.Active == scene && host.Context.Pool.BuiltCount + host.Context.Pool.FirstSpawnCount == built;
+                steadyFrames[f] = steady;
                 posted[f] = lastPosted;
             }
 
@@ -80,10 +98,15 @@ public static class PlayBenchmark
 
             var total = 0L;
             var allocating = 0;
-            foreach (var b in bytes)
+            var garbage = 0L;
+            var steadyCount = 0;
+            for (var f = 0; f < frames; f++)
             {
-                total += b;
-                if (b > 0) allocating++;
+                total += bytes[f];
+                if (bytes[f] > 0) allocating++;
+                if (!steadyFrames[f]) continue;
+                garbage += bytes[f];
+                steadyCount++;
             }
 
             Array.Sort(times);
@@ -92,7 +115,8 @@ public static class PlayBenchmark
                 CultureInfo.InvariantCulture,
                 $"bench-play: map={map} zone={zone} level={level} frames={frames} frame_ms_p50={Percentile(times, 0.5):F3} " +
                 $"frame_ms_p99={Percentile(times, 0.99):F3} frame_ms_max={times[^1]:F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
-                $"alloc_frames={allocating} alloc_bytes_max={bytes[^1]} gen0={GC.CollectionCount(0) - gcBefore} " +
+                $"alloc_frames={allocating} alloc_bytes_max={bytes[^1]} steady_frames={steadyCount} " +
+                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} gen0={GC.CollectionCount(0) - gcBefore} " +
                 $"kills={kills - killsBefore} levels_cleared={levels - levelsBefore} enemies={MainGameManager.S?.Factory.Enemies.Count ?? 0}");
             line += Environment.NewLine + worst;
             return samples is null ? line : line + Environment.NewLine + samples.Report();
@@ -150,13 +174,14 @@ public static class PlayBenchmark
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 
     /// <summary>
-    /// The player: walks a circle with the gamepad stick (a second in every three) unless told to stand, and after a cleared
-    /// level takes the power-up and taps the next level's start panel, as the outcome and offer screens do.
+    /// The player: walks a circle with the gamepad stick (a second in every three) unless told to stand; takes the
+    /// first power-up offered after a cleared level and taps the next level's start panel, each half a second after
+    /// it shows, as the offer screen's and the HUD's buttons do.
     /// </summary>
-    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, UIMainGame hud, bool stand, Func<int> levels)
+    private sealed class Steering(HeadlessHost host, Game.Combat.Hero hero, UIMainGame hud, UIClearWave offer, bool stand)
     {
-        private int handled;
-        private int waitFrames;
+        private const int ReactionFrames = 30;
+        private int shownFrames;
 
         public void Frames(int count)
         {
@@ -169,19 +194,39 @@ public static class PlayBenchmark
             var time = (float)host.Context.Time.GameTime;
             var walking = !stand && time % 3f < 1f;
             host.Context.Input.Stick = walking ? new Vector2(MathF.Cos(time), MathF.Sin(time)) : Vector2.Zero;
-            if (levels() > handled && ++waitFrames > 60)
-            {
-                handled = levels();
-                waitFrames = 0;
-                Observer.S!.PostEvent(EventID.ShowCwSuccess);
-                Observer.S.PostEvent(EventID.AcceptAbility);
-                hud.Run();
-            }
+            Answer();
 
             // The hero's own immunity ends after each hit's blink, so it is held here, with full hit points.
             hero.IsImmune = true;
             hero.Data.Hp = hero.Data.MaxHp;
             host.Step();
+        }
+
+        private void Answer()
+        {
+            var offering = offer.objContent.ActiveInHierarchy;
+            if (!offering && !hud.objDelay.ActiveInHierarchy)
+            {
+                shownFrames = 0;
+                return;
+            }
+
+            if (++shownFrames < ReactionFrames) return;
+            shownFrames = 0;
+            if (!offering)
+            {
+                hud.Run();
+                return;
+            }
+
+            foreach (var item in offer.Offered.Values)
+            {
+                if (item.Status != AbilityItemStatus.Free || !item.Node.ActiveInHierarchy) continue;
+                offer.OnGet(item.Index);
+                return;
+            }
+
+            offer.OnContinue();
         }
     }
 

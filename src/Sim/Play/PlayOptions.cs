@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Whirlblade.Sim.Play;
 
 /// <summary>What <c>play</c> was asked to do, read from its command line.</summary>
@@ -34,70 +32,35 @@ internal sealed record PlayOptions
         var seed = 1;
         float? seconds = null;
         string? data = null;
-        for (var i = 0; i < args.Count; i++)
+        var options = new OptionReader("play", args);
+        while (options.Next())
         {
-            var name = args[i];
-            if (name == "--through-zone")
+            switch (options.Name)
             {
-                through = true;
-                continue;
-            }
-
-            if (name is not ("--zone" or "--level" or "--seed" or "--max-seconds" or "--data-dir"))
-                return Fail($"'play' does not understand '{name}'.", out error);
-            if (i + 1 >= args.Count)
-            {
-                error = $"'play' needs a value after '{name}'.";
-                return null;
-            }
-
-            var value = args[++i];
-            switch (name)
-            {
-                case "--zone":
-                    if (!Whole(value, out var z)) return Fail($"--zone needs a zone number from 0, got '{value}'.", out error);
-                    zone = z;
+                case "--through-zone": through = true; break;
+                case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
+                case "--level": level = options.Whole("a level number from 0", least: 0); break;
+                case "--seed": seed = options.Signed("a whole number"); break;
+                case "--max-seconds": seconds = options.Seconds(); break;
+                case "--data-dir":
+                    data = options.Value();
+                    if (data is "") options.Fail("--data-dir needs a directory.");
                     break;
-                case "--level":
-                    if (!Whole(value, out var l)) return Fail($"--level needs a level number from 0, got '{value}'.", out error);
-                    level = l;
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
-                        return Fail($"--seed needs a whole number, got '{value}'.", out error);
-                    break;
-                case "--max-seconds":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0f) || float.IsInfinity(s))
-                        return Fail($"--max-seconds needs a number of seconds above 0, got '{value}'.", out error);
-                    seconds = s;
-                    break;
-                case "--data-dir" when value.Length == 0:
-                    return Fail("--data-dir needs a directory.", out error);
-                default:
-                    data = value;
-                    break;
+                default: options.Unknown(); break;
             }
         }
 
-        if (zone is null || level is null) return Fail("'play' needs --zone Z and --level L.", out error);
-        error = string.Empty;
+        if (options.Error is null && (zone is null || level is null)) options.Fail("'play' needs --zone Z and --level L.");
+        error = options.Error ?? string.Empty;
+        if (options.Error is not null) return null;
         return new PlayOptions
         {
-            Zone = zone.Value,
-            Level = level.Value,
+            Zone = zone!.Value,
+            Level = level!.Value,
             ThroughZone = through,
             Seed = seed,
             MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds),
             DataDirectory = data,
         };
-    }
-
-    private static bool Whole(string value, out int number) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number);
-
-    private static PlayOptions? Fail(string message, out string error)
-    {
-        error = message;
-        return null;
     }
 }

@@ -56,6 +56,11 @@ public class PoolTests
 
         Pool.Spawn(prefab);
         Assert.Equal(4, built);
+
+        // Growth is counted apart: every build, and every first wake of an instance.
+        Pool.Despawn(spawned[0]);
+        Pool.Spawn(prefab);
+        Assert.Equal((4, 4), (host.Context.Pool.BuiltCount, host.Context.Pool.FirstSpawnCount));
     }
 
     [Fact]

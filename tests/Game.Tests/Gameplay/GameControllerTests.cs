@@ -120,6 +120,8 @@ public sealed class GameControllerTests : IDisposable
         StartLevel(level: 2);
         DataManager.Save.Hero.SetPerHp(0.4f);
         DataManager.Save.Zone.SetLevel(2);
+        DataManager.Live.Zone.Value.IncreaseCurrency(CurrencyType.Coin, 40);
+        var wallet = DataManager.Save.User.Currency[CurrencyType.Coin];
 
         poster!.Post(id);
         game.Host.Step(2);
@@ -128,6 +130,11 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(0, DataManager.Live.Zone.Value.Level);
         Assert.Equal(0, DataManager.Save.Zone.Level);
         Assert.Equal(1, DataManager.Save.Hero.PerHp);
+
+        // Leaving the run pays nothing out, as the home question tells the player: the run's coins are gone.
+        Assert.Equal(0ul, DataManager.Live.Zone.Value.Currency[CurrencyType.Coin]);
+        Assert.Equal(wallet, DataManager.Save.User.Currency[CurrencyType.Coin]);
+        Assert.DoesNotContain("paid out", Whirlblade.Game.Ui.UiTexts.Get(Terms.DesConfirmHome), StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -109,15 +109,7 @@ internal sealed class BossProps
     private HitOverlapCircle Ray(Node root)
     {
         var node = new Node("Ray", root);
-        var area = node.AddComponent(new HitOverlapCircle
-        {
-            delay = 0f,
-            radius = RayRadius,
-            layers = EnemyProps.HeroBits,
-            tags = EnemyProps.HeroTags,
-            inMain = false,
-            damage = new DamageData { Agent = ObjectTag.Enemy },
-        });
+        var area = EnemyProps.HeroOverlap(node, delay: 0f, radius: RayRadius);
         var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Danger);
         zone.LocalScale = new Vector2(RayRadius * 2f / ZoneArt, RayRadius * 2f / ZoneArt);
         var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
@@ -145,8 +137,7 @@ internal sealed class BossProps
         look.LocalScale = new Vector2(XrayLength / BeamArtLength, XrayWidth * BeamGlow / BeamArtWidth);
         var hit = new Node("Hit", node) { Layer = (int)LayerInt.BulletEnemy, LocalPosition = new Vector3(XrayLength / 2f, 0f, 0f) };
         hit.AddComponent(new BoxCollider { Size = new Vector2(XrayLength, XrayWidth), IsTrigger = true });
-        var area = hit.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
-        area.OnEnter += beam.HitEnter2D;
+        EnemyProps.HeroArea(hit).OnEnter += beam.HitEnter2D;
         return node;
     }
 }

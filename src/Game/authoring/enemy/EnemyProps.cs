@@ -111,8 +111,7 @@ internal sealed class EnemyProps
         node.AddComponent<MoveForwardObject>();
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = BulletLife });
         var shot = node.AddComponent(new BulletEnemy { gameConfig = config, damage = new DamageData { Agent = ObjectTag.Enemy } });
-        var area = node.AddComponent(new HitAreaInLayerAndTag { layers = HeroLayers, inMain = false, tags = HeroTags });
-        area.OnEnter += shot.HitEnter2D;
+        HeroArea(node).OnEnter += shot.HitEnter2D;
         return node;
     }
 
@@ -141,6 +140,23 @@ internal sealed class EnemyProps
         node.AddComponent<EffRunThef>();
         return node;
     }
+
+    /// <summary>A trigger's filter on <paramref name="node"/> that reports only the hero and its clone.</summary>
+    internal static HitAreaInLayerAndTag HeroArea(Node node) =>
+        node.AddComponent(new HitAreaInLayerAndTag { layers = HeroLayers, inMain = false, tags = HeroTags });
+
+    /// <summary>An overlap strike on <paramref name="node"/> that hurts the hero and its clone.</summary>
+    internal static HitOverlapCircle HeroOverlap(Node node, float delay, float radius, Vector3 offset = default) =>
+        node.AddComponent(new HitOverlapCircle
+        {
+            delay = delay,
+            radius = radius,
+            offset = offset,
+            layers = HeroBits,
+            tags = HeroTags,
+            inMain = false,
+            damage = new DamageData { Agent = ObjectTag.Enemy },
+        });
 
     /// <summary>A blast that hurts the hero and its clone.</summary>
     internal Node Blast(string name, float radius) =>

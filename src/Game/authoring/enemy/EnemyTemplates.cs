@@ -160,7 +160,7 @@ public sealed class EnemyTemplates
         enemy.posFreeze = posFreeze;
         enemy.effFreezePrb = props.Ice;
         enemy.attack = kind.Melee ? Attack(root, kind.Id) : null;
-        var area = enemy.clHit.Node.AddComponent(new HitAreaInLayerAndTag { layers = EnemyProps.HeroLayers, inMain = false, tags = EnemyProps.HeroTags });
+        var area = EnemyProps.HeroArea(enemy.clHit.Node);
         area.OnEnter += enemy.OnHitEnter2D;
         area.OnExit += enemy.OnHitExit2D;
         props.Equip(enemy, content, sa);
@@ -214,15 +214,6 @@ public sealed class EnemyTemplates
     {
         var node = new Node("Attack", root);
         var reach = DataManager.Base.Enemy.Dictionary.TryGetValue(id, out var row) ? row.RangeAttack : 1f;
-        return node.AddComponent(new HitOverlapCircle
-        {
-            delay = 0.05f,
-            radius = reach + 0.3f,
-            offset = new Vector3(0f, 0.45f, 0f),
-            layers = EnemyProps.HeroBits,
-            tags = EnemyProps.HeroTags,
-            inMain = false,
-            damage = new DamageData { Agent = ObjectTag.Enemy },
-        });
+        return EnemyProps.HeroOverlap(node, delay: 0.05f, radius: reach + 0.3f, offset: new Vector3(0f, 0.45f, 0f));
     }
 }

@@ -18,8 +18,7 @@ namespace Whirlblade.Game.Combat;
 /// minions around itself up to a cap on living ones (2); and, from half health down, a leap onto the hero's spot,
 /// marked on the ground, ending in a blast (3). A skill holds <see cref="EnemyData.Waiting"/> while it plays.
 /// </summary>
-/// <remarks>Its timers run in the "Update" routine group, so the game's pause holds them.</remarks>
-public sealed class EnemyBigBoss : Enemy
+public sealed class EnemyBigBoss : EnemyBoss
 {
     public const string AnimSkill1 = "Skill1";
     public const string AnimSkill2 = "Skill2";
@@ -43,12 +42,8 @@ public sealed class EnemyBigBoss : Enemy
     /// <summary>Authored: the landing blast.</summary>
     public Prefab effSkill3 = null!;
 
-    public bool cooldownSkill1;
-
     /// <summary>Shots fired in the current burst.</summary>
     public int countSkill1;
-
-    public bool cooldownSkill2;
 
     /// <summary>Identities of this boss's living minions.</summary>
     public readonly List<string> enemies = new();
@@ -56,48 +51,24 @@ public sealed class EnemyBigBoss : Enemy
     /// <summary>Running number of minion identities.</summary>
     public int enemyIndex;
 
-    public bool cooldownSkill3;
-
     /// <summary>The aim point of a shot, or the landing point of a leap.</summary>
     public Vector3 posTarget;
 
     /// <summary>The landing marker now shown.</summary>
     public Node? objAlert;
 
-    private static readonly string Group = TimingTag.Update.ToName();
     private static readonly Predicate<RoutineHandle> IsOver = shot => !shot.IsRunning;
 
     private readonly Stack<ExplosionLine> lines = new();
     private readonly List<RoutineHandle> shots = new();
-    private readonly Action skill1;
-    private readonly Action skill2;
-    private readonly Action skill3;
-    private readonly Func<bool> hasSkill1;
-    private readonly Func<bool> hasSkill2;
-    private readonly Func<bool> hasSkill3;
-    private readonly Action cooldown1;
-    private readonly Action cooldown2;
-    private readonly Action cooldown3;
     private readonly Action recovery;
     private readonly Action land;
     private readonly Action<object?> onDieEnemy;
-    private RoutineHandle handleCooldown1;
-    private RoutineHandle handleCooldown2;
-    private RoutineHandle handleCooldown3;
     private RoutineHandle handleRecovery;
     private RoutineHandle handleLand;
 
     public EnemyBigBoss()
     {
-        skill1 = Skill1;
-        skill2 = Skill2;
-        skill3 = Skill3;
-        hasSkill1 = HasSkill1;
-        hasSkill2 = HasSkill2;
-        hasSkill3 = HasSkill3;
-        cooldown1 = () => cooldownSkill1 = true;
-        cooldown2 = () => cooldownSkill2 = true;
-        cooldown3 = () => cooldownSkill3 = true;
         recovery = _Recovery;
         land = _Land;
         onDieEnemy = OnDieEnemy;
@@ -107,14 +78,6 @@ public sealed class EnemyBigBoss : Enemy
     {
         base.Awake();
         this.RegisterListener(EventID.DieEnemy, onDieEnemy);
-    }
-
-    public override void Start()
-    {
-        base.Start();
-        AddSkill(1, skill1, hasSkill1);
-        AddSkill(2, skill2, hasSkill2);
-        AddSkill(3, skill3, hasSkill3);
     }
 
     public override void OnDestroy()
@@ -132,14 +95,9 @@ public sealed class EnemyBigBoss : Enemy
         handleLand.Kill();
         DespawnAlert();
         countSkill1 = 0;
-        cooldownSkill1 = false;
-        SkillTimer(ref handleCooldown1, gameConfig.StartSkill1EnemyBigBoss, cooldown1);
-        cooldownSkill2 = false;
         enemyIndex = 0;
         enemies.Clear();
-        SkillTimer(ref handleCooldown2, gameConfig.StartSkill2EnemyBigBoss, cooldown2);
-        handleCooldown3.Kill();
-        cooldownSkill3 = true;
+        StartCooldowns(gameConfig.StartSkill1EnemyBigBoss, gameConfig.StartSkill2EnemyBigBoss);
     }
 
     /// <summary>A boss that dies (or is cleared away) mid-skill neither breathes nor lands afterwards, and its lines stop.</summary>
@@ -152,9 +110,6 @@ public sealed class EnemyBigBoss : Enemy
         shots.Clear();
         base.Die(Active, Post);
     }
-
-    /// <summary>It always walks to the hero, however far: a boss never reappears elsewhere.</summary>
-    public override bool HasTelePort() => false;
 
     /// <summary>Out of line with the hero it keeps walking.</summary>
     public override bool HasMove() => !InLine() || base.HasMove();
@@ -204,22 +159,21 @@ public sealed class EnemyBigBoss : Enemy
     }
 
     /// <summary>Ready, the burst not used up, and facing the hero.</summary>
-    private bool HasSkill1() => cooldownSkill1 && countSkill1 < gameConfig.MaxCountSkill1EnemyBigBoss && HasDirection();
+    protected override bool HasSkill1() => cooldownSkill1 && countSkill1 < gameConfig.MaxCountSkill1EnemyBigBoss && HasDirection();
 
     /// <summary>Ready, and fewer minions alive than the cap.</summary>
-    private bool HasSkill2() => cooldownSkill2 && enemies.Count < gameConfig.MaxSpawnSkill2EnemyBigBoss;
+    protected override bool HasSkill2() => cooldownSkill2 && enemies.Count < gameConfig.MaxSpawnSkill2EnemyBigBoss;
 
     /// <summary>Ready, and hurt down to the leap's health share.</summary>
-    private bool HasSkill3() => cooldownSkill3 && data.Hp / data.MaxHp <= gameConfig.LimitSkill3EnemyBigBoss;
+    protected override bool HasSkill3() => cooldownSkill3 && data.Hp / data.MaxHp <= gameConfig.LimitSkill3EnemyBigBoss;
 
     /// <summary>The burst: it stops and fires the first shot; each shot's end fires the next.</summary>
-    private void Skill1()
+    protected override void Skill1()
     {
-        cooldownSkill1 = false;
         enemyData.Waiting = true;
         Stop();
         Shot();
-        SkillTimer(ref handleCooldown1, gameConfig.CooldownSkill1EnemyBigBoss, cooldown1);
+        Cooldown(1, gameConfig.CooldownSkill1EnemyBigBoss);
     }
 
     /// <summary>One shot of the burst, turned to the hero.</summary>
@@ -247,13 +201,12 @@ public sealed class EnemyBigBoss : Enemy
         EndSkill();
     }
 
-    private void Skill2()
+    protected override void Skill2()
     {
-        cooldownSkill2 = false;
         enemyData.Waiting = true;
         Stop();
         Play(AnimSkill2);
-        SkillTimer(ref handleCooldown2, gameConfig.CooldownSkill2EnemyBigBoss, cooldown2);
+        Cooldown(2, gameConfig.CooldownSkill2EnemyBigBoss);
     }
 
     /// <summary>The summon's "attack" event: minions around the boss, until the summon's share or the cap is reached.</summary>
@@ -284,13 +237,12 @@ public sealed class EnemyBigBoss : Enemy
         if (param is DieData die) enemies.Remove(die.Indentity);
     }
 
-    private void Skill3()
+    protected override void Skill3()
     {
-        cooldownSkill3 = false;
         enemyData.Waiting = true;
         Stop();
         Play(AnimSkill3Start);
-        SkillTimer(ref handleCooldown3, gameConfig.CooldownSkill3EnemyBigBoss, cooldown3);
+        Cooldown(3, gameConfig.CooldownSkill3EnemyBigBoss);
     }
 
     /// <summary>The leap's take-off: out of reach from here on, and the landing spot marked where the hero is.</summary>
@@ -319,10 +271,7 @@ public sealed class EnemyBigBoss : Enemy
     private void Explode()
     {
         DespawnAlert();
-        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(effSkill3, Node.Parent);
-        blast.Node.Position = posTarget;
-        blast.SetDmg(data.Dmg * gameConfig.PerDmgSkill3EnemyBigBoss);
-        blast.Ray();
+        EffExplode.Fire(effSkill3, Node.Parent, posTarget, data.Dmg * gameConfig.PerDmgSkill3EnemyBigBoss);
     }
 
     private void DespawnAlert()

@@ -18,8 +18,7 @@ namespace Whirlblade.Game.Combat;
 /// an x-ray beam round from just off the hero's direction (2); and, from half health down, it fires rings of
 /// bullets, each ring aimed afresh (3). A skill holds <see cref="EnemyData.Waiting"/> while it plays.
 /// </summary>
-/// <remarks>Its timers run in the "Update" routine group, so the game's pause holds them.</remarks>
-public sealed class EnemyUFOBoss : Enemy
+public sealed class EnemyUFOBoss : EnemyBoss
 {
     public const string AnimWarning = "Warning";
     public const string AnimSkill1 = "Skill1";
@@ -54,8 +53,6 @@ public sealed class EnemyUFOBoss : Enemy
     /// <summary>The current aim point.</summary>
     public Vector2 posTarget;
 
-    public bool cooldownSkill1;
-
     public RoutineHandle handleFollow;
 
     public RoutineHandle handleRay;
@@ -66,12 +63,8 @@ public sealed class EnemyUFOBoss : Enemy
     /// <summary>The move speed at spawn, given back after skill 1.</summary>
     public float oldSpeed;
 
-    public bool cooldownSkill2;
-
     /// <summary>The x-ray beam now shown.</summary>
     public Xray? xr;
-
-    public bool cooldownSkill3;
 
     /// <summary>Rings fired in the current use of skill 3.</summary>
     public int countSkill3;
@@ -79,54 +72,23 @@ public sealed class EnemyUFOBoss : Enemy
     /// <summary>Which skill the running "Warning" belongs to: 1 or 2.</summary>
     public int anim;
 
-    private static readonly string Group = TimingTag.Update.ToName();
-
     private readonly StepRoutines steps = new();
-    private readonly Action skill1;
-    private readonly Action skill2;
-    private readonly Action skill3;
-    private readonly Func<bool> hasSkill1;
-    private readonly Func<bool> hasSkill2;
-    private readonly Func<bool> hasSkill3;
-    private readonly Action cooldown1;
-    private readonly Action cooldown2;
-    private readonly Action cooldown3;
     private readonly Action endSkill1;
     private readonly Action recovery;
     private readonly Action endSkill2;
     private readonly Func<float> follow;
     private readonly Func<float> pulse;
-    private RoutineHandle handleCooldown1;
-    private RoutineHandle handleCooldown2;
-    private RoutineHandle handleCooldown3;
     private RoutineHandle handleEnd;
     private bool following;
     private bool pulsing;
 
     public EnemyUFOBoss()
     {
-        skill1 = Skill1;
-        skill2 = Skill2;
-        skill3 = Skill3;
-        hasSkill1 = () => cooldownSkill1;
-        hasSkill2 = () => cooldownSkill2;
-        hasSkill3 = HasSkill3;
-        cooldown1 = _CooldownSkill1;
-        cooldown2 = () => cooldownSkill2 = true;
-        cooldown3 = () => cooldownSkill3 = true;
         endSkill1 = _EndSkill1;
         recovery = _Recovery;
         endSkill2 = _EndSkill2;
         follow = _Follow;
         pulse = _Ray;
-    }
-
-    public override void Start()
-    {
-        base.Start();
-        AddSkill(1, skill1, hasSkill1);
-        AddSkill(2, skill2, hasSkill2);
-        AddSkill(3, skill3, hasSkill3);
     }
 
     public override void Set()
@@ -139,17 +101,9 @@ public sealed class EnemyUFOBoss : Enemy
         trouble.SetActive(false);
         oldRangle = enemyData.RangeAttack;
         oldSpeed = data.MoveSpeed;
-        cooldownSkill1 = false;
-        SkillTimer(ref handleCooldown1, gameConfig.StartSkill1EnemyUFO, cooldown1);
-        cooldownSkill2 = false;
-        SkillTimer(ref handleCooldown2, gameConfig.StartSkill2EnemyUFO, cooldown2);
-        handleCooldown3.Kill();
-        cooldownSkill3 = true;
+        StartCooldowns(gameConfig.StartSkill1EnemyUFO, gameConfig.StartSkill2EnemyUFO);
         countSkill3 = 0;
     }
-
-    /// <summary>It always flies to the hero, however far: a boss never reappears elsewhere.</summary>
-    public override bool HasTelePort() => false;
 
     /// <summary>Aims at the hero, then plays the blow, whose "attack" event fires the shot.</summary>
     public override void Attack()
@@ -199,19 +153,19 @@ public sealed class EnemyUFOBoss : Enemy
         if (e.Name == "attack" && Is(entry, AnimSkill3)) Radiate();
     }
 
-    /// <summary>Skill 1 is ready: from now until its stun is over it flies faster and closes in nearer.</summary>
-    private void _CooldownSkill1()
+    /// <summary>Skill 1 coming off cooldown: from then until its stun is over it flies faster and closes in nearer.</summary>
+    protected override void OnCooldown(int index)
     {
-        cooldownSkill1 = true;
+        base.OnCooldown(index);
+        if (index != 1) return;
         enemyData.RangeAttack = gameConfig.RangeSkill1EnemyUFO;
         data.SetMoveSpeed(gameConfig.MoveSpeedSkill1EnemyUFO);
     }
 
-    private void Skill1()
+    protected override void Skill1()
     {
-        cooldownSkill1 = false;
         Warn(1);
-        SkillTimer(ref handleCooldown1, gameConfig.CooldownSkill1EnemyUFO, cooldown1);
+        Cooldown(1, gameConfig.CooldownSkill1EnemyUFO);
     }
 
     /// <summary>The warning is over: the chase and the beam's pulses start, and end together.</summary>
@@ -294,11 +248,10 @@ public sealed class EnemyUFOBoss : Enemy
         ray.Node.SetActive(false);
     }
 
-    private void Skill2()
+    protected override void Skill2()
     {
-        cooldownSkill2 = false;
         Warn(2);
-        SkillTimer(ref handleCooldown2, gameConfig.CooldownSkill2EnemyUFO, cooldown2);
+        Cooldown(2, gameConfig.CooldownSkill2EnemyUFO);
     }
 
     private void BeginSkill2()
@@ -321,16 +274,15 @@ public sealed class EnemyUFOBoss : Enemy
     private void _EndSkill2() => EndSkill();
 
     /// <summary>Ready, hurt down to the skill's health share, and rings left in this use.</summary>
-    private bool HasSkill3() =>
+    protected override bool HasSkill3() =>
         cooldownSkill3 && data.Hp / data.MaxHp <= gameConfig.LimitSkill3EnemyUFO && countSkill3 < gameConfig.MaxCountSkill3EnemyUFO;
 
-    private void Skill3()
+    protected override void Skill3()
     {
-        cooldownSkill3 = false;
         enemyData.Waiting = true;
         Stop();
         Burst();
-        SkillTimer(ref handleCooldown3, gameConfig.CooldownSkill3EnemyUFO, cooldown3);
+        Cooldown(3, gameConfig.CooldownSkill3EnemyUFO);
     }
 
     /// <summary>One ring of the skill; its "attack" event fires it, its end starts the next.</summary>

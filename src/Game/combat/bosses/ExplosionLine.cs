@@ -56,10 +56,7 @@ internal sealed class ExplosionLine : IEnumerator<float>
     public bool MoveNext()
     {
         if (index >= count) return false;
-        var effect = EngineContext.Current.Pool.Spawn<EffExplode>(blast, parent);
-        effect.Node.Position = new Vector3(Start(muzzle) + (step * index), 0f);
-        effect.SetDmg(dmg);
-        effect.Ray();
+        EffExplode.Fire(blast, parent, new Vector3(Start(muzzle) + (step * index), 0f), dmg);
         index++;
         Current = Routines.WaitForSeconds(delay);
         return true;

@@ -619,13 +619,7 @@ public abstract class Enemy : Human
     protected static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Sets off a blast of <paramref name="template"/> where the enemy stands, beside it in the world.</summary>
-    protected void Blast(Prefab template, float dmg)
-    {
-        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(template, Node.Parent);
-        blast.Node.Position = Node.Position;
-        blast.SetDmg(dmg);
-        blast.Ray();
-    }
+    protected void Blast(Prefab template, float dmg) => EffExplode.Fire(template, Node.Parent, Node.Position, dmg);
 
     private void StopForce()
     {

@@ -28,10 +28,7 @@ public sealed class BulletSWAT : Behaviour
 
     private void Explode()
     {
-        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(explosionSWAT, Node.Parent);
-        blast.Node.Position = Node.Position;
-        blast.SetDmg(damage);
-        blast.Ray();
+        EffExplode.Fire(explosionSWAT, Node.Parent, Node.Position, damage);
         EngineContext.Current.Pool.Despawn(Node);
     }
 }

@@ -57,23 +57,29 @@ public sealed class UIMainGame : Behaviour
 
     public Joystick Joystick => joystick;
 
+    private readonly EventListeners listeners;
+
+    public UIMainGame()
+    {
+        listeners = new EventListeners
+        {
+            { EventID.InitGame, OnIntGame },
+            { EventID.KillEnemy, OnKillEnemy },
+            { EventID.SpawnBoss, OnSpawnBoss },
+            { EventID.NextLevel, OnNextLevel },
+            { EventID.HideAlert, OnHideAlert },
+        };
+    }
+
     public override void Awake()
     {
-        this.RegisterListener(EventID.InitGame, OnIntGame);
-        this.RegisterListener(EventID.KillEnemy, OnKillEnemy);
-        this.RegisterListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RegisterListener(EventID.NextLevel, OnNextLevel);
-        this.RegisterListener(EventID.HideAlert, OnHideAlert);
+        listeners.Register(this);
     }
 
     public override void OnDestroy()
     {
         progressBoss.SetValue(0f, animated: false);
-        this.RemoveListener(EventID.InitGame, OnIntGame);
-        this.RemoveListener(EventID.KillEnemy, OnKillEnemy);
-        this.RemoveListener(EventID.SpawnBoss, OnSpawnBoss);
-        this.RemoveListener(EventID.NextLevel, OnNextLevel);
-        this.RemoveListener(EventID.HideAlert, OnHideAlert);
+        listeners.Remove(this);
     }
 
     /// <summary>Starts the current level: the view before the start panel comes back, the stick shows, the level runs.</summary>

@@ -44,21 +44,29 @@ public sealed class UIClearWave : Behaviour
     /// <summary>The candidate pool by rarity.</summary>
     public IReadOnlyDictionary<int, List<int>> Pool => dicFind;
 
+    private readonly EventListeners listeners;
+
+    public UIClearWave()
+    {
+        listeners = new EventListeners
+        {
+            { EventID.ClearWave, OnClearWave },
+            { EventID.ShowWinGame, OnShowWinGame },
+            { EventID.BonusStage, OnBonusStage },
+        };
+    }
+
     public override void Awake()
     {
         foreach (var item in items) item.Set(this);
-        this.RegisterListener(EventID.ClearWave, OnClearWave);
-        this.RegisterListener(EventID.ShowWinGame, OnShowWinGame);
-        this.RegisterListener(EventID.BonusStage, OnBonusStage);
+        listeners.Register(this);
     }
 
     public override void Start() => Reset();
 
     public override void OnDestroy()
     {
-        this.RemoveListener(EventID.ClearWave, OnClearWave);
-        this.RemoveListener(EventID.ShowWinGame, OnShowWinGame);
-        this.RemoveListener(EventID.BonusStage, OnBonusStage);
+        listeners.Remove(this);
     }
 
     /// <summary>Opens an offer from the abilities of the live record that are below their highest level.</summary>

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Game.World.Objects;
@@ -20,4 +23,14 @@ public sealed class EffExplode : Behaviour
     public void SetIce(float time) => overlapCircle.SetIce(time);
 
     public void Ray() => overlapCircle.Ray();
+
+    /// <summary>Takes a blast of <paramref name="template"/> from the pool under <paramref name="parent"/>, places it at <paramref name="position"/> and fires it with <paramref name="dmg"/>.</summary>
+    public static EffExplode Fire(Prefab template, Node? parent, Vector3 position, float dmg)
+    {
+        var blast = EngineContext.Current.Pool.Spawn<EffExplode>(template, parent);
+        blast.Node.Position = position;
+        blast.SetDmg(dmg);
+        blast.Ray();
+        return blast;
+    }
 }

@@ -37,10 +37,7 @@ public sealed class Bomb : Behaviour
     public void Explode()
     {
         if (!IsLive) return;
-        var effect = EngineContext.Current.Pool.Spawn<EffExplode>(effBomb, Node.Parent);
-        effect.Node.Position = Node.Position;
-        effect.SetDmg(dmg);
-        effect.Ray();
+        EffExplode.Fire(effBomb, Node.Parent, Node.Position, dmg);
         EngineContext.Current.Pool.Despawn(Node);
     }
 

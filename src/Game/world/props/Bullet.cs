@@ -7,8 +7,8 @@ using Whirlblade.Game.Effects;
 namespace Whirlblade.Game.World.Props;
 
 /// <summary>
-/// A straight-flying shot of the hero's side: it flies along its heading until its trigger area meets a hit
-/// receiver, hits it once and goes back to the pool; a collider without a receiver lets it fly on.
+/// A straight-flying shot (the hero's side unless a kind says otherwise): it flies along its heading until its
+/// trigger area meets a hit receiver, hits it once and goes back to the pool; a collider without a receiver lets it fly on.
 /// </summary>
 public class Bullet : Behaviour
 {

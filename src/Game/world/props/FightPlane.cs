@@ -40,10 +40,7 @@ public sealed class FightPlane : AbilityPlane
         dropped++;
         var range = gameConfig.RadiusAirBomb;
         var at = Utils.GetRandomPosition(MainGameManager.S?.Hero.Node, GameRandom.Shared.Range(range.X, range.Y));
-        var effect = EngineContext.Current.Pool.Spawn<EffExplode>(effExplode, Node.Parent);
-        effect.Node.Position = new Vector3(at, 0f);
-        effect.SetDmg(dmg);
-        effect.Ray();
+        EffExplode.Fire(effExplode, Node.Parent, new Vector3(at, 0f), dmg);
         return Routines.WaitForSeconds(gameConfig.DelayAirBomb);
     }
 }

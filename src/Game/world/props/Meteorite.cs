@@ -31,10 +31,7 @@ public sealed class Meteorite : Behaviour
     public void Explode()
     {
         if (!IsLive) return;
-        var effect = EngineContext.Current.Pool.Spawn<EffExplode>(effMeteorite, Node.Parent);
-        effect.Node.Position = Node.Position;
-        effect.SetDmg(dmg);
-        effect.Ray();
+        EffExplode.Fire(effMeteorite, Node.Parent, Node.Position, dmg);
         EngineContext.Current.Pool.Despawn(Node);
     }
 }

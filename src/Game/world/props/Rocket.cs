@@ -74,10 +74,7 @@ public sealed class Rocket : RoutineBehaviour
 
     public void Explode()
     {
-        var effect = EngineContext.Current.Pool.Spawn<EffExplode>(effRocket, Node.Parent);
-        effect.Node.Position = new Vector3(posEnd.X, posEnd.Y, 0f);
-        effect.SetDmg(dmg);
-        effect.Ray();
+        EffExplode.Fire(effRocket, Node.Parent, new Vector3(posEnd.X, posEnd.Y, 0f), dmg);
         Exploded?.Invoke();
     }
 
