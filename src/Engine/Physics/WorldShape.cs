@@ -20,18 +20,7 @@ internal struct WorldShape
 
     public static WorldShape Circle(Vector2 center, float radius)
     {
-        var r = MathF.Abs(radius);
-        return new WorldShape
-        {
-            Kind = ShapeKind.Circle,
-            A = center,
-            B = center,
-            Radius = r,
-            Center = center,
-            Axis = Vector2.UnitX,
-            Min = center - new Vector2(r),
-            Max = center + new Vector2(r),
-        };
+        return Rounded(ShapeKind.Circle, center, center, MathF.Abs(radius), center, Vector2.UnitX);
     }
 
     /// <summary>A capsule of full <paramref name="size"/> whose long side is along <paramref name="direction"/>,
@@ -54,38 +43,29 @@ internal struct WorldShape
             half = axis * MathF.Max(0f, (w * 0.5f) - radius);
         }
 
-        var a = center - half;
-        var b = center + half;
-        return new WorldShape
-        {
-            Kind = half == Vector2.Zero ? ShapeKind.Circle : ShapeKind.Capsule,
-            A = a,
-            B = b,
-            Radius = radius,
-            Center = center,
-            Axis = axis,
-            Min = Vector2.Min(a, b) - new Vector2(radius),
-            Max = Vector2.Max(a, b) + new Vector2(radius),
-        };
+        return Rounded(half == Vector2.Zero ? ShapeKind.Circle : ShapeKind.Capsule, center - half, center + half, radius, center, axis);
     }
 
     /// <summary>A segment a–b thickened by <paramref name="radius"/>.</summary>
     public static WorldShape Segment(Vector2 a, Vector2 b, float radius)
     {
-        var r = MathF.Abs(radius);
         var along = b - a;
-        return new WorldShape
-        {
-            Kind = a == b ? ShapeKind.Circle : ShapeKind.Capsule,
-            A = a,
-            B = b,
-            Radius = r,
-            Center = (a + b) * 0.5f,
-            Axis = along == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(along),
-            Min = Vector2.Min(a, b) - new Vector2(r),
-            Max = Vector2.Max(a, b) + new Vector2(r),
-        };
+        var axis = along == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(along);
+        return Rounded(a == b ? ShapeKind.Circle : ShapeKind.Capsule, a, b, MathF.Abs(radius), (a + b) * 0.5f, axis);
     }
+
+    /// <summary>The points within <paramref name="radius"/> of the segment a–b (a circle where they meet).</summary>
+    private static WorldShape Rounded(ShapeKind kind, Vector2 a, Vector2 b, float radius, Vector2 center, Vector2 axis) => new()
+    {
+        Kind = kind,
+        A = a,
+        B = b,
+        Radius = radius,
+        Center = center,
+        Axis = axis,
+        Min = Vector2.Min(a, b) - new Vector2(radius),
+        Max = Vector2.Max(a, b) + new Vector2(radius),
+    };
 
     public static WorldShape Box(Vector2 center, Vector2 size, Vector2 axis)
     {

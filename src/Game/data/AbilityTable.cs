@@ -10,26 +10,20 @@ public sealed class AbilityTable(Func<Table> source) : IDataTable
 
     public readonly Dictionary<int, AbilityEntity> Dictionary = new();
 
-    public void GetDatabase()
+    public void GetDatabase() => TableRows.Fill(Dictionary, source, Read, entity => entity.Index, "Index");
+
+    private static AbilityEntity Read(TableRow row) => new()
     {
-        Dictionary.Clear();
-        foreach (var row in source().Rows)
-        {
-            var entity = new AbilityEntity
-            {
-                Index = row.GetInt("Index"),
-                Id = row.GetInt("Id"),
-                Type = EnumParser.Parse<AbilityType>(row.GetString("Type")),
-                Cost = row.GetInt("Cost"),
-                Rarity = row.GetInt("Rarity"),
-                Max = row.GetInt("Max"),
-                Unlock = row.GetInt("Unlock"),
-                Show = new List<int>(row.GetIntArray("Show")),
-                Delay = row.GetFloat("Delay"),
-                Value = row.GetFloat("Value"),
-                Base = row.GetFloat("Base"),
-            };
-            TableRows.AddUnique(Dictionary, entity.Index, entity, row, "Index");
-        }
-    }
+        Index = row.GetInt("Index"),
+        Id = row.GetInt("Id"),
+        Type = EnumParser.Parse<AbilityType>(row.GetString("Type")),
+        Cost = row.GetInt("Cost"),
+        Rarity = row.GetInt("Rarity"),
+        Max = row.GetInt("Max"),
+        Unlock = row.GetInt("Unlock"),
+        Show = new List<int>(row.GetIntArray("Show")),
+        Delay = row.GetFloat("Delay"),
+        Value = row.GetFloat("Value"),
+        Base = row.GetFloat("Base"),
+    };
 }

@@ -9,23 +9,17 @@ public sealed class EnemyTable(Func<Table> source) : IDataTable
 
     public readonly Dictionary<int, EnemyEntity> Dictionary = new();
 
-    public void GetDatabase()
+    public void GetDatabase() => TableRows.Fill(Dictionary, source, Read, entity => entity.Id, "Id");
+
+    private static EnemyEntity Read(TableRow row) => new()
     {
-        Dictionary.Clear();
-        foreach (var row in source().Rows)
-        {
-            var entity = new EnemyEntity
-            {
-                Id = row.GetInt("Id"),
-                Hp = row.GetInt("Hp"),
-                MoveSpeed = row.GetFloat("MoveSpeed"),
-                Damage = row.GetFloat("Damage"),
-                BodyDamage = row.GetFloat("BodyDamage"),
-                RangeAttack = row.GetFloat("RangeAttack"),
-                DelayAttack = row.GetFloat("DelayAttack"),
-                Capacity = row.GetInt("Capacity"),
-            };
-            TableRows.AddUnique(Dictionary, entity.Id, entity, row, "Id");
-        }
-    }
+        Id = row.GetInt("Id"),
+        Hp = row.GetInt("Hp"),
+        MoveSpeed = row.GetFloat("MoveSpeed"),
+        Damage = row.GetFloat("Damage"),
+        BodyDamage = row.GetFloat("BodyDamage"),
+        RangeAttack = row.GetFloat("RangeAttack"),
+        DelayAttack = row.GetFloat("DelayAttack"),
+        Capacity = row.GetInt("Capacity"),
+    };
 }

@@ -23,15 +23,9 @@ public sealed class GeneralTable(Func<Table> source) : IDataTable
     private IntRandomAccessor? intRandomAccessor;
     private FloatRandomAccessor? floatRandomAccessor;
 
-    public void GetDatabase()
-    {
-        generalTable.Clear();
-        foreach (var row in source().Rows)
-        {
-            var entity = new GeneralEntity { Name = row.GetString("Name"), Value = row.GetString("Value") };
-            TableRows.AddUnique(generalTable, entity.Name, entity, row, "Name");
-        }
-    }
+    public void GetDatabase() => TableRows.Fill(generalTable, source, Read, entity => entity.Name, "Name");
+
+    private static GeneralEntity Read(TableRow row) => new() { Name = row.GetString("Name"), Value = row.GetString("Value") };
 
     public string String(string cname, string defaultValue) => Lookup(cname, defaultValue, stringAccessor ??= new());
 

@@ -9,21 +9,15 @@ public sealed class HeroTable(Func<Table> source) : IDataTable
 
     public readonly Dictionary<int, HeroEntity> Dictionary = new();
 
-    public void GetDatabase()
+    public void GetDatabase() => TableRows.Fill(Dictionary, source, Read, entity => entity.Id, "Id");
+
+    private static HeroEntity Read(TableRow row) => new()
     {
-        Dictionary.Clear();
-        foreach (var row in source().Rows)
-        {
-            var entity = new HeroEntity
-            {
-                Id = row.GetInt("Id"),
-                Hp = row.GetInt("Hp"),
-                MoveSpeed = row.GetFloat("MoveSpeed"),
-                Damage = row.GetFloat("Damage"),
-                RateCrit = row.GetFloat("RateCrit"),
-                DamageCrit = row.GetFloat("DamageCrit"),
-            };
-            TableRows.AddUnique(Dictionary, entity.Id, entity, row, "Id");
-        }
-    }
+        Id = row.GetInt("Id"),
+        Hp = row.GetInt("Hp"),
+        MoveSpeed = row.GetFloat("MoveSpeed"),
+        Damage = row.GetFloat("Damage"),
+        RateCrit = row.GetFloat("RateCrit"),
+        DamageCrit = row.GetFloat("DamageCrit"),
+    };
 }

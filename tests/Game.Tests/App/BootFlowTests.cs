@@ -35,31 +35,24 @@ public sealed class BootFlowTests
     [Fact]
     public void With_saved_progress_the_boot_opens_the_saved_zone_map_once()
     {
-        var directory = TestGame.ScratchDirectory();
-        try
+        using var directory = new ScratchFolder();
+        using (var first = new TestGame(directory))
         {
-            using (var first = new TestGame(directory))
-            {
-                first.InitData();
-                DataManager.Save.Zone.SetZone(1);
-                DataManager.Save.Zone.SetLevel(0);
-                first.Host.Context.NotifyQuit();
-            }
-
-            using var log = new LogCapture();
-            using var game = new TestGame(directory);
-            game.Boot();
-            game.Host.Step(LoadingFrames);
-            game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!.Play();
-            game.Host.Step(2);
-
-            Assert.Equal("2", game.Scene);
-            Assert.False(log.Contains("is not prepared"), "the map scene was asked for twice");
+            first.InitData();
+            DataManager.Save.Zone.SetZone(1);
+            DataManager.Save.Zone.SetLevel(0);
+            first.Host.Context.NotifyQuit();
         }
-        finally
-        {
-            if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-        }
+
+        using var log = new LogCapture();
+        using var game = new TestGame(directory);
+        game.Boot();
+        game.Host.Step(LoadingFrames);
+        game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!.Play();
+        game.Host.Step(2);
+
+        Assert.Equal("2", game.Scene);
+        Assert.False(log.Contains("is not prepared"), "the map scene was asked for twice");
     }
 
     [Fact]

@@ -16,14 +16,14 @@ namespace Whirlblade.Game.Tests.App;
 /// <summary>What a settings file says is in effect as soon as the game is installed.</summary>
 public sealed class PlayerSettingsTests : IDisposable
 {
-    private readonly string directory = TestGame.ScratchDirectory();
+    private readonly ScratchFolder directory = new();
 
     public void Dispose()
     {
         CameraShake.ScreenShakeEnabled = true;
         EffectSwitches.HitFlashes = true;
         EffectSwitches.DamageNumbers = true;
-        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
+        directory.Dispose();
     }
 
     [Fact]

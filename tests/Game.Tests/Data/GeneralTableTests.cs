@@ -9,12 +9,9 @@ namespace Whirlblade.Game.Tests.Data;
 
 public sealed class GeneralTableTests : IDisposable
 {
-    private readonly string directory = TestGame.ScratchDirectory();
+    private readonly ScratchFolder directory = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-    }
+    public void Dispose() => directory.Dispose();
 
     public static TheoryData<string, Func<GeneralTable, object>, object> Lookups => new()
     {

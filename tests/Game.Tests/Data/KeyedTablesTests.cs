@@ -11,12 +11,9 @@ public sealed class KeyedTablesTests : IDisposable
     private const string AbilityFields = "name,Index,Id,Type,Cost,Rarity,Max,Unlock,Show,Delay,Value,Base";
     private const string AbilityTypes = "string,int,int,string,int,int,int,int,int[],float,float,float";
 
-    private readonly string directory = TestGame.ScratchDirectory();
+    private readonly ScratchFolder directory = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-    }
+    public void Dispose() => directory.Dispose();
 
     [Theory]
     [InlineData("Lighting", AbilityType.Lighting)]

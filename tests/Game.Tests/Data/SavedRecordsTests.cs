@@ -11,39 +11,32 @@ public sealed class SavedRecordsTests
     [Fact]
     public void Quitting_writes_every_entry_and_a_new_process_reads_back_equal_records()
     {
-        var directory = TestGame.ScratchDirectory();
-        try
+        using var directory = new ScratchFolder();
+        using (var first = new TestGame(directory))
         {
-            using (var first = new TestGame(directory))
-            {
-                first.InitData();
-                var save = DataManager.Save;
-                save.User.IncreaseCurrency(CurrencyType.Coin, 250);
-                save.User.CompleteZone(0);
-                save.Zone.SetZone(1);
-                save.Zone.SetLevel(3);
-                save.Zone.AcceptRevive();
-                save.Hero.SetPerHp(0.25f);
-                save.General.SetMusic(0.5f);
-                first.Host.Context.NotifyQuit();
-            }
-
-            foreach (var entry in new[] { "General", "User", "Zone", "Ability", "Hero", "LoadSuccess", "SaveSuccess" })
-                Assert.True(File.Exists(Path.Combine(directory, entry)), $"no {entry} entry was written");
-
-            using var second = new TestGame(directory);
-            second.InitData();
-            var read = DataManager.Save;
-            Assert.Equal(250ul, read.User.Currency[CurrencyType.Coin]);
-            Assert.Equal([0], read.User.CompletedZone);
-            Assert.Equal((1, 3, false), (read.Zone.Zone, read.Zone.Level, read.Zone.CanRevive));
-            Assert.Equal(0.25f, read.Hero.PerHp);
-            Assert.Equal(0.5f, read.General.Music);
+            first.InitData();
+            var save = DataManager.Save;
+            save.User.IncreaseCurrency(CurrencyType.Coin, 250);
+            save.User.CompleteZone(0);
+            save.Zone.SetZone(1);
+            save.Zone.SetLevel(3);
+            save.Zone.AcceptRevive();
+            save.Hero.SetPerHp(0.25f);
+            save.General.SetMusic(0.5f);
+            first.Host.Context.NotifyQuit();
         }
-        finally
-        {
-            if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-        }
+
+        foreach (var entry in new[] { "General", "User", "Zone", "Ability", "Hero", "LoadSuccess", "SaveSuccess" })
+            Assert.True(File.Exists(Path.Combine(directory, entry)), $"no {entry} entry was written");
+
+        using var second = new TestGame(directory);
+        second.InitData();
+        var read = DataManager.Save;
+        Assert.Equal(250ul, read.User.Currency[CurrencyType.Coin]);
+        Assert.Equal([0], read.User.CompletedZone);
+        Assert.Equal((1, 3, false), (read.Zone.Zone, read.Zone.Level, read.Zone.CanRevive));
+        Assert.Equal(0.25f, read.Hero.PerHp);
+        Assert.Equal(0.5f, read.General.Music);
     }
 
     [Fact]

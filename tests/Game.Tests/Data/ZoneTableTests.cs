@@ -11,12 +11,9 @@ public sealed class ZoneTableTests : IDisposable
     private const string Fields = "name,IdZone,IdLevel,Map,Mission,Reward,LimitHp,SubtractDmg,IdWave,MaxAmount,Delay,IdEnemy,AmountSpawn,IntervalSpawn,HpBounus,DmgBounus,LimitDrop,RateDrop,MaxDrop";
     private const string Types = "string,int,int,int,string,string[],float,float,int,int,float,int[],int[],float,float,float,double[],double[],int";
 
-    private readonly string directory = TestGame.ScratchDirectory();
+    private readonly ScratchFolder directory = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-    }
+    public void Dispose() => directory.Dispose();
 
     [Fact]
     public void The_first_row_of_a_zone_level_and_wave_wins_and_first_seen_order_is_kept()

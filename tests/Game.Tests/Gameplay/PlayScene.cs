@@ -24,7 +24,7 @@ internal sealed class PlayScene : IDisposable
 
     private static readonly EventID[] Journalled = Enum.GetValues<EventID>();
 
-    private readonly string tables = TestGame.ScratchDirectory();
+    private readonly ScratchFolder tables = new();
 
     public PlayScene(params string[][] waves)
         : this(waves, null)
@@ -154,7 +154,7 @@ internal sealed class PlayScene : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        if (Directory.Exists(tables)) Directory.Delete(tables, recursive: true);
+        tables.Dispose();
     }
 
     private static int Capacity(int id) => Array.Find(Kinds, k => k.Id == id).Capacity;

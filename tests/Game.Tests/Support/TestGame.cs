@@ -13,12 +13,12 @@ namespace Whirlblade.Game.Tests.Support;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private readonly bool ownsDirectory;
+    private readonly ScratchFolder? ownDirectory;
 
     public TestGame(string? dataDirectory = null, string passPhrase = "QXZ", IClock? clock = null, IAnalyticsService? analytics = null, IReviewService? review = null)
     {
-        ownsDirectory = dataDirectory is null;
-        DataDirectory = dataDirectory ?? ScratchDirectory();
+        ownDirectory = dataDirectory is null ? new ScratchFolder() : null;
+        DataDirectory = dataDirectory ?? ownDirectory!.Path;
         Clock = clock ?? new ManualClock(new DateTime(2024, 3, 4, 12, 0, 0, DateTimeKind.Utc));
         Services = new GameServices
         {
@@ -49,8 +49,6 @@ internal sealed class TestGame : IDisposable
     public RecordingUrlOpener Opener { get; } = new();
 
     public string Scene => Host.Context.Scenes.Active.Name;
-
-    public static string ScratchDirectory() => Path.Combine(Path.GetTempPath(), "whirlblade-game-test-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Opens the boot screen and runs its first frame, which starts the services and the data.</summary>
     public void Boot()
@@ -89,6 +87,6 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (ownsDirectory && Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+        ownDirectory?.Dispose();
     }
 }
