@@ -22,9 +22,9 @@ public static class UIMainGameLayout
         var screen = UiKit.Screen("UIMainGame", SortingOrder, out var root);
         var hud = new UIMainGame { gameConfig = config };
         hud.joystick = Stick(root);
-        Strip(root, hud);
-        Mission(root, hud);
-        BossBar(root, hud);
+        var strip = Strip(root, hud);
+        var mission = Mission(root, hud, strip);
+        BossBar(root, hud, mission);
 
         var pause = UiKit.Button(root, "Pause", "ButtonRound", string.Empty, new Vector2(120f, 120f), new Vector2(-90f, 90f), hud.Pause, UiKit.TopRight);
         UiKit.Picture(pause.Node, "Icon", UiKit.Sprite("HudPause"), new Vector2(64f, 64f), new Vector2(0f, -4f));
@@ -54,7 +54,7 @@ public static class UIMainGameLayout
         return stick;
     }
 
-    private static void Strip(Node root, UIMainGame hud)
+    private static Node Strip(Node root, UIMainGame hud)
     {
         var strip = UiKit.Rect(root, "Strip", new Vector2(NodeSpacing * (Nodes - 1) + 160f, 130f), new Vector2(0f, 80f), UiKit.Top).Node;
         var width = NodeSpacing * (Nodes - 1);
@@ -78,11 +78,15 @@ public static class UIMainGameLayout
             node.AddComponent(level);
             hud.nodes.Add(level);
         }
+
+        return strip;
     }
 
-    private static void Mission(Node root, UIMainGame hud)
+    private static Node Mission(Node root, UIMainGame hud, Node strip)
     {
         var mission = UiKit.Rect(root, "Mission", new Vector2(460f, 140f), new Vector2(270f, 110f), UiKit.TopLeft).Node;
+        // Beside the strip on a wide canvas, under it on a narrow one (a large UI scale).
+        mission.AddComponent(new UiKeepClear { Obstacle = strip.GetComponent<UiNode>() });
         hud.mission = mission;
         var kill = Panel(mission, "KillEnemy", Terms.UiRemain);
         UiKit.Picture(kill, "Skull", UiKit.Sprite("HudSkull"), new Vector2(96f, 96f), new Vector2(-160f, 0f));
@@ -96,6 +100,7 @@ public static class UIMainGameLayout
         hud.objKillBoss = boss;
         kill.SetActive(false);
         boss.SetActive(false);
+        return mission;
     }
 
     private static Node Panel(Node mission, string name, string caption)
@@ -106,9 +111,10 @@ public static class UIMainGameLayout
         return panel.Node;
     }
 
-    private static void BossBar(Node root, UIMainGame hud)
+    private static void BossBar(Node root, UIMainGame hud, Node mission)
     {
         var panel = UiKit.Image(root, "BossBar", UiKit.Sprite("HudBossPanel"), new Vector2(760f, 96f), new Vector2(0f, 215f), UiKit.Top);
+        panel.Node.AddComponent(new UiKeepClear { Obstacle = mission.GetComponent<UiNode>() });
         panel.RaycastTarget = false;
         UiKit.Label(panel.Node, "Name", UiTexts.Term(Terms.UiBoss), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
         var track = UiKit.Picture(panel.Node, "Track", UiKit.Sprite("ProgressFrame"), new Vector2(560f, 44f), new Vector2(60f, 0f));
