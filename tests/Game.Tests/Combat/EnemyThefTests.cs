@@ -48,13 +48,35 @@ public sealed class EnemyThefTests : IDisposable
         Assert.True(world.Host.StepUntil(() => !thief.run, 600));
         Assert.False(thief.alarm);
         world.Host.Step(3);
-        Assert.Equal("Idle", EnemyScene.Playing(thief));
-        Assert.True(thief.effIdle!.ActiveSelf);
+        Assert.Equal("Move", EnemyScene.Playing(thief));
 
         Hit(30f);
         Assert.Equal(3, world.Count<ItemObject>());
         Assert.True(thief.alarm);
         Assert.Equal("Alarm", EnemyScene.Playing(thief));
+    }
+
+    [Fact]
+    public void It_walks_in_to_the_hero_and_stands_there_but_neither_the_alarm_nor_the_flight_is_cut_short()
+    {
+        var start = Distance();
+        world.Host.Step(3);
+        Assert.Equal("Move", EnemyScene.Playing(thief));
+        Assert.True(world.Host.StepUntil(() => EnemyScene.Playing(thief) == "Idle", 900));
+        Assert.True(Distance() < start - 2f);
+        Assert.True(thief.effIdle!.ActiveSelf);
+
+        Hit(35f);
+        world.Host.RunSeconds(EnemyScene.Duration(thief, "Alarm") - 0.05f);
+        Assert.Equal("Alarm", EnemyScene.Playing(thief));
+
+        world.Host.RunSeconds(0.1f);
+        Assert.True(thief.run);
+        var flight = new Vector2(thief.target.X, thief.target.Y);
+        var left = Vector2.Distance(thief.Node.Position2, flight);
+        world.Host.RunSeconds(0.3f);
+        Assert.Equal(flight, new Vector2(thief.agent.Destination.X, thief.agent.Destination.Y));
+        Assert.True(!thief.run || Vector2.Distance(thief.Node.Position2, flight) < left);
     }
 
     [Fact]
@@ -105,6 +127,8 @@ public sealed class EnemyThefTests : IDisposable
 
         Assert.Single(world.Deaths);
     }
+
+    private float Distance() => Vector2.Distance(thief.Node.Position2, world.Hero.Node.Position2);
 
     private void Hit(float value) => thief.Hit(new DamageData { Value = value });
 }

@@ -131,10 +131,12 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(0, DataManager.Save.Zone.Level);
         Assert.Equal(1, DataManager.Save.Hero.PerHp);
 
-        // Leaving the run pays nothing out, as the home question tells the player: the run's coins are gone.
+        // Both pay nothing out and the run's coins are gone, as the questions before them tell the player.
         Assert.Equal(0ul, DataManager.Live.Zone.Value.Currency[CurrencyType.Coin]);
         Assert.Equal(wallet, DataManager.Save.User.Currency[CurrencyType.Coin]);
-        Assert.DoesNotContain("paid out", Whirlblade.Game.Ui.UiTexts.Get(Terms.DesConfirmHome), StringComparison.OrdinalIgnoreCase);
+        var question = Whirlblade.Game.Ui.UiTexts.Get(id == EventID.Surrender ? Terms.DesConfirmHome : Terms.DesConfirmReplay);
+        Assert.Contains("coins you collected", question, StringComparison.Ordinal);
+        Assert.DoesNotContain("paid out", question, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class PauseTests : IDisposable
         else pause.Replay();
         Assert.False(pause.IsShown);
         Assert.True(confirm.IsShown);
-        Assert.Equal(home ? "Leave the run?" : "Replay the level?", confirm.txtTittle.Text);
+        Assert.Equal(home ? "Leave the run?" : "Start the zone over?", confirm.txtTittle.Text);
 
         confirm.OnClickNo();
         Assert.True(pause.IsShown);

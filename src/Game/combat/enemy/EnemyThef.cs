@@ -10,7 +10,7 @@ using Whirlblade.Game.Gameplay;
 namespace Whirlblade.Game.Combat;
 
 /// <summary>
-/// The thief stands near the hero; every time it loses another share of its hit points it drops a coin bag
+/// The thief walks in to the hero; every time it loses another share of its hit points it drops a coin bag
 /// or a health pickup, and the first such drop of a flight makes it raise the alarm and run off a few units.
 /// After a while alive it escapes, which counts as its death.
 /// </summary>
@@ -107,6 +107,9 @@ public sealed class EnemyThef : Enemy
     }
 
     public override bool HasIdle() => !run && data.Status != HumanStatus.Idle;
+
+    /// <summary>It walks in, but never while it flees: a walk order would turn the flight back to the hero.</summary>
+    public override bool HasMove() => !run && base.HasMove();
 
     public override bool HasTelePort() => !run && base.HasTelePort();
 
