@@ -213,6 +213,19 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void The_ice_block_of_a_frozen_enemy_covers_the_crowd_but_not_the_hero()
+    {
+        var enemy = world.Ready<EnemyNormal>(new Vector2(0.8f, 0f));
+
+        enemy.Freeze(new IceData { Value = 1f });
+
+        var ice = enemy.effFreeze!.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!;
+        var hero = world.Hero.sa;
+        Assert.True(ice.Layer > enemy.sa.SortingLayer || (ice.Layer == enemy.sa.SortingLayer && ice.Order > enemy.sa.Order));
+        Assert.True(ice.Layer < hero.SortingLayer || (ice.Layer == hero.SortingLayer && ice.Order < hero.Order));
+    }
+
+    [Fact]
     public void A_freeze_cancels_a_running_push_and_a_push_during_the_freeze_still_moves_the_body()
     {
         var enemy = world.Ready<EnemyBig>(new Vector2(12f, 0f));

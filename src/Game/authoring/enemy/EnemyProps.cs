@@ -46,7 +46,7 @@ internal sealed class EnemyProps
     {
         this.config = config;
         this.sprites = sprites;
-        Ice = new Prefab("Enemy/Ice", () => Look(new Node("EffFreeze"), "Effect/IceBlock", SortingLayer.Effects));
+        Ice = new Prefab("Enemy/Ice", BuildIce);
         Bullet = new Prefab("Enemy/BulletEnemy", BuildBullet);
         var swatBlast = new Prefab("Enemy/ExplodeSWAT", () => Blast("ExplodeSWAT", SwatBlastRadius));
         grenade = new Prefab("Enemy/BulletSWAT", () => Grenade(swatBlast));
@@ -161,6 +161,15 @@ internal sealed class EnemyProps
     /// <summary>A blast that hurts the hero and its clone.</summary>
     internal Node Blast(string name, float radius) =>
         WorldTemplates.Explode(name, radius, ObjectTag.Enemy, HeroBits, HeroTags, sprites("Effect/ExplosionDanger"));
+
+    /// <summary>The ice block on a frozen enemy: over the crowd like the enemy's own look, under the hero, who stays in
+    /// sight when the enemies around him freeze.</summary>
+    private Node BuildIce()
+    {
+        var node = Look(new Node("EffFreeze"), "Effect/IceBlock", SortingLayer.World);
+        node.GetComponent<SpriteRenderer>()!.Order = WorldTemplates.AboveWalkers;
+        return node;
+    }
 
     internal Node Look(Node node, string sprite, SortingLayer layer)
     {
