@@ -8,6 +8,7 @@ using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
 using Whirlblade.Game.World.Maps;
+using static Whirlblade.Sim.Benchmarks.Figures;
 
 namespace Whirlblade.Sim.Benchmarks;
 
@@ -92,21 +93,14 @@ public static class CrowdBenchmark
             CultureInfo.InvariantCulture,
             $"crowd: agents={agents} map={(map is int m ? m.ToString(CultureInfo.InvariantCulture) : "built-in")} " +
             $"bodies_collide={(physics.GetIgnoreLayerCollision(EnemyLayer, EnemyLayer) ? "no" : "yes")} frames={frames} " +
-            $"frame_ms_p50={Percentile(simulated, 0.5):F3} frame_ms_p99={Percentile(simulated, 0.99):F3} " +
-            $"physics_ms_p50={Percentile(physicsMs, 0.5):F3} navigation_ms_p50={Percentile(navigationMs, 0.5):F3} " +
-            $"whole_frame_ms_p50={Percentile(total, 0.5):F3} whole_frame_ms_p99={Percentile(total, 0.99):F3} " +
+            $"frame_ms_p50={PercentileOf(simulated, 0.5):F3} frame_ms_p99={PercentileOf(simulated, 0.99):F3} " +
+            $"physics_ms_p50={PercentileOf(physicsMs, 0.5):F3} navigation_ms_p50={PercentileOf(navigationMs, 0.5):F3} " +
+            $"whole_frame_ms_p50={PercentileOf(total, 0.5):F3} whole_frame_ms_p99={PercentileOf(total, 0.99):F3} " +
             $"alloc_bytes_per_frame={(double)allocated / frames:F1} physics_alloc_bytes_per_frame={(double)physicsBytes / frames:F1} " +
             $"navigation_alloc_bytes_per_frame={(double)navigationBytes / frames:F1} flow_fields={navigation.ActiveFlowFields}");
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    private static double Percentile(double[] values, double p)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-    }
 
     private static NavGrid BuildMap(PhysicsSystem physics)
     {

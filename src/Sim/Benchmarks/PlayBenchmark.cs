@@ -9,6 +9,7 @@ using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Ui.Hud;
 using Whirlblade.Game.Ui.Offer;
+using static Whirlblade.Sim.Benchmarks.Figures;
 
 namespace Whirlblade.Sim.Benchmarks;
 
@@ -170,8 +171,6 @@ public static class PlayBenchmark
 
         return text.ToString();
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 
     /// <summary>
     /// The player: walks a circle with the gamepad stick (a second in every three) unless told to stand; takes the

@@ -15,6 +15,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World;
+using static Whirlblade.Sim.Benchmarks.Figures;
 
 namespace Whirlblade.Sim.Benchmarks;
 
@@ -73,8 +74,6 @@ public static class StressBenchmark
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 
     /// <summary>The scene: walls and grid, the hero walking a circle, and the enemies kept at their number.</summary>
     private sealed class Crowd

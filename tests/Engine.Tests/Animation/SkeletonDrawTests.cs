@@ -3,28 +3,19 @@ using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Tests.Rendering;
 using Xunit;
 
 namespace Whirlblade.Engine.Tests.Animation;
 
 [Collection(Tests.Camera.MainCameraCollection.Name)]
-public sealed class SkeletonDrawTests : IDisposable
+public sealed class SkeletonDrawTests : DrawnScene
 {
-    private readonly HeadlessHost host = new();
-    private readonly HeadlessRenderer renderer = new(new Vector2(1920, 1080), record: true);
-
-    public SkeletonDrawTests() => host.Context.GetSystem<RenderSystem>().Renderer = renderer;
-
-    public void Dispose()
-    {
-        host.Context.NotifyQuit();
-        host.Dispose();
-    }
 
     private T Spawn<T>(Vector3 at)
         where T : SkeletonRenderer, new()
     {
-        var node = host.Context.Scenes.Active.CreateNode("rig");
+        var node = Host.Context.Scenes.Active.CreateNode("rig");
         node.LocalPosition = at;
         var sa = node.AddComponent<T>();
         sa.Rig = RigFixture.Rig();
@@ -41,7 +32,7 @@ public sealed class SkeletonDrawTests : IDisposable
         sa.AnimationEvent += (entry, e) => heard.Add(entry.Animation.Name + ":" + e.Name);
         sa.Rig = RigFixture.Rig();
         sa.AnimationState.SetAnimation(0, "Attack", false);
-        host.RunSeconds(0.6f);
+        Host.RunSeconds(0.6f);
 
         Assert.Equal(["Attack:attack"], heard);
     }
@@ -50,17 +41,17 @@ public sealed class SkeletonDrawTests : IDisposable
     public void Parts_are_drawn_at_the_node_in_draw_order_with_the_skin_parts()
     {
         var sa = Spawn<SkeletonAnimation>(new Vector3(2, 3, 0));
-        host.Step();
-        Assert.Equal(new[] { "T/Body", "T/Arm" }, renderer.Sprites.Select(s => s.Sprite.Key));
-        Assert.Equal(new Vector2(2, 4), Centre(renderer.Sprites[0]));
-        Assert.Equal(new Vector2(2.5f, 4), Centre(renderer.Sprites[1]));
+        Host.Step();
+        Assert.Equal(new[] { "T/Body", "T/Arm" }, Renderer.Sprites.Select(s => s.Sprite.Key));
+        Assert.Equal(new Vector2(2, 4), Centre(Renderer.Sprites[0]));
+        Assert.Equal(new Vector2(2.5f, 4), Centre(Renderer.Sprites[1]));
 
         sa.Skeleton.SetSkin("Red");
-        host.Step();
-        Assert.Equal(new[] { "T/RedBody", "T/Arm" }, renderer.Sprites.Select(s => s.Sprite.Key));
+        Host.Step();
+        Assert.Equal(new[] { "T/RedBody", "T/Arm" }, Renderer.Sprites.Select(s => s.Sprite.Key));
         sa.Skeleton.SetSkin("NoArm");
-        host.Step();
-        Assert.Equal(new[] { "T/Body" }, renderer.Sprites.Select(s => s.Sprite.Key));
+        Host.Step();
+        Assert.Equal(new[] { "T/Body" }, Renderer.Sprites.Select(s => s.Sprite.Key));
         Assert.Throws<ArgumentException>(() => sa.Skeleton.SetSkin("Set_9"));
     }
 
@@ -71,16 +62,16 @@ public sealed class SkeletonDrawTests : IDisposable
         sa.AnimationState.SetAnimation(0, "Walk", true);
         var body = sa.FindBone("body")!;
         body.WorldPosition = new Vector2(-1, 0);
-        host.Step(20);
+        Host.Step(20);
         Assert.Equal(new Vector2(-1, 0), body.WorldPosition);
-        Assert.Equal(new Vector2(-1, 0), Centre(renderer.Sprites[0]));
+        Assert.Equal(new Vector2(-1, 0), Centre(Renderer.Sprites[0]));
 
         // The arm hangs on the body, rotated by the walk's stepped key or not.
-        var arm = Centre(renderer.Sprites[1]);
+        var arm = Centre(Renderer.Sprites[1]);
         Assert.Equal(0.5f, Vector2.Distance(arm, new Vector2(-1, 0)), 4);
 
         body.Unpin();
-        host.Step();
+        Host.Step();
         Assert.NotEqual(new Vector2(-1, 0), body.WorldPosition);
     }
 
@@ -92,8 +83,8 @@ public sealed class SkeletonDrawTests : IDisposable
         sa.Skeleton.Alpha = 0.2f;
         sa.FillPhase = 1f;
         sa.FillColor = Color.Red;
-        host.Step();
-        Assert.All(renderer.Sprites, d =>
+        Host.Step();
+        Assert.All(Renderer.Sprites, d =>
         {
             Assert.Equal(new Color(0.27f, 0.53f, 1f, 0.2f), d.Tint);
             Assert.Equal(1f, d.Flash);
@@ -110,11 +101,11 @@ public sealed class SkeletonDrawTests : IDisposable
         var a = world.AnimationState.SetAnimation(0, "Walk", true);
         var b = screen.AnimationState.SetAnimation(0, "Walk", true);
         world.AnimationState.TimeScale = 0.5f;
-        host.Step(30);
+        Host.Step(30);
         Assert.Equal(0.25f, a.TrackTime, 3);
         Assert.Equal(0.5f, b.TrackTime, 3);
-        host.Context.Time.TimeScale = 0f;
-        host.Step(30);
+        Host.Context.Time.TimeScale = 0f;
+        Host.Step(30);
         Assert.Equal(0.25f, a.TrackTime, 3);
         Assert.Equal(1f, b.TrackTime, 3);
     }
@@ -124,8 +115,8 @@ public sealed class SkeletonDrawTests : IDisposable
     {
         var graphic = Spawn<SkeletonGraphic>(Vector3.Zero);
         graphic.SetRect(new Vector2(100, 200), new Vector2(400, 400));
-        host.Step();
-        Assert.All(renderer.Sprites, d => Assert.True(d.ScreenSpace));
+        Host.Step();
+        Assert.All(Renderer.Sprites, d => Assert.True(d.ScreenSpace));
         var rig = graphic.Skeleton.Data;
         var top = graphic.FindBone("root")!;
         var corners = new[] { rig.BoundsMin, rig.BoundsMax }.Select(c => Vector2.Transform(c, graphic.ScreenMatrix)).ToArray();
@@ -141,12 +132,12 @@ public sealed class SkeletonDrawTests : IDisposable
     [Fact]
     public void World_skeletons_outside_the_main_camera_are_not_drawn()
     {
-        var cameraNode = host.Context.Scenes.Active.CreateNode("camera");
+        var cameraNode = Host.Context.Scenes.Active.CreateNode("camera");
         var camera = cameraNode.AddComponent<Camera2D>();
         Assert.Same(camera, Camera2D.Main);
         Spawn<SkeletonAnimation>(new Vector3(100, 0, 0));
         Spawn<SkeletonAnimation>(new Vector3(1, 0, 0));
-        host.Step();
-        Assert.Equal(2, renderer.SpriteCount);
+        Host.Step();
+        Assert.Equal(2, Renderer.SpriteCount);
     }
 }

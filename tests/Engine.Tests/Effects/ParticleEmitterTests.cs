@@ -2,24 +2,15 @@ using System.Numerics;
 using Whirlblade.Engine.Effects;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Tests.Rendering;
 using Xunit;
 
 namespace Whirlblade.Engine.Tests.Effects;
 
 [Collection(Tests.Camera.MainCameraCollection.Name)]
-public sealed class ParticleEmitterTests : IDisposable
+public sealed class ParticleEmitterTests : DrawnScene
 {
-    private readonly HeadlessHost host = new();
-    private readonly HeadlessRenderer renderer = new(new Vector2(1920, 1080), record: true);
     private readonly SpriteCatalog catalog = new();
-
-    public ParticleEmitterTests() => host.Context.GetSystem<RenderSystem>().Renderer = renderer;
-
-    public void Dispose()
-    {
-        host.Context.NotifyQuit();
-        host.Dispose();
-    }
 
     private ParticleEmitter Emitter(Action<ParticleEmitter> setup)
     {
@@ -27,7 +18,7 @@ public sealed class ParticleEmitterTests : IDisposable
         var emitter = node.AddComponent<ParticleEmitter>();
         emitter.Sprite = catalog.White;
         setup(emitter);
-        host.Context.Scenes.Active.Add(node);
+        Host.Context.Scenes.Active.Add(node);
         return emitter;
     }
 
@@ -41,10 +32,10 @@ public sealed class ParticleEmitterTests : IDisposable
             p.Gravity = new Vector2(0, -10);
         });
         Assert.Equal(12, e.Count);
-        host.Step();
-        Assert.Equal(12, renderer.SpriteCount);
-        Assert.All(renderer.Sprites, d => Assert.True(d.Tint.A < 1f));
-        host.RunSeconds(1.05f);
+        Host.Step();
+        Assert.Equal(12, Renderer.SpriteCount);
+        Assert.All(Renderer.Sprites, d => Assert.True(d.Tint.A < 1f));
+        Host.RunSeconds(1.05f);
         Assert.Equal(0, e.Count);
         Assert.False(e.IsAlive);
     }
@@ -59,15 +50,15 @@ public sealed class ParticleEmitterTests : IDisposable
             p.MaxParticles = 30;
             p.Lifetime = FloatRange.Constant(5f);
         });
-        host.RunSeconds(0.2f);
+        Host.RunSeconds(0.2f);
         Assert.InRange(e.Count, 19, 21);
-        host.RunSeconds(1f);
+        Host.RunSeconds(1f);
         Assert.Equal(30, e.Count);
         Assert.False(e.IsPlaying);
         e.Clear();
         Assert.Equal(0, e.Count);
-        host.Step();
-        Assert.Equal(0, renderer.SpriteCount);
+        Host.Step();
+        Assert.Equal(0, Renderer.SpriteCount);
     }
 
     [Fact]

@@ -2,29 +2,21 @@ using System.Numerics;
 using Whirlblade.Engine.Effects;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Tests.Rendering;
 using Xunit;
 
 namespace Whirlblade.Engine.Tests.Effects;
 
 [Collection(Tests.Camera.MainCameraCollection.Name)]
-public sealed class TrailTests : IDisposable
+public sealed class TrailTests : DrawnScene
 {
-    private readonly HeadlessHost host = new();
-    private readonly HeadlessRenderer renderer = new(new Vector2(1920, 1080), record: true);
     private readonly Trail trail;
 
     public TrailTests()
     {
-        host.Context.GetSystem<RenderSystem>().Renderer = renderer;
-        trail = host.Context.Scenes.Active.CreateNode("sword").AddComponent<Trail>();
+        trail = Host.Context.Scenes.Active.CreateNode("sword").AddComponent<Trail>();
         trail.Sprite = new SpriteCatalog().White;
         trail.Time = 0.4f;
-    }
-
-    public void Dispose()
-    {
-        host.Context.NotifyQuit();
-        host.Dispose();
     }
 
     [Fact]
@@ -33,32 +25,32 @@ public sealed class TrailTests : IDisposable
         for (var i = 0; i < 30; i++)
         {
             trail.Node.LocalPosition = new Vector3(i * 0.1f, 0, 0);
-            host.Step();
+            Host.Step();
         }
 
         // 0.4 s at 60 frames a second keeps about 24 points.
         Assert.InRange(trail.PointCount, 23, 26);
-        Assert.Equal(trail.PointCount - 1, renderer.SpriteCount);
-        var last = renderer.Sprites[^1];
+        Assert.Equal(trail.PointCount - 1, Renderer.SpriteCount);
+        var last = Renderer.Sprites[^1];
         Assert.Equal(2.85f, Vector2.Transform(Vector2.Zero, last.Transform).X, 2);
 
-        host.RunSeconds(0.5f);
+        Host.RunSeconds(0.5f);
         Assert.Equal(1, trail.PointCount);
-        host.Step();
-        Assert.Equal(0, renderer.SpriteCount);
+        Host.Step();
+        Assert.Equal(0, Renderer.SpriteCount);
     }
 
     [Fact]
     public void A_trail_time_of_zero_forgets_every_point()
     {
         trail.Node.LocalPosition = Vector3.Zero;
-        host.Step();
+        Host.Step();
         trail.Node.LocalPosition = Vector3.One;
-        host.Step();
+        Host.Step();
         Assert.Equal(2, trail.PointCount);
         trail.Time = 0f;
-        host.Step();
+        Host.Step();
         Assert.Equal(0, trail.PointCount);
-        Assert.Equal(0, renderer.SpriteCount);
+        Assert.Equal(0, Renderer.SpriteCount);
     }
 }

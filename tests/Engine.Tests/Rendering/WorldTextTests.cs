@@ -1,36 +1,30 @@
 using System.Numerics;
-using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Rendering;
 using Xunit;
 
 namespace Whirlblade.Engine.Tests.Rendering;
 
 [Collection(Tests.Camera.MainCameraCollection.Name)]
-public sealed class WorldTextTests : IDisposable
+public sealed class WorldTextTests : DrawnScene
 {
-    private readonly HeadlessHost host = new();
-    private readonly HeadlessRenderer renderer = new(new Vector2(1920, 1080), record: true);
 
     public WorldTextTests()
     {
-        host.Context.GetSystem<RenderSystem>().Renderer = renderer;
-        var camera = host.Context.Scenes.Active.CreateNode("Camera");
+        var camera = Host.Context.Scenes.Active.CreateNode("Camera");
         camera.LocalPosition = new Vector3(10f, 0f, 0f);
         camera.AddComponent(new Camera2D { OrthographicSize = 5.4f });
     }
 
-    public void Dispose() => host.Dispose();
-
     [Fact]
     public void The_text_is_centred_on_its_node_and_sized_in_world_units_through_the_camera()
     {
-        var node = host.Context.Scenes.Active.CreateNode("Damage");
+        var node = Host.Context.Scenes.Active.CreateNode("Damage");
         node.LocalPosition = new Vector3(11f, 2f, 0f);
         node.LocalScale = new Vector2(2f, 2f);
         node.AddComponent(new WorldText { Text = "-25", Height = 0.5f, Outline = 0.1f });
-        host.Step();
+        Host.Step();
 
-        var text = Assert.Single(renderer.Texts);
+        var text = Assert.Single(Renderer.Texts);
         Assert.Equal("-25", text.Text);
         Assert.Equal(1060f, text.Position.X, 2);
         Assert.Equal(340f, text.Position.Y, 2);
@@ -44,11 +38,11 @@ public sealed class WorldTextTests : IDisposable
     [InlineData("9", 40f)]
     public void Empty_or_out_of_view_text_is_not_drawn(string content, float x)
     {
-        var node = host.Context.Scenes.Active.CreateNode("Damage");
+        var node = Host.Context.Scenes.Active.CreateNode("Damage");
         node.LocalPosition = new Vector3(x, 0f, 0f);
         node.AddComponent(new WorldText { Text = content });
-        host.Step();
+        Host.Step();
 
-        Assert.Empty(renderer.Texts);
+        Assert.Empty(Renderer.Texts);
     }
 }
