@@ -17,6 +17,10 @@ public static class DataPaths
     public static string DataDirectory(string? commandLineDirectory = null, string? settingsDirectory = null) =>
         DataDirectory(commandLineDirectory, settingsDirectory, Environment.GetEnvironmentVariable);
 
+    /// <summary>The directory of rebuildable files (caches), never of anything the player would miss.</summary>
+    public static string CacheDirectory() =>
+        Path.Combine(UserBase(Environment.GetEnvironmentVariable, "XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData), AppFolder);
+
     public static string SettingsFile(string? commandLineDirectory = null) =>
         Path.Combine(ConfigDirectory(commandLineDirectory), Settings.FileName);
 
@@ -40,7 +44,7 @@ public static class DataPaths
         if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(windowsFolder);
         var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support");
-        // The base directory specification ignores relative values.
+        // A relative XDG value is not a base directory; the home fallback stands instead.
         var xdg = environment(xdgVariable);
         return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, xdgFallback);
     }
