@@ -15,6 +15,9 @@ public sealed class SaveStorage
 {
     public const string BackupSuffix = ".bak";
 
+    /// <summary>How many of the copies kept aside are tried, newest first, before an entry gives its default.</summary>
+    private const int MaxAsideTried = 4;
+
     // Fields included, no type names: a file can only fill the record type the caller asks for. A null
     // where the record's field cannot be null, or a field it requires that is missing, does not read.
     internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true, RespectNullableAnnotations = true };
@@ -165,18 +168,23 @@ public sealed class SaveStorage
         {
             if (TryRead(id, path, parse, out value, out var problem)) return true;
             var aside = DamagedFile.MoveAside(path, clock);
-            var recovered = TryBackup(id, backup, parse, out value, out var fallback);
+            var recovered = TryBackup(id, backup, parse, out value, out var fallback) || TryAside(id, path, parse, out value, ref fallback);
             Log.Error($"Save entry \"{id}\" ({path}) could not be read ({problem}); {aside}; {fallback}");
             return recovered;
         }
         if (Present(backup))
         {
-            var recovered = TryBackup(id, backup, parse, out value, out var fallback);
+            var recovered = TryBackup(id, backup, parse, out value, out var fallback) || TryAside(id, path, parse, out value, ref fallback);
             Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {fallback}");
             return recovered;
         }
+        var none = "using the default";
+        if (TryAside(id, path, parse, out value, ref none))
+        {
+            Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {none}");
+            return true;
+        }
         Log.Info($"Save entry \"{id}\" not found in {Directory}; using the default");
-        value = default!;
         return false;
     }
 
@@ -197,6 +205,28 @@ public sealed class SaveStorage
             return true;
         }
         fallback = $"the backup is damaged too ({problem}), {DamagedFile.MoveAside(backup, clock)}; using the default";
+        return false;
+    }
+
+    /// <summary>
+    /// The newest copy kept aside that reads now, before the default: a copy set aside because the pass
+    /// phrase had changed reads again once the phrase is put back.
+    /// </summary>
+    private bool TryAside<T>(string id, string path, Func<byte[], T> parse, out T value, ref string fallback)
+    {
+        value = default!;
+        var entry = Path.GetFileName(path);
+        string[] names = [entry + DamagedFile.Infix, entry + BackupSuffix + DamagedFile.Infix];
+        var copies = System.IO.Directory.EnumerateFiles(Directory, entry + ".*")
+            .Where(f => Array.Exists(names, n => Path.GetFileName(f).StartsWith(n, StringComparison.Ordinal)))
+            .OrderByDescending(File.GetLastWriteTimeUtc)
+            .Take(MaxAsideTried);
+        foreach (var copy in copies)
+        {
+            if (!TryRead(id, copy, parse, out value, out _)) continue;
+            fallback = fallback.Replace("using the default", "using the copy kept aside as " + Path.GetFileName(copy), StringComparison.Ordinal);
+            return true;
+        }
         return false;
     }
 
