@@ -62,6 +62,11 @@ internal static class PlayCommand
                 errors.WriteLine($"play stopped by the game at level {events.LastLevel ?? options.Level} after {events.Kills} kills: {e}");
                 return 1;
             }
+            finally
+            {
+                // The scratch directory goes once the checkpoints in flight are written.
+                DataManager.FlushSaves();
+            }
 
             if (options.DataDirectory is not null) host.Context.NotifyQuit();
             var seconds = (frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
