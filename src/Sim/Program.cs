@@ -1,4 +1,5 @@
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Sim.Benchmarks;
 using Whirlblade.Sim.Play;
 
@@ -10,10 +11,13 @@ public static class Program
         Whirlblade simulator: plays the real game without a window.
 
         Commands:
-          content-check
-              Checks every table, map, rig, tree and term; last line "content ok", or the problems and exit 1.
-          boot [--data-dir DIR] [--frames N]
+          content-check [--assets DIR]
+              Checks every table, map, rig, tree, term, tuning value, shake preset and sound recipe of the
+              shipped assets (or DIR); last line "content ok", or one line per problem naming the file, the
+              row or object, and the field, and exit 1.
+          boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
+              Broken content stops it before anything runs: the problems and exit 1.
           play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
@@ -42,10 +46,30 @@ public static class Program
             return args.Length == 0 ? 2 : 0;
         }
 
+        try
+        {
+            return Run(args);
+        }
+        catch (ContentException e)
+        {
+            return RefuseContent(Console.Error, args[0], e);
+        }
+    }
+
+    /// <summary>What a command that met broken content prints: that it refused, then every problem; exit 1.</summary>
+    internal static int RefuseContent(TextWriter errors, string command, ContentException e)
+    {
+        errors.WriteLine($"{command} refused: broken content");
+        errors.WriteLine(e.Message);
+        return 1;
+    }
+
+    private static int Run(string[] args)
+    {
         switch (args[0])
         {
             case "content-check":
-                return args.Length == 1 ? ContentCheck(Console.Out) : Refuse($"'content-check' takes no options, got '{args[1]}'.");
+                return ContentCheck(args);
             case "boot":
                 return Boot(args);
             case "crowd":
@@ -63,7 +87,7 @@ public static class Program
 
     internal static int ContentCheck(TextWriter output, string? assetsDirectory = null)
     {
-        var problems = new ContentCheck(assetsDirectory ?? GameOptions.ShippedAssets).Run();
+        var problems = ContentValidator.Check(assetsDirectory ?? GameOptions.ShippedAssets);
         foreach (var problem in problems) output.WriteLine(problem);
         if (problems.Count > 0)
         {
@@ -75,8 +99,22 @@ public static class Program
         return 0;
     }
 
+    private static int ContentCheck(string[] args)
+    {
+        string? assets = null;
+        var options = new OptionReader("content-check", args, start: 1);
+        while (options.Next())
+        {
+            if (options.Name == "--assets") assets = options.Value();
+            else options.Unknown();
+        }
+
+        return options.Error is { } error ? Refuse(error) : ContentCheck(Console.Out, assets);
+    }
+
     private static int Boot(string[] args)
     {
+        string? assets = null;
         string? dataDirectory = null;
         var frames = BootCommand.DefaultFrames;
         var options = new OptionReader("boot", args, start: 1);
@@ -86,11 +124,12 @@ public static class Program
             {
                 case "--data-dir": dataDirectory = options.Value(); break;
                 case "--frames": frames = options.Whole("a whole number above 0"); break;
+                case "--assets": assets = options.Value(); break;
                 default: options.Unknown(); break;
             }
         }
 
-        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error, assets);
     }
 
     private static int Play(string[] args)

@@ -8,6 +8,7 @@ using Whirlblade.Engine.Services;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
@@ -73,6 +74,10 @@ internal static class PlayCommand
             output.WriteLine(
                 $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
             return result == PlayResult.Timeout ? 1 : 0;
+        }
+        catch (ContentException e)
+        {
+            return Program.RefuseContent(errors, "play", e);
         }
         catch (Exception e) when (e is TableException or GameConfigException or IOException)
         {
