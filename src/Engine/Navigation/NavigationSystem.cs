@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Whirlblade.Engine.Core;
@@ -97,6 +98,8 @@ public sealed class NavigationSystem : IEngineSystem
             return n;
         }
     }
+
+    public FrameSection? Section => FrameSection.Navigation;
 
     public void Attach(EngineContext context)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -67,6 +68,7 @@ public sealed class PhysicsSystem : IEngineSystem
     public void Step(EngineContext context)
     {
         var dt = context.Time.DeltaTime;
+        var start = context.Profile.Start();
         CompactColliders();
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
         for (var i = 0; i < colliders.Count; i++) SyncFixtures(colliders[i]!, dt);
@@ -74,7 +76,10 @@ public sealed class PhysicsSystem : IEngineSystem
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
         for (var i = 0; i < colliders.Count; i++) StopSweep(colliders[i]!);
         RebuildHash();
+        context.Profile.Stop(FrameSection.Physics, start);
+        start = context.Profile.Start();
         if (dt > 0f) triggers.Step();
+        context.Profile.Stop(FrameSection.Triggers, start);
     }
 
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

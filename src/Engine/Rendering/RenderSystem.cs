@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 
@@ -22,6 +23,8 @@ public sealed class RenderSystem : IEngineSystem
     public Color Background { get; set; } = Color.FromHex("#2B3A2F");
 
     public int Count => drawables.Count;
+
+    public FrameSection? Section => FrameSection.DrawModel;
 
     public void Attach(EngineContext context)
     {
