@@ -1,5 +1,6 @@
 using Whirlblade.Game.App;
 using Whirlblade.Game.App.Content;
+using Whirlblade.Sim.Balance;
 using Whirlblade.Sim.Benchmarks;
 using Whirlblade.Sim.Play;
 
@@ -18,13 +19,20 @@ public static class Program
           boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
               Broken content stops it before anything runs: the problems and exit 1.
-          play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
+          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
               default) decides the run; --max-seconds (600 for a level, 3600 for a zone) bounds it in game
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
-              1 on a timeout.
+              1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
+              that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E".
+          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
+              Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
+              per seed standing still), J runs at once in processes of their own (4 by default), and prints a
+              table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
+              fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -89,6 +97,8 @@ public static class Program
                 return BenchLate(args);
             case "play":
                 return Play(args);
+            case "balance":
+                return Balance(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -145,6 +155,12 @@ public static class Program
     {
         var options = PlayOptions.Parse(args[1..], out var error);
         return options is null ? Refuse(error) : PlayCommand.Run(options, Console.Out, Console.Error);
+    }
+
+    private static int Balance(string[] args)
+    {
+        var options = BalanceOptions.Parse(args[1..], out var error);
+        return options is null ? Refuse(error) : BalanceCommand.Run(options, Console.Out, Console.Error);
     }
 
     private static int Stress(string[] args)
