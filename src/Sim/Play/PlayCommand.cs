@@ -56,12 +56,18 @@ internal static class PlayCommand
             try
             {
                 result = Play(host, options, events, out frames);
+                events.Figures.End("timeout");
             }
             catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
             {
                 // A fault of the game in the middle of a frame: say where the run was and what broke.
                 errors.WriteLine($"play stopped by the game at level {events.LastLevel ?? options.Level} after {events.Kills} kills: {e}");
                 return 1;
+            }
+            finally
+            {
+                // The scratch directory goes once the checkpoints in flight are written.
+                DataManager.FlushSaves();
             }
 
             if (options.DataDirectory is not null) host.Context.NotifyQuit();
@@ -101,11 +107,12 @@ internal static class PlayCommand
             AwaitPreparedScene();
             screens.BeforeFrame();
             var game = MainGameManager.S;
-            context.Input.Stick = screens.Answering
+            context.Input.Stick = screens.Answering || options.Stand
                 ? default
                 : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, navigation, events.InBonusStage);
             host.Step();
             frames++;
+            events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0);
             if (!options.ThroughZone && events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)
                 return events.Won ? PlayResult.Won : events.Lost ? PlayResult.Lost : PlayResult.Timeout;
