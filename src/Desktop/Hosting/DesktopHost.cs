@@ -34,7 +34,7 @@ public sealed class DesktopHost : XnaGame
     private readonly string dataDirectory;
     private readonly GraphicsDeviceManager graphics;
     private readonly FixedStepClock clock = new(HeadlessHost.FixedStep, MaxStepsPerFrame);
-    private readonly DesktopInput input = new();
+    private readonly DesktopInput input;
     private readonly FrameTimings? timings;
     private EngineContext? context;
     private SpriteCatalog? catalog;
@@ -71,6 +71,7 @@ public sealed class DesktopHost : XnaGame
         Window.Title = "Whirlblade";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        input = new DesktopInput(SdlPointerEvents.TryInstall());
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         if (options.Frames is int frames) timings = new FrameTimings(frames);

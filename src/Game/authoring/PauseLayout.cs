@@ -56,6 +56,7 @@ public static class PauseLayout
         var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiResume), new Vector2(520f, 140f), new Vector2(0f, 345f),
             pause.Hide, fontSize: 56f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         resume.IsDefault = true;
+        resume.IsCancel = true;
         UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Term(Terms.UiHome), new Vector2(340f, 120f), new Vector2(-490f, 345f), pause.Home,
             icon: UiKit.Sprite("Overlay", "IconHome"));
         UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiReplay), new Vector2(340f, 120f), new Vector2(490f, 345f), pause.Replay,

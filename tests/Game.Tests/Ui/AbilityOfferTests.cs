@@ -1,6 +1,7 @@
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
+using Whirlblade.Engine.UI;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Offer;
@@ -244,13 +245,14 @@ public sealed class AbilityOfferTests : IDisposable
         }
 
         screens.Step();
-        var selection = offer.GetComponent<UIOfferSelection>()!;
-        Assert.Equal(0, selection.Selected);
+        var ui = EngineContext.Current.GetSystem<UiSystem>();
+        int Selected() => offer.items.FindIndex(item => item.objBtnGet.GetComponent<UiButton>() == ui.Focused);
+        Assert.Equal(0, Selected());
         Press(Key.Left);
-        Assert.Equal(2, selection.Selected);
+        Assert.Equal(2, Selected());
         Press(Key.D);
         Press(Key.Right);
-        Assert.Equal(1, selection.Selected);
+        Assert.Equal(1, Selected());
         var chosen = offer.items[1].Index;
 
         Press(Key.Enter);

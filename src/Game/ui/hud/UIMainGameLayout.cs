@@ -27,6 +27,8 @@ public static class UIMainGameLayout
         BossBar(root, hud, mission);
 
         var pause = UiKit.Button(root, "Pause", "ButtonRound", string.Empty, new Vector2(120f, 120f), new Vector2(-90f, 90f), hud.Pause, UiKit.TopRight);
+        // Esc and the pad's Start pause; a focus on this control would keep the keys from the hero.
+        pause.Focusable = false;
         UiKit.Picture(pause.Node, "Icon", UiKit.Sprite("HudPause"), new Vector2(64f, 64f), new Vector2(0f, -4f));
 
         var banner = UiKit.Image(root, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -200f));
@@ -135,6 +137,7 @@ public static class UIMainGameLayout
         start.Clicked += hud.Run;
         UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
+        start.FocusFrame = pill.Ui;
         UiKit.Label(pill.Node, "Text", UiTexts.Term(Terms.UiTapToStart), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
         UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);

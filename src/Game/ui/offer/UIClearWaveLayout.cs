@@ -47,7 +47,6 @@ public static class UIClearWaveLayout
         toast.Node.SetActive(false);
 
         screen.AddComponent(offer);
-        screen.AddComponent(new UIOfferSelection { offer = offer });
         return UiKit.Attach(screen, parent, offer);
     }
 
@@ -82,8 +81,12 @@ public static class UIClearWaveLayout
 
         var button = new Vector2(300f, 100f);
         var at = new Vector2(0f, 335f);
-        item.objBtnGet = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Term(Terms.UiGet), button, at, item.OnGet, fontSize: 44f).Node;
-        item.objBtnAds = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Term(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f).Node;
+        // The focus outlines the whole card, not only its button.
+        var get = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Term(Terms.UiGet), button, at, item.OnGet, fontSize: 44f);
+        var ads = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Term(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f);
+        get.FocusFrame = ads.FocusFrame = item.imgRarity.Ui;
+        item.objBtnGet = get.Node;
+        item.objBtnAds = ads.Node;
         item.objBtnBought = UiKit.Label(node, "Bought", UiTexts.Term(Terms.UiBought), 48f, button, at, UiKit.Mint).Node;
         node.AddComponent(item);
         return item;
