@@ -260,4 +260,25 @@ public sealed class AbilityOfferTests : IDisposable
         Assert.Equal(1, DataManager.Live.Ability.Value.Ability[chosen]);
         Assert.Equal([nameof(EventID.ShowCwSuccess), nameof(EventID.AcceptAbility)], screens.Posted);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_clear_banner_sits_above_the_cards_at_any_ui_scale(float uiScale)
+    {
+        var ui = EngineContext.Current.GetSystem<UiSystem>();
+        ui.UiScale = uiScale;
+        Abilities([0, 0, 0]);
+        offer.Show();
+        offer.objToast.SetActive(true);
+        screens.Step();
+
+        var banner = offer.objToast.GetComponent<UiNode>()!.ScreenRect;
+        Assert.True(banner.Top >= 0f, $"the banner's top {banner.Top} is off the window");
+        foreach (var item in offer.items)
+        {
+            var card = item.imgRarity.Ui.ScreenRect;
+            Assert.True(banner.Bottom <= card.Top + 0.5f, $"the banner (bottom {banner.Bottom}) covers a card (top {card.Top}) at UI scale {uiScale}");
+        }
+    }
 }
