@@ -80,12 +80,16 @@ public sealed class DesktopHost : XnaGame
     /// <summary>True when the window fills the screen; the settings keep it between starts.</summary>
     public bool IsFullscreen => graphics.IsFullScreen;
 
+    /// <summary>The size of the window when it is not fullscreen.</summary>
+    public (int Width, int Height) WindowedSize => (windowedSize.X, windowedSize.Y);
+
     /// <summary>Ends the game at the next frame, on the game's thread, as closing the window does.</summary>
     public void RequestExit() => exitRequested = true;
 
     protected override void LoadContent()
     {
         context = new EngineContext(options.Frames is null ? Environment.TickCount : 0);
+        context.Window = new DesktopWindowService(this);
         catalog = SpriteCatalog.Load(Path.Combine(DesktopPaths.AssetsDirectory, "art"));
         fonts = FontLibrary.FromFile(FontLocator.Locate(window.FontFile));
         Log.Info($"Text font: {fonts.Source}");
@@ -202,7 +206,22 @@ public sealed class DesktopHost : XnaGame
         if (context is not null) input.OnKey(context.Input, key, down);
     }
 
-    private void ToggleFullscreen()
+    /// <summary>Gives the window a new size (leaving fullscreen first); the settings keep it.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        windowedSize = new Point(Math.Max(320, width), Math.Max(240, height));
+        if (graphics.IsFullScreen)
+        {
+            ToggleFullscreen();
+            return;
+        }
+
+        graphics.PreferredBackBufferWidth = windowedSize.X;
+        graphics.PreferredBackBufferHeight = windowedSize.Y;
+        ApplyGraphics();
+    }
+
+    public void ToggleFullscreen()
     {
         var toFullscreen = !graphics.IsFullScreen;
         if (toFullscreen)

@@ -58,6 +58,9 @@ public sealed class EngineContext : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>The host's window; the desktop host sets its own.</summary>
+    public Services.IWindowService Window { get; set; } = new Services.HeadlessWindowService();
+
     /// <summary>True between the start of <see cref="NotifyQuit"/> and the end of the process.</summary>
     public bool IsQuitting { get; private set; }
 

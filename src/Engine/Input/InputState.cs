@@ -94,6 +94,13 @@ public sealed class InputState
         foreach (var button in Bindings.PadsOf(action)) padPressed[(int)button] = false;
     }
 
+    /// <summary>Takes this frame's key and pad presses off, for a capture that owns them.</summary>
+    public void ClearPresses()
+    {
+        Array.Clear(pressed);
+        Array.Clear(padPressed);
+    }
+
     public void SetKey(Key key, bool isDown)
     {
         var i = (int)key;

@@ -10,7 +10,7 @@ namespace Whirlblade.Engine.UI;
 /// image on its node unless set) shows the hover (and focus), pressed and disabled looks. The pointer
 /// reaches it through a raycast-target graphic on its node or below it.
 /// </summary>
-public sealed class UiButton : Behaviour, IUiPointerHandler
+public sealed class UiButton : Behaviour, IUiPointerHandler, IUiFocusable
 {
     private UiSystem? system;
     private UiImage? target;
@@ -37,6 +37,12 @@ public sealed class UiButton : Behaviour, IUiPointerHandler
     /// <summary>The button's layout node.</summary>
     public UiNode Ui => ui ??= GetComponent<UiNode>()
         ?? throw new InvalidOperationException($"The button on node '{Node.Name}' needs a UiNode on the same node.");
+
+    public bool CanFocus => Focusable && Interactable && IsLive;
+
+    void IUiFocusable.Press() => Click();
+
+    bool IUiFocusable.Step(int direction) => false;
 
     /// <summary>Keys and the pad would press it now.</summary>
     public bool IsFocused => system is not null && ReferenceEquals(system.Focused, this);

@@ -8,11 +8,11 @@ namespace Whirlblade.Engine.UI;
 /// <para>
 /// The scope is the top-most canvas with a live, interactable, focusable button; it owns the keys and the
 /// stick while it stands (<see cref="UiSystem.OwnsMovement"/>). Focus starts on the scope's default button
-/// (the safe choice) or its first one, and starts again there whenever the scope changes or the focused
-/// button goes. The move actions (arrows, WASD, the d-pad) and the stick move it to the nearest button in
+/// (the safe choice) or its first one, and starts again there whenever the scope changes; when the focused
+/// control goes while its screen stays, the focus goes to the one that stands in its place, or starts again. The move actions (arrows, WASD, the d-pad) and the stick move it to the nearest button in
 /// that direction, wrapping to the far side of the row or column; Tab and Shift+Tab step through the buttons in
 /// draw order. Confirm presses the focused button; Back or Pause presses the scope's cancel button when it has
-/// one. Each press it uses is consumed, so nothing later in the frame acts on it again. A pointer that moves
+/// one. A control with a value of its own (a slider) takes left and right itself. Each press it uses is consumed, so nothing later in the frame acts on it again. A pointer that moves
 /// over a button focuses it.
 /// </para>
 /// </summary>
@@ -22,18 +22,21 @@ internal sealed class UiFocus
     private const float StickFirstRepeat = 0.4f;
     private const float StickRepeat = 0.18f;
 
-    private readonly List<UiButton> buttons = new();
+    private readonly List<IUiFocusable> buttons = new();
     private Vector2 stickDirection;
+    private Vector2 lastCenter;
     private float stickRepeatAt;
 
     public UiCanvas? Scope { get; private set; }
 
-    public UiButton? Focused { get; private set; }
+    public IUiFocusable? Focused { get; private set; }
 
-    public IReadOnlyList<UiButton> Buttons => buttons;
+    public IReadOnlyList<IUiFocusable> Buttons => buttons;
 
     public void Step(List<UiCanvas> canvases, InputState input, UiSystem system, float realTime)
     {
+        // A control waiting for a key to bind takes this frame's presses before any screen does.
+        if (system.IsCapturing) return;
         var previousScope = Scope;
         FindScope(canvases);
         if (Scope is null)
@@ -42,17 +45,19 @@ internal sealed class UiFocus
             return;
         }
 
-        if (Scope != previousScope || Focused is null || !buttons.Contains(Focused)) Focused = Initial();
-        if (system.PointerMoved && system.HoveredHandler is UiButton hovered && buttons.Contains(hovered)) Focused = hovered;
+        if (Scope != previousScope || Focused is null) Focused = Initial();
+        else if (!buttons.Contains(Focused)) Focused = InPlaceOf(lastCenter) ?? Initial();
+        if (system.PointerMoved && system.HoveredHandler is IUiFocusable hovered && buttons.Contains(hovered)) Focused = hovered;
 
         var direction = Direction(input, realTime, Scope.HorizontalFocus);
         if (input.WasPressed(Key.Tab)) Focused = Cycle(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1);
-        else if (direction != Vector2.Zero) Focused = Nearest(direction) ?? Focused;
+        else if (direction != Vector2.Zero && !(direction.Y == 0f && Focused.Step((int)direction.X))) Focused = Nearest(direction) ?? Focused;
 
+        lastCenter = Focused.Ui.ScreenRect.Center;
         if (ConfirmPressed(input))
         {
             input.Consume(InputAction.Confirm);
-            Focused?.Click();
+            Focused.Press();
         }
         else if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
         {
@@ -60,12 +65,12 @@ internal sealed class UiFocus
             if (cancel is null) return;
             input.Consume(InputAction.Back);
             input.Consume(InputAction.Pause);
-            cancel.Click();
+            cancel.Press();
         }
     }
 
     /// <summary>Moves the focus to <paramref name="button"/> when it belongs to the scope.</summary>
-    public bool Focus(UiButton button)
+    public bool Focus(IUiFocusable button)
     {
         if (!buttons.Contains(button)) return false;
         Focused = button;
@@ -88,7 +93,7 @@ internal sealed class UiFocus
         buttons.Clear();
     }
 
-    private UiButton Initial()
+    private IUiFocusable Initial()
     {
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
@@ -98,7 +103,18 @@ internal sealed class UiFocus
         return buttons[0];
     }
 
-    private UiButton? Cancel()
+    /// <summary>The control that now stands where the focused one stood: an on / off pair swaps its buttons in one place.</summary>
+    private IUiFocusable? InPlaceOf(Vector2 place)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Ui.ScreenRect.Contains(place)) return buttons[i];
+        }
+
+        return null;
+    }
+
+    private IUiFocusable? Cancel()
     {
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
@@ -108,7 +124,7 @@ internal sealed class UiFocus
         return null;
     }
 
-    private UiButton Cycle(int step)
+    private IUiFocusable Cycle(int step)
     {
         var at = Focused is null ? -1 : buttons.IndexOf(Focused);
         var next = ((at + step) % buttons.Count + buttons.Count) % buttons.Count;
@@ -120,17 +136,17 @@ internal sealed class UiFocus
     /// focused one, a sideways step costing twice a forward one; with none that way, the farthest one back
     /// along the same line, so a row wraps around.
     /// </summary>
-    private UiButton? Nearest(Vector2 direction)
+    private IUiFocusable? Nearest(Vector2 direction)
     {
         if (Focused is null) return null;
         var from = Focused.Ui.ScreenRect.Center;
-        UiButton? ahead = null, wrap = null;
+        IUiFocusable? ahead = null, wrap = null;
         var bestAhead = float.MaxValue;
         var bestWrap = float.MaxValue;
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            if (b == Focused) continue;
+            if (ReferenceEquals(b, Focused)) continue;
             var v = b.Ui.ScreenRect.Center - from;
             var along = Vector2.Dot(v, direction);
             var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));

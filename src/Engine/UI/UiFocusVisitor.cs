@@ -2,15 +2,15 @@ using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Engine.UI;
 
-/// <summary>Collects, in draw order, the live, interactable, focusable buttons of a canvas into a reused list.</summary>
+/// <summary>Collects, in draw order, the controls that can take the focus of a canvas into a reused list.</summary>
 internal readonly struct UiFocusVisitor : IUiVisitor
 {
-    private readonly List<UiButton> found;
+    private readonly List<IUiFocusable> found;
 
-    public UiFocusVisitor(List<UiButton> found) => this.found = found;
+    public UiFocusVisitor(List<IUiFocusable> found) => this.found = found;
 
     public void Visit(Behaviour component, in UiRect clip)
     {
-        if (component is UiButton { Focusable: true, Interactable: true } button) found.Add(button);
+        if (component is IUiFocusable { CanFocus: true } control) found.Add(control);
     }
 }

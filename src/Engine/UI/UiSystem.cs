@@ -63,6 +63,9 @@ public sealed class UiSystem : IEngineSystem
     private bool clickEligible;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
+    private bool capturing;
+    private Key capturedKey;
+    private PadButton capturedPad;
 
     public FramePhase Phase => FramePhase.Physics;
 
@@ -135,7 +138,7 @@ public sealed class UiSystem : IEngineSystem
     public bool PointerMoved { get; private set; }
 
     /// <summary>The button that the confirm action presses now, or null when no screen takes the focus.</summary>
-    public UiButton? Focused => focus.Focused;
+    public IUiFocusable? Focused => focus.Focused;
 
     /// <summary>The canvas of the screen that holds the focus, or null.</summary>
     public UiCanvas? FocusScope => focus.Scope;
@@ -164,12 +167,36 @@ public sealed class UiSystem : IEngineSystem
     {
         SortCanvases();
         RoutePointer(context.Input);
+        Capture(context.Input);
         focus.Step(canvases, context.Input, this, (float)context.Time.RealTime);
         ShowFocus = context.Input.LastDevice != InputDevice.Pointer;
     }
 
+    /// <summary>Waiting for a key or pad button to bind: every press goes to the capture, none to a screen.</summary>
+    public bool IsCapturing => capturing;
+
+    /// <summary>From the next frame on, takes the first key or pad button pressed (see <see cref="TryTakeCapture"/>).</summary>
+    public void BeginCapture()
+    {
+        capturing = true;
+        capturedKey = Key.None;
+        capturedPad = PadButton.None;
+    }
+
+    public void EndCapture() => capturing = false;
+
+    /// <summary>The key or pad button caught since <see cref="BeginCapture"/> (the other one is None); ends the capture.</summary>
+    public bool TryTakeCapture(out Key key, out PadButton button)
+    {
+        key = capturedKey;
+        button = capturedPad;
+        if (!capturing || (key == Key.None && button == PadButton.None)) return false;
+        capturing = false;
+        return true;
+    }
+
     /// <summary>Moves the focus to <paramref name="button"/> when it is on the screen that holds the focus.</summary>
-    public bool Focus(UiButton button) => focus.Focus(button);
+    public bool Focus(IUiFocusable control) => focus.Focus(control);
 
     /// <summary>The top-most raycast-target graphic at a point in window pixels, or null.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
@@ -202,6 +229,18 @@ public sealed class UiSystem : IEngineSystem
         if (!sortNeeded) return;
         sortNeeded = false;
         canvases.Sort(ByDrawOrder);
+    }
+
+    private void Capture(InputState input)
+    {
+        if (!capturing) return;
+        if (capturedKey == Key.None && capturedPad == PadButton.None)
+        {
+            if (input.TryGetPressedKey(out var key)) capturedKey = key;
+            else if (input.TryGetPressedPad(out var button)) capturedPad = button;
+        }
+
+        input.ClearPresses();
     }
 
     private void RoutePointer(InputState state)

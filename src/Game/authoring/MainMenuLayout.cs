@@ -56,6 +56,8 @@ public static class MainMenuLayout
         var start = UiKit.Button(controls, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiPlay), new Vector2(480f, 156f), new Vector2(0f, -138f),
             menu.Play, UiKit.Bottom, 60f, UiKit.Sprite("Overlay", "IconPlay"));
         start.IsDefault = true;
+        UiKit.Button(controls, "Options", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiSettings), new Vector2(340f, 96f), new Vector2(190f, 70f),
+            Ui.Options.UIOptions.Open, UiKit.TopLeft, 40f);
         menu.btnStart = start.Node;
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;

@@ -123,6 +123,26 @@ public sealed class UiFocusTests : IDisposable
         Assert.False(yes.IsFocused);
     }
 
+    [Theory]
+    [InlineData(true, "Off")]
+    [InlineData(false, "Middle")]
+    public void When_the_focused_button_goes_the_one_in_its_place_keeps_the_focus_or_it_starts_again(bool samePlace, string focused)
+    {
+        var on = Add(dialog.Node, "On", new Vector2(1300, 100), new Vector2(200, 100));
+        var off = Add(dialog.Node, "Off", samePlace ? new Vector2(1300, 100) : new Vector2(300, 100), new Vector2(200, 100));
+        off.Node.SetActive(false);
+        scene.Step();
+        Press(Key.Right);
+        Press(Key.Up);
+        Assert.Equal("On", scene.Ui.Focused?.Node.Name);
+
+        on.Node.SetActive(false);
+        off.Node.SetActive(true);
+        scene.Step();
+
+        Assert.Equal(focused, scene.Ui.Focused?.Node.Name);
+    }
+
     [Fact]
     public void Buttons_that_are_hidden_disabled_or_not_focusable_are_passed_over()
     {
@@ -198,7 +218,7 @@ public sealed class UiFocusTests : IDisposable
 
         Assert.Equal(0, pointing);
         var sides = scene.Renderer.Sprites.Where(d => d.Sprite.Name == "White").ToList();
-        Assert.Equal(4, sides.Count);
+        Assert.Equal(8, sides.Count);
         var top = sides.Min(d => d.Transform.M32);
         Assert.True(top < 200 && top > 150, $"the ring's top side at {top} is not just above the frame");
     }
