@@ -98,6 +98,35 @@ public sealed class BootFlowTests
         Assert.All(nonce, c => Assert.Contains(c, Utility.NonceCharacters));
     }
 
+    [Theory]
+    [InlineData(Engine.Input.Key.Q, Engine.Input.PadButton.None)]
+    [InlineData(Engine.Input.Key.None, Engine.Input.PadButton.X)]
+    public void The_prompt_comes_when_the_map_is_prepared_and_any_key_or_button_plays(Engine.Input.Key key, Engine.Input.PadButton button)
+    {
+        using var log = new LogCapture();
+        using var game = new TestGame();
+        game.Boot();
+        var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
+        Assert.False(splash.btnTap2Play!.ActiveSelf);
+
+        Assert.True(game.Host.StepUntil(() => splash.IsReady, 2000));
+        Assert.True(MonoScene.S!.asyncLoad!.IsReady);
+        Assert.True(splash.btnTap2Play.ActiveSelf);
+        Assert.True(log.Contains("Scene: Splash"));
+        Assert.True(log.Contains("ms after start"));
+
+        var input = game.Host.Context.Input;
+        input.SetKey(Engine.Input.Key.F11, true);
+        game.Host.Step(2);
+        Assert.Equal(GameInstaller.BootScene, game.Scene);
+        if (key != Engine.Input.Key.None) input.SetKey(key, true);
+        else input.SetPadButton(button, true);
+        game.Host.Step(3);
+
+        Assert.Equal("1", game.Scene);
+        Assert.True(log.Contains("Scene: 1"));
+    }
+
     [Fact]
     public void A_nonce_of_no_length_is_refused() =>
         Assert.Throws<ArgumentException>(() => Utility.GenerateRandomString(0));
