@@ -41,6 +41,9 @@ public sealed class DesktopHost : XnaGame
     private SpriteBatchRenderer? renderer;
     private FontLibrary? fonts;
     private IAudioBackend? audio;
+    private readonly SvgAtlasBuilder atlasBuilder = new();
+    private Task<AtlasImage>? atlasTask;
+    private BootProgressScreen? bootScreen;
     private Point windowedSize;
     private bool focused = true;
     private bool resizing;
@@ -86,6 +89,10 @@ public sealed class DesktopHost : XnaGame
     /// <summary>Ends the game at the next frame, on the game's thread, as closing the window does.</summary>
     public void RequestExit() => exitRequested = true;
 
+    /// <summary>
+    /// Opens the window at once: the art is drawn into its atlas on another thread while the window shows the
+    /// progress, and the game starts when it is done (<see cref="StartGame"/>).
+    /// </summary>
     protected override void LoadContent()
     {
         context = new EngineContext(options.Frames is null ? Environment.TickCount : 0);
@@ -93,7 +100,20 @@ public sealed class DesktopHost : XnaGame
         catalog = SpriteCatalog.Load(Path.Combine(DesktopPaths.AssetsDirectory, "art"));
         fonts = FontLibrary.FromFile(FontLocator.Locate(window.FontFile));
         Log.Info($"Text font: {fonts.Source}");
-        renderer = new SpriteBatchRenderer(GraphicsDevice, LoadAtlas(), fonts);
+        bootScreen = new BootProgressScreen(GraphicsDevice, fonts);
+        var pp = GraphicsDevice.PresentationParameters;
+        var scale = AtlasScale.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight);
+        var art = catalog;
+        atlasTask = Task.Run(() => atlasBuilder.LoadOrBuild(art, scale, new AtlasCache(AtlasCache.DefaultDirectory)));
+    }
+
+    private void StartGame(AtlasImage image)
+    {
+        bootScreen?.Dispose();
+        bootScreen = null;
+        var context = this.context!;
+        var catalog = this.catalog!;
+        renderer = new SpriteBatchRenderer(GraphicsDevice, new TextureAtlas(GraphicsDevice, catalog, image), fonts!);
         context.GetSystem<RenderSystem>().Renderer = renderer;
         var ctx = context;
         audio = MonoGameAudioBackend.CreateOrSilent(() => ctx.Time.RealTime);
@@ -118,6 +138,14 @@ public sealed class DesktopHost : XnaGame
 
         var ctx = context!;
         ctx.MakeCurrent();
+        if (renderer is null)
+        {
+            // The art is still being drawn; a failure there surfaces here, on the game's thread.
+            if (atlasTask is { IsCompleted: true } done) StartGame(done.GetAwaiter().GetResult());
+            base.Update(gameTime);
+            return;
+        }
+
         if (input.TakeFullscreenRequest()) ToggleFullscreen();
         CheckAtlasScale();
         input.Fill(ctx.Input, IsActive);
@@ -130,6 +158,13 @@ public sealed class DesktopHost : XnaGame
 
     protected override void Draw(GameTime gameTime)
     {
+        if (renderer is null)
+        {
+            bootScreen?.Draw(atlasBuilder.Progress);
+            base.Draw(gameTime);
+            return;
+        }
+
         var start = Stopwatch.GetTimestamp();
         renderer!.Present();
         base.Draw(gameTime);
@@ -168,6 +203,7 @@ public sealed class DesktopHost : XnaGame
 
     protected override void UnloadContent()
     {
+        bootScreen?.Dispose();
         renderer?.Atlas.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();

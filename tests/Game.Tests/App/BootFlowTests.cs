@@ -9,9 +9,6 @@ namespace Whirlblade.Game.Tests.App;
 
 public sealed class BootFlowTests
 {
-    // The loading bar takes three seconds; a little more covers the frame the tap is shown on.
-    private const int LoadingFrames = 200;
-
     [Fact]
     public void A_first_start_waits_for_the_tap_then_opens_the_first_map_once()
     {
@@ -21,7 +18,7 @@ public sealed class BootFlowTests
 
         var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
         Assert.False(splash.btnTap2Play!.ActiveSelf);
-        game.Host.Step(LoadingFrames);
+        Assert.True(game.StepUntilBootReady());
         Assert.Equal(GameInstaller.BootScene, game.Scene);
         Assert.True(splash.btnTap2Play.ActiveSelf);
 
@@ -47,7 +44,7 @@ public sealed class BootFlowTests
         using var log = new LogCapture();
         using var game = new TestGame(directory);
         game.Boot();
-        game.Host.Step(LoadingFrames);
+        Assert.True(game.StepUntilBootReady());
         game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!.Play();
         game.Host.Step(2);
 
@@ -109,7 +106,7 @@ public sealed class BootFlowTests
         var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
         Assert.False(splash.btnTap2Play!.ActiveSelf);
 
-        Assert.True(game.Host.StepUntil(() => splash.IsReady, 2000));
+        Assert.True(game.StepUntilBootReady());
         Assert.True(MonoScene.S!.asyncLoad!.IsReady);
         Assert.True(splash.btnTap2Play.ActiveSelf);
         Assert.True(log.Contains("Scene: Splash"));

@@ -40,7 +40,8 @@ public sealed class KeyboardAndPadJourneyTests : IDisposable
         // Boot: the first screen takes a confirm.
         game.Boot();
         var tap = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!.btnTap2Play!;
-        Assert.True(game.Host.StepUntil(() => tap.ActiveSelf, 400));
+        Assert.True(game.StepUntilBootReady());
+        Assert.True(tap.ActiveSelf);
         var firstMap = MonoScene.MapScene(DataManager.Base.Zone.GetLevel(0, 0).Map);
         Press(InputAction.Confirm);
         Assert.True(game.Host.StepUntil(() => game.Scene == firstMap && MainGameScene.S is not null, 400));
