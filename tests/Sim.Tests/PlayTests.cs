@@ -64,6 +64,17 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void Under_the_monkey_a_level_still_reaches_its_clear_with_every_invariant_kept()
+    {
+        var run = Play("--zone", "0", "--level", "3", "--seed", "1", "--chaos");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^chaos: injections=[1-9]\d* reboots=\d+ faults=0$", run.Lines[^2]);
+        Assert.StartsWith("result: cleared zone=0 level=3 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("chaos fault:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");

@@ -24,6 +24,9 @@ internal sealed class EventRecorder
         }
     }
 
+    /// <summary>Raised for every event after it was written and counted.</summary>
+    public event Action<EventID>? Heard;
+
     /// <summary>Every event posted so far, in order.</summary>
     public List<EventID> Posted { get; } = new();
 
@@ -41,6 +44,9 @@ internal sealed class EventRecorder
 
     /// <summary>The level of the zone that ran last; none before the first run.</summary>
     public int? LastLevel { get; private set; }
+
+    /// <summary>The game was quit and booted again: it starts at a level's start, out of any bonus stage.</summary>
+    public void Rebooted() => InBonusStage = false;
 
     public void Attach(Observer observer)
     {
@@ -82,5 +88,7 @@ internal sealed class EventRecorder
                 LastLevel = DataManager.Live.Zone.Value.Level;
                 break;
         }
+
+        Heard?.Invoke(id);
     }
 }

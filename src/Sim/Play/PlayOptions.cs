@@ -20,6 +20,9 @@ internal sealed record PlayOptions
     /// <summary>Sim seconds after which the run ends as a timeout.</summary>
     public float MaxSeconds { get; init; }
 
+    /// <summary>The monkey plays along and the invariants are checked after every frame.</summary>
+    public bool Chaos { get; init; }
+
     /// <summary>Where the saves are kept; a scratch directory, removed afterwards, when not given.</summary>
     public string? DataDirectory { get; init; }
 
@@ -29,6 +32,7 @@ internal sealed record PlayOptions
         int? zone = null;
         int? level = null;
         var through = false;
+        var chaos = false;
         var seed = 1;
         float? seconds = null;
         string? data = null;
@@ -38,6 +42,7 @@ internal sealed record PlayOptions
             switch (options.Name)
             {
                 case "--through-zone": through = true; break;
+                case "--chaos": chaos = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
                 case "--seed": seed = options.Signed("a whole number"); break;
@@ -58,6 +63,7 @@ internal sealed record PlayOptions
             Zone = zone!.Value,
             Level = level!.Value,
             ThroughZone = through,
+            Chaos = chaos,
             Seed = seed,
             MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds),
             DataDirectory = data,
