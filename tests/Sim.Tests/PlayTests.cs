@@ -14,7 +14,8 @@ public sealed class PlayTests
         Assert.Equal(0, first.Exit);
         Assert.Matches(@"^result: cleared zone=0 level=0 kills=15 sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
         Assert.Contains("event RunGame", first.Lines);
-        Assert.Equal("event ClearWave", first.Lines[^2]);
+        Assert.Equal("event ClearWave", Events(first.Lines)[^1]);
+        Assert.Matches(@"^level: level=0 outcome=cleared seconds=\d+\.\d hits=\d+ peak_alive=[1-9]\d* kills=15 ", first.Lines[^2]);
         Assert.Equal(Events(first.Lines), Events(second.Lines));
         Assert.Equal(SimSeconds(first.Lines[^1]), SimSeconds(second.Lines[^1]));
     }

@@ -8,6 +8,7 @@ using Whirlblade.Engine.Services;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
@@ -58,6 +59,7 @@ internal static class PlayCommand
             try
             {
                 result = run.Play();
+                events.Figures.End("timeout");
             }
             catch (Exception e) when (IsGameFault(e))
             {
@@ -66,6 +68,11 @@ internal static class PlayCommand
                 if (chaos is null) return 1;
                 chaos.Faults.Add(new ChaosFault(run.Frames, "no-exception", e.GetType().Name + ": " + e.Message));
                 result = PlayResult.Timeout;
+            }
+            finally
+            {
+                // The scratch directory goes once the checkpoints in flight are written.
+                DataManager.FlushSaves();
             }
 
             if (options.DataDirectory is not null && !run.Host.Context.IsQuitting) run.Host.Context.NotifyQuit();
@@ -79,6 +86,10 @@ internal static class PlayCommand
             output.WriteLine(
                 $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
             return result == PlayResult.Timeout || chaos?.Faults.Count > 0 ? 1 : 0;
+        }
+        catch (ContentException e)
+        {
+            return Program.RefuseContent(errors, "play", e);
         }
         catch (Exception e) when (e is TableException or GameConfigException or IOException)
         {

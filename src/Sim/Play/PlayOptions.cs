@@ -17,6 +17,9 @@ internal sealed record PlayOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>The hero is never steered: only the screens are answered.</summary>
+    public bool Stand { get; init; }
+
     /// <summary>Sim seconds after which the run ends as a timeout.</summary>
     public float MaxSeconds { get; init; }
 
@@ -33,6 +36,7 @@ internal sealed record PlayOptions
         int? level = null;
         var through = false;
         var chaos = false;
+        var stand = false;
         var seed = 1;
         float? seconds = null;
         string? data = null;
@@ -43,6 +47,7 @@ internal sealed record PlayOptions
             {
                 case "--through-zone": through = true; break;
                 case "--chaos": chaos = true; break;
+                case "--stand": stand = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
                 case "--seed": seed = options.Signed("a whole number"); break;
@@ -64,6 +69,7 @@ internal sealed record PlayOptions
             Level = level!.Value,
             ThroughZone = through,
             Chaos = chaos,
+            Stand = stand,
             Seed = seed,
             MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds),
             DataDirectory = data,

@@ -71,11 +71,12 @@ internal sealed class PlayRun
             }
 
             var game = MainGameManager.S;
-            context.Input.Stick = screens.Answering
+            context.Input.Stick = screens.Answering || options.Stand
                 ? default
                 : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, context.GetSystem<NavigationSystem>(), Events.InBonusStage);
             Host.Step();
             Frames++;
+            Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0);
             Chaos?.AfterFrame(context, Frames);
             if (!options.ThroughZone && Events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)

@@ -42,10 +42,10 @@ public abstract class Enemy : Human
 
     public NavAgent agent = null!;
 
-    public BehaviorTree behavior = null!;
+    /// <summary>The body the agent walks, used for knock-back.</summary>
+    public CrowdBody body = null!;
 
-    /// <summary>The body, used for knock-back only.</summary>
-    public Rigidbody rb = null!;
+    public BehaviorTree behavior = null!;
 
     /// <summary>Authored: the record, with its table id.</summary>
     public EnemyData enemyData = new();
@@ -121,7 +121,7 @@ public abstract class Enemy : Human
         onEvent = (entry, e) => OnAnimationEvent(entry, e);
         cooldownDone = () => enemyData.CooldownAttack = true;
         hideBar = () => objHp?.SetActive(false);
-        forceDone = () => rb.Velocity = Vector2.Zero;
+        forceDone = () => body.Velocity = Vector2.Zero;
         freezeDone = EndFreeze;
         contactHero = ContactHero;
         contactSubtitute = ContactSubtitute;
@@ -139,8 +139,8 @@ public abstract class Enemy : Human
     {
         base.Awake();
         agent ??= GetComponent<NavAgent>() ?? throw Missing(nameof(NavAgent));
+        body ??= GetComponent<CrowdBody>() ?? throw Missing(nameof(CrowdBody));
         behavior ??= GetComponent<BehaviorTree>() ?? throw Missing(nameof(BehaviorTree));
-        rb ??= GetComponent<Rigidbody>() ?? throw Missing(nameof(Rigidbody));
         agent.UpdateRotation = false;
         agent.UpdateUpAxis = false;
         sa.AnimationState.Complete += onComplete;
@@ -592,8 +592,8 @@ public abstract class Enemy : Human
         forced = true;
         var away = Node.Position2 - Flat(force.Form);
         var d = away.LengthSquared() > 0f ? Vector2.Normalize(away) : Vector2.Zero;
-        rb.Velocity = Vector2.Zero;
-        rb.AddImpulse(d * force.Value, Flat(force.Form));
+        body.Velocity = Vector2.Zero;
+        body.AddImpulse(d * force.Value);
         handleForce = calls.Run(ForceTime, forceDone, Node);
     }
 
@@ -635,7 +635,7 @@ public abstract class Enemy : Human
     private void StopForce()
     {
         if (!forced) return;
-        rb.Velocity = Vector2.Zero;
+        body.Velocity = Vector2.Zero;
         handleForce.Kill();
     }
 
