@@ -21,6 +21,18 @@ public static class Program
               default) decides the run; --max-seconds (600 for a level, 3600 for a zone) bounds it in game
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
               1 on a timeout.
+          kill-loop [--rounds N] [--seed S] [--fail-writes P] [--data-dir DIR]
+              Plays zones with the autopilot in a child process, kills it with SIGKILL at a random instant
+              (its save writes slowed so that kills land inside them; a share P of write steps fails as a
+              full or read-only disk would), boots the saves again and checks them: every boot reads, no
+              checkpoint written completely is lost, what is read is one captured checkpoint and never a mix.
+              Last line "kill-loop: rounds=... kills=... kills_inside_writes=... faults=F"; exit 1 on a fault.
+          damaged-saves [--folders N] [--seed S]
+              Boots the game over N copies of a save folder with one to three files damaged (truncated,
+              flipped, zeroed, out of range, non-finite, wrong shape, null, missing, huge, a pipe, a link to
+              /dev/zero, another pass phrase) and checks each boot ends within seconds on a map, keeps what
+              it refused aside with a line naming it, uses a good backup, and lets no value out of range into
+              play. Last line "damaged-saves: folders=N ... faults=F"; exit 1 on a fault.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -56,6 +68,12 @@ public static class Program
                 return BenchPlay(args);
             case "play":
                 return Play(args);
+            case "kill-loop":
+                return Saves.SaveCommands.KillLoop(args);
+            case Saves.KillLoopCommand.ChildCommand:
+                return Saves.SaveCommands.KillLoopChild(args);
+            case "damaged-saves":
+                return Saves.SaveCommands.DamagedSaves(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -178,7 +196,7 @@ public static class Program
         return 0;
     }
 
-    private static int Refuse(string message)
+    internal static int Refuse(string message)
     {
         Console.Error.WriteLine(message);
         Console.Error.WriteLine(Usage);

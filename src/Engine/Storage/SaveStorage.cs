@@ -75,10 +75,14 @@ public sealed class SaveStorage
     /// Writes the entry; a failure throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
     /// and leaves the entry as it was. A value that has no JSON form (a non-finite float) throws before anything is written.
     /// </summary>
-    public void Save<T>(string id, T value) => SaveJson(id, JsonSerializer.SerializeToUtf8Bytes(value, Json));
+    public void Save<T>(string id, T value) => SaveJson(id, JsonSerializer.SerializeToUtf8Bytes(value, Json), json => Parse<T>(json, null));
 
-    /// <summary>Writes the entry from its JSON bytes, as <see cref="Save{T}"/> does.</summary>
-    public void SaveJson(string id, byte[] json)
+    /// <summary>
+    /// Writes the entry from its JSON bytes, as <see cref="Save{T}"/> does. With <paramref name="parse"/>
+    /// (which throws <see cref="SaveFormatException"/> for content it refuses), the entry and the backup
+    /// in place are read first: a damaged one is kept aside, never made the backup nor overwritten.
+    /// </summary>
+    public void SaveJson(string id, byte[] json, Func<byte[], object?>? parse = null)
     {
         var path = PathOf(id);
         var bytes = codec != null ? codec.Encode(json) : json;
@@ -86,13 +90,32 @@ public sealed class SaveStorage
         {
             System.IO.Directory.CreateDirectory(Directory);
             string? backup = path + BackupSuffix;
-            if (File.Exists(path) && !TryDecode(path, out _, out var problem))
+            if (Present(path) && !Readable(path, parse, out var problem))
             {
                 // A damaged entry must not become the backup: the backup may be the last good copy.
                 Log.Error($"Save entry \"{id}\" was damaged before it was replaced ({problem}); {DamagedFile.MoveAside(path, clock)}");
                 backup = null;
             }
+            else if (Present(backup) && !Readable(backup, parse, out var backupProblem))
+            {
+                Log.Error($"Save entry \"{id}\": the backup was damaged before it was replaced ({backupProblem}); {DamagedFile.MoveAside(backup, clock)}");
+            }
             AtomicFile.Write(path, bytes, backup, faults);
+        }
+    }
+
+    private bool Readable(string path, Func<byte[], object?>? parse, out string problem)
+    {
+        if (!TryDecode(path, out var json, out problem)) return false;
+        try
+        {
+            parse?.Invoke(json);
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 

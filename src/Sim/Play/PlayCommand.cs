@@ -24,7 +24,7 @@ internal static class PlayCommand
     private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>0 when the run reached an outcome, 1 on a timeout or a content error, 2 for a zone or level the tables do not have.</summary>
-    public static int Run(PlayOptions options, TextWriter output, TextWriter errors)
+    public static int Run(PlayOptions options, TextWriter output, TextWriter errors, PlayHooks? hooks = null)
     {
         void Sink(LogLevel level, string text)
         {
@@ -39,7 +39,7 @@ internal static class PlayCommand
         try
         {
             using var host = new HeadlessHost(options.Seed);
-            GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch));
+            GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch, hooks?.SaveFaults));
             GameInstaller.StartWithoutBootScreen();
             if (!Start(options, out var map, out var problem))
             {
@@ -47,6 +47,7 @@ internal static class PlayCommand
                 return 2;
             }
 
+            hooks?.Started?.Invoke();
             var events = new EventRecorder(output);
             events.Attach(Observer.S!);
             MonoScene.S!.Load(MonoScene.MapScene(map));
@@ -152,17 +153,17 @@ internal static class PlayCommand
     }
 
     /// <summary>The saves and settings in the given directory, or fresh ones in a scratch directory; services that open nothing.</summary>
-    private static GameOptions Options(string? dataDirectory, string? scratch)
+    private static GameOptions Options(string? dataDirectory, string? scratch, Engine.Storage.IWriteFaults? saveFaults)
     {
         var services = HeadlessServices();
         if (dataDirectory is not null)
         {
             var given = GameOptions.FromCommandLine(dataDirectory);
-            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services };
+            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services, SaveFaults = saveFaults };
         }
 
         var settings = new Engine.Settings.Settings(Path.Combine(scratch!, Engine.Settings.Settings.FileName));
-        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services };
+        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services, SaveFaults = saveFaults };
     }
 
     private static GameServices HeadlessServices()
