@@ -79,13 +79,17 @@ public sealed class Zone : Behaviour
         listeners.Remove(this);
     }
 
-    /// <summary>Copies the saved progress into the live record, selects its level and starts the level's music.</summary>
+    /// <summary>
+    /// Copies the saved progress into the live record, selects its level and starts the level's music. The
+    /// level record starts empty: what the last run of a scene left in it (its kills) is not this level's.
+    /// </summary>
     public void Set()
     {
         zoneLive = DataManager.Live.Zone;
         levelLive = DataManager.Live.Level;
         zoneSave = DataManager.Save.Zone;
         zoneLive.Value.SetData(zoneSave);
+        levelLive.Value.Clear();
         levelEntity = CurrentLevel();
         PlayMusic();
     }
