@@ -81,7 +81,7 @@ internal static class DamagedSavesCommand
                 foreach (var (file, print) in kept)
                 {
                     var id = file.Replace(SaveStorage.BackupSuffix, "", StringComparison.Ordinal);
-                    var named = log.Any(l => l.Contains($"\"{id}\"", StringComparison.Ordinal) && (l.Contains("could not be read", StringComparison.Ordinal) || l.Contains("damaged", StringComparison.Ordinal)));
+                    var named = log.Any(l => Names(l, id, backup: file != id));
                     if (!Survives(folder, file, print))
                     {
                         // A change that leaves valid values (a currency key removed, a level still in the table) is no damage:
@@ -159,6 +159,14 @@ internal static class DamagedSavesCommand
         thread.Start();
         if (!thread.Join(Hang)) return (null, "", [], clock.ElapsedMilliseconds);
         return (code, errors.ToString(), capture.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList(), clock.ElapsedMilliseconds);
+    }
+
+    /// <summary>The line says that the entry (or its backup) was refused as damaged.</summary>
+    private static bool Names(string line, string id, bool backup)
+    {
+        if (!line.Contains($"\"{id}\"", StringComparison.Ordinal)) return false;
+        if (backup) return line.Contains("backup is damaged", StringComparison.Ordinal) || line.Contains("backup was damaged", StringComparison.Ordinal);
+        return line.Contains("could not be read", StringComparison.Ordinal) || line.Contains($"\"{id}\" was damaged", StringComparison.Ordinal);
     }
 
     private static Dictionary<string, string> Fingerprints(string folder, IEnumerable<string> files)
