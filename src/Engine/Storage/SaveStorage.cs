@@ -68,7 +68,7 @@ public sealed class SaveStorage
     public bool Exists(string id)
     {
         var path = PathOf(id);
-        return File.Exists(path) || File.Exists(path + BackupSuffix);
+        return Present(path) || Present(path + BackupSuffix);
     }
 
     /// <summary>
@@ -186,58 +186,39 @@ public sealed class SaveStorage
             Log.Info($"Save entry \"{id}\": removed an unfinished write");
         }
 
-        var backup = path + BackupSuffix;
         if (Present(path))
         {
             if (TryRead(id, path, parse, out value, out var problem)) return true;
             var aside = DamagedFile.MoveAside(path, clock);
-            var recovered = TryBackup(id, backup, parse, out value, out var fallback) || TryAside(id, path, parse, out value, ref fallback);
+            var recovered = TryStandIns(id, path, parse, out value, out var fallback);
             Log.Error($"Save entry \"{id}\" ({path}) could not be read ({problem}); {aside}; {fallback}");
             return recovered;
         }
-        if (Present(backup))
-        {
-            var recovered = TryBackup(id, backup, parse, out value, out var fallback) || TryAside(id, path, parse, out value, ref fallback);
-            Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {fallback}");
-            return recovered;
-        }
-        var none = "using the default";
-        if (TryAside(id, path, parse, out value, ref none))
-        {
-            Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {none}");
-            return true;
-        }
-        Log.Info($"Save entry \"{id}\" not found in {Directory}; using the default");
-        return false;
-    }
-
-    /// <summary>Something is at the path: a file, or a link (even a dangling one) or a pipe standing in for one.</summary>
-    private static bool Present(string path) => File.Exists(path) || new FileInfo(path).LinkTarget != null;
-
-    private bool TryBackup<T>(string id, string backup, Func<byte[], T> parse, out T value, out string fallback)
-    {
-        if (!Present(backup))
-        {
-            fallback = "no backup, using the default";
-            value = default!;
-            return false;
-        }
-        if (TryRead(id, backup, parse, out value, out var problem))
-        {
-            fallback = "using the backup " + Path.GetFileName(backup);
-            return true;
-        }
-        fallback = $"the backup is damaged too ({problem}), {DamagedFile.MoveAside(backup, clock)}; using the default";
-        return false;
+        var found = TryStandIns(id, path, parse, out value, out var note);
+        if (found || Present(path + BackupSuffix)) Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {note}");
+        else Log.Info($"Save entry \"{id}\" not found in {Directory}; using the default");
+        return found;
     }
 
     /// <summary>
-    /// The newest copy kept aside that reads now, before the default: a copy set aside because the pass
-    /// phrase had changed reads again once the phrase is put back.
+    /// What stands in for an entry that does not read: its backup, else the newest copy kept aside that
+    /// reads now (a copy set aside because the pass phrase had changed reads again once the phrase is put
+    /// back), else nothing; <paramref name="note"/> says which, for the log line.
     /// </summary>
-    private bool TryAside<T>(string id, string path, Func<byte[], T> parse, out T value, ref string fallback)
+    private bool TryStandIns<T>(string id, string path, Func<byte[], T> parse, out T value, out string note)
     {
-        value = default!;
+        var backup = path + BackupSuffix;
+        var backupNote = "no backup";
+        if (Present(backup))
+        {
+            if (TryRead(id, backup, parse, out value, out var problem))
+            {
+                note = "using the backup " + Path.GetFileName(backup);
+                return true;
+            }
+            backupNote = $"the backup is damaged too ({problem}), {DamagedFile.MoveAside(backup, clock)}";
+        }
+
         var entry = Path.GetFileName(path);
         string[] names = [entry + DamagedFile.Infix, entry + BackupSuffix + DamagedFile.Infix];
         var copies = System.IO.Directory.EnumerateFiles(Directory, entry + ".*")
@@ -247,11 +228,16 @@ public sealed class SaveStorage
         foreach (var copy in copies)
         {
             if (!TryRead(id, copy, parse, out value, out _)) continue;
-            fallback = fallback.Replace("using the default", "using the copy kept aside as " + Path.GetFileName(copy), StringComparison.Ordinal);
+            note = $"{backupNote}, using the copy kept aside as {Path.GetFileName(copy)}";
             return true;
         }
+        value = default!;
+        note = backupNote + ", using the default";
         return false;
     }
+
+    /// <summary>Something is at the path: a file, or a link (even a dangling one) or a pipe standing in for one.</summary>
+    private static bool Present(string path) => File.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     private bool TryRead<T>(string id, string path, Func<byte[], T> parse, out T value, out string problem)
     {
