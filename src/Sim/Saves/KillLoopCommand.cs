@@ -38,10 +38,16 @@ internal static class KillLoopCommand
                 var (zone, level) = ZoneAndLevel(probe.Digest);
                 var child = Start(directory, zone, level, random.Next(), failRate);
                 var lines = new List<string>();
+                var errors = new List<string>();
                 child.OutputDataReceived += (_, e) =>
                 {
                     if (e.Data is null) return;
                     lock (lines) lines.Add(e.Data);
+                };
+                child.ErrorDataReceived += (_, e) =>
+                {
+                    if (e.Data is null) return;
+                    lock (errors) errors.Add(e.Data);
                 };
                 child.BeginOutputReadLine();
                 child.BeginErrorReadLine();
@@ -57,6 +63,11 @@ internal static class KillLoopCommand
 
                 string[] seen;
                 lock (lines) seen = [.. lines];
+                // A run that ends by itself ends with its result line: anything else is the game failing to boot or play.
+                if (!killed && !seen.Any(l => l.StartsWith("result: ", StringComparison.Ordinal)))
+                {
+                    lock (errors) Fault(output, ref faults, round, $"the game stopped with exit {child.ExitCode}: {string.Join(" | ", errors.TakeLast(3))}");
+                }
                 // The child reports each step of a write before it takes it: a kill after a step line and
                 // before the next report landed inside that write.
                 var last = seen.LastOrDefault(l => l.StartsWith("step ", StringComparison.Ordinal) || l.StartsWith("written ", StringComparison.Ordinal) || l.StartsWith("captured ", StringComparison.Ordinal));
