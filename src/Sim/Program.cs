@@ -31,6 +31,23 @@ public static class Program
               gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
               prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
               exits 1 on any fault.
+          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
+              Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
+              per seed standing still), J runs at once in processes of their own (4 by default), and prints a
+              table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
+              fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
+          kill-loop [--rounds N] [--seed S] [--fail-writes P] [--data-dir DIR]
+              Plays zones with the autopilot in a child process, kills it with SIGKILL at a random instant
+              (its save writes slowed so that kills land inside them; a share P of write steps fails as a
+              full or read-only disk would), boots the saves again and checks them: every boot reads, no
+              checkpoint written completely is lost, what is read is one captured checkpoint and never a mix.
+              Last line "kill-loop: rounds=... kills=... kills_inside_writes=... faults=F"; exit 1 on a fault.
+          damaged-saves [--folders N] [--seed S]
+              Boots the game over N copies of a save folder with one to three files damaged (truncated,
+              flipped, zeroed, out of range, non-finite, wrong shape, null, missing, huge, a pipe, a link to
+              /dev/zero, another pass phrase) and checks each boot ends within seconds on a map, keeps what
+              it refused aside with a line naming it, uses a good backup, and lets no value out of range into
+              play. Last line "damaged-saves: folders=N ... faults=F"; exit 1 on a fault.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -97,6 +114,12 @@ public static class Program
                 return Play(args);
             case "balance":
                 return Balance(args);
+            case "kill-loop":
+                return Saves.SaveCommands.KillLoop(args);
+            case Saves.KillLoopCommand.ChildCommand:
+                return Saves.SaveCommands.KillLoopChild(args);
+            case "damaged-saves":
+                return Saves.SaveCommands.DamagedSaves(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -263,7 +286,7 @@ public static class Program
         return 0;
     }
 
-    private static int Refuse(string message)
+    internal static int Refuse(string message)
     {
         Console.Error.WriteLine(message);
         Console.Error.WriteLine(Usage);

@@ -23,8 +23,23 @@ public sealed class CommandTests
     [InlineData(new[] { "bench-play", "--map", "0" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "99" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "1", "--seconds", "-1" }, 2)]
+    [InlineData(new[] { "kill-loop", "--fail-writes", "1.5" }, 2)]
+    [InlineData(new[] { "kill-loop", "--rounds", "0" }, 2)]
+    [InlineData(new[] { "kill-loop-child", "--zone", "1" }, 2)]
+    [InlineData(new[] { "damaged-saves", "--folders", "many" }, 2)]
     public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
         Assert.Equal(exit, Program.Main(args));
+
+    [Fact]
+    public void Damaged_saves_boots_over_damaged_folders_and_finds_no_fault()
+    {
+        var output = new StringWriter();
+
+        var exit = Saves.DamagedSavesCommand.Run(6, seed: 4, output);
+
+        Assert.True(exit == 0, output.ToString());
+        Assert.Matches(@"damaged-saves: folders=6 damaged_files=\d+ .* faults=0\s*$", output.ToString());
+    }
 
     [Fact]
     public void Stress_keeps_its_crowd_and_prints_the_figures_line()
