@@ -1,4 +1,6 @@
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
+using Whirlblade.Sim.Balance;
 using Whirlblade.Sim.Benchmarks;
 using Whirlblade.Sim.Play;
 
@@ -10,17 +12,27 @@ public static class Program
         Whirlblade simulator: plays the real game without a window.
 
         Commands:
-          content-check
-              Checks every table, map, rig, tree and term; last line "content ok", or the problems and exit 1.
-          boot [--data-dir DIR] [--frames N]
+          content-check [--assets DIR]
+              Checks every table, map, rig, tree, term, tuning value, shake preset and sound recipe of the
+              shipped assets (or DIR); last line "content ok", or one line per problem naming the file, the
+              row or object, and the field, and exit 1.
+          boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
-          play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
+              Broken content stops it before anything runs: the problems and exit 1.
+          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
               default) decides the run; --max-seconds (600 for a level, 3600 for a zone) bounds it in game
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
-              1 on a timeout.
+              1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
+              that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E".
+          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
+              Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
+              per seed standing still), J runs at once in processes of their own (4 by default), and prints a
+              table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
+              fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -49,10 +61,30 @@ public static class Program
             return args.Length == 0 ? 2 : 0;
         }
 
+        try
+        {
+            return Run(args);
+        }
+        catch (ContentException e)
+        {
+            return RefuseContent(Console.Error, args[0], e);
+        }
+    }
+
+    /// <summary>What a command that met broken content prints: that it refused, then every problem; exit 1.</summary>
+    internal static int RefuseContent(TextWriter errors, string command, ContentException e)
+    {
+        errors.WriteLine($"{command} refused: broken content");
+        errors.WriteLine(e.Message);
+        return 1;
+    }
+
+    private static int Run(string[] args)
+    {
         switch (args[0])
         {
             case "content-check":
-                return args.Length == 1 ? ContentCheck(Console.Out) : Refuse($"'content-check' takes no options, got '{args[1]}'.");
+                return ContentCheck(args);
             case "boot":
                 return Boot(args);
             case "crowd":
@@ -65,6 +97,8 @@ public static class Program
                 return BenchLate(args);
             case "play":
                 return Play(args);
+            case "balance":
+                return Balance(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -72,7 +106,7 @@ public static class Program
 
     internal static int ContentCheck(TextWriter output, string? assetsDirectory = null)
     {
-        var problems = new ContentCheck(assetsDirectory ?? GameOptions.ShippedAssets).Run();
+        var problems = ContentValidator.Check(assetsDirectory ?? GameOptions.ShippedAssets);
         foreach (var problem in problems) output.WriteLine(problem);
         if (problems.Count > 0)
         {
@@ -84,8 +118,22 @@ public static class Program
         return 0;
     }
 
+    private static int ContentCheck(string[] args)
+    {
+        string? assets = null;
+        var options = new OptionReader("content-check", args, start: 1);
+        while (options.Next())
+        {
+            if (options.Name == "--assets") assets = options.Value();
+            else options.Unknown();
+        }
+
+        return options.Error is { } error ? Refuse(error) : ContentCheck(Console.Out, assets);
+    }
+
     private static int Boot(string[] args)
     {
+        string? assets = null;
         string? dataDirectory = null;
         var frames = BootCommand.DefaultFrames;
         var options = new OptionReader("boot", args, start: 1);
@@ -95,17 +143,24 @@ public static class Program
             {
                 case "--data-dir": dataDirectory = options.Value(); break;
                 case "--frames": frames = options.Whole("a whole number above 0"); break;
+                case "--assets": assets = options.Value(); break;
                 default: options.Unknown(); break;
             }
         }
 
-        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error, assets);
     }
 
     private static int Play(string[] args)
     {
         var options = PlayOptions.Parse(args[1..], out var error);
         return options is null ? Refuse(error) : PlayCommand.Run(options, Console.Out, Console.Error);
+    }
+
+    private static int Balance(string[] args)
+    {
+        var options = BalanceOptions.Parse(args[1..], out var error);
+        return options is null ? Refuse(error) : BalanceCommand.Run(options, Console.Out, Console.Error);
     }
 
     private static int Stress(string[] args)

@@ -14,7 +14,8 @@ public sealed class PlayTests
         Assert.Equal(0, first.Exit);
         Assert.Matches(@"^result: cleared zone=0 level=0 kills=15 sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
         Assert.Contains("event RunGame", first.Lines);
-        Assert.Equal("event ClearWave", first.Lines[^2]);
+        Assert.Equal("event ClearWave", Events(first.Lines)[^1]);
+        Assert.Matches(@"^level: level=0 outcome=cleared seconds=\d+\.\d hits=\d+ peak_alive=[1-9]\d* kills=15 ", first.Lines[^2]);
         Assert.Equal(Events(first.Lines), Events(second.Lines));
         Assert.Equal(SimSeconds(first.Lines[^1]), SimSeconds(second.Lines[^1]));
     }
@@ -50,6 +51,17 @@ public sealed class PlayTests
         {
             Assert.Equal("event LoseGame", flow[^1]);
         }
+    }
+
+    [Fact]
+    public void A_hero_between_loot_on_the_edge_of_its_reach_and_an_ark_round_a_wall_still_reaches_the_teleport()
+    {
+        // This run's last bonus stage leaves loot just inside the reach, on the far side of a wall from an ark:
+        // a goal that came and went with every step held the hero there for good.
+        var run = Play("--zone", "1", "--level", "0", "--through-zone", "--seed", "194", "--max-seconds", "1200");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^result: (won|lost) zone=1 ", run.Lines[^1]);
     }
 
     [Fact]

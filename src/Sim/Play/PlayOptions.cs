@@ -17,6 +17,9 @@ internal sealed record PlayOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>The hero is never steered: only the screens are answered.</summary>
+    public bool Stand { get; init; }
+
     /// <summary>Sim seconds after which the run ends as a timeout.</summary>
     public float MaxSeconds { get; init; }
 
@@ -29,6 +32,7 @@ internal sealed record PlayOptions
         int? zone = null;
         int? level = null;
         var through = false;
+        var stand = false;
         var seed = 1;
         float? seconds = null;
         string? data = null;
@@ -38,6 +42,7 @@ internal sealed record PlayOptions
             switch (options.Name)
             {
                 case "--through-zone": through = true; break;
+                case "--stand": stand = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
                 case "--seed": seed = options.Signed("a whole number"); break;
@@ -58,6 +63,7 @@ internal sealed record PlayOptions
             Zone = zone!.Value,
             Level = level!.Value,
             ThroughZone = through,
+            Stand = stand,
             Seed = seed,
             MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds),
             DataDirectory = data,

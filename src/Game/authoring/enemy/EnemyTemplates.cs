@@ -36,6 +36,9 @@ public sealed class EnemyTemplates
     private const float BarGap = 0.25f;
     private const float BarScale = 0.8f;
 
+    /// <summary>The bosses' rigs are drawn this much larger than their art: about two and a half times a person's height.</summary>
+    private const float BossSize = 1.35f;
+
     private readonly GameConfig config;
     private readonly Func<string, RigData?> rigs;
     private readonly Func<string, BehaviorTreeAsset?> trees;
@@ -94,6 +97,7 @@ public sealed class EnemyTemplates
             Attacks = ["Attack", EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End],
             Bones = [EnemyProps.MuzzleBone],
             Scale = 2f,
+            Size = BossSize,
             Boss = true,
         },
         new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss())
@@ -103,6 +107,7 @@ public sealed class EnemyTemplates
             Bones = [EnemyProps.MuzzleBone],
             Melee = false,
             Scale = 2f,
+            Size = BossSize,
             Boss = true,
         },
     ];
@@ -139,7 +144,7 @@ public sealed class EnemyTemplates
         root.AddComponent(new BehaviorTree { Asset = tree });
 
         var content = new Node("Content", root);
-        var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
+        var sa = content.AddComponent(new SkeletonAnimation { Rig = rig, Size = kind.Size });
         DeathCryLayout.Attach(content, sa, config);
         content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content)
@@ -147,7 +152,7 @@ public sealed class EnemyTemplates
             LocalPosition = new Vector3(0f, FreezeHeight * kind.Scale, 0f),
             LocalScale = new Vector2(kind.Scale, kind.Scale),
         };
-        var bar = Bar(root, rig.BoundsMax.Y + BarGap, BarScale * kind.Scale);
+        var bar = Bar(root, (rig.BoundsMax.Y * kind.Size) + BarGap, BarScale * kind.Scale);
 
         var enemy = kind.Create();
         enemy.gameConfig = config;

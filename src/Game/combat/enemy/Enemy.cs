@@ -348,12 +348,23 @@ public abstract class Enemy : Human
         // An empty bar over a falling body reads as a live enemy; the next life shows it on its first hit.
         handleHideBar.Kill();
         objHp?.SetActive(false);
+
+        // The death plays out even while a boss's introduction stands the others still: it is out of the
+        // register now, so the introduction's end would not set it going again, and its end pools it.
+        sa.AnimationState.TimeScale = 1f;
         SetEnemyStatus(EnemyStatus.Die);
     }
 
+    /// <summary>
+    /// Alive and not dying: a body that was made to die without its hit points running out (the level's end
+    /// clears every enemy so) takes no more blows, or the blow's animation would replace its death and leave it
+    /// standing in play for good.
+    /// </summary>
+    protected bool TakesHits => data.Hp > 0f && enemyData.EnemyStatus != EnemyStatus.Die;
+
     public override void Hit(DamageData damage)
     {
-        if (data.Hp <= 0f) return;
+        if (!TakesHits) return;
         SubtractHp(damage.Value);
         DamageNumbers.S?.Show(Node.Position, damage.Value, damage.IsCrit);
         objHp?.SetActive(true);
@@ -588,7 +599,7 @@ public abstract class Enemy : Human
 
     public void Freeze(IceData ice)
     {
-        if (data.Hp <= 0f) return;
+        if (!TakesHits) return;
         handleFreeze.Kill();
         sa.AnimationState.TimeScale = 0f;
         DespawnIce();
