@@ -135,4 +135,36 @@ public sealed class HudTests : IDisposable
         Assert.Equal(rest, stick.Background.AnchoredPosition);
         Assert.Equal(rest, stick.DefaultPosition);
     }
+
+    [Fact]
+    public void The_next_level_on_the_same_map_turns_the_strip_to_its_page()
+    {
+        Init(level: 4);
+        screens.AtLevel(5);
+        screens.Post(EventID.NextLevel, false);
+
+        Assert.Equal([5, 6, 7, 8, 9], hud.nodes.Select(n => n.Level));
+        Assert.Equal(GamePlayNodeStatus.Active, hud.nodes[0].Status);
+        Assert.Equal("1-6", hud.nodes[0].txtNumber!.Text);
+        Assert.DoesNotContain(hud.nodes, n => n.objTick.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stick_is_drawn_only_while_the_pointer_holds_it()
+    {
+        var stick = (CustomJoystick)hud.joystick;
+        Init(level: 0);
+        var input = EngineContext.Current.Input;
+        input.SetKey(Engine.Input.Key.W, true);
+        screens.Step(2);
+        Assert.False(stick.Background!.Node.ActiveSelf);
+        input.SetKey(Engine.Input.Key.W, false);
+
+        input.SetPointer(new System.Numerics.Vector2(900, 700), true);
+        screens.Step();
+        Assert.True(stick.Background.Node.ActiveSelf);
+        input.SetPointer(new System.Numerics.Vector2(900, 700), false);
+        screens.Step();
+        Assert.False(stick.Background.Node.ActiveSelf);
+    }
 }
