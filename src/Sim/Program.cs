@@ -23,7 +23,8 @@ public static class Program
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
               1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
               that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
-              kills=K boss_seconds=B dog_blasts=D dog_deaths=E".
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E lowest_hp=F" (F the lowest share of
+              the hero's hit points in the level).
           balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a

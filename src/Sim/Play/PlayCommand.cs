@@ -102,7 +102,8 @@ internal static class PlayCommand
                 : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, navigation, events.InBonusStage);
             host.Step();
             frames++;
-            events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0);
+            var hero = MainGameManager.S?.Hero;
+            events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0, hero is null ? 1f : hero.Data.Hp / hero.Data.MaxHp);
             if (!options.ThroughZone && events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)
                 return events.Won ? PlayResult.Won : events.Lost ? PlayResult.Lost : PlayResult.Timeout;
