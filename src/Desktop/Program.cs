@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Settings;
+using Whirlblade.Game.App.Content;
 
 namespace Whirlblade.Desktop;
 
@@ -52,6 +53,12 @@ public static class Program
         {
             Log.Error(e.Message);
             return 2;
+        }
+        catch (ContentException e)
+        {
+            // Broken content: the game does not start on it, and says where it is broken.
+            Log.Error("Whirlblade cannot start: its content is broken." + Environment.NewLine + e.Message);
+            return 1;
         }
         catch (Exception e)
         {

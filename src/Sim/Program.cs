@@ -1,4 +1,5 @@
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Sim.Balance;
 using Whirlblade.Sim.Benchmarks;
 using Whirlblade.Sim.Play;
@@ -11,10 +12,13 @@ public static class Program
         Whirlblade simulator: plays the real game without a window.
 
         Commands:
-          content-check
-              Checks every table, map, rig, tree and term; last line "content ok", or the problems and exit 1.
-          boot [--data-dir DIR] [--frames N]
+          content-check [--assets DIR]
+              Checks every table, map, rig, tree, term, tuning value, shake preset and sound recipe of the
+              shipped assets (or DIR); last line "content ok", or one line per problem naming the file, the
+              row or object, and the field, and exit 1.
+          boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
+              Broken content stops it before anything runs: the problems and exit 1.
           play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
@@ -35,6 +39,13 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
+          bench-late --enemies N [--seconds S] [--sections]
+              The late game at its densest on map 1's play scene with its HUD, waves held: N enemies of every
+              ordinary kind (each death replaced), 2N coins on the ground, N drone shots in flight, 0.3N damage
+              numbers, the knife rings and a handful of abilities; prints "bench-late: enemies=N pickups=…
+              projectiles=… numbers=… frame_ms_p50=… frame_ms_p99=… alloc_bytes_per_frame=…
+              steady_alloc_bytes_per_frame=…" after the warm-up; --sections adds milliseconds per frame for
+              physics, triggers, navigation, trees, rigs, tweens, draw model and UI.
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
               Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
               stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
@@ -51,10 +62,30 @@ public static class Program
             return args.Length == 0 ? 2 : 0;
         }
 
+        try
+        {
+            return Run(args);
+        }
+        catch (ContentException e)
+        {
+            return RefuseContent(Console.Error, args[0], e);
+        }
+    }
+
+    /// <summary>What a command that met broken content prints: that it refused, then every problem; exit 1.</summary>
+    internal static int RefuseContent(TextWriter errors, string command, ContentException e)
+    {
+        errors.WriteLine($"{command} refused: broken content");
+        errors.WriteLine(e.Message);
+        return 1;
+    }
+
+    private static int Run(string[] args)
+    {
         switch (args[0])
         {
             case "content-check":
-                return args.Length == 1 ? ContentCheck(Console.Out) : Refuse($"'content-check' takes no options, got '{args[1]}'.");
+                return ContentCheck(args);
             case "boot":
                 return Boot(args);
             case "crowd":
@@ -63,6 +94,8 @@ public static class Program
                 return Stress(args);
             case "bench-play":
                 return BenchPlay(args);
+            case "bench-late":
+                return BenchLate(args);
             case "play":
                 return Play(args);
             case "balance":
@@ -74,7 +107,7 @@ public static class Program
 
     internal static int ContentCheck(TextWriter output, string? assetsDirectory = null)
     {
-        var problems = new ContentCheck(assetsDirectory ?? GameOptions.ShippedAssets).Run();
+        var problems = ContentValidator.Check(assetsDirectory ?? GameOptions.ShippedAssets);
         foreach (var problem in problems) output.WriteLine(problem);
         if (problems.Count > 0)
         {
@@ -86,8 +119,22 @@ public static class Program
         return 0;
     }
 
+    private static int ContentCheck(string[] args)
+    {
+        string? assets = null;
+        var options = new OptionReader("content-check", args, start: 1);
+        while (options.Next())
+        {
+            if (options.Name == "--assets") assets = options.Value();
+            else options.Unknown();
+        }
+
+        return options.Error is { } error ? Refuse(error) : ContentCheck(Console.Out, assets);
+    }
+
     private static int Boot(string[] args)
     {
+        string? assets = null;
         string? dataDirectory = null;
         var frames = BootCommand.DefaultFrames;
         var options = new OptionReader("boot", args, start: 1);
@@ -97,11 +144,12 @@ public static class Program
             {
                 case "--data-dir": dataDirectory = options.Value(); break;
                 case "--frames": frames = options.Whole("a whole number above 0"); break;
+                case "--assets": assets = options.Value(); break;
                 default: options.Unknown(); break;
             }
         }
 
-        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error);
+        return options.Error is { } error ? Refuse(error) : BootCommand.Run(dataDirectory, frames, Console.Out, Console.Error, assets);
     }
 
     private static int Play(string[] args)
@@ -134,6 +182,29 @@ public static class Program
         if (enemies == 0) options.Fail("'stress' needs --enemies N.");
         if (options.Error is { } error) return Refuse(error);
         Console.WriteLine(StressBenchmark.Run(enemies, seconds, GameOptions.ShippedAssets, Console.Out));
+        return 0;
+    }
+
+    private static int BenchLate(string[] args)
+    {
+        var enemies = 0;
+        var seconds = LateBenchmark.DefaultSeconds;
+        var sections = false;
+        var options = new OptionReader("bench-late", args, start: 1);
+        while (options.Next())
+        {
+            switch (options.Name)
+            {
+                case "--enemies": enemies = options.Whole("a whole number above 0"); break;
+                case "--seconds": seconds = options.Seconds(); break;
+                case "--sections": sections = true; break;
+                default: options.Unknown(); break;
+            }
+        }
+
+        if (enemies == 0) options.Fail("'bench-late' needs --enemies N.");
+        if (options.Error is { } error) return Refuse(error);
+        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets));
         return 0;
     }
 

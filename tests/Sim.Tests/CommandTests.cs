@@ -84,7 +84,7 @@ public sealed class CommandTests
 
             var output = new StringWriter();
             Assert.Equal(1, Program.ContentCheck(output, assets));
-            Assert.Contains("2.tmj: object", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains("2.tmj, object 5 (HeroBegin), field 'name'", output.ToString(), StringComparison.Ordinal);
             Assert.Contains("\"HeroBegin\"", output.ToString(), StringComparison.Ordinal);
         }
         finally

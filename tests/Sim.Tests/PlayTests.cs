@@ -55,6 +55,17 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_hero_between_loot_on_the_edge_of_its_reach_and_an_ark_round_a_wall_still_reaches_the_teleport()
+    {
+        // This run's last bonus stage leaves loot just inside the reach, on the far side of a wall from an ark:
+        // a goal that came and went with every step held the hero there for good.
+        var run = Play("--zone", "1", "--level", "0", "--through-zone", "--seed", "194", "--max-seconds", "1200");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^result: (won|lost) zone=1 ", run.Lines[^1]);
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");

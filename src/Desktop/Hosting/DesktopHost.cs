@@ -118,7 +118,12 @@ public sealed class DesktopHost : XnaGame
         input.Fill(ctx.Input, IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < steps; i++) ctx.Step((float)clock.Step);
+        for (var i = 0; i < steps; i++)
+        {
+            renderer!.KeepsFrame = i == steps - 1;
+            ctx.Step((float)clock.Step);
+        }
+
         stepTicks += Stopwatch.GetTimestamp() - start;
         base.Update(gameTime);
     }

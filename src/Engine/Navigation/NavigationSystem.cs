@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Whirlblade.Engine.Core;
@@ -20,6 +21,7 @@ public sealed class NavigationSystem : IEngineSystem
     private const float SeparationStiffness = 8f;
 
     private readonly IndexedList<NavAgent> agents = new();
+    private readonly IndexedList<CrowdBody> crowd = new();
     private readonly IndexedList<NavObstacle> obstacles = new();
     private readonly Queue<NavAgent> pathRequests = new();
     private readonly Dictionary<int, int> destinationCounts = new();
@@ -98,6 +100,8 @@ public sealed class NavigationSystem : IEngineSystem
         }
     }
 
+    public FrameSection? Section => FrameSection.Navigation;
+
     public void Attach(EngineContext context)
     {
     }
@@ -133,6 +137,7 @@ public sealed class NavigationSystem : IEngineSystem
         if (grid is null)
         {
             for (var i = 0; i < agents.Count; i++) Hold(agents[i]);
+            for (var i = 0; i < crowd.Count; i++) MoveCrowd(crowd[i], context.Time.DeltaTime);
             return;
         }
 
@@ -145,6 +150,7 @@ public sealed class NavigationSystem : IEngineSystem
         for (var i = 0; i < agents.Count; i++) Steer(agents[i], positions[i], dt);
         Separate();
         for (var i = 0; i < agents.Count; i++) Move(agents[i], positions[i], dt);
+        for (var i = 0; i < crowd.Count; i++) MoveCrowd(crowd[i], dt);
     }
 
     internal static NavigationSystem Of(Behaviour behaviour) =>
@@ -155,13 +161,27 @@ public sealed class NavigationSystem : IEngineSystem
         if (!agents.Add(agent)) return;
         agent.System = this;
         agent.Body = agent.Node.GetComponent<Rigidbody>();
+        agent.Crowd = agent.Body is null ? agent.Node.GetComponent<CrowdBody>() : null;
     }
 
     internal void Remove(NavAgent agent)
     {
         if (!agents.Remove(agent)) return;
         if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
+        if (agent.Crowd is not null) agent.Crowd.DriveVelocity = Vector2.Zero;
         agent.Body = null;
+        agent.Crowd = null;
+    }
+
+    internal void Add(CrowdBody body)
+    {
+        if (!crowd.Add(body)) return;
+        body.System = this;
+    }
+
+    internal void Remove(CrowdBody body)
+    {
+        if (crowd.Remove(body)) body.System = null;
     }
 
     internal void Add(NavObstacle obstacle)
@@ -180,6 +200,7 @@ public sealed class NavigationSystem : IEngineSystem
         agent.DesiredVelocity = Vector2.Zero;
         agent.Velocity = Vector2.Zero;
         if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
+        if (agent.Crowd is not null) agent.Crowd.DriveVelocity = Vector2.Zero;
     }
 
     private void Stamp(NavObstacle obstacle)
@@ -454,11 +475,104 @@ public sealed class NavigationSystem : IEngineSystem
             return;
         }
 
+        if (a.Crowd is { IsLive: true } crowdBody)
+        {
+            crowdBody.DriveVelocity = v;
+            return;
+        }
+
         if (dt <= 0f || v == Vector2.Zero) return;
         var next = WalkableStep(position, v * dt);
         if (next == position) return;
         var z = a.Node.Position.Z;
         a.Node.Position = new Vector3(next, z);
+    }
+
+    /// <summary>A crowd body's step: its agent's walk plus its decaying knock-back, as far as the ground lets it.</summary>
+    private void MoveCrowd(CrowdBody b, float dt)
+    {
+        if (dt <= 0f) return;
+        var knock = b.Velocity;
+        if (knock != Vector2.Zero)
+        {
+            // Damped as Aether damps a body, and ended once too slow to see.
+            knock *= 1f / (1f + (dt * b.LinearDamping));
+            if (knock.LengthSquared() < 1e-4f) knock = Vector2.Zero;
+        }
+
+        var step = (b.DriveVelocity + knock) * dt;
+        if (step == Vector2.Zero)
+        {
+            b.Velocity = knock;
+            return;
+        }
+
+        var p = b.Node.Position;
+        var from = new Vector2(p.X, p.Y);
+        var next = grid is null ? from + step : Slide(from, step);
+
+        // A wall takes the knock-back along the way it blocked, so the body neither bounces nor presses on.
+        if (MathF.Abs(next.X - from.X) < MathF.Abs(step.X) * 0.5f) knock.X = 0f;
+        if (MathF.Abs(next.Y - from.Y) < MathF.Abs(step.Y) * 0.5f) knock.Y = 0f;
+        b.Velocity = knock;
+        if (next != from) b.Node.Position = new Vector3(next, p.Z);
+    }
+
+    /// <summary>A crowd body pushed by a contact: moved as far as the walkable ground lets it.</summary>
+    internal void Displace(CrowdBody b, Vector2 offset)
+    {
+        var p = b.Node.Position;
+        var from = new Vector2(p.X, p.Y);
+        var next = grid is null ? from + offset : Slide(from, offset);
+        if (next != from) b.Node.Position = new Vector3(next, p.Z);
+    }
+
+    /// <summary>
+    /// The step, or where it slides to: along x as far as the walkable cells go, then along y from there, so a body
+    /// pushed at a wall ends against it (not a step short, not inside), and a corner holds it on both sides.
+    /// </summary>
+    private Vector2 Slide(Vector2 from, Vector2 step)
+    {
+        var g = grid!;
+
+        // A step shorter than a cell cannot jump a wall; a longer push goes cell by cell.
+        var small = MathF.Abs(step.X) < g.CellSize && MathF.Abs(step.Y) < g.CellSize;
+        if (small && Allowed(g, g.ClampedCell(from), from + step)) return from + step;
+        var at = new Vector2(from.X + Reach(g, from, step.X, 0), from.Y);
+        return new Vector2(at.X, at.Y + Reach(g, at, step.Y, 1));
+    }
+
+    /// <summary>
+    /// How far of an axis step (<paramref name="axis"/> 0 along x, 1 along y) stays on walkable cells: all of it, or up
+    /// to the edge of the last walkable cell before a blocked one. Each cell crossed is checked, so even a long push
+    /// stops at the first wall.
+    /// </summary>
+    private static float Reach(NavGrid g, Vector2 from, float delta, int axis)
+    {
+        if (delta == 0f) return 0f;
+        var min = axis == 0 ? g.Min.X : g.Min.Y;
+        var origin = axis == 0 ? from.X : from.Y;
+        var target = origin + delta;
+        g.TryCell(from, out var x, out var y);
+        var cell = axis == 0 ? x : y;
+        var sign = delta > 0f ? 1 : -1;
+        while (true)
+        {
+            var edge = min + ((sign > 0 ? cell + 1 : cell) * g.CellSize);
+            if (sign > 0 ? target < edge : target >= edge) return delta;
+            var next = cell + sign;
+            if (!(axis == 0 ? g.Walkable(next, y) : g.Walkable(x, next)))
+            {
+                // The edge itself belongs to the cell above it; coming down, that is the walkable one. Going up, the
+                // stop stays a hair short, enough for the grid's own arithmetic (far from its origin) to agree.
+                var stop = sign > 0 ? edge - (g.CellSize * 1e-3f) : edge;
+                var p = axis == 0 ? new Vector2(stop, from.Y) : new Vector2(from.X, stop);
+                if (g.TryCell(p, out var sx, out var sy) && (axis == 0 ? sx : sy) != cell) stop -= sign * g.CellSize * 1e-3f;
+                return stop - origin;
+            }
+
+            cell = next;
+        }
     }
 
     /// <summary>The step, or the part of it along one axis, that does not end in a blocked cell.</summary>

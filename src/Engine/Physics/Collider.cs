@@ -7,8 +7,10 @@ namespace Whirlblade.Engine.Physics;
 /// <summary>
 /// A shape on a node. While enabled on a live node it is found by overlap queries and takes part in trigger
 /// pairs; a solid (non-trigger) collider also blocks bodies: it becomes part of the nearest
-/// <see cref="Rigidbody"/> on its node or a parent, or, without one, of a kinematic body that follows the node.
-/// The shape follows the node's world position, rotation and scale.
+/// <see cref="Rigidbody"/> on its node or a parent, or, without one, of a kinematic body that follows the node, unless
+/// a body-less walker moves the node (<see cref="IContactMover"/>, a crowd's navigation agent): then it has no body,
+/// and the physics pushes the walker out of the bodies the collider meets. The shape follows the node's world
+/// position, rotation and scale.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -30,6 +32,12 @@ public abstract class Collider : Behaviour
     public Vector2 BoundsMax => Shape.Max;
 
     internal PhysicsSystem? System { get; set; }
+
+    /// <summary>The body-less walker that moves this solid collider's node, if any.</summary>
+    internal IContactMover? Mover { get; set; }
+
+    /// <summary>A solid collider moved by a walker, with no physics body.</summary>
+    internal bool InCrowd => Mover is not null && !IsTrigger;
 
     internal int Id { get; set; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -33,6 +34,9 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly LayeredHash hash;
     private readonly TriggerTracker triggers;
     private int colliderHoles;
+
+    // The layers that hold solid colliders of the crowd, as of the last hash rebuild.
+    private uint crowdLayers;
     private int nextColliderId = 1;
 
     public PhysicsSystem()
@@ -67,6 +71,7 @@ public sealed class PhysicsSystem : IEngineSystem
     public void Step(EngineContext context)
     {
         var dt = context.Time.DeltaTime;
+        var start = context.Profile.Start();
         CompactColliders();
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
         for (var i = 0; i < colliders.Count; i++) SyncFixtures(colliders[i]!, dt);
@@ -74,7 +79,11 @@ public sealed class PhysicsSystem : IEngineSystem
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
         for (var i = 0; i < colliders.Count; i++) StopSweep(colliders[i]!);
         RebuildHash();
+        if (dt > 0f) PushCrowdOut();
+        context.Profile.Stop(FrameSection.Physics, start);
+        start = context.Profile.Start();
         if (dt > 0f) triggers.Step();
+        context.Profile.Stop(FrameSection.Triggers, start);
     }
 
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -159,6 +168,7 @@ public sealed class PhysicsSystem : IEngineSystem
         colliders.Add(collider);
         var rb = collider.Node.GetComponentInParent<Rigidbody>();
         collider.AttachedRigidbody = rb is { IsDestroyed: false } ? rb : null;
+        collider.Mover = collider.AttachedRigidbody is null ? collider.Node.GetComponentInParent<IContactMover>() : null;
         collider.AttachedRigidbody?.EnsureBody(this);
         if (collider.OwnBody is not null) collider.OwnBody.Enabled = true;
         SyncFixtures(collider, 0f);
@@ -244,13 +254,47 @@ public sealed class PhysicsSystem : IEngineSystem
         colliderHoles = 0;
     }
 
+    /// <summary>
+    /// The contacts between bodies and the crowd, found from the bodies' side (a few against hundreds): each walker
+    /// is pushed out of the solid colliders of bodies it overlaps, a dynamic body taking its share by mass in its
+    /// next step, a kinematic or static one none.
+    /// </summary>
+    private void PushCrowdOut()
+    {
+        if (crowdLayers == 0) return;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c is null || c.IsTrigger || c.Mover is not null) continue;
+            var mask = layers.MaskOf(c.Node.Layer) & crowdLayers;
+            if (mask == 0) continue;
+            queryCandidates.Clear();
+            hash.Query(c.Shape.Min, c.Shape.Max, mask, queryCandidates);
+            var rb = c.AttachedRigidbody;
+            var bodyMass = rb is { BodyType: RigidbodyType.Dynamic } ? rb.Mass : float.PositiveInfinity;
+            for (var k = 0; k < queryCandidates.Count; k++)
+            {
+                var o = colliders[queryCandidates[k]];
+                if (o is null || !o.InCrowd) continue;
+                var radius = o.Shape.Kind == ShapeKind.Circle ? o.Shape.Radius : Vector2.Distance(o.Shape.Center, o.Shape.Max);
+                if (!ShapeTests.Penetration(c.Shape, o.Shape.Center, radius, out var normal, out var depth)) continue;
+                var mover = o.Mover!;
+                var share = float.IsPositiveInfinity(bodyMass) ? 1f : bodyMass / (bodyMass + mover.Mass);
+                mover.Displace(normal * (depth * share));
+                if (share < 1f) rb!.ContactPush -= normal * (depth * (1f - share));
+            }
+        }
+    }
+
     private void RebuildHash()
     {
         hash.Clear();
+        crowdLayers = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c is null) continue;
+            if (c.InCrowd) crowdLayers |= 1u << c.Node.Layer;
             c.Shape = c.ComputeShape(c.Node.WorldMatrix);
             hash.Insert(i, c.Node.Layer, c.Shape.Min, c.Shape.Max);
         }
@@ -262,6 +306,7 @@ public sealed class PhysicsSystem : IEngineSystem
         var position = rb.Node.Position2;
         var rotation = rb.Node.Rotation;
         rb.Sweep = Vector2.Zero;
+        rb.Added = Vector2.Zero;
         if (Vector2.DistanceSquared(position, rb.LastPosition) > Epsilon * Epsilon || rotation != rb.LastRotation)
         {
             var delta = position - body.Position.ToNumerics();
@@ -273,10 +318,15 @@ public sealed class PhysicsSystem : IEngineSystem
             rb.LastRotation = rotation;
         }
 
-        if ((rb.DriveVelocity == Vector2.Zero && rb.Sweep == Vector2.Zero) || rb.BodyType == RigidbodyType.Static) return;
+        var push = rb.ContactPush;
+        rb.ContactPush = Vector2.Zero;
+        if (rb.BodyType == RigidbodyType.Static) return;
+        var added = rb.DriveVelocity + rb.Sweep + (dt > 0f ? push / dt : Vector2.Zero);
+        if (added == Vector2.Zero) return;
         var own = body.LinearVelocity.ToNumerics();
         rb.VelocityBeforeStep = own;
-        body.LinearVelocity = (own + rb.DriveVelocity + rb.Sweep).ToAether();
+        rb.Added = added;
+        body.LinearVelocity = (own + added).ToAether();
     }
 
     private static void AfterStep(Rigidbody rb)
@@ -301,7 +351,7 @@ public sealed class PhysicsSystem : IEngineSystem
             }
         }
 
-        if (rb.DriveVelocity == Vector2.Zero && rb.Sweep == Vector2.Zero) return;
+        if (rb.Added == Vector2.Zero) return;
 
         // Contacts do not change a kinematic body's velocity: it gets its own back as it was.
         body.LinearVelocity = rb.BodyType == RigidbodyType.Kinematic
@@ -310,7 +360,7 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// Takes the agent's drive back out of the stepped velocity. What remains of the body's own velocity
+    /// Takes the agent's drive (and any contact push) back out of the stepped velocity. What remains of the body's own velocity
     /// (a knock-back) can only shrink along its own direction: a wall or a crowd that stopped the drive
     /// must not turn into a push the other way.
     /// </summary>
@@ -320,14 +370,14 @@ public sealed class PhysicsSystem : IEngineSystem
         var length = before.Length();
         if (length < 1e-4f) return Vector2.Zero;
         var direction = before / length;
-        var along = Math.Clamp(Vector2.Dot(stepped - rb.DriveVelocity, direction), 0f, length);
+        var along = Math.Clamp(Vector2.Dot(stepped - rb.Added, direction), 0f, length);
         return direction * along;
     }
 
     private void SyncFixtures(Collider c, float dt)
     {
         var node = c.Node;
-        if (c.IsTrigger)
+        if (c.IsTrigger || c.Mover is not null)
         {
             if (c.Fixtures.Count > 0) DropFixtures(c);
             return;

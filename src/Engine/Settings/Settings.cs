@@ -20,6 +20,9 @@ public sealed class Settings
     public const float MinUiScale = 1;
     public const float MaxUiScale = 3;
 
+    /// <summary>No settings file is ever this large; a bigger one is not read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private static readonly JsonDocumentOptions ReadOptions = new()
@@ -91,19 +94,20 @@ public sealed class Settings
     public static Settings Load(string filePath, IClock? clock = null)
     {
         var settings = new Settings(filePath);
-        if (!File.Exists(settings.FilePath))
+        if (!File.Exists(settings.FilePath) && new FileInfo(settings.FilePath).LinkTarget is null)
         {
             Log.Info($"No settings file at {settings.FilePath}; using the defaults");
             return settings;
         }
         try
         {
-            using var document = JsonDocument.Parse(SaveCodec.SkipBom(File.ReadAllBytes(settings.FilePath)), ReadOptions);
+            // Read as the saves are: a plain file of a bounded size, never a pipe or a device.
+            using var document = JsonDocument.Parse(SaveCodec.SkipBom(EntryFile.Read(settings.FilePath, MaxFileBytes)), ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"the file holds a JSON {document.RootElement.ValueKind}, not an object");
             settings.Read(document.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or SaveFormatException)
         {
             // Kept aside, so the next save does not wipe out what the player wrote.
             var aside = DamagedFile.MoveAside(settings.FilePath, clock ?? SystemClock.Instance);

@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
@@ -128,6 +129,8 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>The press handler that took the held pointer and would still be clicked by a release over it.</summary>
     public IUiPointerHandler? PressedHandler => pressActive && clickEligible ? pressHandler : null;
+
+    public FrameSection? Section => FrameSection.Ui;
 
     public void Attach(EngineContext context)
     {

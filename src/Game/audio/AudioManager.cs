@@ -58,6 +58,7 @@ public sealed class AudioManager : Behaviour
     public void SetMusic(float value)
     {
         General.SetMusic(value);
+        DataManager.Checkpoint();
         MusicSource.Volume = value * musicScale;
         MusicSource.Mute = value == 0f;
     }
@@ -66,6 +67,7 @@ public sealed class AudioManager : Behaviour
     public void SetSound(float value)
     {
         General.SetSound(value);
+        DataManager.Checkpoint();
         SoundSource.Volume = value * soundScale;
         SoundSource.Mute = value == 0f;
         if (value == 0f) ResourceManager.S?.ClearSound();

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Whirlblade.Game.Core;
 
 namespace Whirlblade.Game.Data;
@@ -9,14 +10,19 @@ namespace Whirlblade.Game.Data;
 /// </summary>
 public abstract class ZoneModel
 {
+    [JsonRequired]
     public Dictionary<CurrencyType, ulong> Currency = new();
 
+    [JsonRequired]
     public int Zone;
 
+    [JsonRequired]
     public int Level;
 
+    [JsonRequired]
     public bool CanRevive = true;
 
+    [JsonRequired]
     public int DropHp;
 
     /// <summary>Copies every currency of <paramref name="data"/> (others keep their amounts) and the progress.</summary>
@@ -52,7 +58,7 @@ public abstract class ZoneModel
 
     public void IncreaseCurrency(CurrencyData currency) => IncreaseCurrency(currency.Type, currency.Value);
 
-    public virtual void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] += value;
+    public virtual void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] = CurrencyWallet.Add(Currency[type], value);
 
     public virtual void SetCurrency(CurrencyType type, ulong value) => Currency[type] = value;
 

@@ -8,6 +8,7 @@ using Whirlblade.Engine.Services;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
@@ -63,12 +64,21 @@ internal static class PlayCommand
                 errors.WriteLine($"play stopped by the game at level {events.LastLevel ?? options.Level} after {events.Kills} kills: {e}");
                 return 1;
             }
+            finally
+            {
+                // The scratch directory goes once the checkpoints in flight are written.
+                DataManager.FlushSaves();
+            }
 
             if (options.DataDirectory is not null) host.Context.NotifyQuit();
             var seconds = (frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
             output.WriteLine(
                 $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
             return result == PlayResult.Timeout ? 1 : 0;
+        }
+        catch (ContentException e)
+        {
+            return Program.RefuseContent(errors, "play", e);
         }
         catch (Exception e) when (e is TableException or GameConfigException or IOException)
         {

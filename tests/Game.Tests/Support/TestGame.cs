@@ -86,6 +86,8 @@ internal sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // A checkpoint still being written would otherwise race the removal of the directory.
+        DataManager.FlushSaves();
         Host.Dispose();
         ownDirectory?.Dispose();
     }

@@ -19,7 +19,7 @@ namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// The enemy templates by table id ("Prefabs/Enemy/&lt;id&gt;") and their screen pictures
-/// ("Prefabs/EnemyGraphic/&lt;id&gt;"). An enemy is a body that walks (rigid body, navigation agent, main
+/// ("Prefabs/EnemyGraphic/&lt;id&gt;"). An enemy is a body that walks (crowd body, navigation agent, main
 /// collider), a hit area that takes hits and deals contact damage, an attack overlap, a rig under a mirrored
 /// visual root, a hit-point bar, and its kind's behaviour tree and props.
 /// </summary>
@@ -138,7 +138,8 @@ public sealed class EnemyTemplates
         var rig = Rig(kind);
         var tree = trees(kind.Tree) ?? throw new InvalidDataException($"The behaviour tree 'behaviour/{kind.Tree}.json' of {kind.Name} (enemy id {kind.Id}) is missing.");
         var root = new Node(kind.Name) { Layer = (int)LayerInt.Enemy };
-        root.AddComponent(new Rigidbody { Mass = 1f, FixedRotation = true, LinearDamping = 4f });
+        // A crowd body, not a physics one: the crowd walks against the grid, and only its contacts with bodies cost.
+        root.AddComponent(new CrowdBody { Mass = 1f, LinearDamping = 4f });
         root.AddComponent(new NavAgent { Radius = BodyRadius * kind.Scale, UpdateRotation = false, UpdateUpAxis = false });
         root.AddComponent(new BehaviorTree { Asset = tree });
 

@@ -72,6 +72,7 @@ public sealed class UIMainMenu : Behaviour
         zoneSave.SetZone(current);
         zoneSave.SetLevel(0);
         zoneLive.Value.SetData(zoneSave);
+        DataManager.Checkpoint();
         var map = zoneTable.GetLevel(zoneSave.Zone, zoneSave.Level).Map;
         MonoScene.S!.Load(MonoScene.MapScene(map));
     }

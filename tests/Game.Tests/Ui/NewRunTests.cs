@@ -1,0 +1,40 @@
+using Xunit;
+using Whirlblade.Engine.Core;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Game.Tests.Ui;
+
+/// <summary>A new run of the first level (fifteen kills) after the last one ended, on the real first map and its HUD.</summary>
+public sealed class NewRunTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_run_shows_every_kill_of_its_mission_still_to_make(bool lost)
+    {
+        using var play = new PlayScreens();
+        var level = DataManager.Live.Level.Value;
+        level.Kill = lost ? 42 : 5;
+        Observer.S!.PostEvent(EventID.KillEnemy);
+        if (lost)
+        {
+            // Lost for good, back to the menu, and the zone played again.
+            DataManager.Live.Zone.Value.AcceptRevive();
+            Observer.S.PostEvent(EventID.DieHero);
+            play.Screens.Lose.OnClickContinue();
+            play.Step(2);
+            MonoScene.S!.Load(PlayScreens.FirstMap);
+        }
+        else
+        {
+            play.Screens.Pause.Replay();
+            play.Screens.Confirm.OnClickYes();
+        }
+
+        play.Step(2);
+        Assert.Equal(PlayScreens.FirstMap, play.Game.Scene);
+        Assert.Equal("15", play.Screens.Main.txtRemain.Text);
+    }
+}
