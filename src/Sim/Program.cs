@@ -28,7 +28,8 @@ public static class Program
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
               1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
               that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
-              kills=K boss_seconds=B dog_blasts=D dog_deaths=E". --chaos adds a seeded monkey (pause, focus,
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E lowest_hp=F" (F the lowest share of
+              the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
               gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
               prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
               exits 1 on any fault.
