@@ -118,7 +118,7 @@ public sealed class DesktopHost : XnaGame
         var ctx = context;
         audio = MonoGameAudioBackend.CreateOrSilent(() => ctx.Time.RealTime);
         context.GetSystem<AudioSystem>().Backend = audio;
-        var environment = new DesktopEnvironment(context, window, options.Scene, DesktopPaths.AssetsDirectory, dataDirectory, catalog, audio, renderer);
+        var environment = new DesktopEnvironment(context, window, options.Scene, DesktopPaths.AssetsDirectory, dataDirectory, catalog, audio, renderer) { HordeEnemies = options.Enemies };
         var defaultScene = game.Boot(environment);
         var first = options.Scene ?? defaultScene;
         if (!context.Scenes.Has(first))

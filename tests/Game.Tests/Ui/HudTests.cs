@@ -75,16 +75,18 @@ public sealed class HudTests : IDisposable
         Assert.False(hud.objDelay.ActiveSelf);
     }
 
+    /// <summary>Kills made against the level's target (<paramref name="beyond"/> past it, or short of it when negative).</summary>
     [Theory]
-    [InlineData(1, 5, "15")]
-    [InlineData(1, 25, "-5")]
-    public void A_kill_mission_shows_the_kills_still_needed_unclamped(int level, int kills, string remain)
+    [InlineData(1, -15)]
+    [InlineData(1, 5)]
+    public void A_kill_mission_shows_the_kills_still_needed_unclamped(int level, int beyond)
     {
         Init(level, kills: 0);
-        DataManager.Live.Level.Value.Kill = kills;
+        var target = DataManager.Base.Zone.Dictionary[0].Level[level].Mission.Data!.Value;
+        DataManager.Live.Level.Value.Kill = target + beyond;
         screens.Post(EventID.KillEnemy);
 
-        Assert.Equal(remain, hud.txtRemain.Text);
+        Assert.Equal((-beyond).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.txtRemain.Text);
         Assert.True(hud.objKillEnemy.ActiveSelf);
         Assert.False(hud.objKillBoss.ActiveSelf);
     }
