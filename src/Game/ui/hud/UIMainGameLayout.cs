@@ -32,7 +32,11 @@ public static class UIMainGameLayout
         pause.Focusable = false;
         UiKit.Picture(pause.Node, "Icon", UiKit.Sprite("HudPause"), new Vector2(64f, 64f), new Vector2(0f, -4f));
 
-        var banner = UiKit.Image(root, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -200f));
+        // On a narrow canvas the banner goes under the strip, and under the mission panel when that shows too.
+        var band = UiKit.Rect(root, "WaveBand", new Vector2(960f, 170f), new Vector2(0f, -200f)).Node;
+        band.AddComponent(new UiKeepClear { Obstacle = strip.GetComponent<UiNode>() });
+        var banner = UiKit.Image(band, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), Vector2.Zero);
+        banner.Node.AddComponent(new UiKeepClear { Obstacle = mission.GetComponent<UiNode>() });
         banner.RaycastTarget = false;
         hud.txtWave = UiKit.Label(banner.Node, "Title", string.Empty, 78f, new Vector2(760f, 110f), new Vector2(0f, -12f));
         hud.objWave = banner.Node;
