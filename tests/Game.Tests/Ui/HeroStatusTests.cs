@@ -3,6 +3,7 @@ using Whirlblade.Engine.UI;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Tests.Support;
 using Whirlblade.Game.Ui.Hud;
 
 namespace Whirlblade.Game.Tests.Ui;
@@ -49,5 +50,24 @@ public sealed class HeroStatusTests : IDisposable
         play.Screens.Pause.Show();
         play.RunSeconds(3f);
         Assert.Equal(played, Status.Elapsed, 3);
+    }
+
+    [Fact]
+    public void Low_health_beats_a_heart_about_once_a_second_until_health_comes_back()
+    {
+        var sounds = new RecordingAudioBackend();
+        play.Game.Host.Context.GetSystem<Engine.Audio.AudioSystem>().Backend = sounds;
+        var hero = MainGameManager.S!.Hero;
+        play.Step(2);
+        int Beats() => sounds.Played.Count(name => name.Contains(UIHeroStatus.HeartbeatSound));
+
+        hero.Data.SetHp(hero.Data.MaxHp * 0.2f);
+        play.RunSeconds(2f);
+        var low = Beats();
+        hero.Data.SetHp(hero.Data.MaxHp);
+        play.RunSeconds(2f);
+
+        Assert.InRange(low, 2, 3);
+        Assert.Equal(low, Beats());
     }
 }
