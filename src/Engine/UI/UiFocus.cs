@@ -31,8 +31,6 @@ internal sealed class UiFocus
 
     public IUiFocusable? Focused { get; private set; }
 
-    public IReadOnlyList<IUiFocusable> Buttons => buttons;
-
     public void Step(List<UiCanvas> canvases, InputState input, UiSystem system, float realTime)
     {
         // A control waiting for a key to bind takes this frame's presses before any screen does.
