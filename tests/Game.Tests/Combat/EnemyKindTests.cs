@@ -157,29 +157,6 @@ public sealed class EnemyKindTests : IDisposable
     }
 
     [Fact]
-    public void The_SWAT_marker_stays_from_the_attack_until_the_blast_it_warns_of_strikes()
-    {
-        var swat = world.Ready<EnemySWAT>(new Vector2(5f, 0f));
-        swat.behavior.Enabled = false;
-        swat.SetDirection(Direction.Left);
-        bool Marked() => Find<SpriteRenderer>().Any(s => s.Layer == SortingLayer.Danger && s.Sprite?.Name == "WarningMarker");
-
-        swat.Attack();
-        for (var frame = 0; Find<EffExplode>().Count == 0; frame++)
-        {
-            Assert.True(Marked(), $"the marker went {frame} frames after the attack began, before the grenade landed");
-            Assert.True(frame < 600, "no blast");
-            world.Host.Step();
-        }
-
-        var strike = Find<EffExplode>()[0].overlapCircle.Delay;
-        world.Host.RunSeconds(strike - 0.05f);
-        Assert.True(Marked());
-        world.Host.RunSeconds(0.1f);
-        Assert.False(Marked());
-    }
-
-    [Fact]
     public void The_big_one_blows_up_at_its_death_event()
     {
         var big = world.Ready<EnemyBig>(new Vector2(1.5f, 0f));

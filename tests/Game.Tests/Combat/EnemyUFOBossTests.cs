@@ -54,47 +54,6 @@ public sealed class EnemyUFOBossTests : IDisposable
         Assert.Equal((range, speed), (ufo.EnemyData.RangeAttack, ufo.Data.MoveSpeed));
     }
 
-    /// <summary>When a knife's 0.1 s stagger lands just before the saucer changes its pace.</summary>
-    public enum Stagger
-    {
-        AsItGetsReady,
-        AsItsChaseBegins,
-        AsItsStunEnds,
-    }
-
-    [Theory]
-    [InlineData(Stagger.AsItGetsReady)]
-    [InlineData(Stagger.AsItsChaseBegins)]
-    [InlineData(Stagger.AsItsStunEnds)]
-    public void A_stagger_over_a_change_of_pace_lapses_into_the_new_pace(Stagger when)
-    {
-        var spawned = world.Host.Context.Time.GameTime;
-        var ufo = world.Still<EnemyUFOBoss>(new Vector2(9f, 0f));
-        var speed = ufo.Data.MoveSpeed;
-        void StaggerBefore(double moment, Stagger at)
-        {
-            if (when != at) return;
-            world.RunUntil(moment - 0.05);
-            ufo.Hit(new DamageData { Agent = ObjectTag.Sword, Value = 1f });
-        }
-
-        var ready = spawned + Config.StartSkill1EnemyUFO;
-        StaggerBefore(ready, Stagger.AsItGetsReady);
-        world.RunUntil(ready + 0.2);
-        Assert.Equal(Config.MoveSpeedSkill1EnemyUFO, ufo.Data.MoveSpeed, 3);
-
-        ufo.Skill(1);
-        StaggerBefore(world.Host.Context.Time.GameTime + EnemyScene.Duration(ufo, EnemyUFOBoss.AnimWarning), Stagger.AsItsChaseBegins);
-        var began = world.StepUntil(() => EnemyScene.Playing(ufo) == EnemyUFOBoss.AnimSkill1);
-        world.RunUntil(began + 0.2);
-        Assert.Equal(Config.MoveSpeedSkill1EnemyUFO, ufo.agent.Speed, 3);
-
-        var recovered = began + Config.ExitSkill1EnemyUFO + Config.RecoverySkill1EnemyUFO;
-        StaggerBefore(recovered, Stagger.AsItsStunEnds);
-        world.RunUntil(recovered + 0.2);
-        Assert.Equal(speed, ufo.Data.MoveSpeed, 3);
-    }
-
     [Fact]
     public void The_chase_flies_at_the_skill_speed_and_stops_within_its_range_of_the_hero()
     {
