@@ -109,7 +109,7 @@ internal sealed class EventRecorder
 
                 // After the outcome only a restart runs a level: the next run's, not this one's.
                 if (!Won && !Lost) LastLevel = DataManager.Live.Zone.Value.Level;
-                Figures.Begin(LastLevel.Value);
+                Figures.Begin(LastLevel ?? DataManager.Live.Zone.Value.Level);
                 break;
         }
 
