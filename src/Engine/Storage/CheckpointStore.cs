@@ -30,6 +30,9 @@ public sealed class CheckpointStore
     /// <summary>The generation last written completely.</summary>
     public long WrittenGeneration => Interlocked.Read(ref written);
 
+    /// <summary>Raised on the game's thread with the number of each generation captured, before it is written.</summary>
+    public event Action<long>? Captured;
+
     /// <summary>Raised on the writer's thread with the number of each generation once it is written.</summary>
     public event Action<long>? Written;
 
@@ -55,9 +58,10 @@ public sealed class CheckpointStore
     public void Load()
     {
         var present = storage.Exists(EntryId);
-        var values = storage.LoadParsed<Dictionary<string, object>?>(EntryId, null, ParseGeneration, report: false);
-        if (values is not null)
+        var read = storage.LoadParsed<(long Number, Dictionary<string, object> Values)?>(EntryId, null, json => ParseGeneration(json), report: false);
+        if (read is var (number, values))
         {
+            generation = number;
             foreach (var record in records)
             {
                 record.Restore(values[record.Id]);
@@ -102,6 +106,7 @@ public sealed class CheckpointStore
 
         var number = ++generation;
         var whole = Combine(number, parts);
+        Captured?.Invoke(number);
         writer.Submit(() => Write(number, whole, parts));
         return true;
     }
@@ -132,7 +137,7 @@ public sealed class CheckpointStore
     {
         try
         {
-            storage.SaveJson(EntryId, whole);
+            storage.SaveJson(EntryId, whole, json => ParseGeneration(json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -140,13 +145,15 @@ public sealed class CheckpointStore
             return;
         }
         Interlocked.Exchange(ref written, number);
+        Log.Info($"Checkpoint {number} saved");
         Written?.Invoke(number);
 
         for (var i = 0; i < records.Count; i++)
         {
             try
             {
-                storage.SaveJson(records[i].Id, parts[i]);
+                var record = records[i];
+                storage.SaveJson(record.Id, parts[i], json => record.Parse(json));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -156,7 +163,7 @@ public sealed class CheckpointStore
         }
     }
 
-    private Dictionary<string, object> ParseGeneration(byte[] json)
+    private (long Number, Dictionary<string, object> Values) ParseGeneration(byte[] json)
     {
         JsonDocument document;
         try
@@ -193,8 +200,7 @@ public sealed class CheckpointStore
                     throw SaveStorage.Damaged($"its \"{record.Id}\" record: {e.Message}");
                 }
             }
-            generation = read;
-            return values;
+            return (read, values);
         }
     }
 }

@@ -26,7 +26,7 @@ internal static class PlayCommand
     private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>0 when the run reached an outcome, 1 on a timeout, a content error or a chaos fault, 2 for a zone or level the tables do not have.</summary>
-    public static int Run(PlayOptions options, TextWriter output, TextWriter errors)
+    public static int Run(PlayOptions options, TextWriter output, TextWriter errors, PlayHooks? hooks = null)
     {
         void Sink(LogLevel level, string text)
         {
@@ -42,8 +42,8 @@ internal static class PlayCommand
         try
         {
             var host = new HeadlessHost(options.Seed);
-            run = new PlayRun(host, options, () => Options(options.DataDirectory, scratch), output);
-            GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch));
+            run = new PlayRun(host, options, () => Options(options.DataDirectory, scratch, hooks?.SaveFaults), output);
+            GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch, hooks?.SaveFaults));
             GameInstaller.StartWithoutBootScreen();
             if (!Start(options, out var map, out var problem))
             {
@@ -51,6 +51,7 @@ internal static class PlayCommand
                 return 2;
             }
 
+            hooks?.Started?.Invoke();
             run.Events.Attach(Observer.S!);
             MonoScene.S!.Load(MonoScene.MapScene(map));
             var events = run.Events;
@@ -146,17 +147,17 @@ internal static class PlayCommand
     }
 
     /// <summary>The saves and settings in the given directory, or fresh ones in a scratch directory; services that open nothing.</summary>
-    public static GameOptions Options(string? dataDirectory, string? scratch)
+    public static GameOptions Options(string? dataDirectory, string? scratch, Engine.Storage.IWriteFaults? saveFaults)
     {
         var services = HeadlessServices();
         if (dataDirectory is not null)
         {
             var given = GameOptions.FromCommandLine(dataDirectory);
-            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services };
+            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services, SaveFaults = saveFaults };
         }
 
         var settings = new Engine.Settings.Settings(Path.Combine(scratch!, Engine.Settings.Settings.FileName));
-        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services };
+        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services, SaveFaults = saveFaults };
     }
 
     private static GameServices HeadlessServices()

@@ -79,7 +79,8 @@ internal sealed class PlayRun
                 : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, context.GetSystem<NavigationSystem>(), Events.InBonusStage);
             Host.Step();
             Frames++;
-            Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0);
+            var hero = MainGameManager.S?.Hero;
+            Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0, hero is null ? 1f : hero.Data.Hp / hero.Data.MaxHp);
             Chaos?.AfterFrame(context, Frames);
             if (!options.ThroughZone && Events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)
