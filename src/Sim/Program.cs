@@ -32,7 +32,7 @@ public static class Program
               the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
               gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
               prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
-              exits 1 on any fault.
+              exits 1 on any fault; its runs may take twice the game time.
           balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
