@@ -2,6 +2,7 @@ using Whirlblade.Game.App;
 using Whirlblade.Game.App.Content;
 using Whirlblade.Sim.Balance;
 using Whirlblade.Sim.Benchmarks;
+using Whirlblade.Sim.Fuzz;
 using Whirlblade.Sim.Play;
 
 namespace Whirlblade.Sim;
@@ -19,7 +20,7 @@ public static class Program
           boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
               Broken content stops it before anything runs: the problems and exit 1.
-          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR]
+          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR] [--chaos]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
@@ -27,7 +28,11 @@ public static class Program
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
               1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
               that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
-              kills=K boss_seconds=B dog_blasts=D dog_deaths=E".
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E lowest_hp=F" (F the lowest share of
+              the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
+              gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
+              prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
+              exits 1 on any fault.
           balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
@@ -45,6 +50,12 @@ public static class Program
               /dev/zero, another pass phrase) and checks each boot ends within seconds on a map, keeps what
               it refused aside with a line naming it, uses a good backup, and lets no value out of range into
               play. Last line "damaged-saves: folders=N ... faults=F"; exit 1 on a fault.
+          content-fuzz [--mutations N] [--seed S] [--game DIR] [--workers W] [--verbose]
+              Puts N seeded faults (300 by default), one at a time, into a copy of the content of a game
+              build (this one, or the build folder DIR with its Whirlblade.Sim and assets) and runs that
+              build's content-check and boot on each: both must exit 1 with a line naming the file and the
+              row, object or field, without a stack trace or a hang. Prints each fault that fell short and
+              last "content-fuzz: mutations=N … check_named=… boot_refused=…"; exit 0 when all were named.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -101,6 +112,8 @@ public static class Program
                 return Boot(args);
             case "crowd":
                 return Crowd(args);
+            case "content-fuzz":
+                return Fuzz(args);
             case "stress":
                 return Stress(args);
             case "bench-play":
@@ -259,6 +272,32 @@ public static class Program
         {
             return Refuse(e.Message);
         }
+    }
+
+    private static int Fuzz(string[] args)
+    {
+        var mutations = 300;
+        var seed = 1;
+        var workers = Math.Max(1, Math.Min(8, Environment.ProcessorCount / 2));
+        var build = AppContext.BaseDirectory;
+        var verbose = false;
+        var options = new OptionReader("content-fuzz", args, start: 1);
+        while (options.Next())
+        {
+            switch (options.Name)
+            {
+                case "--mutations": mutations = options.Whole("a whole number above 0"); break;
+                case "--seed": seed = options.Signed("a whole number"); break;
+                case "--game": build = options.Value() ?? build; break;
+                case "--workers": workers = options.Whole("a whole number above 0"); break;
+                case "--verbose": verbose = true; break;
+                default: options.Unknown(); break;
+            }
+        }
+
+        if (!File.Exists(Path.Combine(build, "Whirlblade.Sim")) || !Directory.Exists(Path.Combine(build, "assets")))
+            options.Fail($"'{build}' is not a game build: it needs Whirlblade.Sim and an assets folder.");
+        return options.Error is { } error ? Refuse(error) : ContentFuzz.Run(mutations, seed, build, workers, verbose, Console.Out);
     }
 
     private static int Crowd(string[] args)

@@ -108,6 +108,44 @@ public sealed class CommandTests
         }
     }
 
+    /// <summary>A fault of each content kind stops the boot before anything runs: exit 1 and the line that names it, no stack trace.</summary>
+    [Theory]
+    [InlineData("tables/DB_Zone.csv", ",0,6,1,0,18,", ",0,0,1,0,18,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
+    [InlineData("tables/DB_Enemy.csv", "EnemyNormal,0,40,", "EnemyNormal,0,0,", "DB_Enemy.csv, row 3, field 'Hp': must be at least 1")]
+    [InlineData("maps/1.tmj", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 2048.0", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 32.0", "1.tmj, object 5 (HeroStart), field 'x, y'")]
+    [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": 0", "GameConfig.json, field 'PerHpBox'")]
+    [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": \"some\"", "GameConfig.json, field 'PerHpBox'")]
+    [InlineData("config/CameraShake.json", "\"amplitude\": 0.12", "\"amplitude\": -1", "CameraShake.json: preset 'ShakeHit': 'amplitude'")]
+    [InlineData("rigs/Hero.json", "\"part\": \"Hero/Head\"", "\"part\": \"Hero/Nope\"", "Hero.json: bone 'head': part 'Hero/Nope'")]
+    [InlineData("behaviour/EnemyDog.json", "EnemyAI.HasSkill", "EnemyAI.HasSkil", "EnemyDog.json")]
+    [InlineData("audio/Hit.json", "\"sampleRate\": 44100", "\"sampleRate\": 1e39", "Hit.json: recipe: 'sampleRate'")]
+    public void Boot_refuses_broken_content_with_the_line_that_names_it(string file, string from, string to, string named)
+    {
+        var assets = CopyOfShippedAssets();
+        var data = Path.Combine(Path.GetTempPath(), "whirlblade-sim-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var path = Path.Combine(assets, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(from, text, StringComparison.Ordinal);
+            File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(1, BootCommand.Run(data, 60, output, errors, assets));
+            Assert.Contains("boot refused: broken content", errors.ToString(), StringComparison.Ordinal);
+            Assert.Contains(named, errors.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", errors.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("result:", output.ToString(), StringComparison.Ordinal);
+            Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(e => !e.EndsWith("settings.json", StringComparison.Ordinal)), "the refused boot wrote saves");
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void Boot_reaches_the_first_map_and_its_saves_read_back_in_a_second_boot()
     {

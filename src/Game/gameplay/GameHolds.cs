@@ -44,15 +44,6 @@ public sealed class GameHolds
     public void ReleaseForRun() =>
         Set(held & ~(Bit(GameHold.LevelStart) | Bit(GameHold.LevelClear) | Bit(GameHold.BonusStage) | Bit(GameHold.BossIntro)));
 
-    /// <summary>
-    /// Pauses again while play is held, so a gameplay routine started since the last change (a death-triggered
-    /// ability during a boss introduction, say) is held as well. Called once a frame.
-    /// </summary>
-    public void Refresh()
-    {
-        if (held != 0) pauseGroups();
-    }
-
     private void Set(int now)
     {
         var before = held;

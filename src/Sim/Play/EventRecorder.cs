@@ -28,6 +28,9 @@ internal sealed class EventRecorder
         }
     }
 
+    /// <summary>Raised for every event after it was written and counted.</summary>
+    public event Action<EventID>? Heard;
+
     /// <summary>The figures of the level now running, written when it ends.</summary>
     public LevelFigures Figures { get; }
 
@@ -48,6 +51,9 @@ internal sealed class EventRecorder
 
     /// <summary>The level of the zone that ran last; none before the first run.</summary>
     public int? LastLevel { get; private set; }
+
+    /// <summary>The game was quit and booted again: it starts at a level's start, out of any bonus stage.</summary>
+    public void Rebooted() => InBonusStage = false;
 
     public void Attach(Observer observer)
     {
@@ -104,5 +110,7 @@ internal sealed class EventRecorder
                 Figures.Begin(LastLevel.Value);
                 break;
         }
+
+        Heard?.Invoke(id);
     }
 }
