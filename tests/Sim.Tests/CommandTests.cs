@@ -110,7 +110,7 @@ public sealed class CommandTests
 
     /// <summary>A fault of each content kind stops the boot before anything runs: exit 1 and the line that names it, no stack trace.</summary>
     [Theory]
-    [InlineData("tables/DB_Zone.csv", ",0,6,1,0,18,", ",0,0,1,0,18,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
+    [InlineData("tables/DB_Zone.csv", ",0.8,0,18,1,0,54,", ",0.8,0,0,1,0,54,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
     [InlineData("tables/DB_Enemy.csv", "EnemyNormal,0,40,", "EnemyNormal,0,0,", "DB_Enemy.csv, row 3, field 'Hp': must be at least 1")]
     [InlineData("maps/1.tmj", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 2048.0", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 32.0", "1.tmj, object 5 (HeroStart), field 'x, y'")]
     [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": 0", "GameConfig.json, field 'PerHpBox'")]
