@@ -146,6 +146,29 @@ public sealed class CommandTests
         }
     }
 
+    [Theory]
+    [InlineData("audio/Hit.json", "Hit.json: the recipe is missing; the game plays it")]
+    [InlineData("rigs/Hero.json", "Hero.json: the rig is missing")]
+    [InlineData("behaviour/EnemyDog.json", "EnemyDog.json: the behaviour tree of EnemyDog")]
+    [InlineData("maps/2.tmj", "field 'Map': map 2 has no file")]
+    [InlineData("tables/DB_Hero.csv", "DB_Hero.csv: the table is missing")]
+    public void A_content_file_the_game_needs_is_named_when_it_is_gone(string file, string named)
+    {
+        var assets = CopyOfShippedAssets();
+        try
+        {
+            File.Delete(Path.Combine(assets, file));
+
+            var output = new StringWriter();
+            Assert.Equal(1, Program.ContentCheck(output, assets));
+            Assert.Contains(named, output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
     [Fact]
     public void Boot_reaches_the_first_map_and_its_saves_read_back_in_a_second_boot()
     {
