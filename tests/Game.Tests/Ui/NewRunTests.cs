@@ -16,7 +16,7 @@ public sealed class NewRunTests
     {
         using var play = new PlayScreens();
         var level = DataManager.Live.Level.Value;
-        level.Kill = lost ? 42 : 5;
+        level.Kill = lost ? 12 : 5;
         Observer.S!.PostEvent(EventID.KillEnemy);
         if (lost)
         {
@@ -35,6 +35,7 @@ public sealed class NewRunTests
 
         play.Step(2);
         Assert.Equal(PlayScreens.FirstMap, play.Game.Scene);
-        Assert.Equal("15", play.Screens.Main.txtRemain.Text);
+        var target = DataManager.Base.Zone.Dictionary[0].Level[0].Mission.Data!.Value;
+        Assert.Equal(target.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Screens.Main.txtRemain.Text);
     }
 }
