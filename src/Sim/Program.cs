@@ -20,7 +20,7 @@ public static class Program
           boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
               Broken content stops it before anything runs: the problems and exit 1.
-          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR]
+          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR] [--chaos]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
@@ -28,12 +28,28 @@ public static class Program
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
               1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
               that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
-              kills=K boss_seconds=B dog_blasts=D dog_deaths=E".
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E lowest_hp=F" (F the lowest share of
+              the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
+              gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
+              prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
+              exits 1 on any fault; its runs may take twice the game time.
           balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
               table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
               fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
+          kill-loop [--rounds N] [--seed S] [--fail-writes P] [--data-dir DIR]
+              Plays zones with the autopilot in a child process, kills it with SIGKILL at a random instant
+              (its save writes slowed so that kills land inside them; a share P of write steps fails as a
+              full or read-only disk would), boots the saves again and checks them: every boot reads, no
+              checkpoint written completely is lost, what is read is one captured checkpoint and never a mix.
+              Last line "kill-loop: rounds=... kills=... kills_inside_writes=... faults=F"; exit 1 on a fault.
+          damaged-saves [--folders N] [--seed S]
+              Boots the game over N copies of a save folder with one to three files damaged (truncated,
+              flipped, zeroed, out of range, non-finite, wrong shape, null, missing, huge, a pipe, a link to
+              /dev/zero, another pass phrase) and checks each boot ends within seconds on a map, keeps what
+              it refused aside with a line naming it, uses a good backup, and lets no value out of range into
+              play. Last line "damaged-saves: folders=N ... faults=F"; exit 1 on a fault.
           content-fuzz [--mutations N] [--seed S] [--game DIR] [--workers W] [--verbose]
               Puts N seeded faults (300 by default), one at a time, into a copy of the content of a game
               build (this one, or the build folder DIR with its Whirlblade.Sim and assets) and runs that
@@ -45,13 +61,14 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
-          bench-late --enemies N [--seconds S] [--sections]
+          bench-late --enemies N [--seconds S] [--sections] [--sites]
               The late game at its densest on map 1's play scene with its HUD, waves held: N enemies of every
               ordinary kind (each death replaced), 2N coins on the ground, N drone shots in flight, 0.3N damage
               numbers, the knife rings and a handful of abilities; prints "bench-late: enemies=N pickups=…
               projectiles=… numbers=… frame_ms_p50=… frame_ms_p99=… alloc_bytes_per_frame=…
               steady_alloc_bytes_per_frame=…" after the warm-up; --sections adds milliseconds per frame for
-              physics, triggers, navigation, trees, rigs, tweens, draw model and UI.
+              physics, triggers, navigation, trees, rigs, tweens, draw model and UI; --sites the types the
+              allocation samples name.
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
               Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
               stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
@@ -108,6 +125,12 @@ public static class Program
                 return Play(args);
             case "balance":
                 return Balance(args);
+            case "kill-loop":
+                return Saves.SaveCommands.KillLoop(args);
+            case Saves.KillLoopCommand.ChildCommand:
+                return Saves.SaveCommands.KillLoopChild(args);
+            case "damaged-saves":
+                return Saves.SaveCommands.DamagedSaves(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -198,6 +221,7 @@ public static class Program
         var enemies = 0;
         var seconds = LateBenchmark.DefaultSeconds;
         var sections = false;
+        var sites = false;
         var options = new OptionReader("bench-late", args, start: 1);
         while (options.Next())
         {
@@ -206,13 +230,14 @@ public static class Program
                 case "--enemies": enemies = options.Whole("a whole number above 0"); break;
                 case "--seconds": seconds = options.Seconds(); break;
                 case "--sections": sections = true; break;
+                case "--sites": sites = true; break;
                 default: options.Unknown(); break;
             }
         }
 
         if (enemies == 0) options.Fail("'bench-late' needs --enemies N.");
         if (options.Error is { } error) return Refuse(error);
-        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets));
+        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets, sites));
         return 0;
     }
 
@@ -300,7 +325,7 @@ public static class Program
         return 0;
     }
 
-    private static int Refuse(string message)
+    internal static int Refuse(string message)
     {
         Console.Error.WriteLine(message);
         Console.Error.WriteLine(Usage);

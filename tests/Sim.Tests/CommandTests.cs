@@ -23,8 +23,23 @@ public sealed class CommandTests
     [InlineData(new[] { "bench-play", "--map", "0" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "99" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "1", "--seconds", "-1" }, 2)]
+    [InlineData(new[] { "kill-loop", "--fail-writes", "1.5" }, 2)]
+    [InlineData(new[] { "kill-loop", "--rounds", "0" }, 2)]
+    [InlineData(new[] { "kill-loop-child", "--zone", "1" }, 2)]
+    [InlineData(new[] { "damaged-saves", "--folders", "many" }, 2)]
     public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
         Assert.Equal(exit, Program.Main(args));
+
+    [Fact]
+    public void Damaged_saves_boots_over_damaged_folders_and_finds_no_fault()
+    {
+        var output = new StringWriter();
+
+        var exit = Saves.DamagedSavesCommand.Run(6, seed: 4, output);
+
+        Assert.True(exit == 0, output.ToString());
+        Assert.Matches(@"damaged-saves: folders=6 damaged_files=\d+ .* faults=0\s*$", output.ToString());
+    }
 
     [Fact]
     public void Stress_keeps_its_crowd_and_prints_the_figures_line()
@@ -95,7 +110,7 @@ public sealed class CommandTests
 
     /// <summary>A fault of each content kind stops the boot before anything runs: exit 1 and the line that names it, no stack trace.</summary>
     [Theory]
-    [InlineData("tables/DB_Zone.csv", ",0,6,1,0,18,", ",0,0,1,0,18,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
+    [InlineData("tables/DB_Zone.csv", @"^(Zone0_Level0_Wave0(,[^,]*){8}),\d+,", "$1,0,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
     [InlineData("tables/DB_Enemy.csv", "EnemyNormal,0,40,", "EnemyNormal,0,0,", "DB_Enemy.csv, row 3, field 'Hp': must be at least 1")]
     [InlineData("maps/1.tmj", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 2048.0", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 32.0", "1.tmj, object 5 (HeroStart), field 'x, y'")]
     [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": 0", "GameConfig.json, field 'PerHpBox'")]
@@ -112,8 +127,10 @@ public sealed class CommandTests
         {
             var path = Path.Combine(assets, file);
             var text = File.ReadAllText(path);
-            Assert.Contains(from, text, StringComparison.Ordinal);
-            File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+            // The fault is a pattern so that tuning the shipped values does not move it off its field.
+            var fault = new System.Text.RegularExpressions.Regex(from, System.Text.RegularExpressions.RegexOptions.Multiline);
+            Assert.Matches(fault, text);
+            File.WriteAllText(path, fault.Replace(text, to, 1));
 
             var output = new StringWriter();
             var errors = new StringWriter();

@@ -10,7 +10,7 @@ namespace Whirlblade.Engine.Navigation;
 /// <summary>
 /// Steps every live <see cref="NavAgent"/> once per frame: destinations shared by several agents are served
 /// by flow fields (a few, rebuilt a budget of cells per frame when the target changes cell), the rest by A*
-/// paths (a few searches per frame); then agents are kept apart through a spatial hash and moved.
+/// paths (a few searches per frame); then agents are kept apart on a cell-sorted grid and moved.
 /// </summary>
 public sealed class NavigationSystem : IEngineSystem
 {
@@ -28,9 +28,11 @@ public sealed class NavigationSystem : IEngineSystem
     private readonly Dictionary<int, FlowGroup> groupByCell = new();
     private readonly FlowGroup[] groups = new FlowGroup[MaxGroups];
     private readonly PathFinder pathFinder = new();
-    private readonly SpatialHash separation = new(1f);
-    private readonly List<int> neighbours = new();
     private Vector2[] positions = new Vector2[64];
+    private Vector2[] pushes = new Vector2[64];
+    private int[] order = new int[64];
+    private int[] cellOf = new int[64];
+    private int[] cellStart = new int[256];
     private NavGrid? grid;
     private int frame;
 
@@ -392,7 +394,20 @@ public sealed class NavigationSystem : IEngineSystem
         direction = Vector2.Zero;
         var g = grid!;
         var corners = a.Corners;
-        var stale = corners.Count == 0 || a.PathGoal != a.DestinationCell || a.PathVersion != g.Version;
+        var stale = corners.Count == 0 || a.PathVersion != g.Version;
+        if (!stale && a.PathGoal != a.DestinationCell)
+        {
+            // The destination moved to another cell: a walk whose last leg still sees it only needs that leg
+            // changed, which spares a search each time a chased hero crosses a cell.
+            var legStart = a.CornerIndex < corners.Count - 1 ? corners[^2] : position;
+            if (a.PathComplete && g.HasLineOfSight(legStart, destination))
+            {
+                corners[^1] = destination;
+                a.PathGoal = a.DestinationCell;
+            }
+            else stale = true;
+        }
+
         if (!stale && corners.Count > 0)
         {
             a.RecheckTimer -= dt;
@@ -422,44 +437,111 @@ public sealed class NavigationSystem : IEngineSystem
         return true;
     }
 
+    /// <summary>
+    /// Keeps agents apart: they are sorted by cell of a grid as wide as the widest pair reaches (a counting sort),
+    /// and each pair of neighbours is tested once, from a cell to itself and to four of its neighbours, the push
+    /// going to both.
+    /// </summary>
     private void Separate()
     {
-        separation.Clear();
+        var n = agents.Count;
+        if (pushes.Length < n) Array.Resize(ref pushes, Math.Max(n, pushes.Length * 2));
+        if (order.Length < n) Array.Resize(ref order, Math.Max(n, order.Length * 2));
+        if (cellOf.Length < n) Array.Resize(ref cellOf, Math.Max(n, cellOf.Length * 2));
+        Array.Clear(pushes, 0, n);
+        if (n < 2)
+        {
+            for (var i = 0; i < n; i++) agents[i].Separation = Vector2.Zero;
+            return;
+        }
+
         var maxRadius = 0f;
-        for (var i = 0; i < agents.Count; i++)
+        var min = positions[0];
+        var max = positions[0];
+        for (var i = 0; i < n; i++)
         {
-            var r = agents[i].Radius;
-            maxRadius = MathF.Max(maxRadius, r);
-            separation.Insert(i, positions[i], positions[i]);
+            maxRadius = MathF.Max(maxRadius, agents[i].Radius);
+            min = Vector2.Min(min, positions[i]);
+            max = Vector2.Max(max, positions[i]);
         }
 
-        for (var i = 0; i < agents.Count; i++)
+        // A cell at least as wide as the widest pair, grown when the crowd is spread so thin that the grid would
+        // dwarf it.
+        var cell = MathF.Max(2f * maxRadius, 0.05f);
+        var extent = max - min;
+        var budget = Math.Max(4096, 4 * n);
+        while ((((long)(extent.X / cell)) + 1) * (((long)(extent.Y / cell)) + 1) > budget) cell *= 2f;
+        var columns = (int)(extent.X / cell) + 1;
+        var rows = (int)(extent.Y / cell) + 1;
+        var cells = columns * rows;
+        if (cellStart.Length < cells + 1) Array.Resize(ref cellStart, Math.Max(cells + 1, cellStart.Length * 2));
+        Array.Clear(cellStart, 0, cells + 1);
+        var inverse = 1f / cell;
+        for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var p = positions[i];
-            var reach = new Vector2(a.Radius + maxRadius);
+            var x = Math.Min(columns - 1, (int)((positions[i].X - min.X) * inverse));
+            var y = Math.Min(rows - 1, (int)((positions[i].Y - min.Y) * inverse));
+            var c = (y * columns) + x;
+            cellOf[i] = c;
+            cellStart[c + 1]++;
+        }
 
-            // Agents are filed by their centre only, so the search reaches as far as the widest pair.
-            neighbours.Clear();
-            separation.Query(p - reach, p + reach, neighbours);
-            var push = Vector2.Zero;
-            for (var k = 0; k < neighbours.Count; k++)
+        for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        for (var i = 0; i < n; i++) order[cellStart[cellOf[i]]++] = i;
+
+        // The fill moved every start one cell on; put them back.
+        for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
+        cellStart[0] = 0;
+
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
             {
-                var j = neighbours[k];
-                if (j == i) continue;
-                var d = p - positions[j];
-                var min = a.Radius + agents[j].Radius;
-                var distanceSq = d.LengthSquared();
-                if (distanceSq >= min * min) continue;
-                var distance = MathF.Sqrt(distanceSq);
+                var c = (y * columns) + x;
+                var from = cellStart[c];
+                var to = cellStart[c + 1];
+                if (from == to) continue;
+                for (var k = from; k < to; k++)
+                {
+                    for (var m = k + 1; m < to; m++) Part(order[k], order[m]);
+                }
 
-                // Two agents on the same spot part along x, in a fixed order.
-                var away = distance > 1e-5f ? d / distance : new Vector2(i < j ? 1f : -1f, 0f);
-                push += away * (min - distance);
+                if (x + 1 < columns) Pairs(from, to, c + 1);
+                if (y + 1 >= rows) continue;
+                if (x > 0) Pairs(from, to, c + columns - 1);
+                Pairs(from, to, c + columns);
+                if (x + 1 < columns) Pairs(from, to, c + columns + 1);
             }
-
-            a.Separation = push * SeparationStiffness;
         }
+
+        for (var i = 0; i < n; i++) agents[i].Separation = pushes[i] * SeparationStiffness;
+    }
+
+    /// <summary>Every agent of the order range against every agent of cell <paramref name="other"/>.</summary>
+    private void Pairs(int from, int to, int other)
+    {
+        var otherFrom = cellStart[other];
+        var otherTo = cellStart[other + 1];
+        for (var k = from; k < to; k++)
+        {
+            for (var m = otherFrom; m < otherTo; m++) Part(order[k], order[m]);
+        }
+    }
+
+    /// <summary>Two agents closer than their radii push each other apart, each by the overlap.</summary>
+    private void Part(int i, int j)
+    {
+        var d = positions[i] - positions[j];
+        var reach = agents[i].Radius + agents[j].Radius;
+        var distanceSq = d.LengthSquared();
+        if (distanceSq >= reach * reach) return;
+        var distance = MathF.Sqrt(distanceSq);
+
+        // Two agents on the same spot part along x, in a fixed order.
+        var away = distance > 1e-5f ? d / distance : new Vector2(i < j ? 1f : -1f, 0f);
+        var push = away * (reach - distance);
+        pushes[i] += push;
+        pushes[j] -= push;
     }
 
     private void Move(NavAgent a, Vector2 position, float dt)

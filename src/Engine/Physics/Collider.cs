@@ -17,8 +17,18 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger { get; set; }
 
+    private Vector2 offset;
+
     /// <summary>Centre of the shape relative to the node, in the node's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider belongs to while it is in the world.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
@@ -55,6 +65,15 @@ public abstract class Collider : Behaviour
 
     internal int FixtureLayer { get; set; } = -1;
 
+    /// <summary>The node's world version when <see cref="Shape"/> was last worked out; -1 when the shape must be again.</summary>
+    internal int ShapeStamp { get; set; } = -1;
+
+    /// <summary>The node's world version when the fixtures were last checked against the shape.</summary>
+    internal int FixtureStamp { get; set; } = -1;
+
+    /// <summary>The layer the collider is filed under in the physics' hash.</summary>
+    internal int HashLayer { get; set; } = -1;
+
     /// <summary>The own body was given a velocity to follow its node during this step.</summary>
     internal bool Swept { get; set; }
 
@@ -76,6 +95,13 @@ public abstract class Collider : Behaviour
     public sealed override void OnDisable() => System?.Remove(this);
 
     public sealed override void OnDestroy() => PhysicsSystem.Of(this).Release(this);
+
+    /// <summary>A size or offset changed: the shape is worked out again at the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        ShapeStamp = -1;
+        FixtureStamp = -1;
+    }
 
     /// <summary>The world shape for a node whose world transform is <paramref name="world"/>.</summary>
     internal abstract WorldShape ComputeShape(in Matrix3x2 world);

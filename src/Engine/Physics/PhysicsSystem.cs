@@ -14,7 +14,8 @@ namespace Whirlblade.Engine.Physics;
 /// The physics of one context: an Aether world without gravity (top-down), stepped once per frame at the
 /// frame's scaled delta time, then trigger enter / stay / exit delivered to the colliders' nodes. Queries
 /// and triggers run on the engine's own spatial hashes of every enabled collider, one per layer (a query
-/// walks only the layers it asks for), rebuilt after each step.
+/// walks only the layers it asks for); after each step only the colliders whose node moved (or whose shape
+/// changed) have their shape worked out again, and only those that reached other cells are refiled.
 /// </summary>
 public sealed class PhysicsSystem : IEngineSystem
 {
@@ -33,9 +34,9 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly LayerMatrix layers = new();
     private readonly LayeredHash hash;
     private readonly TriggerTracker triggers;
-    private int colliderHoles;
+    private readonly Stack<int> freeSlots = new();
 
-    // The layers that hold solid colliders of the crowd, as of the last hash rebuild.
+    // The layers that hold solid colliders of the crowd, as of the last hash update.
     private uint crowdLayers;
     private int nextColliderId = 1;
 
@@ -54,7 +55,7 @@ public sealed class PhysicsSystem : IEngineSystem
     public int Order => 0;
 
     /// <summary>Colliders currently in the world.</summary>
-    public int ColliderCount => colliders.Count - colliderHoles;
+    public int ColliderCount => colliders.Count - freeSlots.Count;
 
     internal World World { get; }
 
@@ -72,13 +73,20 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         var dt = context.Time.DeltaTime;
         var start = context.Profile.Start();
-        CompactColliders();
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
-        for (var i = 0; i < colliders.Count; i++) SyncFixtures(colliders[i]!, dt);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c) SyncFixtures(c, dt);
+        }
+
         if (dt > 0f) World.Step(dt);
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
-        for (var i = 0; i < colliders.Count; i++) StopSweep(colliders[i]!);
-        RebuildHash();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c) StopSweep(c);
+        }
+
+        UpdateHash();
         if (dt > 0f) PushCrowdOut();
         context.Profile.Stop(FrameSection.Physics, start);
         start = context.Profile.Start();
@@ -164,24 +172,37 @@ public sealed class PhysicsSystem : IEngineSystem
         if (collider.System is not null) return;
         if (collider.Id == 0) collider.Id = nextColliderId++;
         collider.System = this;
-        collider.Index = colliders.Count;
-        colliders.Add(collider);
+
+        // A collider keeps its slot while in the world, so the hash files it by that slot.
+        if (freeSlots.TryPop(out var slot)) colliders[slot] = collider;
+        else
+        {
+            slot = colliders.Count;
+            colliders.Add(collider);
+        }
+
+        collider.Index = slot;
         var rb = collider.Node.GetComponentInParent<Rigidbody>();
         collider.AttachedRigidbody = rb is { IsDestroyed: false } ? rb : null;
         collider.Mover = collider.AttachedRigidbody is null ? collider.Node.GetComponentInParent<IContactMover>() : null;
         collider.AttachedRigidbody?.EnsureBody(this);
         if (collider.OwnBody is not null) collider.OwnBody.Enabled = true;
         SyncFixtures(collider, 0f);
-        collider.Shape = collider.ComputeShape(collider.Node.WorldMatrix);
-        hash.Insert(collider.Index, collider.Node.Layer, collider.Shape.Min, collider.Shape.Max);
+        var node = collider.Node;
+        collider.Shape = collider.ComputeShape(node.WorldMatrix);
+        collider.ShapeStamp = node.WorldVersion;
+        collider.HashLayer = node.Layer;
+        hash.Insert(collider.Index, node.Layer, collider.Shape.Min, collider.Shape.Max);
     }
 
     internal void Remove(Collider collider)
     {
         if (collider.System != this) return;
+        hash.Remove(collider.Index, collider.HashLayer);
         colliders[collider.Index] = null;
-        colliderHoles++;
+        freeSlots.Push(collider.Index);
         collider.Index = -1;
+        collider.HashLayer = -1;
         collider.System = null;
         if (collider.OwnBody is not null)
         {
@@ -238,22 +259,6 @@ public sealed class PhysicsSystem : IEngineSystem
         return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
-    private void CompactColliders()
-    {
-        if (colliderHoles == 0) return;
-        var write = 0;
-        for (var read = 0; read < colliders.Count; read++)
-        {
-            var c = colliders[read];
-            if (c is null) continue;
-            c.Index = write;
-            colliders[write++] = c;
-        }
-
-        colliders.RemoveRange(write, colliders.Count - write);
-        colliderHoles = 0;
-    }
-
     /// <summary>
     /// The contacts between bodies and the crowd, found from the bodies' side (a few against hundreds): each walker
     /// is pushed out of the solid colliders of bodies it overlaps, a dynamic body taking its share by mass in its
@@ -286,17 +291,34 @@ public sealed class PhysicsSystem : IEngineSystem
         }
     }
 
-    private void RebuildHash()
+    /// <summary>
+    /// Works out again the shapes of the colliders whose node moved or whose shape changed since the last step, and
+    /// refiles those among them that now reach other cells or changed layer. Coins on the ground and walls cost a
+    /// comparison each.
+    /// </summary>
+    private void UpdateHash()
     {
-        hash.Clear();
         crowdLayers = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c is null) continue;
-            if (c.InCrowd) crowdLayers |= 1u << c.Node.Layer;
-            c.Shape = c.ComputeShape(c.Node.WorldMatrix);
-            hash.Insert(i, c.Node.Layer, c.Shape.Min, c.Shape.Max);
+            var node = c.Node;
+            var layer = node.Layer;
+            if (c.InCrowd) crowdLayers |= 1u << layer;
+            var world = node.WorldMatrix;
+            if (node.WorldVersion == c.ShapeStamp && layer == c.HashLayer) continue;
+            c.Shape = c.ComputeShape(world);
+            c.ShapeStamp = node.WorldVersion;
+            if (layer == c.HashLayer)
+            {
+                hash.Move(i, layer, c.Shape.Min, c.Shape.Max);
+                continue;
+            }
+
+            hash.Remove(i, c.HashLayer);
+            hash.Insert(i, layer, c.Shape.Min, c.Shape.Max);
+            c.HashLayer = layer;
         }
     }
 
@@ -398,7 +420,10 @@ public sealed class PhysicsSystem : IEngineSystem
             Follow(c, body, dt);
         }
 
-        var world = c.ComputeShape(node.WorldMatrix);
+        // A collider whose node did not move since its fixtures were checked keeps them as they are.
+        var worldMatrix = node.WorldMatrix;
+        if (c.Fixtures.Count > 0 && c.FixtureBody == body && c.FixtureStamp == node.WorldVersion && c.FixtureLayer == node.Layer) return;
+        var world = c.ComputeShape(worldMatrix);
         var local = ToFrame(world, frame.Position2, frame.Rotation);
         if (c.Fixtures.Count == 0 || c.FixtureBody != body || !SameShape(local, c.FixtureShape))
         {
@@ -412,6 +437,7 @@ public sealed class PhysicsSystem : IEngineSystem
         }
 
         if (c.FixtureLayer != node.Layer) ApplyFilter(c, node.Layer);
+        c.FixtureStamp = node.WorldVersion;
     }
 
     /// <summary>A collider's own kinematic body follows its node: swept for short moves, teleported otherwise.</summary>

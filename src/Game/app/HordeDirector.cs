@@ -38,16 +38,26 @@ public sealed class HordeDirector : Behaviour
     private readonly List<ItemObject> coins = new();
     private readonly List<BulletDrone> shots = new();
     private readonly Action<object?> onDieEnemy;
+    private readonly Action<object?> onRunGame;
+    private readonly Action<object?> onKillEnemy;
     private readonly LootData coin = new("Currency;Coin;1");
+    private readonly LootData health = new() { Type = LootType.Hp };
     private readonly List<Prefab> templates = new();
     private Prefab shot = null!;
     private WaveEntity wave = null!;
     private MainGameManager game = null!;
     private int kindIndex;
 
-    public HordeDirector() => onDieEnemy = param => dead.Enqueue(((DieData)param!).Indentity);
+    public const int DefaultEnemies = 1000;
 
-    public int Enemies { get; init; } = 1000;
+    public HordeDirector()
+    {
+        onDieEnemy = param => dead.Enqueue(((DieData)param!).Indentity);
+        onRunGame = _ => HoldWaves();
+        onKillEnemy = _ => DataManager.Live.Level.Value.Kill = 0;
+    }
+
+    public int Enemies { get; init; } = DefaultEnemies;
 
     public int Pickups => Enemies * 2;
 
@@ -64,11 +74,12 @@ public sealed class HordeDirector : Behaviour
     public override void Start()
     {
         game = MainGameManager.S ?? throw new InvalidOperationException("The horde needs a running play scene.");
-        Routines.Kill(TimingTag.Zone.ToName());
+        HoldWaves();
         game.Factory.Clear();
 
-        // A kill mission would end the level; the horde is never done.
-        game.Zone.LevelEntity.Mission.Data = int.MaxValue;
+        // Kills are taken back off the level's count, so a kill mission never ends the horde.
+        Observer.S!.RegisterListener(EventID.KillEnemy, onKillEnemy);
+        Observer.S.RegisterListener(EventID.RunGame, onRunGame);
         shot = AbilityTemplates.Load("BulletDrone");
         var pool = EngineContext.Current.Pool;
         foreach (var kind in EnemyTemplates.Kinds)
@@ -79,10 +90,13 @@ public sealed class HordeDirector : Behaviour
         }
 
         // Every instance is built now, so the frames that follow find the pools ready.
-        for (var i = 0; i < templates.Count; i++) pool.Prepare(templates[i], (Enemies / templates.Count) + 8);
+        for (var i = 0; i < templates.Count; i++) pool.Prepare(templates[i], (2 * Enemies / templates.Count) + 16);
         wave = game.Zone.LevelEntity.Wave.Values.First();
         pool.Prepare(shot, Projectiles + 64);
-        if (Utils.GetItem(coin) is { } coinTemplate) pool.Prepare(coinTemplate, Pickups + 256);
+
+        // The dead drop coins and health as well, and nobody collects most of them.
+        if (Utils.GetItem(coin) is { } coinTemplate) pool.Prepare(coinTemplate, Pickups + Enemies);
+        if (Utils.GetItem(health) is { } healthTemplate) pool.Prepare(healthTemplate, Enemies / 2);
         if (DamageNumbers.S is { } numbers) numbers.Limit = Numbers;
         Observer.S!.RegisterListener(EventID.DieEnemy, onDieEnemy);
         for (var i = 0; i < Enemies; i++) Spawn(Identity(i));
@@ -95,7 +109,12 @@ public sealed class HordeDirector : Behaviour
         }
     }
 
-    public override void OnDestroy() => Observer.S?.RemoveListener(EventID.DieEnemy, onDieEnemy);
+    public override void OnDestroy()
+    {
+        Observer.S?.RemoveListener(EventID.DieEnemy, onDieEnemy);
+        Observer.S?.RemoveListener(EventID.KillEnemy, onKillEnemy);
+        Observer.S?.RemoveListener(EventID.RunGame, onRunGame);
+    }
 
     public override void Update()
     {
@@ -125,6 +144,9 @@ public sealed class HordeDirector : Behaviour
             numbers.Show(new Vector3(at, 0f), random.Range(5f, 120f), random.Range(0, 10) == 0);
         }
     }
+
+    /// <summary>The level's waves stop, also when a level starts again later.</summary>
+    private static void HoldWaves() => Routines.Kill(TimingTag.Zone.ToName());
 
     private static string Identity(int index) => "horde" + index.ToString(CultureInfo.InvariantCulture);
 
