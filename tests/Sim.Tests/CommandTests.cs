@@ -115,6 +115,7 @@ public sealed class CommandTests
     [Theory]
     [InlineData("tables/DB_Zone.csv", @"^(Zone0_Level0_Wave0(,[^,]*){8}),\d+,", "$1,0,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
     [InlineData("tables/DB_Enemy.csv", "EnemyNormal,0,40,", "EnemyNormal,0,0,", "DB_Enemy.csv, row 3, field 'Hp': must be at least 1")]
+    [InlineData("tables/DB_Enemy.csv", "EnemyBig,3,", "EnemyBig,13,", "DB_Enemy.csv, field 'Id': there is no row for enemy id 3 (EnemyBig)")]
     [InlineData("maps/1.tmj", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 2048.0", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 32.0", "1.tmj, object 5 (HeroStart), field 'x, y'")]
     [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": 0", "GameConfig.json, field 'PerHpBox'")]
     [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": \"some\"", "GameConfig.json, field 'PerHpBox'")]
