@@ -394,7 +394,20 @@ public sealed class NavigationSystem : IEngineSystem
         direction = Vector2.Zero;
         var g = grid!;
         var corners = a.Corners;
-        var stale = corners.Count == 0 || a.PathGoal != a.DestinationCell || a.PathVersion != g.Version;
+        var stale = corners.Count == 0 || a.PathVersion != g.Version;
+        if (!stale && a.PathGoal != a.DestinationCell)
+        {
+            // The destination moved to another cell: a walk whose last leg still sees it only needs that leg
+            // changed, which spares a search each time a chased hero crosses a cell.
+            var legStart = a.CornerIndex < corners.Count - 1 ? corners[^2] : position;
+            if (a.PathComplete && g.HasLineOfSight(legStart, destination))
+            {
+                corners[^1] = destination;
+                a.PathGoal = a.DestinationCell;
+            }
+            else stale = true;
+        }
+
         if (!stale && corners.Count > 0)
         {
             a.RecheckTimer -= dt;

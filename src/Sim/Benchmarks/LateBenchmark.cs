@@ -24,7 +24,7 @@ public static class LateBenchmark
     public const float DefaultSeconds = 10f;
     private const int Map = 1;
 
-    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory)
+    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory, bool sites = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-late-" + Guid.NewGuid().ToString("N"));
         try
@@ -59,6 +59,9 @@ public static class LateBenchmark
             profile.Enabled = sections;
             profile.Clear();
             var pool = host.Context.Pool;
+            var kills = 0;
+            Game.Core.Observer.S!.RegisterListener(Game.Core.EventID.KillEnemy, _ => kills++);
+            using var samples = sites ? new PlayBenchmark.AllocationSites() : null;
             GC.Collect();
             for (var f = 0; f < frames; f++)
             {
@@ -89,13 +92,14 @@ public static class LateBenchmark
             line.Append(CultureInfo.InvariantCulture,
                 $"bench-late: enemies={game.Factory.Enemies.Count} pickups={pickups / frames} projectiles={projectiles / frames} numbers={numbers / frames} " +
                 $"frame_ms_p50={Percentile(times, 0.5):F3} frame_ms_p99={Percentile(times, 0.99):F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
-                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} steady_frames={steadyCount} frames={frames}");
+                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} steady_frames={steadyCount} frames={frames} kills={kills}");
             if (sections)
             {
                 foreach (var section in Enum.GetValues<FrameSection>())
                     line.Append(CultureInfo.InvariantCulture, $" {Name(section)}_ms={profile.Milliseconds(section) / frames:F3}");
             }
 
+            if (samples is not null) line.Append(Environment.NewLine).Append(samples.Report());
             return line.ToString();
         }
         finally

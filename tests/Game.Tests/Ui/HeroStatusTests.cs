@@ -30,7 +30,7 @@ public sealed class HeroStatusTests : IDisposable
         hero.Data.SetHp(hp);
         play.Step(30);
 
-        Assert.Equal(text, Status.txtHp.Text);
+        Assert.Equal(text, Status.txtHp.Text + " " + Status.txtMaxHp.Text);
         Assert.Equal(low, Status.IsLow);
         Assert.Equal(low, Status.imgEdge.Node.ActiveSelf);
         Assert.Equal(hp / maxHp, Status.barHp.Value, 3);
@@ -44,7 +44,7 @@ public sealed class HeroStatusTests : IDisposable
         Assert.Equal("42", Status.txtCoin.Text);
         var played = Status.Elapsed;
         Assert.InRange(played, 1.9f, 2.2f);
-        Assert.Equal("0:02", Status.txtTime.Text);
+        Assert.Equal("0:02", Status.txtMinutes.Text + Status.txtSeconds.Text);
 
         play.Screens.Pause.Show();
         play.RunSeconds(3f);

@@ -141,13 +141,17 @@ public static class UIMainGameLayout
             objHp = hp,
             imgEdge = edge,
             barHp = back.Node.AddComponent(new UiProgressBar { Fill = fill }),
-            txtHp = UiKit.Label(hp, "Number", string.Empty, 38f, new Vector2(460f, 54f), new Vector2(0f, -2f)),
+            txtHp = UiKit.Label(hp, "Number", string.Empty, 38f, new Vector2(220f, 54f), new Vector2(-118f, -2f), alignment: UiTextAlignment.Right),
+            txtMaxHp = UiKit.Label(hp, "Most", string.Empty, 38f, new Vector2(220f, 54f), new Vector2(122f, -2f), alignment: UiTextAlignment.Left),
         };
         var coin = UiKit.Rect(panel, "Coins", new Vector2(240f, 70f), new Vector2(-130f, -35f)).Node;
         UiKit.Picture(coin, "Icon", UiKit.Sprite("IconCurrency", "Coin"), new Vector2(64f, 64f), new Vector2(32f, 0f), UiKit.Left);
         status.txtCoin = UiKit.Label(coin, "Value", string.Empty, 46f, new Vector2(165f, 64f), new Vector2(160f, 0f), UiKit.Gold, UiTextAlignment.Left, UiKit.Left);
         var time = UiKit.Rect(panel, "Time", new Vector2(240f, 70f), new Vector2(130f, -35f)).Node;
-        status.txtTime = UiKit.Label(time, "Value", string.Empty, 46f, new Vector2(220f, 64f), new Vector2(-10f, 0f), null, UiTextAlignment.Right, UiKit.Right);
+        status.txtMinutes = UiKit.Label(time, "Minutes", string.Empty, 46f, new Vector2(130f, 64f), new Vector2(-95f, 0f), null, UiTextAlignment.Right, UiKit.Right);
+        status.txtSeconds = UiKit.Label(time, "Seconds", string.Empty, 46f, new Vector2(80f, 64f), new Vector2(-40f, 0f), null, UiTextAlignment.Left, UiKit.Right);
+        // Digits always fit their labels: they need no fitting, which measures the text at every change.
+        foreach (var label in (ReadOnlySpan<UiText>)[status.txtHp, status.txtMaxHp, status.txtCoin, status.txtMinutes, status.txtSeconds]) label.ShrinkToFit = false;
         panel.AddComponent(status);
     }
 
