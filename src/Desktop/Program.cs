@@ -42,6 +42,8 @@ public static class Program
         using var file = OpenLogFile(dataDirectory, earlyLines);
         try
         {
+            // Before the window opens: a game on broken content would only show it and close.
+            ContentValidator.Require(DesktopPaths.AssetsDirectory);
             using var host = new DesktopHost(options, settings, new WhirlbladeGame(), dataDirectory);
             // Ctrl+C and a polite kill end the game the way closing the window does, so it saves.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => Stop(s, host));

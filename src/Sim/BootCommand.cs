@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Tables;
@@ -27,9 +28,19 @@ internal static class BootCommand
             GameInstaller.Install(host.Context, options);
             host.Context.Scenes.Load(GameInstaller.BootScene);
             var tapped = false;
+            var waited = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
                 host.Step();
+
+                // The map is prepared on another thread: frames spent waiting for it do not count, up to half a minute.
+                if (!tapped && host.Context.Scenes.FindObjectOfType<SplashGame>() is { IsReady: false } && waited.Elapsed < TimeSpan.FromSeconds(30))
+                {
+                    i--;
+                    Thread.Sleep(1);
+                    continue;
+                }
+
                 if (!tapped && host.Context.Scenes.FindObjectOfType<SplashGame>() is { btnTap2Play.ActiveSelf: true } splash)
                 {
                     splash.Play();

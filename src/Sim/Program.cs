@@ -2,6 +2,7 @@ using Whirlblade.Game.App;
 using Whirlblade.Game.App.Content;
 using Whirlblade.Sim.Balance;
 using Whirlblade.Sim.Benchmarks;
+using Whirlblade.Sim.Fuzz;
 using Whirlblade.Sim.Play;
 
 namespace Whirlblade.Sim;
@@ -19,7 +20,7 @@ public static class Program
           boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
               Broken content stops it before anything runs: the problems and exit 1.
-          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR]
+          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR] [--chaos]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
@@ -27,12 +28,34 @@ public static class Program
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
               1 on a timeout. With --stand the hero is never moved (the screens are still answered). Each level
               that ends writes "level: level=L outcome=<cleared|lost|timeout> seconds=S hits=H peak_alive=P
-              kills=K boss_seconds=B dog_blasts=D dog_deaths=E".
+              kills=K boss_seconds=B dog_blasts=D dog_deaths=E lowest_hp=F" (F the lowest share of
+              the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
+              gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
+              prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
+              exits 1 on any fault; its runs may take twice the game time.
           balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
               table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
               fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
+          kill-loop [--rounds N] [--seed S] [--fail-writes P] [--data-dir DIR]
+              Plays zones with the autopilot in a child process, kills it with SIGKILL at a random instant
+              (its save writes slowed so that kills land inside them; a share P of write steps fails as a
+              full or read-only disk would), boots the saves again and checks them: every boot reads, no
+              checkpoint written completely is lost, what is read is one captured checkpoint and never a mix.
+              Last line "kill-loop: rounds=... kills=... kills_inside_writes=... faults=F"; exit 1 on a fault.
+          damaged-saves [--folders N] [--seed S]
+              Boots the game over N copies of a save folder with one to three files damaged (truncated,
+              flipped, zeroed, out of range, non-finite, wrong shape, null, missing, huge, a pipe, a link to
+              /dev/zero, another pass phrase) and checks each boot ends within seconds on a map, keeps what
+              it refused aside with a line naming it, uses a good backup, and lets no value out of range into
+              play. Last line "damaged-saves: folders=N ... faults=F"; exit 1 on a fault.
+          content-fuzz [--mutations N] [--seed S] [--game DIR] [--workers W] [--verbose]
+              Puts N seeded faults (300 by default), one at a time, into a copy of the content of a game
+              build (this one, or the build folder DIR with its Whirlblade.Sim and assets) and runs that
+              build's content-check and boot on each: both must exit 1 with a line naming the file and the
+              row, object or field, without a stack trace or a hang. Prints each fault that fell short and
+              last "content-fuzz: mutations=N … check_named=… boot_refused=…"; exit 0 when all were named.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
@@ -90,6 +113,8 @@ public static class Program
                 return Boot(args);
             case "crowd":
                 return Crowd(args);
+            case "content-fuzz":
+                return Fuzz(args);
             case "stress":
                 return Stress(args);
             case "bench-play":
@@ -100,6 +125,12 @@ public static class Program
                 return Play(args);
             case "balance":
                 return Balance(args);
+            case "kill-loop":
+                return Saves.SaveCommands.KillLoop(args);
+            case Saves.KillLoopCommand.ChildCommand:
+                return Saves.SaveCommands.KillLoopChild(args);
+            case "damaged-saves":
+                return Saves.SaveCommands.DamagedSaves(args);
             default:
                 return Refuse($"Unknown command '{args[0]}'.");
         }
@@ -246,6 +277,32 @@ public static class Program
         }
     }
 
+    private static int Fuzz(string[] args)
+    {
+        var mutations = 300;
+        var seed = 1;
+        var workers = Math.Max(1, Math.Min(8, Environment.ProcessorCount / 2));
+        var build = AppContext.BaseDirectory;
+        var verbose = false;
+        var options = new OptionReader("content-fuzz", args, start: 1);
+        while (options.Next())
+        {
+            switch (options.Name)
+            {
+                case "--mutations": mutations = options.Whole("a whole number above 0"); break;
+                case "--seed": seed = options.Signed("a whole number"); break;
+                case "--game": build = options.Value() ?? build; break;
+                case "--workers": workers = options.Whole("a whole number above 0"); break;
+                case "--verbose": verbose = true; break;
+                default: options.Unknown(); break;
+            }
+        }
+
+        if (!File.Exists(Path.Combine(build, "Whirlblade.Sim")) || !Directory.Exists(Path.Combine(build, "assets")))
+            options.Fail($"'{build}' is not a game build: it needs Whirlblade.Sim and an assets folder.");
+        return options.Error is { } error ? Refuse(error) : ContentFuzz.Run(mutations, seed, build, workers, verbose, Console.Out);
+    }
+
     private static int Crowd(string[] args)
     {
         var agents = 500;
@@ -268,7 +325,7 @@ public static class Program
         return 0;
     }
 
-    private static int Refuse(string message)
+    internal static int Refuse(string message)
     {
         Console.Error.WriteLine(message);
         Console.Error.WriteLine(Usage);

@@ -15,7 +15,7 @@ public sealed class BalanceTests
         for (var frame = 0; frame < 90; frame++)
         {
             if (frame == 30) figures.BossUp();
-            figures.Sample(frame < 60 ? 3 : 7);
+            figures.Sample(frame < 60 ? 3 : 7, frame == 70 ? 0.25f : 0.8f);
         }
 
         figures.Hit();
@@ -28,12 +28,12 @@ public sealed class BalanceTests
         figures.End("lost");
 
         var line = Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(new LevelRecord(4, "lost", 1.5f, 2, 7, 1, 1f, 1, 2), LevelRecord.Parse(line));
+        Assert.Equal(new LevelRecord(4, "lost", 1.5f, 2, 7, 1, 1f, 1, 2, 0.25f), LevelRecord.Parse(line));
     }
 
     [Theory]
-    [InlineData("level: level=1 outcome=cleared seconds=x hits=0 peak_alive=1 kills=1 boss_seconds=0 dog_blasts=0 dog_deaths=0", "seconds is not a number")]
-    [InlineData("level: level=1 outcome=cleared seconds=2 peak_alive=1 kills=1 boss_seconds=0 dog_blasts=0 dog_deaths=0", "has no hits")]
+    [InlineData("level: level=1 outcome=cleared seconds=x hits=0 peak_alive=1 kills=1 boss_seconds=0 dog_blasts=0 dog_deaths=0 lowest_hp=1", "seconds is not a number")]
+    [InlineData("level: level=1 outcome=cleared seconds=2 peak_alive=1 kills=1 boss_seconds=0 dog_blasts=0 dog_deaths=0 lowest_hp=1", "has no hits")]
     public void A_damaged_level_line_is_named(string line, string message) =>
         Assert.Contains(message, Assert.Throws<FormatException>(() => LevelRecord.Parse(line)).Message, StringComparison.Ordinal);
 
@@ -51,8 +51,8 @@ public sealed class BalanceTests
         var lines = BalanceTable.Write(0, runs).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal("zone 0: won 1/2, lost 1; dog blasts 0 of 0 dog deaths; standing: won 0/2, the others ended at levels 0, 1 (timeout)", lines[0]);
-        Assert.Equal(["0", "2/2", "4.0", "12/14", "45", "40-50", "-", "1/2"], lines[2].Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(["1", "1/2", "6.5", "25/30", "70", "60-80", "40", "0/1"], lines[3].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["0", "2/2", "4.0", "0.10", "12/14", "45", "40-50", "-", "1/2"], lines[2].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["1", "1/2", "6.5", "0.16", "25/30", "70", "60-80", "40", "0/1"], lines[3].Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(4, lines.Length);
     }
 
@@ -73,5 +73,5 @@ public sealed class BalanceTests
     private static RunRecord Run(int seed, bool stand, string result, params LevelRecord[] levels) => new(0, seed, stand, result, levels);
 
     private static LevelRecord Level(int level, string outcome, float seconds, int hits, int alive, float boss = 0f) =>
-        new(level, outcome, seconds, hits, alive, 10, boss, 0, 0);
+        new(level, outcome, seconds, hits, alive, 10, boss, 0, 0, hits / 40f);
 }

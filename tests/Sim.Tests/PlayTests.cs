@@ -12,10 +12,11 @@ public sealed class PlayTests
         var second = Play("--zone", "0", "--level", "0", "--seed", "1");
 
         Assert.Equal(0, first.Exit);
-        Assert.Matches(@"^result: cleared zone=0 level=0 kills=15 sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
+        var kills = MissionKills(0, 0);
+        Assert.Matches($@"^result: cleared zone=0 level=0 kills={kills} sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
         Assert.Contains("event RunGame", first.Lines);
         Assert.Equal("event ClearWave", Events(first.Lines)[^1]);
-        Assert.Matches(@"^level: level=0 outcome=cleared seconds=\d+\.\d hits=\d+ peak_alive=[1-9]\d* kills=15 ", first.Lines[^2]);
+        Assert.Matches($@"^level: level=0 outcome=cleared seconds=\d+\.\d hits=\d+ peak_alive=[1-9]\d* kills={kills} ", first.Lines[^2]);
         Assert.Equal(Events(first.Lines), Events(second.Lines));
         Assert.Equal(SimSeconds(first.Lines[^1]), SimSeconds(second.Lines[^1]));
     }
@@ -65,13 +66,39 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void Under_the_monkey_a_level_still_reaches_its_clear_with_every_invariant_kept()
+    {
+        var run = Play("--zone", "0", "--level", "3", "--seed", "1", "--chaos");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^chaos: injections=[1-9]\d* reboots=\d+ faults=0$", run.Lines[^2]);
+        Assert.StartsWith("result: cleared zone=0 level=3 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("chaos fault:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");
 
         Assert.Equal(0, run.Exit);
-        Assert.StartsWith("result: cleared zone=0 level=2 kills=25 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.StartsWith($"result: cleared zone=0 level=2 kills={MissionKills(0, 2)} ", run.Lines[^1], StringComparison.Ordinal);
         Assert.Equal(["event InitGame", "event RunGame"], run.Lines.Where(l => l is "event InitGame" or "event RunGame").ToArray());
+    }
+
+    /// <summary>The tables leave no zone to a hero who never moves: it falls by the third level of the first zone and in the first level of the others.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    public void A_hero_who_stands_still_falls_early_in_every_zone(int zone, int byLevel)
+    {
+        var run = Play("--zone", zone.ToString(System.Globalization.CultureInfo.InvariantCulture), "--level", "0", "--through-zone", "--stand", "--seed", "1");
+
+        var result = run.Lines[^1];
+        Assert.StartsWith($"result: lost zone={zone} ", result, StringComparison.Ordinal);
+        var level = int.Parse(result.Split(' ').Single(p => p.StartsWith("level=", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(level, 0, byLevel);
     }
 
     [Fact]
@@ -117,6 +144,15 @@ public sealed class PlayTests
         var output = new StringWriter();
         var exit = PlayCommand.Run(PlayOptions.Parse(args, out var error) ?? throw new ArgumentException(error), output, TextWriter.Null);
         return (exit, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>The kill target of a level's "Kill;N" mission in the shipped zone table.</summary>
+    private static int MissionKills(int zone, int level)
+    {
+        var row = File.ReadLines(Path.Combine(Whirlblade.Game.App.GameOptions.ShippedAssets, "tables", "DB_Zone.csv"))
+            .Select(l => l.Split(','))
+            .First(f => f[1] == zone.ToString(System.Globalization.CultureInfo.InvariantCulture) && f[2] == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return int.Parse(row[4].Split(';')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string[] Events(string[] lines) => lines.Where(l => l.StartsWith("event ", StringComparison.Ordinal)).ToArray();

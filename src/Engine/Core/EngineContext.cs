@@ -60,6 +60,9 @@ public sealed class EngineContext : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>The host's window; the desktop host sets its own.</summary>
+    public Services.IWindowService Window { get; set; } = new Services.HeadlessWindowService();
+
     /// <summary>Where the frames' time goes, when switched on.</summary>
     public FrameProfile Profile { get; }
 

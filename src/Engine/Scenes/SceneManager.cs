@@ -150,6 +150,7 @@ public sealed class SceneManager
         builder.Build(scene, prepared);
         scene.IsLoaded = true;
         for (var i = 0; i < scene.Roots.Count; i++) scene.Roots[i].Activate();
+        Log.Info($"Scene: {builder.Name}");
         SceneLoaded?.Invoke(scene);
     }
 

@@ -76,6 +76,9 @@ public sealed class Settings
     /// <summary>Action name → key names. Actions not listed keep the host's default keys.</summary>
     public Dictionary<string, string[]> KeyBindings { get; set; } = new();
 
+    /// <summary>Pad buttons per action (names of <c>PadButton</c>), like <see cref="KeyBindings"/>.</summary>
+    public Dictionary<string, string[]> PadBindings { get; set; } = new();
+
     /// <summary>Where the saves go; null for the user's data directory. A relative path starts at this file's directory.</summary>
     public string? DataDirectory { get; set; }
 
@@ -87,6 +90,9 @@ public sealed class Settings
     public bool HitFlashes { get; set; } = true;
 
     public bool DamageNumbers { get; set; } = true;
+
+    /// <summary>A frame-rate counter in the corner of the screen.</summary>
+    public bool ShowFrameRate { get; set; }
 
     /// <summary>A font file to draw texts with; null for the shipped font.</summary>
     public string? FontFile { get; set; }
@@ -167,13 +173,21 @@ public sealed class Settings
         UiScale = Keep(nameof(UiScale), UiScale, UiScale is >= MinUiScale and <= MaxUiScale, d.UiScale);
         DataDirectory = string.IsNullOrWhiteSpace(DataDirectory) ? null : DataDirectory;
         FontFile = string.IsNullOrWhiteSpace(FontFile) ? null : FontFile;
-        KeyBindings ??= d.KeyBindings;
-        foreach (var (action, keys) in KeyBindings.ToArray())
+        KeyBindings = KeepBindings(nameof(KeyBindings), KeyBindings);
+        PadBindings = KeepBindings(nameof(PadBindings), PadBindings);
+    }
+
+    private Dictionary<string, string[]> KeepBindings(string field, Dictionary<string, string[]>? bindings)
+    {
+        bindings ??= new Dictionary<string, string[]>();
+        foreach (var (action, names) in bindings.ToArray())
         {
-            if (action.Length > 0 && keys != null && keys.Length > 0 && Array.TrueForAll(keys, k => !string.IsNullOrWhiteSpace(k))) continue;
-            Log.Warning($"Settings file {FilePath}: field '{nameof(KeyBindings)}' has an odd binding for '{action}'; the default keys are used");
-            KeyBindings.Remove(action);
+            if (action.Length > 0 && names != null && names.Length > 0 && Array.TrueForAll(names, k => !string.IsNullOrWhiteSpace(k))) continue;
+            Log.Warning($"Settings file {FilePath}: field '{field}' has an odd binding for '{action}'; the default keys are used");
+            bindings.Remove(action);
         }
+
+        return bindings;
     }
 
     private T Keep<T>(string field, T value, bool ok, T fallback, bool secret = false)

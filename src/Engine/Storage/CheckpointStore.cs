@@ -22,6 +22,10 @@ public sealed class CheckpointStore
     private long generation;
     private long written;
 
+    // What each record's own entry holds, as far as this process wrote it (the writer's thread only):
+    // an entry that would not change is not written again.
+    private byte[]?[] mirrored = [];
+
     public CheckpointStore(SaveStorage storage) => this.storage = storage;
 
     /// <summary>The generation last read or captured; 0 before the first.</summary>
@@ -29,6 +33,9 @@ public sealed class CheckpointStore
 
     /// <summary>The generation last written completely.</summary>
     public long WrittenGeneration => Interlocked.Read(ref written);
+
+    /// <summary>Raised on the game's thread with the number of each generation captured, before it is written.</summary>
+    public event Action<long>? Captured;
 
     /// <summary>Raised on the writer's thread with the number of each generation once it is written.</summary>
     public event Action<long>? Written;
@@ -55,9 +62,10 @@ public sealed class CheckpointStore
     public void Load()
     {
         var present = storage.Exists(EntryId);
-        var values = storage.LoadParsed<Dictionary<string, object>?>(EntryId, null, ParseGeneration, report: false);
-        if (values is not null)
+        var read = storage.LoadParsed<(long Number, Dictionary<string, object> Values)?>(EntryId, null, json => ParseGeneration(json), report: false);
+        if (read is var (number, values))
         {
+            generation = number;
             foreach (var record in records)
             {
                 record.Restore(values[record.Id]);
@@ -102,6 +110,7 @@ public sealed class CheckpointStore
 
         var number = ++generation;
         var whole = Combine(number, parts);
+        Captured?.Invoke(number);
         writer.Submit(() => Write(number, whole, parts));
         return true;
     }
@@ -132,7 +141,7 @@ public sealed class CheckpointStore
     {
         try
         {
-            storage.SaveJson(EntryId, whole);
+            storage.SaveJson(EntryId, whole, json => ParseGeneration(json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -140,13 +149,19 @@ public sealed class CheckpointStore
             return;
         }
         Interlocked.Exchange(ref written, number);
+        Log.Info($"Checkpoint {number} saved");
         Written?.Invoke(number);
 
+        if (mirrored.Length != records.Count) mirrored = new byte[]?[records.Count];
         for (var i = 0; i < records.Count; i++)
         {
+            if (mirrored[i] is { } same && same.AsSpan().SequenceEqual(parts[i])) continue;
             try
             {
-                storage.SaveJson(records[i].Id, parts[i]);
+                var record = records[i];
+                mirrored[i] = null;
+                storage.SaveJson(record.Id, parts[i], json => record.Parse(json));
+                mirrored[i] = parts[i];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -156,7 +171,7 @@ public sealed class CheckpointStore
         }
     }
 
-    private Dictionary<string, object> ParseGeneration(byte[] json)
+    private (long Number, Dictionary<string, object> Values) ParseGeneration(byte[] json)
     {
         JsonDocument document;
         try
@@ -193,8 +208,7 @@ public sealed class CheckpointStore
                     throw SaveStorage.Damaged($"its \"{record.Id}\" record: {e.Message}");
                 }
             }
-            generation = read;
-            return values;
+            return (read, values);
         }
     }
 }

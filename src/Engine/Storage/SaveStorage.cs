@@ -68,17 +68,21 @@ public sealed class SaveStorage
     public bool Exists(string id)
     {
         var path = PathOf(id);
-        return File.Exists(path) || File.Exists(path + BackupSuffix);
+        return Present(path) || Present(path + BackupSuffix);
     }
 
     /// <summary>
     /// Writes the entry; a failure throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
     /// and leaves the entry as it was. A value that has no JSON form (a non-finite float) throws before anything is written.
     /// </summary>
-    public void Save<T>(string id, T value) => SaveJson(id, JsonSerializer.SerializeToUtf8Bytes(value, Json));
+    public void Save<T>(string id, T value) => SaveJson(id, JsonSerializer.SerializeToUtf8Bytes(value, Json), json => Parse<T>(json, null));
 
-    /// <summary>Writes the entry from its JSON bytes, as <see cref="Save{T}"/> does.</summary>
-    public void SaveJson(string id, byte[] json)
+    /// <summary>
+    /// Writes the entry from its JSON bytes, as <see cref="Save{T}"/> does. With <paramref name="parse"/>
+    /// (which throws <see cref="SaveFormatException"/> for content it refuses), the entry and the backup
+    /// in place are read first: a damaged one is kept aside, never made the backup nor overwritten.
+    /// </summary>
+    public void SaveJson(string id, byte[] json, Func<byte[], object?>? parse = null)
     {
         var path = PathOf(id);
         var bytes = codec != null ? codec.Encode(json) : json;
@@ -86,13 +90,32 @@ public sealed class SaveStorage
         {
             System.IO.Directory.CreateDirectory(Directory);
             string? backup = path + BackupSuffix;
-            if (File.Exists(path) && !TryDecode(path, out _, out var problem))
+            if (Present(path) && !Readable(path, parse, out var problem))
             {
                 // A damaged entry must not become the backup: the backup may be the last good copy.
                 Log.Error($"Save entry \"{id}\" was damaged before it was replaced ({problem}); {DamagedFile.MoveAside(path, clock)}");
                 backup = null;
             }
+            else if (Present(backup) && !Readable(backup, parse, out var backupProblem))
+            {
+                Log.Error($"Save entry \"{id}\": the backup was damaged before it was replaced ({backupProblem}); {DamagedFile.MoveAside(backup, clock)}");
+            }
             AtomicFile.Write(path, bytes, backup, faults);
+        }
+    }
+
+    private bool Readable(string path, Func<byte[], object?>? parse, out string problem)
+    {
+        if (!TryDecode(path, out var json, out problem)) return false;
+        try
+        {
+            parse?.Invoke(json);
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 
@@ -163,58 +186,39 @@ public sealed class SaveStorage
             Log.Info($"Save entry \"{id}\": removed an unfinished write");
         }
 
-        var backup = path + BackupSuffix;
         if (Present(path))
         {
             if (TryRead(id, path, parse, out value, out var problem)) return true;
             var aside = DamagedFile.MoveAside(path, clock);
-            var recovered = TryBackup(id, backup, parse, out value, out var fallback) || TryAside(id, path, parse, out value, ref fallback);
+            var recovered = TryStandIns(id, path, parse, out value, out var fallback);
             Log.Error($"Save entry \"{id}\" ({path}) could not be read ({problem}); {aside}; {fallback}");
             return recovered;
         }
-        if (Present(backup))
-        {
-            var recovered = TryBackup(id, backup, parse, out value, out var fallback) || TryAside(id, path, parse, out value, ref fallback);
-            Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {fallback}");
-            return recovered;
-        }
-        var none = "using the default";
-        if (TryAside(id, path, parse, out value, ref none))
-        {
-            Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {none}");
-            return true;
-        }
-        Log.Info($"Save entry \"{id}\" not found in {Directory}; using the default");
-        return false;
-    }
-
-    /// <summary>Something is at the path: a file, or a link (even a dangling one) or a pipe standing in for one.</summary>
-    private static bool Present(string path) => File.Exists(path) || new FileInfo(path).LinkTarget != null;
-
-    private bool TryBackup<T>(string id, string backup, Func<byte[], T> parse, out T value, out string fallback)
-    {
-        if (!Present(backup))
-        {
-            fallback = "no backup, using the default";
-            value = default!;
-            return false;
-        }
-        if (TryRead(id, backup, parse, out value, out var problem))
-        {
-            fallback = "using the backup " + Path.GetFileName(backup);
-            return true;
-        }
-        fallback = $"the backup is damaged too ({problem}), {DamagedFile.MoveAside(backup, clock)}; using the default";
-        return false;
+        var found = TryStandIns(id, path, parse, out value, out var note);
+        if (found || Present(path + BackupSuffix)) Log.Warning($"Save entry \"{id}\" is missing from {Directory}; {note}");
+        else Log.Info($"Save entry \"{id}\" not found in {Directory}; using the default");
+        return found;
     }
 
     /// <summary>
-    /// The newest copy kept aside that reads now, before the default: a copy set aside because the pass
-    /// phrase had changed reads again once the phrase is put back.
+    /// What stands in for an entry that does not read: its backup, else the newest copy kept aside that
+    /// reads now (a copy set aside because the pass phrase had changed reads again once the phrase is put
+    /// back), else nothing; <paramref name="note"/> says which, for the log line.
     /// </summary>
-    private bool TryAside<T>(string id, string path, Func<byte[], T> parse, out T value, ref string fallback)
+    private bool TryStandIns<T>(string id, string path, Func<byte[], T> parse, out T value, out string note)
     {
-        value = default!;
+        var backup = path + BackupSuffix;
+        var backupNote = "no backup";
+        if (Present(backup))
+        {
+            if (TryRead(id, backup, parse, out value, out var problem))
+            {
+                note = "using the backup " + Path.GetFileName(backup);
+                return true;
+            }
+            backupNote = $"the backup is damaged too ({problem}), {DamagedFile.MoveAside(backup, clock)}";
+        }
+
         var entry = Path.GetFileName(path);
         string[] names = [entry + DamagedFile.Infix, entry + BackupSuffix + DamagedFile.Infix];
         var copies = System.IO.Directory.EnumerateFiles(Directory, entry + ".*")
@@ -224,11 +228,16 @@ public sealed class SaveStorage
         foreach (var copy in copies)
         {
             if (!TryRead(id, copy, parse, out value, out _)) continue;
-            fallback = fallback.Replace("using the default", "using the copy kept aside as " + Path.GetFileName(copy), StringComparison.Ordinal);
+            note = $"{backupNote}, using the copy kept aside as {Path.GetFileName(copy)}";
             return true;
         }
+        value = default!;
+        note = backupNote + ", using the default";
         return false;
     }
+
+    /// <summary>Something is at the path: a file, or a link (even a dangling one) or a pipe standing in for one.</summary>
+    private static bool Present(string path) => File.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     private bool TryRead<T>(string id, string path, Func<byte[], T> parse, out T value, out string problem)
     {

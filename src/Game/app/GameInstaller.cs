@@ -77,7 +77,7 @@ public static class GameInstaller
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
         Template(resources, () => new DatabaseManager { tablesDirectory = Path.Combine(assets, "tables") });
-        Template(resources, () => new DatasaveManager { directory = options.DataDirectory, password = settings.SavePassPhrase, clock = options.Clock });
+        Template(resources, () => new DatasaveManager { directory = options.DataDirectory, password = settings.SavePassPhrase, clock = options.Clock, faults = options.SaveFaults });
         Template(resources, () => new AttributionManager { service = services.Attribution, configuration = settings });
         Template(resources, () => new RemoteAnalyticsManager { service = services.RemoteAnalytics });
         Template(resources, () => new AdsManager { service = services.Ads });

@@ -55,6 +55,15 @@ public sealed class AudioManager : Behaviour
         SoundSource.Volume = general.Sound * soundScale;
     }
 
+    /// <summary>The player's music and effects volumes (the settings'), over the saved on / off levels.</summary>
+    public void SetScales(float music, float sound)
+    {
+        musicScale = music;
+        soundScale = sound;
+        MusicSource.Volume = General.Music * musicScale;
+        SoundSource.Volume = General.Sound * soundScale;
+    }
+
     public void SetMusic(float value)
     {
         General.SetMusic(value);

@@ -16,5 +16,6 @@ public static class MenuSceneBuilder
         root.AddComponent<MenuGame>();
         MainMenuLayout.Build(root, Icon);
         ResourcesLayout.Build(root);
+        OptionsLayout.Build(root);
     }
 }

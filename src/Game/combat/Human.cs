@@ -143,6 +143,21 @@ public abstract class Human : Behaviour
         spareSlows.Push(stored);
     }
 
+    /// <summary>
+    /// A new pace of the combatant's own (a skill's, or its pace back after one): the slows in force take their
+    /// share of this pace instead, so their end gives back what they took of it, not of the pace before.
+    /// </summary>
+    protected void SetOwnMoveSpeed(float value)
+    {
+        data.SetMoveSpeed(value);
+        foreach (var slow in DicSlow.Values)
+        {
+            var removed = data.MoveSpeed * slow.Percent;
+            data.SetMoveSpeed(data.MoveSpeed - removed);
+            slow.SetValue(removed);
+        }
+    }
+
     /// <summary>Forgets every slow without giving its speed back (the stats are set afresh after this).</summary>
     protected void ClearSlows()
     {

@@ -149,15 +149,31 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     /// </summary>
     private CheckpointStore Records(SaveStorage storage)
     {
+        // The tables are read-only once loaded; the checks also run on the save writer's thread.
+        var zones = DataManager.Base.Zone;
+        var abilities = DataManager.Base.Ability;
         var store = new CheckpointStore(storage);
         store.Add(GeneralEntry, () => general, v => general = v, () => new GeneralSave(), SaveChecks.General);
-        store.Add(UserEntry, () => user, v => user = Filled(UserEntry, v, v.FillMissing()), () => new UserSave(), v => SaveChecks.User(v, DataManager.Base.Zone));
-        store.Add(ZoneEntry, () => zone, v => zone = Filled(ZoneEntry, v, v.FillMissing()), () => new ZoneSave(), v => SaveChecks.Zone(v, DataManager.Base.Zone));
-        store.Add(AbilityEntry, () => ability, v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, DataManager.Base.Ability));
+        store.Add(UserEntry, () => user, v => user = Filled(UserEntry, v, v.FillMissing()), () => new UserSave(), v => SaveChecks.User(v, zones));
+        store.Add(ZoneEntry, () => zone, v => zone = Filled(ZoneEntry, v, v.FillMissing()), () => new ZoneSave(), v => SaveChecks.Zone(v, zones));
+        store.Add(AbilityEntry, KeptAbility, v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
         store.Add(HeroEntry, () => hero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
         store.Add(SaveSuccessEntry, () => true, _ => { }, () => false);
         store.Add(LoadSuccessEntry, () => false, _ => { }, () => true);
         return store;
+    }
+
+    /// <summary>
+    /// The ability counts a checkpoint keeps: the saved ones (what the scene's objects carry) with the live
+    /// run's on top, so that a card taken after a level is kept with the level the checkpoint moved on to,
+    /// though the scene applies it only when that level starts.
+    /// </summary>
+    public AbilitySave KeptAbility()
+    {
+        var kept = new AbilitySave();
+        kept.SetData(ability);
+        if (DataManager.Live.Ability.Value is { } live) kept.SetData(live);
+        return kept;
     }
 
     private void Load()

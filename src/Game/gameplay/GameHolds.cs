@@ -28,9 +28,6 @@ public sealed class GameHolds
     /// <summary>Some hold stands: the gameplay groups are paused.</summary>
     public bool HoldsPlay => held != 0;
 
-    /// <summary>The revive question or the pause screen stands: time is at 0.</summary>
-    public bool StopsTime => (held & TimeStopping) != 0;
-
     public bool IsHeld(GameHold hold) => (held & Bit(hold)) != 0;
 
     public void Hold(GameHold hold) => Set(held | Bit(hold));
@@ -43,15 +40,6 @@ public sealed class GameHolds
     /// </summary>
     public void ReleaseForRun() =>
         Set(held & ~(Bit(GameHold.LevelStart) | Bit(GameHold.LevelClear) | Bit(GameHold.BonusStage) | Bit(GameHold.BossIntro)));
-
-    /// <summary>
-    /// Pauses again while play is held, so a gameplay routine started since the last change (a death-triggered
-    /// ability during a boss introduction, say) is held as well. Called once a frame.
-    /// </summary>
-    public void Refresh()
-    {
-        if (held != 0) pauseGroups();
-    }
 
     private void Set(int now)
     {

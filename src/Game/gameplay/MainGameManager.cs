@@ -96,8 +96,6 @@ public sealed class MainGameManager : Behaviour
         if (zoneLive.Value.Level != 0) Holds.Hold(GameHold.LevelStart);
     }
 
-    public override void Update() => Holds.Refresh();
-
     public override void OnDestroy()
     {
         Routines.KillAll();

@@ -5,12 +5,12 @@ namespace Whirlblade.Sim.Balance;
 
 /// <summary>
 /// The figures of one zone's runs, per level: how many of the runs that reached it cleared it, the hits the
-/// hero took, the most enemies alive at once, the level's time, how long its boss was up, and how the standing
+/// hero took, the lowest share of its hit points, the most enemies alive at once, the level's time, how long its boss was up, and how the standing
 /// hero fared there. Means are over the moving runs that reached the level.
 /// </summary>
 internal static class BalanceTable
 {
-    private const string Header = "level  cleared  hits  alive_peak(mean/max)  seconds(mean min-max)  boss_s  stand";
+    private const string Header = "level  cleared  hits  low_hp  alive_peak(mean/max)  seconds(mean min-max)  boss_s  stand";
 
     public static string Write(int zone, IReadOnlyList<RunRecord> runs)
     {
@@ -37,11 +37,11 @@ internal static class BalanceTable
             var here = moving.SelectMany(r => r.Levels).Where(l => l.Level == level).ToList();
             var stood = standing.SelectMany(r => r.Levels).Where(l => l.Level == level).ToList();
             text.Append(CultureInfo.InvariantCulture, $"{level,5}  {Share(here),7}");
-            if (here.Count == 0) text.Append("     -                     -                      -       -");
+            if (here.Count == 0) text.Append("     -       -                     -                      -       -");
             else
             {
                 var bosses = here.Where(l => l.BossSeconds > 0f).ToList();
-                text.Append(CultureInfo.InvariantCulture, $"  {here.Average(l => l.Hits),4:0.0}");
+                text.Append(CultureInfo.InvariantCulture, $"  {here.Average(l => l.Hits),4:0.0}  {here.Average(l => l.LowestHp),6:0.00}");
                 text.Append(CultureInfo.InvariantCulture, $"  {$"{here.Average(l => l.PeakAlive):0}/{here.Max(l => l.PeakAlive)}",20}");
                 text.Append(CultureInfo.InvariantCulture, $"  {$"{here.Average(l => l.Seconds):0} {here.Min(l => l.Seconds):0}-{here.Max(l => l.Seconds):0}",21}");
                 text.Append(bosses.Count == 0 ? "       -" : string.Create(CultureInfo.InvariantCulture, $"  {bosses.Average(l => l.BossSeconds),6:0}"));

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Whirlblade.Sim.Balance;
 
 /// <summary>One level of one run, read back from its <c>level:</c> line.</summary>
-internal sealed record LevelRecord(int Level, string Outcome, float Seconds, int Hits, int PeakAlive, int Kills, float BossSeconds, int DogBlasts, int DogDeaths)
+internal sealed record LevelRecord(int Level, string Outcome, float Seconds, int Hits, int PeakAlive, int Kills, float BossSeconds, int DogBlasts, int DogDeaths, float LowestHp)
 {
     public const string Prefix = "level: ";
 
@@ -23,7 +23,7 @@ internal sealed record LevelRecord(int Level, string Outcome, float Seconds, int
         return new LevelRecord(
             Whole(fields, "level", line), Text(fields, "outcome", line), Number(fields, "seconds", line), Whole(fields, "hits", line),
             Whole(fields, "peak_alive", line), Whole(fields, "kills", line), Number(fields, "boss_seconds", line),
-            Whole(fields, "dog_blasts", line), Whole(fields, "dog_deaths", line));
+            Whole(fields, "dog_blasts", line), Whole(fields, "dog_deaths", line), Number(fields, "lowest_hp", line));
     }
 
     private static string Text(Dictionary<string, string> fields, string name, string line) =>

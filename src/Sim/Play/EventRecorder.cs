@@ -28,6 +28,9 @@ internal sealed class EventRecorder
         }
     }
 
+    /// <summary>Raised for every event after it was written and counted.</summary>
+    public event Action<EventID>? Heard;
+
     /// <summary>The figures of the level now running, written when it ends.</summary>
     public LevelFigures Figures { get; }
 
@@ -48,6 +51,9 @@ internal sealed class EventRecorder
 
     /// <summary>The level of the zone that ran last; none before the first run.</summary>
     public int? LastLevel { get; private set; }
+
+    /// <summary>The game was quit and booted again: it starts at a level's start, out of any bonus stage.</summary>
+    public void Rebooted() => InBonusStage = false;
 
     public void Attach(Observer observer)
     {
@@ -100,9 +106,13 @@ internal sealed class EventRecorder
                 break;
             case EventID.RunGame:
                 InBonusStage = false;
-                LastLevel = DataManager.Live.Zone.Value.Level;
-                Figures.Begin(LastLevel.Value);
+
+                // After the outcome only a restart runs a level: the next run's, not this one's.
+                if (!Won && !Lost) LastLevel = DataManager.Live.Zone.Value.Level;
+                Figures.Begin(LastLevel ?? DataManager.Live.Zone.Value.Level);
                 break;
         }
+
+        Heard?.Invoke(id);
     }
 }

@@ -9,6 +9,9 @@ internal sealed record PlayOptions
     /// <summary>Sim seconds a whole zone may take.</summary>
     public const float ZoneSeconds = 3600f;
 
+    /// <summary>How many times longer a run may take under the monkey, whose pauses and restarts cost time.</summary>
+    public const float ChaosStretch = 2f;
+
     public int Zone { get; init; }
 
     public int Level { get; init; }
@@ -23,6 +26,9 @@ internal sealed record PlayOptions
     /// <summary>Sim seconds after which the run ends as a timeout.</summary>
     public float MaxSeconds { get; init; }
 
+    /// <summary>The monkey plays along and the invariants are checked after every frame.</summary>
+    public bool Chaos { get; init; }
+
     /// <summary>Where the saves are kept; a scratch directory, removed afterwards, when not given.</summary>
     public string? DataDirectory { get; init; }
 
@@ -32,6 +38,7 @@ internal sealed record PlayOptions
         int? zone = null;
         int? level = null;
         var through = false;
+        var chaos = false;
         var stand = false;
         var seed = 1;
         float? seconds = null;
@@ -42,6 +49,7 @@ internal sealed record PlayOptions
             switch (options.Name)
             {
                 case "--through-zone": through = true; break;
+                case "--chaos": chaos = true; break;
                 case "--stand": stand = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
@@ -63,9 +71,10 @@ internal sealed record PlayOptions
             Zone = zone!.Value,
             Level = level!.Value,
             ThroughZone = through,
+            Chaos = chaos,
             Stand = stand,
             Seed = seed,
-            MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds),
+            MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f),
             DataDirectory = data,
         };
     }

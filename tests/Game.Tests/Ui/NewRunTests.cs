@@ -6,7 +6,7 @@ using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Tests.Ui;
 
-/// <summary>A new run of the first level (fifteen kills) after the last one ended, on the real first map and its HUD.</summary>
+/// <summary>A new run of the first level after the last one ended, on the real first map and its HUD.</summary>
 public sealed class NewRunTests
 {
     [Theory]
@@ -15,8 +15,10 @@ public sealed class NewRunTests
     public void A_new_run_shows_every_kill_of_its_mission_still_to_make(bool lost)
     {
         using var play = new PlayScreens();
+        var target = DataManager.Base.Zone.Dictionary[0].Level[0].Mission.Data!.Value;
         var level = DataManager.Live.Level.Value;
-        level.Kill = lost ? 42 : 5;
+        // Kills left over from the run before: all but one of them before a loss, a third before a replay.
+        level.Kill = lost ? target - 1 : target / 3;
         Observer.S!.PostEvent(EventID.KillEnemy);
         if (lost)
         {
@@ -35,6 +37,6 @@ public sealed class NewRunTests
 
         play.Step(2);
         Assert.Equal(PlayScreens.FirstMap, play.Game.Scene);
-        Assert.Equal("15", play.Screens.Main.txtRemain.Text);
+        Assert.Equal(target.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Screens.Main.txtRemain.Text);
     }
 }

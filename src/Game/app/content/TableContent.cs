@@ -34,7 +34,7 @@ public sealed class TableContent
         var keys = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var schema in TableSchemas.All)
         {
-            if (tables.TryGetValue(schema.Name, out var table)) keys[schema.Name] = schema.KeysOf(table);
+            if (tables.TryGetValue(schema.Name, out var table) && schema.KeysOf(table) is { } known) keys[schema.Name] = known;
         }
 
         var clean = new HashSet<string>(StringComparer.Ordinal);
@@ -122,11 +122,27 @@ public sealed class TableContent
         }
     }
 
-    /// <summary>What can be told row by row: the mission and reward texts, the lists that go in pairs.</summary>
+    /// <summary>Columns a zone's rows (and a level's) repeat; the game reads them from the first row only.</summary>
+    private static readonly string[] ZoneColumns = ["LimitHp", "SubtractDmg", "LimitDrop", "RateDrop", "MaxDrop"];
+
+    private static readonly string[] LevelColumns = ["Map", "Mission", "Reward"];
+
+    /// <summary>
+    /// What can be told row by row: the mission and reward texts, the lists that go in pairs, a wave id used twice in
+    /// a level, and a repeated zone or level column that differs from the first row's (which alone the game reads).
+    /// </summary>
     private void CheckZoneRows()
     {
+        var zoneRows = new Dictionary<int, TableRow>();
+        var levelRows = new Dictionary<(int, int), TableRow>();
+        var waves = new HashSet<(int, int, int)>();
         foreach (var row in tables[ZoneTable.TableName].Rows)
         {
+            var (zone, level) = (row.GetInt("IdZone"), row.GetInt("IdLevel"));
+            if (!zoneRows.TryAdd(zone, row)) Repeats(row, zoneRows[zone], ZoneColumns, $"zone {zone}");
+            if (!levelRows.TryAdd((zone, level), row)) Repeats(row, levelRows[(zone, level)], LevelColumns, $"level {level} of zone {zone}");
+            if (!waves.Add((zone, level, row.GetInt("IdWave")))) Problem(row, "IdWave", $"wave {row.GetInt("IdWave")} is already in level {level} of zone {zone}; the game keeps the first");
+
             var ids = row.GetIntArray("IdEnemy");
             var amounts = row.GetIntArray("AmountSpawn");
             if (amounts.Length != ids.Length) Problem(row, "AmountSpawn", $"{amounts.Length} amounts for {ids.Length} enemy ids: each spawn slot needs one of each");
@@ -147,6 +163,24 @@ public sealed class TableContent
             }
         }
     }
+
+    private void Repeats(TableRow row, TableRow first, string[] columns, string what)
+    {
+        foreach (var column in columns)
+        {
+            if (Cell(row, column) != Cell(first, column))
+                Problem(row, column, $"'{Cell(row, column)}' differs from '{Cell(first, column)}' on row {first.Line}, the first row of {what}, which is the one the game reads");
+        }
+    }
+
+    private static string Cell(TableRow row, string column) => row.Table.Fields.First(f => f.Name == column).Type switch
+    {
+        TableFieldType.Int => row.GetInt(column).ToString(CultureInfo.InvariantCulture),
+        TableFieldType.Float => row.GetFloat(column).ToString(CultureInfo.InvariantCulture),
+        TableFieldType.DoubleArray => string.Join('|', row.GetDoubleArray(column).Select(d => d.ToString(CultureInfo.InvariantCulture))),
+        TableFieldType.StringArray => string.Join('|', row.GetStringArray(column)),
+        _ => row.GetString(column),
+    };
 
     /// <summary>What needs the built zones: the numbering, and that every level's mission can be met by what its waves spawn.</summary>
     private void CheckZones(ZoneTable zones)

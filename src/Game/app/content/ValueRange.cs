@@ -34,7 +34,9 @@ public readonly record struct ValueRange(double Min, bool MinIncluded, double Ma
         var high = Number(Max);
         if (Max >= Sane && MaxIncluded) return MinIncluded ? $"at least {low}" : $"above {low}";
         if (Min <= -Sane) return $"at most {high}";
-        return $"{(MinIncluded ? "from" : "above")} {low} {(MaxIncluded ? "to" : "and below")} {high}";
+        return MinIncluded
+            ? $"from {low} {(MaxIncluded ? "to" : "up to but not")} {high}"
+            : $"above {low} and {(MaxIncluded ? "at most" : "below")} {high}";
     }
 
     /// <summary>"must be at least 1, not 0".</summary>
@@ -43,5 +45,6 @@ public readonly record struct ValueRange(double Min, bool MinIncluded, double Ma
             ? $"{Number(value)} is beyond any sane size (at most {Number(Sane)} either way)"
             : $"must be {this}, not {Number(value)}";
 
-    private static string Number(double value) => value.ToString("0.######", CultureInfo.InvariantCulture);
+    private static string Number(double value) =>
+        Math.Abs(value) >= 1e9 ? value.ToString("G4", CultureInfo.InvariantCulture) : value.ToString("0.######", CultureInfo.InvariantCulture);
 }

@@ -652,6 +652,12 @@ public abstract class Enemy : Human
         sa.AnimationState.TimeScale = 1f;
         DespawnIce();
         sa.Skeleton.Color = Color.White;
+        OnThaw();
+    }
+
+    /// <summary>After a freeze ended by itself, with the AI back on: a kind that was on its way somewhere goes on.</summary>
+    protected virtual void OnThaw()
+    {
     }
 
     private void DespawnIce()

@@ -21,7 +21,7 @@ public sealed class Knife : Behaviour
     /// <summary>Degrees per second at speed 1.</summary>
     public const float TurnRate = 200f;
 
-    private const string HitSound = "Hit";
+    public const string HitSound = "Hit";
 
     /// <summary>Authored: holder of the knife visuals; the part that turns.</summary>
     public Node content = null!;
