@@ -83,7 +83,7 @@ public static class ContentValidator
     }
 
     /// <summary>The sounds and music the game plays by name, each a recipe of the audio folder; a sound the code adds belongs here.</summary>
-    private static readonly string[] Sounds =
+    public static IReadOnlyList<string> Sounds { get; } =
     [
         Knife.HitSound, Sword.FlySound, Hero.ReviveSound, UIRevive.TickSound, UIHeroStatus.HeartbeatSound, SoundData.ButtonClip,
         DeathCryLayout.Sound, Zone.MainMusic, Zone.BossMusic,
