@@ -53,6 +53,33 @@ public sealed class HeroStatusTests : IDisposable
     }
 
     [Fact]
+    public void The_minutes_end_where_the_seconds_begin()
+    {
+        play.Step(2);
+        var minutes = Status.txtMinutes.Ui.ScreenRect;
+        var seconds = Status.txtSeconds.Ui.ScreenRect;
+
+        Assert.Equal(UiTextAlignment.Right, Status.txtMinutes.Alignment);
+        Assert.Equal(UiTextAlignment.Left, Status.txtSeconds.Alignment);
+        Assert.Equal(seconds.Left, minutes.Right, 1);
+        Assert.Equal(seconds.Center.Y, minutes.Center.Y, 1);
+    }
+
+    [Fact]
+    public void The_start_panel_keeps_its_texts_clear_of_the_status()
+    {
+        var hud = play.Screens.Main;
+        hud.objDelay.SetActive(true);
+        play.Step(2);
+        var status = Status.Node.GetComponent<UiNode>()!.ScreenRect;
+        var texts = new List<UiText>();
+        hud.objDelay.GetComponentsInChildren(texts);
+
+        Assert.NotEmpty(texts);
+        Assert.All(texts, text => Assert.False(text.Ui.ScreenRect.Overlaps(status), $"{text.Node.Name} overlaps the status"));
+    }
+
+    [Fact]
     public void Low_health_beats_a_heart_about_once_a_second_until_health_comes_back()
     {
         var sounds = new RecordingAudioBackend();

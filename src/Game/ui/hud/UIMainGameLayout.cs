@@ -152,7 +152,7 @@ public static class UIMainGameLayout
         UiKit.Picture(coin, "Icon", UiKit.Sprite("IconCurrency", "Coin"), new Vector2(64f, 64f), new Vector2(32f, 0f), UiKit.Left);
         status.txtCoin = UiKit.Label(coin, "Value", string.Empty, 46f, new Vector2(165f, 64f), new Vector2(160f, 0f), UiKit.Gold, UiTextAlignment.Left, UiKit.Left);
         var time = UiKit.Rect(panel, "Time", new Vector2(240f, 70f), new Vector2(130f, -35f)).Node;
-        status.txtMinutes = UiKit.Label(time, "Minutes", string.Empty, 46f, new Vector2(130f, 64f), new Vector2(-95f, 0f), null, UiTextAlignment.Right, UiKit.Right);
+        status.txtMinutes = UiKit.Label(time, "Minutes", string.Empty, 46f, new Vector2(130f, 64f), new Vector2(-145f, 0f), null, UiTextAlignment.Right, UiKit.Right);
         status.txtSeconds = UiKit.Label(time, "Seconds", string.Empty, 46f, new Vector2(80f, 64f), new Vector2(-40f, 0f), null, UiTextAlignment.Left, UiKit.Right);
         // Digits always fit their labels: they need no fitting, which measures the text at every change.
         foreach (var label in (ReadOnlySpan<UiText>)[status.txtHp, status.txtMaxHp, status.txtCoin, status.txtMinutes, status.txtSeconds]) label.ShrinkToFit = false;
@@ -167,12 +167,12 @@ public static class UIMainGameLayout
         var start = ButtonSound.Attach(panel.Node.AddComponent<UiButton>());
         start.IsDefault = true;
         start.Clicked += hud.Run;
-        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -480f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
         start.FocusFrame = pill.Ui;
         var prompt = UiKit.Label(pill.Node, "Text", string.Empty, 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
         pill.Node.AddComponent(new UIDevicePrompt { label = prompt, pointerTerm = Terms.UiTapToStart, keyTerm = Terms.UiPressToStart, padTerm = Terms.UiPressToStart });
-        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -375f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);
         return panel.Node;
     }
