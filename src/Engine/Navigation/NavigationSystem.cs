@@ -108,6 +108,20 @@ public sealed class NavigationSystem : IEngineSystem
     {
     }
 
+    /// <summary>Makes room for <paramref name="count"/> agents at once, so the frames of a level that reaches them grow nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (positions.Length < count) Array.Resize(ref positions, count);
+        if (pushes.Length < count) Array.Resize(ref pushes, count);
+        if (order.Length < count) Array.Resize(ref order, count);
+        if (cellOf.Length < count) Array.Resize(ref cellOf, count);
+        var cells = Math.Max(4096, 4 * count) + 1;
+        if (cellStart.Length < cells) Array.Resize(ref cellStart, cells);
+        destinationCounts.EnsureCapacity(count);
+        groupByCell.EnsureCapacity(count);
+        pathRequests.EnsureCapacity(count);
+    }
+
     public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit)
     {
         var p = new Vector2(point.X, point.Y);

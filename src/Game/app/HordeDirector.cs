@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Routines;
@@ -89,7 +91,10 @@ public sealed class HordeDirector : Behaviour
             templates.Add(template);
         }
 
-        // Every instance is built now, so the frames that follow find the pools ready.
+        // Every instance is built now, so the frames that follow find the pools ready; an enemy brings three
+        // colliders and its drops one each.
+        Physics.System.Reserve(16 * Enemies);
+        Navigation.System.Reserve(2 * Enemies);
         for (var i = 0; i < templates.Count; i++) pool.Prepare(templates[i], (2 * Enemies / templates.Count) + 16);
         wave = game.Zone.LevelEntity.Wave.Values.First();
         pool.Prepare(shot, Projectiles + 64);

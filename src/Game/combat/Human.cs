@@ -47,13 +47,23 @@ public abstract class Human : Behaviour
     /// <summary>The table row, set by the derived kind's <see cref="GetData"/>.</summary>
     protected HumanEntity entity = null!;
 
-    /// <summary>The active slows by agent.</summary>
-    public readonly Dictionary<ObjectTag, SlowData> DicSlow = new();
+    // Sized when the template is built: a pooled body's first slows in play allocate nothing.
+    private const int SlowAgents = 4;
 
-    private readonly List<SlowData> slowSnapshot = new();
+    /// <summary>The active slows by agent.</summary>
+    public readonly Dictionary<ObjectTag, SlowData> DicSlow = new(SlowAgents);
+
+    private readonly List<SlowData> slowSnapshot = new(SlowAgents);
 
     // The stored slows of ended slows, reused: an enemy is slowed at every knife hit.
-    private readonly Stack<SlowData> spareSlows = new();
+    private readonly Stack<SlowData> spareSlows = SpareSlows();
+
+    private static Stack<SlowData> SpareSlows()
+    {
+        var spare = new Stack<SlowData>(SlowAgents);
+        for (var i = 0; i < SlowAgents; i++) spare.Push(new SlowData());
+        return spare;
+    }
 
     public HumanData Data => data;
 

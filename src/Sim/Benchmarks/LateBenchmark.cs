@@ -23,6 +23,7 @@ public static class LateBenchmark
 {
     public const float DefaultSeconds = 10f;
     private const int Map = 1;
+    private const int SettleFrames = 120;
 
     public static string Run(int enemies, float seconds, bool sections, string assetsDirectory, bool sites = false)
     {
@@ -49,7 +50,11 @@ public static class LateBenchmark
                 host.Step();
             }
 
-            for (var i = 0; i < StressBenchmark.WarmupFrames; i++) Frame();
+            // The heap is collected before the last stretch of the warm-up: a collection compacts the heap and leaves
+            // the caches cold, which would make the first measured frames the slowest.
+            for (var i = 0; i < StressBenchmark.WarmupFrames - SettleFrames; i++) Frame();
+            GC.Collect();
+            for (var i = 0; i < SettleFrames; i++) Frame();
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
             var bytes = new long[frames];
@@ -62,7 +67,6 @@ public static class LateBenchmark
             var kills = 0;
             Game.Core.Observer.S!.RegisterListener(Game.Core.EventID.KillEnemy, _ => kills++);
             using var samples = sites ? new PlayBenchmark.AllocationSites() : null;
-            GC.Collect();
             for (var f = 0; f < frames; f++)
             {
                 var built = pool.BuiltCount + pool.FirstSpawnCount;

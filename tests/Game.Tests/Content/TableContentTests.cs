@@ -43,6 +43,7 @@ public class TableContentTests
     [InlineData("DB_Ability", 0, "Type", "Fireball", "is not an ability type")]
     [InlineData("DB_Ability", 0, "Type", "increaseDmgHero", "is not an ability type")]
     [InlineData("DB_Ability", 0, "Max", "0", "must be from 1")]
+    [InlineData("DB_Ability", 1, "Base", "50000", "must be from -1000 to 1000")]
     [InlineData("DB_General", 0, "Name", "", "the text is empty")]
     public void A_faulty_cell_is_named_by_file_row_and_field(string table, int row, string column, string value, string problem)
     {

@@ -8,10 +8,11 @@ using Whirlblade.Engine.Rendering;
 using Whirlblade.Game.Audio;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Combat;
-using Whirlblade.Game.Combat.Weapons;
-using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Combat.AI;
+using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
 using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World.Maps;
@@ -26,7 +27,7 @@ namespace Whirlblade.Game.App.Content;
 public static class ContentValidator
 {
     /// <summary>Content already found sound in this process, by folder and the files' sizes and times.</summary>
-    private static readonly ConcurrentDictionary<string, string> Sound = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> Checked = new(StringComparer.Ordinal);
 
     /// <summary>Every problem of the folder, one line each naming the file, the row or object, and the field.</summary>
     public static IReadOnlyList<string> Check(string assetsDirectory, SpriteCatalog? sprites = null)
@@ -61,10 +62,10 @@ public static class ContentValidator
     public static void Require(string assetsDirectory, SpriteCatalog? sprites = null)
     {
         var stamp = Stamp(assetsDirectory);
-        if (Sound.TryGetValue(assetsDirectory, out var known) && known == stamp) return;
+        if (Checked.TryGetValue(assetsDirectory, out var known) && known == stamp) return;
         var problems = Check(assetsDirectory, sprites);
         if (problems.Count > 0) throw new ContentException(problems);
-        Sound[assetsDirectory] = stamp;
+        Checked[assetsDirectory] = stamp;
     }
 
     private static string Stamp(string assetsDirectory)
@@ -81,9 +82,12 @@ public static class ContentValidator
         return stamp.ToString();
     }
 
-    /// <summary>The sounds and music the game plays by name, each a recipe of the audio folder.</summary>
-    private static readonly string[] Sounds =
-        [Knife.HitSound, Sword.FlySound, Hero.ReviveSound, UIRevive.TickSound, SoundData.ButtonClip, DeathCryLayout.Sound, Zone.MainMusic, Zone.BossMusic];
+    /// <summary>The sounds and music the game plays by name, each a recipe of the audio folder; a sound the code adds belongs here.</summary>
+    public static IReadOnlyList<string> Sounds { get; } =
+    [
+        Knife.HitSound, Sword.FlySound, Hero.ReviveSound, UIRevive.TickSound, UIHeroStatus.HeartbeatSound, SoundData.ButtonClip,
+        DeathCryLayout.Sound, Zone.MainMusic, Zone.BossMusic,
+    ];
 
     private static void Audio(string folder, ContentReport report)
     {
@@ -156,7 +160,7 @@ public static class ContentValidator
             MapContent.Install(host.Context.Resources, sprites, config, Path.Combine(assetsDirectory, "maps"));
             MapLoader.Build(host.Context.Scenes.Active, map, static () => 1f);
         }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException or KeyNotFoundException or ArgumentException or FormatException)
         {
             report.Add(e.Message.Contains(map.Source, StringComparison.Ordinal) ? e.Message : $"{map.Source}: {e.Message}");
         }
