@@ -26,7 +26,7 @@ namespace Whirlblade.Sim;
 internal sealed class ContentCheck(string assetsDirectory)
 {
     private static readonly string[] RequiredTables =
-        ["DB_General", "DB_Language", EnemyTable.TableName, HeroTable.TableName, ZoneTable.TableName, AbilityTable.TableName];
+        ["DB_General", "DB_Language", EnemyTable.TableName, HeroTable.TableName, ZoneTable.TableName, AbilityTable.TableName, ShopTable.TableName];
 
     private readonly List<string> problems = new();
     private readonly Dictionary<string, Table> tables = new(StringComparer.Ordinal);
@@ -42,15 +42,16 @@ internal sealed class ContentCheck(string assetsDirectory)
         Load(HeroTable.TableName, source => new HeroTable(source));
         var zones = Load(ZoneTable.TableName, source => new ZoneTable(source));
         var abilities = Load(AbilityTable.TableName, source => new AbilityTable(source));
+        var shop = Load(ShopTable.TableName, source => new ShopTable(source));
         if (enemies is not null) CheckWaves(enemies);
         if (zones is not null) CheckNumbering(zones);
         CheckAbilityTypes();
-        CheckTerms(enemies, zones, abilities);
+        CheckTerms(enemies, zones, abilities, shop);
         CheckConfig(enemies);
         var sprites = SpriteCatalog.Load(Path.Combine(assetsDirectory, "art"));
         CheckScreenRigs(zones, sprites);
         problems.AddRange(EnemyContent.Problems(assetsDirectory, sprites, enemies));
-        problems.AddRange(ScreenContent.Problems(sprites, zones, abilities));
+        problems.AddRange(ScreenContent.Problems(sprites, zones, abilities, shop));
         return problems;
     }
 
@@ -178,7 +179,7 @@ internal sealed class ContentCheck(string assetsDirectory)
         }
     }
 
-    private void CheckTerms(EnemyTable? enemies, ZoneTable? zones, AbilityTable? abilities)
+    private void CheckTerms(EnemyTable? enemies, ZoneTable? zones, AbilityTable? abilities, ShopTable? shop)
     {
         var file = Path.Combine(assetsDirectory, "localization", "terms.csv");
         Localization terms;
@@ -206,6 +207,12 @@ internal sealed class ContentCheck(string assetsDirectory)
         }
 
         foreach (var zone in zones?.Dictionary.Keys ?? Enumerable.Empty<int>()) wanted.Add(Terms.Item(Terms.ZoneName, zone));
+
+        foreach (var id in shop?.Dictionary.Keys ?? Enumerable.Empty<int>())
+        {
+            wanted.Add(Terms.Item(Terms.ShopName, id));
+            wanted.Add(Terms.Item(Terms.ShopDescription, id));
+        }
 
         foreach (var term in wanted)
         {

@@ -45,6 +45,11 @@ public static class Terms
     public const string UiCompleted = "Ui_Completed";
     public const string UiBossWarning = "Ui_BossWarning";
 
+    /// <summary>Labels of the shop.</summary>
+    public const string UiShop = "Ui_Shop";
+    public const string UiBack = "Ui_Back";
+    public const string UiMax = "Ui_Max";
+
     /// <summary>Labels of the HUD, the ability offer and the outcome screens.</summary>
     public const string UiRemain = "Ui_Remain";
     public const string UiMissionKillBoss = "Ui_MissionKillBoss";
@@ -85,6 +90,10 @@ public static class Terms
     public const string EnemyName = "Enemy_Name/";
     public const string EnemyDesc = "Enemy_Desc/";
 
+    /// <summary>Per-item terms: the prefix followed by the shop upgrade's id.</summary>
+    public const string ShopName = "Shop_Name/";
+    public const string ShopDescription = "Shop_Desc/";
+
     /// <summary>Per-item term: the prefix followed by the zone number.</summary>
     public const string ZoneName = "Zone_Name/";
 
@@ -95,7 +104,7 @@ public static class Terms
         TitleConfirmTeleport, DesConfirmTeleport,
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
         UiVolume, UiLanguage, UiLanguageName, UiScreenShake, UiHitFlash, UiDamageNumbers,
-        UiPlay, UiLocked, UiCompleted, UiBossWarning,
+        UiPlay, UiLocked, UiCompleted, UiBossWarning, UiShop, UiBack, UiMax,
         UiRemain, UiMissionKillBoss, UiBoss, UiGetReady, UiTapToStart, UiControlsHint, UiChooseAbility, UiGet,
         UiGetAlso, UiBought, UiReroll, UiContinue, UiNoAbilityLeft, UiLevelClear, UiBonusStage, UiVictory,
         UiZoneComplete, UiRewards, UiClaimMore, UiNoThanks, UiDefeat, UiLevelsPassed, UiBackToMap,

@@ -11,7 +11,8 @@ namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// The menu screen: the sky backdrop, the zone's title ribbon, the zone map with its neighbours peeking in
-/// from the sides, the round previous and next controls, and the play control (or the lock) at the bottom.
+/// from the sides, the round previous and next controls, the play control (or the lock) at the bottom and the
+/// shop control at the bottom left.
 /// </summary>
 public static class MainMenuLayout
 {
@@ -53,6 +54,9 @@ public static class MainMenuLayout
             menu.Play, UiKit.Bottom, 60f, UiKit.Sprite("Overlay", "IconPlay"));
         start.IsDefault = true;
         menu.btnStart = start.Node;
+
+        UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), new Vector2(360f, 136f), new Vector2(230f, -148f),
+            menu.OpenShop, UiKit.BottomLeft, 52f, UiKit.Sprite("Shop", "IconShop"));
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);

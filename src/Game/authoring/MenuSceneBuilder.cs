@@ -4,7 +4,7 @@ using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The menu scene "Menu": the scene services, the zone map screen and the wallet's counters.</summary>
+/// <summary>The menu scene "Menu": the scene services, the zone map screen, the shop and the wallet's counters.</summary>
 public static class MenuSceneBuilder
 {
     private static readonly Prefab Icon = ZoneIconTemplate.Create();
@@ -14,7 +14,9 @@ public static class MenuSceneBuilder
         SceneServicesBuilder.Build(scene, content);
         var root = scene.CreateNode("Menu");
         root.AddComponent<MenuGame>();
-        MainMenuLayout.Build(root, Icon);
-        ResourcesLayout.Build(root);
+        var menu = MainMenuLayout.Build(root, Icon);
+        var shop = ShopLayout.Build(root);
+        menu.shop = shop;
+        shop.Bought += ResourcesLayout.Build(root).Refresh;
     }
 }

@@ -8,7 +8,7 @@ using Whirlblade.Game.Core;
 namespace Whirlblade.Game.Data;
 
 /// <summary>
-/// The five saved records: read once at boot, changed in memory, written on every pause notification and
+/// The saved records (the five of the zones and the shop's levels): read once at boot, changed in memory, written on every pause notification and
 /// when the application quits, followed by the two flag entries.
 /// </summary>
 public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
@@ -18,6 +18,7 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     public const string ZoneEntry = "Zone";
     public const string AbilityEntry = "Ability";
     public const string HeroEntry = "Hero";
+    public const string ShopEntry = "Shop";
     public const string LoadSuccessEntry = "LoadSuccess";
     public const string SaveSuccessEntry = "SaveSuccess";
 
@@ -38,6 +39,7 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     private ZoneSave zone = new();
     private AbilitySave ability = new();
     private HeroSave hero = new();
+    private ShopSave shop = new();
     private bool loaded;
 
     /// <summary>Raised with the identifier and the value of every entry that was read (the boot screen waits for "LoadSuccess").</summary>
@@ -76,6 +78,12 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         set => hero = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    public ShopSave Shop
+    {
+        get => shop;
+        set => shop = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public void Init(Node? parent = null)
     {
         DataManager.Save = this;
@@ -108,6 +116,9 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         ability = storage.Load(AbilityEntry, new AbilitySave());
         Completed(AbilityEntry, ability.FillMissing());
         hero = storage.Load(HeroEntry, new HeroSave());
+        shop = storage.Load(ShopEntry, new ShopSave());
+        if (shop.FillMissing(DataManager.Base.Shop))
+            Log.Warning($"Save entry \"{ShopEntry}\" held levels the shop does not sell; they were brought into range");
 
         // The flags only signal; their values are not kept.
         storage.Load(SaveSuccessEntry, false);
@@ -125,6 +136,7 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         Write(ZoneEntry, zone);
         Write(AbilityEntry, ability);
         Write(HeroEntry, hero);
+        Write(ShopEntry, shop);
         Write(LoadSuccessEntry, false);
         Write(SaveSuccessEntry, true);
     }

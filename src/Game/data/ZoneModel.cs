@@ -17,6 +17,9 @@ public abstract class ZoneModel
 
     public bool CanRevive = true;
 
+    /// <summary>Revives taken in this run; with the shop's second revive, one taken leaves another.</summary>
+    public int Revived;
+
     public int DropHp;
 
     /// <summary>Copies every currency of <paramref name="data"/> (others keep their amounts) and the progress.</summary>
@@ -26,6 +29,7 @@ public abstract class ZoneModel
         Zone = data.Zone;
         Level = data.Level;
         CanRevive = data.CanRevive;
+        Revived = data.Revived;
         DropHp = data.DropHp;
     }
 
@@ -34,6 +38,7 @@ public abstract class ZoneModel
     {
         foreach (var type in Currency.Keys) Currency[type] = 0;
         CanRevive = true;
+        Revived = 0;
         Level = 0;
         DropHp = 0;
     }
@@ -66,7 +71,12 @@ public abstract class ZoneModel
         Currency[type] = held - value;
     }
 
-    public void AcceptRevive() => CanRevive = false;
+    /// <summary>Takes a revive of the <paramref name="allowed"/> a run has; the last one ends the offers.</summary>
+    public void AcceptRevive(int allowed)
+    {
+        Revived++;
+        CanRevive = Revived < allowed;
+    }
 
     public void DropHpSuccess() => DropHp++;
 }

@@ -146,7 +146,7 @@ public sealed class MainGameManager : Behaviour
     {
         TrackingEvent.LogEventRetryLevel(Utils.GetIdTrackingEvent(), 1);
         Time.TimeScale = preTimeScale;
-        zoneLive.Value.AcceptRevive();
+        zoneLive.Value.AcceptRevive(1 + (int)DataManager.Save.Shop.Value(DataManager.Base.Shop, UpgradeType.Revive));
         ResumeRoutines();
         hero.Revive();
     }

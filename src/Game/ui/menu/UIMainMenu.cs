@@ -24,6 +24,9 @@ public sealed class UIMainMenu : Behaviour
 
     public Node? btnNext;
 
+    /// <summary>Authored: the shop screen the shop control opens.</summary>
+    public UIShop? shop;
+
     public ZoneLive zoneLive = null!;
     public int current;
     public ZoneTable zoneTable = null!;
@@ -41,11 +44,21 @@ public sealed class UIMainMenu : Behaviour
         zoneItem.Set(current, false);
         UpdateStart();
         zoneItem.magneticScroll.IndexChanged += OnScrolled;
+        if (shop is not null) shop.Closed += OnScreenClosed;
     }
 
     public override void OnDestroy()
     {
         if (zoneItem is not null) zoneItem.magneticScroll.IndexChanged -= OnScrolled;
+        if (shop is not null) shop.Closed -= OnScreenClosed;
+    }
+
+    /// <summary>Opens the shop; the map and the start control leave the keys to it until it closes.</summary>
+    public void OpenShop()
+    {
+        if (shop is null) return;
+        HoldKeys(true);
+        shop.Show();
     }
 
     /// <summary>The shown zone may be started.</summary>
@@ -90,6 +103,15 @@ public sealed class UIMainMenu : Behaviour
         objCompleted?.SetActive(userSave.CompletedZone.Contains(current));
         btnPrevious?.SetActive(current > 0);
         btnNext?.SetActive(current + 1 < ZoneCount);
+    }
+
+    private void OnScreenClosed() => HoldKeys(false);
+
+    private void HoldKeys(bool held)
+    {
+        zoneItem.magneticScroll.KeyboardNavigation = !held;
+        var start = btnStart.GetComponent<Engine.UI.UiButton>();
+        if (start is not null) start.IsDefault = !held;
     }
 
     // A drag or a key on the map itself moves the shown zone too.
