@@ -207,6 +207,14 @@ internal sealed class ContentCheck(string assetsDirectory)
         }
 
         foreach (var zone in zones?.Dictionary.Keys ?? Enumerable.Empty<int>()) wanted.Add(Terms.Item(Terms.ZoneName, zone));
+        foreach (var zone in zones?.Dictionary.Values ?? Enumerable.Empty<ZoneEntity>())
+        {
+            foreach (var level in zone.Level.Values)
+            {
+                var term = Terms.Item(Terms.MapName, level.Map);
+                if (!wanted.Contains(term)) wanted.Add(term);
+            }
+        }
 
         foreach (var id in shop?.Dictionary.Keys ?? Enumerable.Empty<int>())
         {
@@ -285,10 +293,18 @@ internal sealed class ContentCheck(string assetsDirectory)
         }
 
         foreach (var field in missing) problems.Add($"{file}, field '{field}': the shipped tuning file must give every field");
+        if (config.EndlessEnemy.Count == 0) problems.Add($"{file}, field 'EndlessEnemy': endless mode needs at least one enemy kind");
         if (enemies is null) return;
-        foreach (var id in config.IdEnemySpawnSkill2EnemyBigBoss)
+        Known(file, "IdEnemySpawnSkill2EnemyBigBoss", config.IdEnemySpawnSkill2EnemyBigBoss, enemies);
+        Known(file, "EndlessEnemy", config.EndlessEnemy, enemies);
+        Known(file, "EndlessBoss", config.EndlessBoss, enemies);
+    }
+
+    private void Known(string file, string field, IEnumerable<int> ids, EnemyTable enemies)
+    {
+        foreach (var id in ids)
         {
-            if (!enemies.Dictionary.ContainsKey(id)) problems.Add($"{file}, field 'IdEnemySpawnSkill2EnemyBigBoss': enemy id {id} is not in {EnemyTable.TableName}");
+            if (!enemies.Dictionary.ContainsKey(id)) problems.Add($"{file}, field '{field}': enemy id {id} is not in {EnemyTable.TableName}");
         }
     }
 

@@ -50,6 +50,15 @@ public static class Terms
     public const string UiBack = "Ui_Back";
     public const string UiMax = "Ui_Max";
 
+    /// <summary>Labels of endless mode on the menu, the HUD and the lose screen.</summary>
+    public const string UiEndless = "Ui_Endless";
+    public const string UiEndlessLocked = "Ui_EndlessLocked";
+    public const string UiBestTime = "Ui_BestTime";
+    public const string UiBestKills = "Ui_BestKills";
+    public const string UiSurvived = "Ui_Survived";
+    public const string UiKills = "Ui_Kills";
+    public const string UiNewBest = "Ui_NewBest";
+
     /// <summary>Labels of the HUD, the ability offer and the outcome screens.</summary>
     public const string UiRemain = "Ui_Remain";
     public const string UiMissionKillBoss = "Ui_MissionKillBoss";
@@ -94,6 +103,9 @@ public static class Terms
     public const string ShopName = "Shop_Name/";
     public const string ShopDescription = "Shop_Desc/";
 
+    /// <summary>Per-item term: the prefix followed by the map number.</summary>
+    public const string MapName = "Map_Name/";
+
     /// <summary>Per-item term: the prefix followed by the zone number.</summary>
     public const string ZoneName = "Zone_Name/";
 
@@ -105,6 +117,7 @@ public static class Terms
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
         UiVolume, UiLanguage, UiLanguageName, UiScreenShake, UiHitFlash, UiDamageNumbers,
         UiPlay, UiLocked, UiCompleted, UiBossWarning, UiShop, UiBack, UiMax,
+        UiEndless, UiEndlessLocked, UiBestTime, UiBestKills, UiSurvived, UiKills, UiNewBest,
         UiRemain, UiMissionKillBoss, UiBoss, UiGetReady, UiTapToStart, UiControlsHint, UiChooseAbility, UiGet,
         UiGetAlso, UiBought, UiReroll, UiContinue, UiNoAbilityLeft, UiLevelClear, UiBonusStage, UiVictory,
         UiZoneComplete, UiRewards, UiClaimMore, UiNoThanks, UiDefeat, UiLevelsPassed, UiBackToMap,

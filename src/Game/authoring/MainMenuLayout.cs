@@ -12,7 +12,7 @@ namespace Whirlblade.Game.Authoring;
 /// <summary>
 /// The menu screen: the sky backdrop, the zone's title ribbon, the zone map with its neighbours peeking in
 /// from the sides, the round previous and next controls, the play control (or the lock) at the bottom and the
-/// shop control at the bottom left.
+/// shop control at the bottom left, the endless control (locked until zone 0 is won) at the bottom right.
 /// </summary>
 public static class MainMenuLayout
 {
@@ -57,6 +57,10 @@ public static class MainMenuLayout
 
         UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), new Vector2(360f, 136f), new Vector2(230f, -148f),
             menu.OpenShop, UiKit.BottomLeft, 52f, UiKit.Sprite("Shop", "IconShop"));
+
+        menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), new Vector2(360f, 136f), new Vector2(-230f, -148f),
+            menu.OpenEndless, UiKit.BottomRight, 52f, UiKit.Sprite("Shop", "IconEndless"));
+        menu.objEndlessLocked = UiKit.Picture(menu.btnEndless.Node, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(150f, -60f)).Node;
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);

@@ -4,7 +4,7 @@ using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The menu scene "Menu": the scene services, the zone map screen, the shop and the wallet's counters.</summary>
+/// <summary>The menu scene "Menu": the scene services, the zone map screen, the shop, the endless mode's screen and the wallet's counters.</summary>
 public static class MenuSceneBuilder
 {
     private static readonly Prefab Icon = ZoneIconTemplate.Create();
@@ -17,6 +17,7 @@ public static class MenuSceneBuilder
         var menu = MainMenuLayout.Build(root, Icon);
         var shop = ShopLayout.Build(root);
         menu.shop = shop;
+        menu.endless = EndlessLayout.Build(root);
         shop.Bought += ResourcesLayout.Build(root).Refresh;
     }
 }

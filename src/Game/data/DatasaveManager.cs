@@ -8,7 +8,7 @@ using Whirlblade.Game.Core;
 namespace Whirlblade.Game.Data;
 
 /// <summary>
-/// The saved records (the five of the zones and the shop's levels): read once at boot, changed in memory, written on every pause notification and
+/// The saved records (the five of the zones, the shop's levels and the endless bests): read once at boot, changed in memory, written on every pause notification and
 /// when the application quits, followed by the two flag entries.
 /// </summary>
 public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
@@ -19,6 +19,7 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     public const string AbilityEntry = "Ability";
     public const string HeroEntry = "Hero";
     public const string ShopEntry = "Shop";
+    public const string EndlessEntry = "Endless";
     public const string LoadSuccessEntry = "LoadSuccess";
     public const string SaveSuccessEntry = "SaveSuccess";
 
@@ -40,6 +41,7 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     private AbilitySave ability = new();
     private HeroSave hero = new();
     private ShopSave shop = new();
+    private EndlessSave endless = new();
     private bool loaded;
 
     /// <summary>Raised with the identifier and the value of every entry that was read (the boot screen waits for "LoadSuccess").</summary>
@@ -84,6 +86,12 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         set => shop = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    public EndlessSave Endless
+    {
+        get => endless;
+        set => endless = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public void Init(Node? parent = null)
     {
         DataManager.Save = this;
@@ -119,6 +127,8 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         shop = storage.Load(ShopEntry, new ShopSave());
         if (shop.FillMissing(DataManager.Base.Shop))
             Log.Warning($"Save entry \"{ShopEntry}\" held levels the shop does not sell; they were brought into range");
+        endless = storage.Load(EndlessEntry, new EndlessSave());
+        if (endless.FillMissing()) Log.Warning($"Save entry \"{EndlessEntry}\" held bests no run could make; they were dropped");
 
         // The flags only signal; their values are not kept.
         storage.Load(SaveSuccessEntry, false);
@@ -134,9 +144,13 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         Write(GeneralEntry, general);
         Write(UserEntry, user);
         Write(ZoneEntry, zone);
-        Write(AbilityEntry, ability);
-        Write(HeroEntry, hero);
+
+        // An endless run is never resumed: what it took stays out of the zone run's checkpoint.
+        var endlessRun = DataManager.Live.Endless.Active;
+        Write(AbilityEntry, endlessRun ? new AbilitySave() : ability);
+        Write(HeroEntry, endlessRun ? new HeroSave() : hero);
         Write(ShopEntry, shop);
+        Write(EndlessEntry, endless);
         Write(LoadSuccessEntry, false);
         Write(SaveSuccessEntry, true);
     }

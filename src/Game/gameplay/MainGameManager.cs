@@ -30,6 +30,7 @@ public sealed class MainGameManager : Behaviour
     private Factory factory = null!;
     private Zone zone = null!;
     private Ability ability = null!;
+    private EndlessRun? endless;
 
     /// <summary>The time scale in force before the revive question stopped time.</summary>
     private float preTimeScale = 1;
@@ -71,6 +72,7 @@ public sealed class MainGameManager : Behaviour
         factory = Required<Factory>();
         zone = Required<Zone>();
         ability = Required<Ability>();
+        endless = GetComponent<EndlessRun>();
         listeners.Register(this);
     }
 
@@ -137,7 +139,6 @@ public sealed class MainGameManager : Behaviour
         }
         else
         {
-            this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
             LoseGame();
         }
     }
@@ -154,7 +155,6 @@ public sealed class MainGameManager : Behaviour
     private void OnSkipRevive(object? param)
     {
         Time.TimeScale = preTimeScale;
-        this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
         LoseGame();
     }
 
@@ -184,8 +184,11 @@ public sealed class MainGameManager : Behaviour
         PauseRoutines();
     }
 
+    /// <summary>The run is lost: an endless run pays for its time and kills first, then the lose screen is told.</summary>
     private void LoseGame()
     {
+        endless?.Finish(zoneLive.Value);
+        this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
         Clear();
         factory.Clear();
         PauseRoutines();
@@ -206,7 +209,7 @@ public sealed class MainGameManager : Behaviour
     {
         Clear();
         var live = zoneLive.Value;
-        MonoScene.S?.Load(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(live.Zone, live.Level).Map));
+        MonoScene.S?.Load(MonoScene.MapScene(PlayLevels.Get(live).Map));
     }
 
     private void Surrender()

@@ -15,8 +15,9 @@ using Whirlblade.Game.Gameplay;
 namespace Whirlblade.Sim.Play;
 
 /// <summary>
-/// Plays the real play scene headless at the fixed step, from a chosen zone and level, with the autopilot
-/// on the stick and the screen pilot on the buttons; writes every game event and a result line.
+/// Plays the real play scene headless at the fixed step, from a chosen zone and level or as an endless run on a
+/// chosen map, with the autopilot on the stick and the screen pilot on the buttons; writes every game event and a
+/// result line.
 /// </summary>
 internal static class PlayCommand
 {
@@ -41,7 +42,11 @@ internal static class PlayCommand
             using var host = new HeadlessHost(options.Seed);
             GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch));
             GameInstaller.StartWithoutBootScreen();
-            if (!Start(options, out var map, out var problem))
+            if (options.Upgrades is { } upgrades) DataManager.Save.Shop.SetEvery(DataManager.Base.Shop, upgrades);
+            int map;
+            string problem;
+            var started = options.Endless ? StartEndless(options, host, out map, out problem) : Start(options, out map, out problem);
+            if (!started)
             {
                 errors.WriteLine(problem);
                 return 2;
@@ -52,9 +57,10 @@ internal static class PlayCommand
             MonoScene.S!.Load(MonoScene.MapScene(map));
             PlayResult result;
             int frames;
+            var endless = new EndlessData();
             try
             {
-                result = Play(host, options, events, out frames);
+                result = Play(host, options, events, endless, out frames);
             }
             catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
             {
@@ -65,6 +71,14 @@ internal static class PlayCommand
 
             if (options.DataDirectory is not null) host.Context.NotifyQuit();
             var seconds = (frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
+            if (options.Endless)
+            {
+                var survived = endless.Seconds.ToString("0.0", CultureInfo.InvariantCulture);
+                output.WriteLine(
+                    $"result: {result.ToString().ToLowerInvariant()} map={options.Map} survived_seconds={survived} kills={endless.Kills} peak_alive={endless.PeakAlive} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
+                return result == PlayResult.Timeout ? 1 : 0;
+            }
+
             output.WriteLine(
                 $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
             return result == PlayResult.Timeout ? 1 : 0;
@@ -81,7 +95,8 @@ internal static class PlayCommand
         }
     }
 
-    private static PlayResult Play(HeadlessHost host, PlayOptions options, EventRecorder events, out int frames)
+    /// <param name="endless">Receives the endless run's figures after every frame, as they stood before the menu cleared them.</param>
+    private static PlayResult Play(HeadlessHost host, PlayOptions options, EventRecorder events, EndlessData endless, out int frames)
     {
         frames = 0;
         var context = host.Context;
@@ -101,7 +116,9 @@ internal static class PlayCommand
                 : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, navigation, events.InBonusStage);
             host.Step();
             frames++;
-            if (!options.ThroughZone && events.LevelCleared) return PlayResult.Cleared;
+            var run = DataManager.Live.Endless;
+            if (run.Active) (endless.Seconds, endless.Kills, endless.PeakAlive) = (run.Seconds, run.Kills, run.PeakAlive);
+            if (!options.ThroughZone && !options.Endless && events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)
                 return events.Won ? PlayResult.Won : events.Lost ? PlayResult.Lost : PlayResult.Timeout;
         }
@@ -142,6 +159,22 @@ internal static class PlayCommand
         save.SetZone(options.Zone);
         save.SetLevel(options.Level);
         map = level.Map;
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>Starts an endless run on the map asked for, as the menu's endless screen does; false when there is no such map.</summary>
+    private static bool StartEndless(PlayOptions options, HeadlessHost host, out int map, out string problem)
+    {
+        map = options.Map;
+        if (!host.Context.Scenes.Has(MonoScene.MapScene(map)))
+        {
+            problem = $"There is no map {map} among the game's maps.";
+            return false;
+        }
+
+        DataManager.Save.Zone.SetLevel(0);
+        DataManager.Live.Endless.Begin(map);
         problem = string.Empty;
         return true;
     }

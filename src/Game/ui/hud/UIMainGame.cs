@@ -46,6 +46,11 @@ public sealed class UIMainGame : Behaviour
     /// <summary>Authored: the boss bar's panel, shown while a boss is tracked.</summary>
     public Node? objBossBar;
 
+    /// <summary>Authored: the level strip, and the line of time survived and kills that stands in its place in endless mode.</summary>
+    public Node? objStrip;
+
+    public UiText? txtEndless;
+
     private ZoneLive zoneLive = null!;
     private LevelLive levelLive = null!;
     private LevelEntity levelEntity = null!;
@@ -54,6 +59,8 @@ public sealed class UIMainGame : Behaviour
     private float shownHp = -1f;
     private float shownMaxHp = -1f;
     private RoutineHandle runHandle;
+    private int shownSecond = -1;
+    private int shownKills = -1;
 
     public Joystick Joystick => joystick;
 
@@ -106,6 +113,9 @@ public sealed class UIMainGame : Behaviour
 
     private void OnIntGame(object? param)
     {
+        var endless = PlayLevels.IsEndless;
+        objStrip?.SetActive(!endless);
+        txtEndless?.Node.SetActive(endless);
         Init();
         UpdateStatus();
         UpdateMission();
@@ -143,7 +153,7 @@ public sealed class UIMainGame : Behaviour
     private void UpdateMission()
     {
         var live = zoneLive.Value;
-        levelEntity = DataManager.Base.Zone.GetLevel(live.Zone, live.Level);
+        levelEntity = PlayLevels.Get(live);
         foreach (var child in mission.Children) child.SetActive(false);
         switch (levelEntity.Mission.Type)
         {
@@ -165,6 +175,12 @@ public sealed class UIMainGame : Behaviour
     private void UpdateWave()
     {
         var live = zoneLive.Value;
+        if (PlayLevels.IsEndless)
+        {
+            UiTexts.Show(txtWave, Terms.Wave, suffix: " " + (live.Level + 1).ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
         UiTexts.Show(txtWave, Terms.Wave, suffix: " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
             + (live.Level + 1).ToString(CultureInfo.InvariantCulture));
     }
@@ -196,6 +212,7 @@ public sealed class UIMainGame : Behaviour
     /// <summary>The boss bar follows the tracked boss for as long as it exists.</summary>
     public override void Update()
     {
+        if (txtEndless is not null && txtEndless.Node.ActiveSelf) UpdateEndless(txtEndless);
         var alive = Alive(enemy) && enemy!.Node.ActiveInHierarchy;
         if (objBossBar is not null && objBossBar.ActiveSelf != alive) objBossBar.SetActive(alive);
         if (!alive) return;
@@ -205,6 +222,17 @@ public sealed class UIMainGame : Behaviour
         shownHp = data.Hp;
         shownMaxHp = data.MaxHp;
         txtBoss.Text = data.Hp.ToString(CultureInfo.InvariantCulture) + " / " + data.MaxHp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The time survived and the kills, written only when one of them changes.</summary>
+    private void UpdateEndless(UiText label)
+    {
+        var run = DataManager.Live.Endless;
+        var second = (int)run.Seconds;
+        if (second == shownSecond && run.Kills == shownKills) return;
+        shownSecond = second;
+        shownKills = run.Kills;
+        label.Text = UIEndless.TimeText(second) + "   " + UiTexts.Get(Terms.UiKills) + " " + run.Kills.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnSpawnBoss(object? param)

@@ -27,6 +27,13 @@ public sealed class UIMainMenu : Behaviour
     /// <summary>Authored: the shop screen the shop control opens.</summary>
     public UIShop? shop;
 
+    /// <summary>Authored: the endless mode's screen, its control on the menu and the lock shown over that control until zone 0 is won.</summary>
+    public UIEndless? endless;
+
+    public Engine.UI.UiButton? btnEndless;
+
+    public Node? objEndlessLocked;
+
     public ZoneLive zoneLive = null!;
     public int current;
     public ZoneTable zoneTable = null!;
@@ -45,12 +52,20 @@ public sealed class UIMainMenu : Behaviour
         UpdateStart();
         zoneItem.magneticScroll.IndexChanged += OnScrolled;
         if (shop is not null) shop.Closed += OnScreenClosed;
+        if (endless is not null) endless.Closed += OnScreenClosed;
+
+        // Back on the menu, an endless run is over.
+        DataManager.Live.Endless.Clear();
+        var unlocked = UIEndless.IsUnlocked;
+        if (btnEndless is not null) btnEndless.Interactable = unlocked;
+        objEndlessLocked?.SetActive(!unlocked);
     }
 
     public override void OnDestroy()
     {
         if (zoneItem is not null) zoneItem.magneticScroll.IndexChanged -= OnScrolled;
         if (shop is not null) shop.Closed -= OnScreenClosed;
+        if (endless is not null) endless.Closed -= OnScreenClosed;
     }
 
     /// <summary>Opens the shop; the map and the start control leave the keys to it until it closes.</summary>
@@ -103,6 +118,14 @@ public sealed class UIMainMenu : Behaviour
         objCompleted?.SetActive(userSave.CompletedZone.Contains(current));
         btnPrevious?.SetActive(current > 0);
         btnNext?.SetActive(current + 1 < ZoneCount);
+    }
+
+    /// <summary>Opens the endless mode's screen, once zone 0 is won.</summary>
+    public void OpenEndless()
+    {
+        if (endless is null || !UIEndless.IsUnlocked) return;
+        HoldKeys(true);
+        endless.Show();
     }
 
     private void OnScreenClosed() => HoldKeys(false);

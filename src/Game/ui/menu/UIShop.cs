@@ -12,9 +12,6 @@ namespace Whirlblade.Game.Ui.Menu;
 /// </summary>
 public sealed class UIShop : Behaviour
 {
-    private const float StickPress = 0.5f;
-    private const float StickRelease = 0.25f;
-
     public Node content = null!;
 
     /// <summary>Authored: the rows, as many as the shop sells at most; rows beyond the table stay hidden.</summary>
@@ -25,7 +22,7 @@ public sealed class UIShop : Behaviour
     private UserSave user = null!;
     private int selected;
     private int shown;
-    private bool stickHeld;
+    private readonly KeySteps steps = new();
 
     /// <summary>Raised after a purchase, with the wallet changed.</summary>
     public event Action? Bought;
@@ -52,7 +49,7 @@ public sealed class UIShop : Behaviour
         shop = DataManager.Save.Shop;
         user = DataManager.Save.User;
         content.SetActive(true);
-        stickHeld = false;
+        steps.Reset();
         Refresh();
         Select(0);
     }
@@ -84,28 +81,14 @@ public sealed class UIShop : Behaviour
     {
         if (!IsShown) return;
         var input = EngineContext.Current.Input;
-        if (input.WasPressed(InputAction.Pause) || input.GamepadStartPressed)
+        if (KeySteps.Closing(input))
         {
             Hide();
             return;
         }
 
-        var step = 0;
-        if (input.WasPressed(InputAction.MoveUp)) step--;
-        if (input.WasPressed(InputAction.MoveDown)) step++;
-        var stickY = input.Stick.Y;
-        if (!stickHeld && MathF.Abs(stickY) >= StickPress)
-        {
-            stickHeld = true;
-
-            // The stick's y grows upwards, the rows downwards.
-            step -= MathF.Sign(stickY);
-        }
-        else if (stickHeld && MathF.Abs(stickY) < StickRelease)
-        {
-            stickHeld = false;
-        }
-
+        // The stick's y grows upwards, the rows downwards.
+        var step = steps.Read(input, InputAction.MoveUp, InputAction.MoveDown, -input.Stick.Y);
         if (step != 0) Select(selected + step);
     }
 
