@@ -14,13 +14,16 @@ public static class Program
               Checks every table, map, rig, tree and term; last line "content ok", or the problems and exit 1.
           boot [--data-dir DIR] [--frames N]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
-          play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--data-dir DIR]
+          play --zone Z --level L [--through-zone] [--seed N] [--max-seconds S] [--upgrades LEVEL] [--data-dir DIR]
+          play --endless --map M [--seed N] [--max-seconds S] [--upgrades LEVEL] [--data-dir DIR]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
               default) decides the run; --max-seconds (600 for a level, 3600 for a zone) bounds it in game
               time. Saves go to a scratch directory unless --data-dir is given. Exit 0 on an outcome,
-              1 on a timeout.
+              1 on a timeout. --endless plays endless rounds on map M until the hero falls (3600 s at most
+              by default) and ends with "result: <lost|timeout> map=M survived_seconds=S kills=K
+              peak_alive=P sim_seconds=S wall_ms=W". --upgrades puts every shop upgrade at that level.
           crowd --agents N [--frames F] [--map M]
               Physics and navigation of N agents chasing one target on the built-in 60 x 60 map or on
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.

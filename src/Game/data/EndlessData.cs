@@ -10,6 +10,9 @@ public sealed class EndlessData
 
     public int Map;
 
+    /// <summary>The round the run starts at: 0 for a player's run.</summary>
+    public int FirstRound;
+
     /// <summary>Seconds of play survived; held while the game is held.</summary>
     public float Seconds;
 
@@ -28,21 +31,23 @@ public sealed class EndlessData
     /// <summary>The round last made, kept for the screens that ask for it again.</summary>
     public LevelEntity? Round;
 
-    /// <summary>Starts a run on <paramref name="map"/>: the counters at 0.</summary>
-    public void Begin(int map)
+    /// <summary>Starts a run on <paramref name="map"/> at <paramref name="firstRound"/>: the counters at 0.</summary>
+    public void Begin(int map, int firstRound = 0)
     {
         Clear();
         Active = true;
         Map = map;
+        FirstRound = firstRound;
     }
 
     /// <summary>The counters back to 0 for a run starting over on the same map.</summary>
-    public void Restart() => Begin(Map);
+    public void Restart() => Begin(Map, FirstRound);
 
     public void Clear()
     {
         Active = false;
         Map = 0;
+        FirstRound = 0;
         Seconds = 0f;
         Kills = 0;
         PeakAlive = 0;

@@ -20,28 +20,29 @@ public sealed class EndlessRun : Behaviour
     private EndlessData data = null!;
     private Factory factory = null!;
     private bool finished;
+    private RoutineHandle clock;
 
     public override void Awake()
     {
         factory = GetComponent<Factory>() ?? throw new InvalidOperationException($"The endless run's node '{Node.Name}' has no {nameof(Factory)}.");
         this.RegisterListener(EventID.DieEnemy, OnDieEnemy);
+        this.RegisterListener(EventID.RunGame, OnRunGame);
+
+        // Every start of the scene is a new run on its map: a replay starts the counters over. Before any
+        // Start, as the level's start-up may already run it.
+        data = DataManager.Live.Endless;
+        if (data.Active) data.Restart();
     }
 
-    public override void OnDestroy() => this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
-
-    public override void Start()
+    public override void OnDestroy()
     {
-        data = DataManager.Live.Endless;
-        if (!data.Active) return;
-
-        // Every start of the scene is a new run on its map: a replay starts the counters over.
-        data.Restart();
-        Routines.Run(_Clock(), Segment.Update, TimingTag.Zone.ToName(), Node);
+        this.RemoveListener(EventID.DieEnemy, OnDieEnemy);
+        this.RemoveListener(EventID.RunGame, OnRunGame);
     }
 
     public override void Update()
     {
-        if (data is { Active: true } && factory.Enemies.Count > data.PeakAlive) data.PeakAlive = factory.Enemies.Count;
+        if (data.Active && factory.Enemies.Count > data.PeakAlive) data.PeakAlive = factory.Enemies.Count;
     }
 
     /// <summary>The run is lost: its coins go into <paramref name="live"/>'s collected currencies, its figures into the bests. Once.</summary>
@@ -54,9 +55,16 @@ public sealed class EndlessRun : Behaviour
         (data.BestSeconds, data.BestKills) = DataManager.Save.Endless.Record(data.Map, data.Seconds, data.Kills);
     }
 
+    // The clock starts with the first round's play, not while its start panel waits.
+    private void OnRunGame(object? param)
+    {
+        if (!data.Active || clock.IsValid) return;
+        clock = Routines.Run(_Clock(), Segment.Update, TimingTag.Zone.ToName(), Node);
+    }
+
     private void OnDieEnemy(object? param)
     {
-        if (data is { Active: true } && !finished) data.Kills++;
+        if (data.Active && !finished) data.Kills++;
     }
 
     private IEnumerator<float> _Clock()

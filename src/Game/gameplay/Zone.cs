@@ -90,7 +90,11 @@ public sealed class Zone : Behaviour
         zoneLive.Value.SetData(zoneSave);
 
         // An endless run starts at its first round with nothing collected, whatever the checkpoint holds.
-        if (PlayLevels.IsEndless) zoneLive.Value.Clear();
+        if (PlayLevels.IsEndless)
+        {
+            zoneLive.Value.Clear();
+            zoneLive.Value.SetLevel(DataManager.Live.Endless.FirstRound);
+        }
         levelEntity = CurrentLevel();
         PlayMusic();
     }
