@@ -80,7 +80,7 @@ public sealed class ModeScenes
         run.Seconds = 754f;
         run.Kills = 2380;
         Observer.S!.PostEvent(EventID.DieHero);
-        Observer.S!.PostEvent(EventID.SkipRevive);
+        Engine.Core.EngineContext.Current.Scenes.FindObjectOfType<Game.Ui.Outcome.UIRevive>()!.OnClickSkip();
     }
 
     private sealed class EveryFrame : Behaviour

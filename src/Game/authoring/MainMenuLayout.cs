@@ -60,7 +60,11 @@ public static class MainMenuLayout
 
         menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), new Vector2(360f, 136f), new Vector2(-230f, -148f),
             menu.OpenEndless, UiKit.BottomRight, 52f, UiKit.Sprite("Shop", "IconEndless"));
-        menu.objEndlessLocked = UiKit.Picture(menu.btnEndless.Node, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(150f, -60f)).Node;
+        var endlessLocked = UiKit.Rect(menu.btnEndless.Node, "Locked", new Vector2(360f, 136f), Vector2.Zero).Node;
+        UiKit.Picture(endlessLocked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(150f, -60f));
+        UiKit.Label(endlessLocked, "Text", UiTexts.Term(Terms.UiEndlessLocked), 32f, new Vector2(420f, 50f), new Vector2(0f, -100f));
+        menu.objEndlessLocked = endlessLocked;
+        menu.txtEndlessBest = UiKit.Label(menu.btnEndless.Node, "Best", string.Empty, 32f, new Vector2(420f, 50f), new Vector2(0f, -100f), UiKit.Gold);
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);

@@ -470,27 +470,31 @@ public sealed class GameConfig
     public int EndlessBossRound = 4;
 
     /// <summary>Endless mode: the summed capacity of living enemies allowed in the first round, and added each round.</summary>
-    public int EndlessAliveStart = 40;
+    public int EndlessAliveStart = 80;
 
-    public int EndlessAliveGrowth = 120;
+    public int EndlessAliveGrowth = 200;
 
-    /// <summary>Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round.</summary>
-    public int EndlessMaxAlive = 600;
+    /// <summary>
+    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round. The shipped
+    /// value is what the desktop draws at about 60 frames a second today; the rounds are tuned to reach a
+    /// horde of a thousand enemies (a cap near 1600) once the crowd costs less.
+    /// </summary>
+    public int EndlessMaxAlive = 300;
 
     /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
-    public int EndlessKillsStart = 40;
+    public int EndlessKillsStart = 60;
 
-    public int EndlessKillsGrowth = 60;
+    public int EndlessKillsGrowth = 80;
 
     /// <summary>Endless mode: seconds between two spawns in the first round; round r divides it by 1 + r times the growth.</summary>
-    public float EndlessIntervalSpawn = 0.5f;
+    public float EndlessIntervalSpawn = 1.2f;
 
-    public float EndlessIntervalGrowth = 0.4f;
+    public float EndlessIntervalGrowth = 3f;
 
     /// <summary>Endless mode: fractions added per round to the enemies' hit points and damage.</summary>
-    public float EndlessHpGrowth = 0.1f;
+    public float EndlessHpGrowth = 0.35f;
 
-    public float EndlessDmgGrowth = 0.04f;
+    public float EndlessDmgGrowth = 0.02f;
 
     /// <summary>Endless mode: coins paid at the end of a run per minute survived and per kill.</summary>
     public float EndlessCoinMinute = 40f;

@@ -27,6 +27,7 @@ public sealed class EndlessTests : IDisposable
         var menu = OpenMenu(game, won);
 
         Assert.Equal(open, menu.btnEndless!.Interactable);
+        Assert.False(menu.txtEndlessBest!.Node.ActiveSelf);
         Assert.Equal(!open, menu.objEndlessLocked!.ActiveSelf);
         menu.OpenEndless();
         Assert.Equal(open, menu.endless!.IsShown);
@@ -116,6 +117,8 @@ public sealed class EndlessTests : IDisposable
 
         using var again = new TestGame(saves);
         var menu = OpenMenu(again, [0]);
+        Assert.True(menu.txtEndlessBest!.Node.ActiveSelf);
+        Assert.EndsWith(UIEndless.TimeText(seconds), menu.txtEndlessBest.Text, StringComparison.Ordinal);
         menu.OpenEndless();
         Assert.Equal(1, menu.endless!.Map);
         Assert.Equal(kills.ToString(), menu.endless.txtBestKills.Text);

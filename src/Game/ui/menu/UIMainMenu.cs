@@ -34,6 +34,9 @@ public sealed class UIMainMenu : Behaviour
 
     public Node? objEndlessLocked;
 
+    /// <summary>Authored: the longest endless survival on any map, over the endless control once there is one.</summary>
+    public Engine.UI.UiText? txtEndlessBest;
+
     public ZoneLive zoneLive = null!;
     public int current;
     public ZoneTable zoneTable = null!;
@@ -59,6 +62,7 @@ public sealed class UIMainMenu : Behaviour
         var unlocked = UIEndless.IsUnlocked;
         if (btnEndless is not null) btnEndless.Interactable = unlocked;
         objEndlessLocked?.SetActive(!unlocked);
+        ShowEndlessBest(unlocked);
     }
 
     public override void OnDestroy()
@@ -126,6 +130,15 @@ public sealed class UIMainMenu : Behaviour
         if (endless is null || !UIEndless.IsUnlocked) return;
         HoldKeys(true);
         endless.Show();
+    }
+
+    private void ShowEndlessBest(bool unlocked)
+    {
+        if (txtEndlessBest is null) return;
+        var longest = 0f;
+        foreach (var best in DataManager.Save.Endless.Best.Values) longest = MathF.Max(longest, best.Seconds);
+        txtEndlessBest.Node.SetActive(unlocked && longest > 0f);
+        txtEndlessBest.Text = UiTexts.Get(App.Terms.UiBestTime) + " " + UIEndless.TimeText(longest);
     }
 
     private void OnScreenClosed() => HoldKeys(false);

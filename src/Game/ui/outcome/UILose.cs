@@ -63,7 +63,8 @@ public sealed class UILose : UIOutcome
         var best = DataManager.Save.Endless.Get(endless.Map);
         var kills = endless.Kills.ToString(CultureInfo.InvariantCulture);
         var newBest = endless.BestSeconds || endless.BestKills ? "   " + UiTexts.Get(Terms.UiNewBest) : string.Empty;
-        txtEndless.Text = $"{UiTexts.Get(Terms.UiKills)} {kills}   ·   {UiTexts.Get(Terms.UiBestTime)} {Menu.UIEndless.TimeText(best?.Seconds ?? 0f)} / {best?.Kills ?? 0}{newBest}";
+        var bestKills = (best?.Kills ?? 0).ToString(CultureInfo.InvariantCulture);
+        txtEndless.Text = $"{UiTexts.Get(Terms.UiKills)} {kills}  ·  {UiTexts.Get(Terms.UiBestTime)} {Menu.UIEndless.TimeText(best?.Seconds ?? 0f)}  ·  {UiTexts.Get(Terms.UiBestKills)} {bestKills}{newBest}";
         content.SetActive(true);
         AddCollected(skipZero: true);
         SetUIItemReward(dicCurrency);
