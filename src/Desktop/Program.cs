@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Whirlblade.Desktop.Hosting;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Settings;
+using Whirlblade.Game.App.Content;
 
 namespace Whirlblade.Desktop;
 
@@ -41,6 +42,8 @@ public static class Program
         using var file = OpenLogFile(dataDirectory, earlyLines);
         try
         {
+            // Before the window opens: a game on broken content would only show it and close.
+            ContentValidator.Require(DesktopPaths.AssetsDirectory);
             using var host = new DesktopHost(options, settings, new WhirlbladeGame(), dataDirectory);
             // Ctrl+C and a polite kill end the game the way closing the window does, so it saves.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => Stop(s, host));
@@ -52,6 +55,12 @@ public static class Program
         {
             Log.Error(e.Message);
             return 2;
+        }
+        catch (ContentException e)
+        {
+            // Broken content: the game does not start on it, and says where it is broken.
+            Log.Error("Whirlblade cannot start: its content is broken." + Environment.NewLine + e.Message);
+            return 1;
         }
         catch (Exception e)
         {

@@ -69,6 +69,16 @@ internal sealed class OptionReader
         return Bad("a number of seconds above 0", value);
     }
 
+    /// <summary>A share from 0 to 1.</summary>
+    public double Share()
+    {
+        var value = Value();
+        if (value is null) return 0;
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) && share is >= 0 and <= 1) return share;
+        Fail($"{Name} needs a share from 0 to 1, got '{value}'.");
+        return 0;
+    }
+
     /// <summary>The option is not one of the command's.</summary>
     public void Unknown() => Fail($"'{command}' does not understand '{Name}'.");
 

@@ -23,8 +23,23 @@ public sealed class CommandTests
     [InlineData(new[] { "bench-play", "--map", "0" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "99" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "1", "--seconds", "-1" }, 2)]
+    [InlineData(new[] { "kill-loop", "--fail-writes", "1.5" }, 2)]
+    [InlineData(new[] { "kill-loop", "--rounds", "0" }, 2)]
+    [InlineData(new[] { "kill-loop-child", "--zone", "1" }, 2)]
+    [InlineData(new[] { "damaged-saves", "--folders", "many" }, 2)]
     public void The_command_line_is_checked_before_anything_runs(string[] args, int exit) =>
         Assert.Equal(exit, Program.Main(args));
+
+    [Fact]
+    public void Damaged_saves_boots_over_damaged_folders_and_finds_no_fault()
+    {
+        var output = new StringWriter();
+
+        var exit = Saves.DamagedSavesCommand.Run(6, seed: 4, output);
+
+        Assert.True(exit == 0, output.ToString());
+        Assert.Matches(@"damaged-saves: folders=6 damaged_files=\d+ .* faults=0\s*$", output.ToString());
+    }
 
     [Fact]
     public void Stress_keeps_its_crowd_and_prints_the_figures_line()
@@ -84,12 +99,50 @@ public sealed class CommandTests
 
             var output = new StringWriter();
             Assert.Equal(1, Program.ContentCheck(output, assets));
-            Assert.Contains("2.tmj: object", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains("2.tmj, object 5 (HeroBegin), field 'name'", output.ToString(), StringComparison.Ordinal);
             Assert.Contains("\"HeroBegin\"", output.ToString(), StringComparison.Ordinal);
         }
         finally
         {
             Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    /// <summary>A fault of each content kind stops the boot before anything runs: exit 1 and the line that names it, no stack trace.</summary>
+    [Theory]
+    [InlineData("tables/DB_Zone.csv", ",0.8,0,18,1,0,54,", ",0.8,0,0,1,0,54,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
+    [InlineData("tables/DB_Enemy.csv", "EnemyNormal,0,40,", "EnemyNormal,0,0,", "DB_Enemy.csv, row 3, field 'Hp': must be at least 1")]
+    [InlineData("maps/1.tmj", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 2048.0", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 32.0", "1.tmj, object 5 (HeroStart), field 'x, y'")]
+    [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": 0", "GameConfig.json, field 'PerHpBox'")]
+    [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": \"some\"", "GameConfig.json, field 'PerHpBox'")]
+    [InlineData("config/CameraShake.json", "\"amplitude\": 0.12", "\"amplitude\": -1", "CameraShake.json: preset 'ShakeHit': 'amplitude'")]
+    [InlineData("rigs/Hero.json", "\"part\": \"Hero/Head\"", "\"part\": \"Hero/Nope\"", "Hero.json: bone 'head': part 'Hero/Nope'")]
+    [InlineData("behaviour/EnemyDog.json", "EnemyAI.HasSkill", "EnemyAI.HasSkil", "EnemyDog.json")]
+    [InlineData("audio/Hit.json", "\"sampleRate\": 44100", "\"sampleRate\": 1e39", "Hit.json: recipe: 'sampleRate'")]
+    public void Boot_refuses_broken_content_with_the_line_that_names_it(string file, string from, string to, string named)
+    {
+        var assets = CopyOfShippedAssets();
+        var data = Path.Combine(Path.GetTempPath(), "whirlblade-sim-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var path = Path.Combine(assets, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(from, text, StringComparison.Ordinal);
+            File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(1, BootCommand.Run(data, 60, output, errors, assets));
+            Assert.Contains("boot refused: broken content", errors.ToString(), StringComparison.Ordinal);
+            Assert.Contains(named, errors.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", errors.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain("result:", output.ToString(), StringComparison.Ordinal);
+            Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(e => !e.EndsWith("settings.json", StringComparison.Ordinal)), "the refused boot wrote saves");
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
     }
 

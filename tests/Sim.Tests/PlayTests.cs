@@ -12,9 +12,11 @@ public sealed class PlayTests
         var second = Play("--zone", "0", "--level", "0", "--seed", "1");
 
         Assert.Equal(0, first.Exit);
-        Assert.Matches(@"^result: cleared zone=0 level=0 kills=15 sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
+        var kills = MissionKills(0, 0);
+        Assert.Matches($@"^result: cleared zone=0 level=0 kills={kills} sim_seconds=\d+\.\d wall_ms=\d+$", first.Lines[^1]);
         Assert.Contains("event RunGame", first.Lines);
-        Assert.Equal("event ClearWave", first.Lines[^2]);
+        Assert.Equal("event ClearWave", Events(first.Lines)[^1]);
+        Assert.Matches($@"^level: level=0 outcome=cleared seconds=\d+\.\d hits=\d+ peak_alive=[1-9]\d* kills={kills} ", first.Lines[^2]);
         Assert.Equal(Events(first.Lines), Events(second.Lines));
         Assert.Equal(SimSeconds(first.Lines[^1]), SimSeconds(second.Lines[^1]));
     }
@@ -53,12 +55,34 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_hero_between_loot_on_the_edge_of_its_reach_and_an_ark_round_a_wall_still_reaches_the_teleport()
+    {
+        // This run's last bonus stage leaves loot just inside the reach, on the far side of a wall from an ark:
+        // a goal that came and went with every step held the hero there for good.
+        var run = Play("--zone", "1", "--level", "0", "--through-zone", "--seed", "194", "--max-seconds", "1200");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^result: (won|lost) zone=1 ", run.Lines[^1]);
+    }
+
+    [Fact]
+    public void Under_the_monkey_a_level_still_reaches_its_clear_with_every_invariant_kept()
+    {
+        var run = Play("--zone", "0", "--level", "3", "--seed", "1", "--chaos");
+
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^chaos: injections=[1-9]\d* reboots=\d+ faults=0$", run.Lines[^2]);
+        Assert.StartsWith("result: cleared zone=0 level=3 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("chaos fault:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");
 
         Assert.Equal(0, run.Exit);
-        Assert.StartsWith("result: cleared zone=0 level=2 kills=25 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.StartsWith($"result: cleared zone=0 level=2 kills={MissionKills(0, 2)} ", run.Lines[^1], StringComparison.Ordinal);
         Assert.Equal(["event InitGame", "event RunGame"], run.Lines.Where(l => l is "event InitGame" or "event RunGame").ToArray());
     }
 
@@ -135,6 +159,15 @@ public sealed class PlayTests
         var output = new StringWriter();
         var exit = PlayCommand.Run(PlayOptions.Parse(args, out var error) ?? throw new ArgumentException(error), output, TextWriter.Null);
         return (exit, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>The kill target of a level's "Kill;N" mission in the shipped zone table.</summary>
+    private static int MissionKills(int zone, int level)
+    {
+        var row = File.ReadLines(Path.Combine(Whirlblade.Game.App.GameOptions.ShippedAssets, "tables", "DB_Zone.csv"))
+            .Select(l => l.Split(','))
+            .First(f => f[1] == zone.ToString(System.Globalization.CultureInfo.InvariantCulture) && f[2] == level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return int.Parse(row[4].Split(';')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string[] Events(string[] lines) => lines.Where(l => l.StartsWith("event ", StringComparison.Ordinal)).ToArray();

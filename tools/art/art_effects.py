@@ -281,3 +281,15 @@ def build():
     body += circle(c, c, 76, "none", stroke=WHITE, stroke_width=3, opacity=0.45, stroke_dasharray="14 10")
     write(S, "DangerZone", 200, 200, body, defs=defs)
 
+    # a boss's aura on the ground and its marker at the screen's edge: white, tinted in the boss's own colour
+    defs = radial("ag", [(0, WHITE, 0), (0.55, WHITE, 0.22), (0.9, WHITE, 0.5), (1, WHITE, 0)])
+    body = circle(100, 100, 98, "url(#ag)")
+    body += circle(100, 100, 88, "none", stroke=INK, stroke_width=11, opacity=0.5)
+    body += circle(100, 100, 88, "none", stroke=WHITE, stroke_width=7)
+    body += circle(100, 100, 72, "none", stroke=WHITE, stroke_width=3.5, opacity=0.6, stroke_dasharray="16 12")
+    write(S, "BossAura", 200, 200, body, defs=defs)
+    body = ink(poly([(60, 4), (84, 40), (36, 40)], WHITE) + circle(60, 70, 36, WHITE), W_CHAR + 1)
+    body += ink(poly(star(60, 71, 20, 9, 5), INK), 2)
+    body += ellipse(48, 56, 10, 5, WHITE, opacity=0.7)
+    write(S, "BossMarker", 120, 120, body, pivot=pivot_of(60, 70, 120, 120))
+

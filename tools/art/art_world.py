@@ -1,7 +1,7 @@
 """Floor tiles, world objects and pickups."""
 import random
 
-from artkit import (FX, INK, MARSH, MEADOW, TOWN, W_CHAR, W_WORLD, WHITE, DANGER, DANGER_HI, circle,
+from artkit import (FX, HARBOUR, INK, MARSH, MEADOW, TOWN, W_CHAR, W_WORLD, WHITE, DANGER, DANGER_HI, circle,
                     ellipse, flat, g, ink, line, linear, n, path, pivot_of, poly, radial, rect, ring_points,
                     smooth_closed, star, write, wrapped)
 
@@ -413,10 +413,87 @@ def items():
     write("IconCurrency", "Diamond", 64, 64, diamond(32, 31, 28))
 
 
+# ---------------------------------------------------------------- harbour
+def harbour():
+    h = HARBOUR
+
+    # quay: concrete slabs with half-width seams on the edges and oil stains
+    seam = dict(stroke=h["concrete_lo"], stroke_width=3)
+    body = rect(0, 0, T, T, h["concrete"])
+    body += rect(4, 4, 92, 3, h["concrete_hi"], opacity=0.6) + rect(4, 54, 42, 3, h["concrete_hi"], opacity=0.6)
+    body += line(0, 50, T, 50, **seam) + line(50, 50, 50, T, **seam)
+    for x0, y0, x1, y1 in ((0, 0, T, 0), (0, T, T, T), (0, 0, 0, T), (T, 0, T, T)):
+        body += line(x0, y0, x1, y1, **dict(seam, stroke_width=1.5))
+    rng = random.Random(31)
+    for x, y, r in ((28, 26, 9), (76, 78, 6)):
+        body += wrapped(lambda cx, cy, r=r: ellipse(cx, cy, r * 1.4, r, h["oil"], opacity=0.35)
+                        + ellipse(cx + r * 0.4, cy + r * 0.3, r * 0.6, r * 0.4, h["oil"], opacity=0.3), x, y, 16)
+    body += _specks(rng, 12, h["concrete_lo"], r=(1, 2.2), opacity=0.6)
+    write("Floor", "concrete", T, T, body)
+
+    # pier boards: four planks across the tile, staggered joints, two nails at each end
+    body = rect(0, 0, T, T, h["plank_lo"])
+    rng = random.Random(32)
+    for row in range(4):
+        y = row * 25
+        joint = (row * 37) % 100
+        for x0 in (joint - 100, joint):
+            body += rect(x0 + 1.5, y + 2, 97, 21, h["plank"], rx=3)
+            body += rect(x0 + 5, y + 5, 60, 3, h["plank_hi"], rx=1.5, opacity=0.7)
+            for nx in (x0 + 6, x0 + 93):
+                body += circle(nx, y + 8, 1.6, h["iron"]) + circle(nx, y + 17, 1.6, h["iron"])
+        body += path(f"M{n(rng.uniform(20, 70))},{n(y + 13)}q8,-3 16,0", "none", stroke=h["plank_lo"],
+                     stroke_width=1.8, opacity=0.7)
+    write("Floor", "planks", T, T, body)
+
+    # deep water of a basin: darker than the shore's rim, waves half the size so a 2 x 2 piece matches it
+    rng = random.Random(33)
+    body = rect(0, 0, T, T, h["deep"])
+    body += path("M0,30C20,24 40,36 60,30S100,26 100,30V52C80,48 60,58 40,52S0,48 0,52Z", h["deep_lo"], opacity=0.5)
+    body += path("M0,80C20,74 40,86 60,80S100,76 100,80V100H0Z", h["deep_lo"], opacity=0.5)
+    for x, y in ((14, 14), (60, 20), (34, 66), (82, 60), (10, 90), (56, 94)):
+        body += wrapped(lambda cx, cy: path(f"M{n(cx - 6)},{n(cy)}q3,-3 6,0t6,0", "none", stroke=h["deep_hi"],
+                                            stroke_width=2.2, stroke_linecap="round", opacity=0.8), x, y, 8)
+    body += _specks(rng, 6, WHITE, r=(0.6, 1.2), opacity=0.5)
+    write("World", "Basin", T, T, body)
+
+    # shipping containers seen from above: a ribbed roof with end frames; pieces side by side read as a stack
+    for name, fill, lo in (("Container", h["box_red"], h["box_red_lo"]), ("Container2", h["box_blue"], h["box_blue_lo"]),
+                           ("Container3", h["box_green"], h["box_green_lo"])):
+        body = ink(rect(4, 5, 92, 90, lo, rx=5) + rect(4, 5, 92, 80, fill, rx=5), W_WORLD)
+        for x in range(16, 90, 10):
+            body += line(x, 12, x, 78, lo, stroke_width=3.5) + line(x + 3, 12, x + 3, 78, h["rib_hi"], stroke_width=1.5,
+                                                                     opacity=0.35)
+        body += ink(rect(4, 5, 9, 80, lo, rx=3) + rect(87, 5, 9, 80, lo, rx=3), 3)
+        for x, y in ((8.5, 10), (91.5, 10), (8.5, 80), (91.5, 80)):
+            body += rect(x - 3, y - 3, 6, 6, h["iron"], rx=1)
+        write("World", name, T, T, body)
+
+    # mooring bollard: an iron post with a rope coil at its foot
+    body = ink(circle(50, 56, 30, h["iron"]) + circle(50, 50, 22, h["iron_hi"]) + circle(50, 46, 13, h["iron"]), W_WORLD)
+    body += ellipse(44, 40, 6, 3.5, WHITE, opacity=0.45)
+    body += path("M22,66q-4,16 14,22q18,6 36,-2q14,-8 8,-20", "none", stroke=INK, stroke_width=9, stroke_linecap="round")
+    body += path("M22,66q-4,16 14,22q18,6 36,-2q14,-8 8,-20", "none", stroke="#e7cf97", stroke_width=5, stroke_linecap="round")
+    write("World", "Bollard", T, T, body)
+
+    # warehouse: a ridged metal roof under the eaves, roof lights along the ridge and a loading hatch
+    body = ink(rect(8, 8, 284, 142, h["roof_hi"]) + rect(8, 150, 284, 142, h["roof"]), W_WORLD)
+    for x in range(26, 290, 18):
+        body += line(x, 14, x, 144, h["roof"], stroke_width=3, opacity=0.8)
+        body += line(x, 156, x, 286, h["roof_lo"], stroke_width=3, opacity=0.8)
+    body += ink(line(8, 150, 292, 150, INK), W_WORLD)
+    body += ink("".join(rect(x, 124, 40, 18, "#bfe8ff", rx=3) for x in (40, 130, 220)), 3)
+    body += "".join(rect(x + 4, 127, 14, 6, WHITE, rx=2, opacity=0.8) for x in (40, 130, 220))
+    body += ink(rect(118, 228, 64, 50, h["iron_hi"], rx=4) + line(118, 253, 182, 253, INK), W_WORLD)
+    body += "".join(rect(x, 232, 12, 42, h["paint"], opacity=0.9) for x in (124, 164))
+    write("World", "Warehouse", 300, 300, body)
+
+
 def build():
     floor_tiles()
     blocks()
     houses()
     props()
+    harbour()
     items()
 

@@ -39,6 +39,13 @@ MARSH = {"mud": "#8a6c44", "mud_lo": "#6d5433", "mud_hi": "#a3855a",
          "water": "#3aa3c4", "water_lo": "#2c87a8", "water_hi": "#8ddcf0",
          "swamp": "#6f7436", "swamp_lo": "#4f5424", "rock": "#8c929c", "rock_lo": "#6c727d",
          "rock_hi": "#b1b6bf", "reed": "#9fb34a"}
+HARBOUR = {"concrete": "#b9bcb4", "concrete_lo": "#9a9e95", "concrete_hi": "#d2d5cd", "oil": "#6f7068",
+           "plank": "#c08f58", "plank_lo": "#8f6436", "plank_hi": "#dcae78",
+           "deep": "#2d86ad", "deep_lo": "#236f93", "deep_hi": "#7fd0ea",
+           "box_red": "#d9553b", "box_red_lo": "#a83a26", "box_blue": "#3f7cc4", "box_blue_lo": "#2c5a94",
+           "box_green": "#3ea06b", "box_green_lo": "#2a7a4f", "rib_hi": "#ffffff",
+           "roof": "#8fa3b3", "roof_lo": "#6d8393", "roof_hi": "#b3c3cf", "iron": "#3d434f", "iron_hi": "#7c8594",
+           "paint": "#f2c230"}
 
 # effects: brighter than anything in the world
 FX = {"fire": "#ffb21f", "fire_hi": "#ffe66b", "fire_lo": "#ff7a1a",

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Builds the three play maps assets/maps/1.tmj, 2.tmj, 3.tmj (Tiled JSON).
+"""Builds the play maps assets/maps/1.tmj to 4.tmj (Tiled JSON).
 
 Run from anywhere: python3 tools/maps/make_maps.py
 The layouts are seeded, so every run writes the same files. Each map is checked for the rules in
@@ -25,7 +25,7 @@ BORDER = 2  # tiles of water under the bound walls
 TILE = tmj.TILE
 
 # The floor tileset: id -> type. The game draws a tile by its type; the image paths are for the editor.
-TILE_TYPES = ["grass", "grass-dark", "dirt", "stone", "sand", "water-edge", "mud", "cobble"]
+TILE_TYPES = ["grass", "grass-dark", "dirt", "stone", "sand", "water-edge", "mud", "cobble", "concrete", "planks"]
 GID = {name: i + 1 for i, name in enumerate(TILE_TYPES)}
 
 
@@ -399,6 +399,67 @@ def marsh():
     return m.tmap("Murky Marsh")
 
 
+HARBOUR_QUAY = 47  # the quay's edge (y down): water basins south of it, between the piers
+HARBOUR_PIERS = [(14, 18), (30, 34), (46, 50)]
+HARBOUR_SHEDS = [(4, 16), (19, 30), (34, 45), (48, 60)]
+CONTAINERS = ("Container", "Container2", "Container3")
+
+
+def harbour():
+    """Map 4: a harbour quay: warehouses along the north, container stacks on the quay, three piers between
+    water basins in the south."""
+    m = MapBuilder("harbour", seed=4404)
+    m.fill(0, 0, SIZE, SIZE, "concrete")
+    m.patches("stone", 6, 1.5, 3)
+    m.fill(BORDER, HARBOUR_QUAY - 2, SIZE - BORDER, HARBOUR_QUAY, "planks")  # the boardwalk along the quay
+    for x0, x1 in HARBOUR_PIERS:
+        m.fill(x0, HARBOUR_QUAY, x1, SIZE - BORDER, "planks")
+    m.water_rim()
+    m.bounds()
+    centre_points(m)
+    # Entry points on open ground: the alleys between the sheds, the quay's sides and the pier heads.
+    lo, hi, mid = BORDER + 2.5, SIZE - BORDER - 2.5, SIZE / 2
+    for x, y in ((17.5, lo), (mid, lo), (46.5, lo), (lo, mid), (hi, mid), (16, hi), (mid, hi), (48, hi)):
+        m.point("Spawn", x, y)
+        m.clear_zone(x, y, 2)
+    # Basins in strips two tiles wide, so their water is drawn at the rim's scale.
+    edges = [BORDER] + [x for pier in HARBOUR_PIERS for x in pier] + [SIZE - BORDER]
+    for x0, x1 in zip(edges[::2], edges[1::2]):
+        for x in range(x0, x1, 2):
+            m.add("Wall", x, HARBOUR_QUAY, min(2, x1 - x), SIZE - BORDER - HARBOUR_QUAY, name="Wall", kind="Basin")
+        for x in range(x0 + 2, x1 - 1, 4):
+            m.add("Wall", x + 0.125, HARBOUR_QUAY - 1, 0.75, 0.75, name="Wall", kind="Bollard")
+    for x0, x1 in HARBOUR_SHEDS:
+        m.add("Home", x0, BORDER + 2, x1 - x0, 7, kind="Warehouse")
+    # A fenced yard on the quay first: it needs the most room.
+    for _ in range(600):
+        x = round(m.rng.uniform(BORDER + 3, SIZE - BORDER - 12))
+        y = round(m.rng.uniform(BORDER + 11, HARBOUR_QUAY - 8))
+        if m.fits(x, y, x + 8, y + 6, margin=1.5):
+            m.pen(x, y, 8, 6)
+            m.add("Box", x + 3.5, y + 2.5, 1, 1, kind="Box")
+            m.taken.append((x, y, x + 8, y + 6))
+            break
+    # Container stacks: rows of two to three boxes end to end, some two rows deep.
+    for _ in range(14):
+        for _ in range(300):
+            boxes, rows = m.rng.choice((2, 2, 3)), m.rng.choice((1, 1, 2))
+            w, h = boxes * 2.5, rows * 2
+            x = round(m.rng.uniform(BORDER + 2, SIZE - BORDER - 2 - w))
+            y = round(m.rng.uniform(BORDER + 11, HARBOUR_QUAY - 4 - h))
+            if m.fits(x, y, x + w, y + h, margin=2.2):
+                for row in range(rows):
+                    m.add("Wall", x, y + row * 2, w, 2, name="Wall", kind=m.rng.choice(CONTAINERS))
+                break
+    crates = m.cluster("Box", 7, (2, 4), 1, 1, kind="Box")
+    crates += m.scatter("Box", 5, 1, 1, margin=1.5, kind="Box")
+    m.cluster("Petro", 8, (2, 3), 0.75, 0.75, spread=1.2, kind="Petro")
+    m.random_items(5, "Coin,Coin,Hp")
+    for oid, x, y in crates[:3]:
+        m.hidden_item(oid, x + 0.5, y + 0.5, "Diamond")
+    return m.tmap("Old Harbour")
+
+
 def to_json(tmap):
     """Indented JSON with the floor written one map row per line, so diffs stay readable."""
     placeholder = "@FLOOR@"
@@ -414,7 +475,7 @@ def to_json(tmap):
 def main():
     os.makedirs(OUT_DIR, exist_ok=True)
     failures = []
-    for number, build in ((1, open_field), (2, town), (3, marsh)):
+    for number, build in ((1, open_field), (2, town), (3, marsh), (4, harbour)):
         tmap = build()
         issues = tmj.problems(tmap, f"map {number}")
         if issues:

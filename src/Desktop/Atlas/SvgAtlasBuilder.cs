@@ -19,6 +19,11 @@ public sealed class SvgAtlasBuilder
 
     private static readonly byte[] Placeholder = [0xFF, 0x00, 0xFF, 0xFF];
     private static readonly byte[] PlaceholderEdge = [0x1B, 0x16, 0x30, 0xFF];
+    private int drawn;
+    private int total = 1;
+
+    /// <summary>0..1 of the atlas made so far (a cached atlas jumps to 1), for a progress bar on another thread.</summary>
+    public float Progress => Math.Clamp(Volatile.Read(ref drawn) / (float)Volatile.Read(ref total), 0f, 1f);
 
     /// <summary>Loads the atlas for <paramref name="scale"/> from the cache when it is there, else builds and caches it.</summary>
     public AtlasImage LoadOrBuild(SpriteCatalog catalog, float scale, AtlasCache? cache)
@@ -32,6 +37,8 @@ public sealed class SvgAtlasBuilder
             image = Build(catalog, scale);
             cache?.Save(key, image);
         }
+
+        Volatile.Write(ref drawn, Volatile.Read(ref total));
 
         for (var i = 0; i < image.Problems.Count; i++)
         {
@@ -49,6 +56,7 @@ public sealed class SvgAtlasBuilder
     {
         if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), "The atlas scale must be positive.");
         var sprites = catalog.All;
+        Volatile.Write(ref total, Math.Max(1, sprites.Count + 1));
         var sizes = new (int Width, int Height, bool Stacked)[sprites.Count];
         var cells = new (int Width, int Height)[sprites.Count];
         for (var i = 0; i < sprites.Count; i++)
@@ -81,6 +89,7 @@ public sealed class SvgAtlasBuilder
             Blit(page, pageSize, pixels, sx, sy, w, h, silhouette: true);
             keys[i] = sprite.Key;
             regions[i] = new AtlasRegion(place.Page, ix, iy, w, h, sx, sy, w / sprite.Size.X, h / sprite.Size.Y);
+            Interlocked.Increment(ref drawn);
         });
 
         return new AtlasImage(scale, pageSize, pages, keys, regions, problems);

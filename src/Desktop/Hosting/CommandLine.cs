@@ -14,6 +14,7 @@ public static class CommandLine
           --frames N           run N drawn frames, then quit as if the window were closed
           --screenshot FILE    with --frames: save the last frame as a PNG in FILE, then quit
           --uncapped           draw as fast as possible (no 60 Hz cap), for measuring
+          --enemies N          the size of the Horde scene's crowd (1000 by default)
           --help               show this text
 
         Keys: F11 or Alt+Enter toggles fullscreen.
@@ -33,6 +34,7 @@ public static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value(args, ref i)) },
                 "--frames" => options with { Frames = Count(args, ref i) },
                 "--uncapped" => options with { Uncapped = true },
+                "--enemies" => options with { Enemies = Count(args, ref i) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. See --help."),
             };
         }
@@ -54,9 +56,10 @@ public static class CommandLine
 
     private static int Count(IReadOnlyList<string> args, ref int i)
     {
+        var name = args[i];
         var text = Value(args, ref i);
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-            throw new CommandLineException($"--frames needs a whole number of at least 1, not '{text}'.");
+            throw new CommandLineException($"{name} needs a whole number of at least 1, not '{text}'.");
         return n;
     }
 }

@@ -43,4 +43,7 @@ public sealed class DesktopEnvironment
 
     /// <summary>Already installed as the render system's renderer.</summary>
     public IRenderer Renderer { get; }
+
+    /// <summary>The size of the Horde scene's crowd, from the command line.</summary>
+    public int HordeEnemies { get; init; } = Game.App.HordeDirector.DefaultEnemies;
 }

@@ -34,13 +34,16 @@ public sealed class DesktopHost : XnaGame
     private readonly string dataDirectory;
     private readonly GraphicsDeviceManager graphics;
     private readonly FixedStepClock clock = new(HeadlessHost.FixedStep, MaxStepsPerFrame);
-    private readonly DesktopInput input = new();
+    private readonly DesktopInput input;
     private readonly FrameTimings? timings;
     private EngineContext? context;
     private SpriteCatalog? catalog;
     private SpriteBatchRenderer? renderer;
     private FontLibrary? fonts;
     private IAudioBackend? audio;
+    private readonly SvgAtlasBuilder atlasBuilder = new();
+    private Task<AtlasImage>? atlasTask;
+    private BootProgressScreen? bootScreen;
     private Point windowedSize;
     private bool focused = true;
     private bool resizing;
@@ -71,6 +74,7 @@ public sealed class DesktopHost : XnaGame
         Window.Title = "Whirlblade";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        input = new DesktopInput(SdlPointerEvents.TryInstall());
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         if (options.Frames is int frames) timings = new FrameTimings(frames);
@@ -79,21 +83,42 @@ public sealed class DesktopHost : XnaGame
     /// <summary>True when the window fills the screen; the settings keep it between starts.</summary>
     public bool IsFullscreen => graphics.IsFullScreen;
 
+    /// <summary>The size of the window when it is not fullscreen.</summary>
+    public (int Width, int Height) WindowedSize => (windowedSize.X, windowedSize.Y);
+
     /// <summary>Ends the game at the next frame, on the game's thread, as closing the window does.</summary>
     public void RequestExit() => exitRequested = true;
 
+    /// <summary>
+    /// Opens the window at once: the art is drawn into its atlas on another thread while the window shows the
+    /// progress, and the game starts when it is done (<see cref="StartGame"/>).
+    /// </summary>
     protected override void LoadContent()
     {
         context = new EngineContext(options.Frames is null ? Environment.TickCount : 0);
+        context.Window = new DesktopWindowService(this);
         catalog = SpriteCatalog.Load(Path.Combine(DesktopPaths.AssetsDirectory, "art"));
         fonts = FontLibrary.FromFile(FontLocator.Locate(window.FontFile));
         Log.Info($"Text font: {fonts.Source}");
-        renderer = new SpriteBatchRenderer(GraphicsDevice, LoadAtlas(), fonts);
+        bootScreen = new BootProgressScreen(GraphicsDevice, fonts);
+        var pp = GraphicsDevice.PresentationParameters;
+        var scale = AtlasScale.ForWindow(pp.BackBufferWidth, pp.BackBufferHeight);
+        var art = catalog;
+        atlasTask = Task.Run(() => atlasBuilder.LoadOrBuild(art, scale, new AtlasCache(AtlasCache.DefaultDirectory)));
+    }
+
+    private void StartGame(AtlasImage image)
+    {
+        bootScreen?.Dispose();
+        bootScreen = null;
+        var context = this.context!;
+        var catalog = this.catalog!;
+        renderer = new SpriteBatchRenderer(GraphicsDevice, new TextureAtlas(GraphicsDevice, catalog, image), fonts!);
         context.GetSystem<RenderSystem>().Renderer = renderer;
         var ctx = context;
         audio = MonoGameAudioBackend.CreateOrSilent(() => ctx.Time.RealTime);
         context.GetSystem<AudioSystem>().Backend = audio;
-        var environment = new DesktopEnvironment(context, window, options.Scene, DesktopPaths.AssetsDirectory, dataDirectory, catalog, audio, renderer);
+        var environment = new DesktopEnvironment(context, window, options.Scene, DesktopPaths.AssetsDirectory, dataDirectory, catalog, audio, renderer) { HordeEnemies = options.Enemies };
         var defaultScene = game.Boot(environment);
         var first = options.Scene ?? defaultScene;
         if (!context.Scenes.Has(first))
@@ -113,18 +138,38 @@ public sealed class DesktopHost : XnaGame
 
         var ctx = context!;
         ctx.MakeCurrent();
+        if (renderer is null)
+        {
+            // The art is still being drawn; a failure there surfaces here, on the game's thread.
+            if (atlasTask is { IsCompleted: true } done) StartGame(done.GetAwaiter().GetResult());
+            base.Update(gameTime);
+            return;
+        }
+
         if (input.TakeFullscreenRequest()) ToggleFullscreen();
         CheckAtlasScale();
         input.Fill(ctx.Input, IsActive);
         var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < steps; i++) ctx.Step((float)clock.Step);
+        for (var i = 0; i < steps; i++)
+        {
+            renderer!.KeepsFrame = i == steps - 1;
+            ctx.Step((float)clock.Step);
+        }
+
         stepTicks += Stopwatch.GetTimestamp() - start;
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        if (renderer is null)
+        {
+            bootScreen?.Draw(atlasBuilder.Progress);
+            base.Draw(gameTime);
+            return;
+        }
+
         var start = Stopwatch.GetTimestamp();
         renderer!.Present();
         base.Draw(gameTime);
@@ -163,6 +208,7 @@ public sealed class DesktopHost : XnaGame
 
     protected override void UnloadContent()
     {
+        bootScreen?.Dispose();
         renderer?.Atlas.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
@@ -201,7 +247,22 @@ public sealed class DesktopHost : XnaGame
         if (context is not null) input.OnKey(context.Input, key, down);
     }
 
-    private void ToggleFullscreen()
+    /// <summary>Gives the window a new size (leaving fullscreen first); the settings keep it.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        windowedSize = new Point(Math.Max(320, width), Math.Max(240, height));
+        if (graphics.IsFullScreen)
+        {
+            ToggleFullscreen();
+            return;
+        }
+
+        graphics.PreferredBackBufferWidth = windowedSize.X;
+        graphics.PreferredBackBufferHeight = windowedSize.Y;
+        ApplyGraphics();
+    }
+
+    public void ToggleFullscreen()
     {
         var toFullscreen = !graphics.IsFullScreen;
         if (toFullscreen)

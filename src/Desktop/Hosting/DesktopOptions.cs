@@ -1,3 +1,5 @@
+using Whirlblade.Game.App;
+
 namespace Whirlblade.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -17,6 +19,9 @@ public sealed record DesktopOptions
 
     /// <summary>Draw as fast as the machine can (no 60 Hz cap, no vsync), for measuring.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>The size of the Horde scene's crowd.</summary>
+    public int Enemies { get; init; } = HordeDirector.DefaultEnemies;
 
     public bool Help { get; init; }
 }

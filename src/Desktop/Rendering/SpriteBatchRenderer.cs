@@ -48,6 +48,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     public int TextCount => list.TextCount;
 
+    /// <summary>
+    /// Whether the coming simulation step builds the frame to present. The host runs several steps between two
+    /// drawn frames when it falls behind, and only the last one's draw model is ever seen.
+    /// </summary>
+    public bool KeepsFrame { get; set; } = true;
+
     public void Begin(in RenderView frameView)
     {
         view = frameView;

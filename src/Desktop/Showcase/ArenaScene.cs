@@ -12,12 +12,15 @@ namespace Whirlblade.Desktop.Showcase;
 /// "Arena": the real play scene on the first map, the hero under the player's keys, stick and mouse, and an
 /// <see cref="ArenaDirector"/> that keeps a mixed crowd of every ordinary enemy kind coming at it, so each
 /// kind can be watched doing its own thing; and "Bosses", the same scene with both bosses fighting the hero
-/// (<see cref="BossDirector"/>). The arena keeps its saves in an "arena" folder of the data directory, so a
+/// (<see cref="BossDirector"/>); and "Horde", the late-game crowd of <see cref="HordeDirector"/>. The arena keeps its saves in an "arena" folder of the data directory, so a
 /// death or a win there never touches the player's own run.
 /// </summary>
 public sealed class ArenaScene
 {
     public const string Name = "Arena";
+
+    /// <summary>The late-game crowd of <see cref="HordeDirector"/> on the arena's scene, for measuring.</summary>
+    public const string HordeName = "Horde";
 
     /// <summary>The shipped map the arena is played on.</summary>
     public const int Map = 1;
@@ -40,6 +43,7 @@ public sealed class ArenaScene
     {
         Register(Name, node => node.AddComponent<ArenaDirector>());
         Register(BossDirector.Name, node => node.AddComponent<BossDirector>());
+        Register(HordeName, node => node.AddComponent(new HordeDirector { Enemies = environment.HordeEnemies }));
     }
 
     private void Register(string name, Action<Node> direct) => environment.Context.Scenes.Register(name, scene =>

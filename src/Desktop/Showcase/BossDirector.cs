@@ -6,7 +6,8 @@ using Whirlblade.Game.Gameplay;
 namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
-/// Runs "Bosses" in place of the level's waves: both bosses come in beside the hero, hurt, so within seconds the
+/// Runs "Bosses" in place of the level's waves: both bosses come in, hurt, the big boss beside the hero and the
+/// saucer from beyond the view's left edge (its marker points at it until it flies in), so within seconds the
 /// big boss leaps and fires its explosion lines and the saucer fires its rings; then come the summons, the
 /// chasing beam and the x-ray sweep. The hero and the bosses never fall, so the fight can be watched as long
 /// as one likes.
@@ -34,7 +35,7 @@ public sealed class BossDirector : LevelDirector
     {
         var hero = game.Hero.Node.Position;
         Spawn(game.Factory, 20, "BigBoss", wave, hero + new Vector3(3.5f, 1.5f, 0f));
-        Spawn(game.Factory, 21, "UFOBoss", wave, hero + new Vector3(-4f, -1f, 0f));
+        Spawn(game.Factory, 21, "UFOBoss", wave, hero + new Vector3(-13f, -1f, 0f));
         ((EnemyBigBoss)bosses[0]).cooldownSkill1 = true;
     }
 

@@ -12,7 +12,9 @@ namespace Whirlblade.Desktop.Showcase;
 
 /// <summary>
 /// The play scene's overlays over the showcase world, on the installed game: "Pause" (with a toast under it),
-/// "Confirm" (the home question over the pause) and "Alert" (the Saucer Overlord's introduction).
+/// "Confirm" (the home question over the pause), "Options" and "OptionsControls" (the options' two pages over the
+/// pause) and "Alert" (the Saucer Overlord's introduction). The pause and the options are shown as a keyboard
+/// player sees them, with the focus drawn.
 /// </summary>
 public sealed class OverlayScenes(ShowcaseScenes world, SpriteCatalog sprites)
 {
@@ -27,6 +29,8 @@ public sealed class OverlayScenes(ShowcaseScenes world, SpriteCatalog sprites)
         scenes.Register("Pause", scene => Stage(scene, config, new Tour { Question = false }));
         scenes.Register("Confirm", scene => Stage(scene, config, new Tour { Question = true }));
         scenes.Register("Alert", scene => Stage(scene, config, new Tour { Alert = true }));
+        scenes.Register("Options", scene => Stage(scene, config, new Tour { Options = true }));
+        scenes.Register("OptionsControls", scene => Stage(scene, config, new Tour { Options = true, Controls = true }));
     }
 
     private void Stage(Scene scene, GameConfig config, Tour tour)
@@ -48,6 +52,10 @@ public sealed class OverlayScenes(ShowcaseScenes world, SpriteCatalog sprites)
 
         public bool Alert { get; init; }
 
+        public bool Options { get; init; }
+
+        public bool Controls { get; init; }
+
         public override void Update()
         {
             frame++;
@@ -59,7 +67,10 @@ public sealed class OverlayScenes(ShowcaseScenes world, SpriteCatalog sprites)
                 screens.Pause.Show();
             }
 
+            if (frame == 1) Engine.Core.EngineContext.Current.Input.LastDevice = Engine.Input.InputDevice.Keyboard;
             if (frame == QuestionFrame && Question) screens.Pause.Home();
+            if (frame == 2 && Options) Game.Ui.Options.UIOptions.Open();
+            if (frame == 3 && Controls) Game.Ui.Options.UIOptions.S!.ShowControls();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Core;
 
 namespace Whirlblade.Engine.Animation;
@@ -14,6 +15,8 @@ public sealed class AnimationSystem : IEngineSystem
     public int Order => 10;
 
     public int Count => renderers.Count;
+
+    public FrameSection? Section => FrameSection.Rigs;
 
     public void Attach(EngineContext context)
     {

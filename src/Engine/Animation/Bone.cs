@@ -10,6 +10,16 @@ namespace Whirlblade.Engine.Animation;
 /// </summary>
 public sealed class Bone
 {
+    // The pose an animation gives is applied when something first reads it (see Skeleton.Pose).
+    private float x;
+    private float y;
+    private float rotation;
+    private float scaleX;
+    private float scaleY;
+    private float alpha;
+    private float followWeight;
+    private float aimWeight;
+
     private Vector2 pin;
     private Matrix3x2 skeletonMatrix = Matrix3x2.Identity;
     private float worldAlpha = 1f;
@@ -31,25 +41,97 @@ public sealed class Bone
     public Bone? Parent { get; }
 
     /// <summary>Position in the parent bone's space (rig units).</summary>
-    public float X { get; internal set; }
+    public float X
+    {
+        get
+        {
+            Skeleton.Pose();
+            return x;
+        }
 
-    public float Y { get; internal set; }
+        internal set => x = value;
+    }
+
+    public float Y
+    {
+        get
+        {
+            Skeleton.Pose();
+            return y;
+        }
+
+        internal set => y = value;
+    }
 
     /// <summary>Degrees, counter-clockwise, relative to the parent bone.</summary>
-    public float Rotation { get; internal set; }
+    public float Rotation
+    {
+        get
+        {
+            Skeleton.Pose();
+            return rotation;
+        }
 
-    public float ScaleX { get; internal set; }
+        internal set => rotation = value;
+    }
 
-    public float ScaleY { get; internal set; }
+    public float ScaleX
+    {
+        get
+        {
+            Skeleton.Pose();
+            return scaleX;
+        }
+
+        internal set => scaleX = value;
+    }
+
+    public float ScaleY
+    {
+        get
+        {
+            Skeleton.Pose();
+            return scaleY;
+        }
+
+        internal set => scaleY = value;
+    }
 
     /// <summary>The bone's own opacity; its part is drawn with this times its parents' alpha.</summary>
-    public float Alpha { get; internal set; }
+    public float Alpha
+    {
+        get
+        {
+            Skeleton.Pose();
+            return alpha;
+        }
+
+        internal set => alpha = value;
+    }
 
     /// <summary>0..1: how far the bone sits on the bone it follows (see <see cref="BoneData.Follow"/>).</summary>
-    public float FollowWeight { get; internal set; }
+    public float FollowWeight
+    {
+        get
+        {
+            Skeleton.Pose();
+            return followWeight;
+        }
+
+        internal set => followWeight = value;
+    }
 
     /// <summary>0..1: how far the bone is turned to aim its x axis at the bone it aims at (see <see cref="BoneData.Aim"/>).</summary>
-    public float AimWeight { get; internal set; }
+    public float AimWeight
+    {
+        get
+        {
+            Skeleton.Pose();
+            return aimWeight;
+        }
+
+        internal set => aimWeight = value;
+    }
 
     /// <summary>True while a position set by code holds the bone.</summary>
     public bool IsPinned { get; private set; }
@@ -60,7 +142,11 @@ public sealed class Bone
     /// <summary>Position in the parent bone's space; setting it pins the bone.</summary>
     public Vector2 LocalPosition
     {
-        get => IsPinned ? pin : new Vector2(X, Y);
+        get
+        {
+            Skeleton.Pose();
+            return IsPinned ? pin : new Vector2(x, y);
+        }
         set
         {
             pin = value;

@@ -247,8 +247,7 @@ public static class RigLoader
             {
                 if (i <= stride)
                 {
-                    if (item.ValueKind != JsonValueKind.Number) throw Fail(source, $"{keyWhere}: item {i} must be a number");
-                    var v = item.GetSingle();
+                    var v = ContentJson.Number(item, source, $"{keyWhere}: item {i}");
                     if (i == 0) times[k] = v;
                     else values[(k * stride) + i - 1] = v;
                 }
@@ -276,7 +275,7 @@ public static class RigLoader
         {
             if (b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4 || b.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
                 throw Fail(source, "'bounds' must be [minX, minY, maxX, maxY]");
-            var v = b.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            var v = b.EnumerateArray().Select(e => ContentJson.Number(e, source, "'bounds'")).ToArray();
             if (v[2] <= v[0] || v[3] <= v[1]) throw Fail(source, "'bounds' must have max above min");
             return (new Vector2(v[0], v[1]), new Vector2(v[2], v[3]));
         }
@@ -328,8 +327,7 @@ public static class RigLoader
     private static float ReadFloat(JsonElement item, string property, float fallback, string source, string where)
     {
         if (!item.TryGetProperty(property, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number) throw Fail(source, $"{where}: '{property}' must be a number");
-        return v.GetSingle();
+        return ContentJson.Number(v, source, $"{where}: '{property}'");
     }
 
     private static InvalidDataException Fail(string source, string message) => new($"{source}: {message}");

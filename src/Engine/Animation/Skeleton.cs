@@ -64,6 +64,7 @@ public sealed class Skeleton
     /// <summary>Puts every bone back to its rest pose; pinned positions stay.</summary>
     public void SetToSetupPose()
     {
+        PendingPose = null;
         for (var i = 0; i < bones.Length; i++)
         {
             bones[i].SetToSetupPose();
@@ -76,6 +77,7 @@ public sealed class Skeleton
     /// <summary>Recomputes the bones' skeleton-space placement when the pose changed.</summary>
     public void UpdateWorldTransforms()
     {
+        Pose();
         if (!dirty) return;
         dirty = false;
         for (var i = 0; i < bones.Length; i++)
@@ -86,6 +88,20 @@ public sealed class Skeleton
     }
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>
+    /// The animation whose pose the bones take when they are next read. Animations advance every frame, but only a
+    /// drawn frame or a bone that is looked at needs the pose: a headless crowd never works it out.
+    /// </summary>
+    internal AnimationState? PendingPose { get; set; }
+
+    /// <summary>Applies the pending pose, if any.</summary>
+    internal void Pose()
+    {
+        if (PendingPose is not { } state) return;
+        PendingPose = null;
+        state.Apply(this);
+    }
 
     /// <summary>Scale, then rotation (degrees), then translation, the same order nodes use.</summary>
     internal static Matrix3x2 LocalMatrix(float x, float y, float rotation, float scaleX, float scaleY)

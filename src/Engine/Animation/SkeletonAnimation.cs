@@ -8,7 +8,10 @@ public sealed class SkeletonAnimation : SkeletonRenderer
 {
     public override SortingLayer SortingLayer { get; set; } = SortingLayer.World;
 
-    public override Matrix3x2 RootMatrix => Node.WorldMatrix;
+    /// <summary>How much larger than its rig data the rig is drawn (and its bones placed), about its node's origin.</summary>
+    public float Size { get; set; } = 1f;
+
+    public override Matrix3x2 RootMatrix => Size == 1f ? Node.WorldMatrix : Matrix3x2.CreateScale(Size) * Node.WorldMatrix;
 
     protected override bool ScreenSpace => false;
 

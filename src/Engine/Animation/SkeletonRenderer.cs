@@ -87,8 +87,7 @@ public abstract class SkeletonRenderer : Drawable
 
         // A callback may have swapped the rig.
         if (state is null || skeleton is null) return;
-        state.Apply(skeleton);
-        skeleton.UpdateWorldTransforms();
+        skeleton.PendingPose = state;
     }
 
     private void RaiseAnimationEvent(TrackEntry entry, RigEvent e) => AnimationEvent?.Invoke(entry, e);

@@ -27,8 +27,9 @@ internal readonly struct RecipeReader
     {
         if (!element.TryGetProperty(field, out var v)) return fallback;
         if (v.ValueKind != JsonValueKind.Number) throw Fail($"'{field}' must be a number");
-        var value = v.GetSingle();
-        if (!float.IsFinite(value) || value < min || value > max) throw Fail(FormattableString.Invariant($"'{field}' is {value}; it must lie in {min} … {max}"));
+        var number = v.GetDouble();
+        var value = (float)number;
+        if (!double.IsFinite(number) || !float.IsFinite(value) || value < min || value > max) throw Fail(FormattableString.Invariant($"'{field}' is {value}; it must lie in {min} … {max}"));
         return value;
     }
 

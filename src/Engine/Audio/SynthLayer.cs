@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Whirlblade.Engine.Assets;
 
 namespace Whirlblade.Engine.Audio;
 
@@ -72,7 +73,7 @@ internal sealed class SynthLayer
         var adsr = r.Element.GetProperty("adsr");
         if (adsr.ValueKind != JsonValueKind.Array || adsr.GetArrayLength() != 4 || adsr.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
             throw r.Fail("'adsr' must be [attack s, decay s, sustain level 0..1, release s]");
-        var v = adsr.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var v = adsr.EnumerateArray().Select(e => ContentJson.Number(e, r.Source, r.Where + ": 'adsr'")).ToArray();
         if (v[0] < 0f || v[1] < 0f || v[3] < 0f || v[2] < 0f || v[2] > 1f) throw r.Fail("'adsr' times must be 0 or more and the sustain level within 0..1");
         (layer.Attack, layer.Decay, layer.Sustain, layer.Release) = (v[0], v[1], v[2], v[3]);
     }
@@ -83,7 +84,7 @@ internal sealed class SynthLayer
         var vib = r.Element.GetProperty("vibrato");
         if (vib.ValueKind != JsonValueKind.Array || vib.GetArrayLength() != 2 || vib.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
             throw r.Fail("'vibrato' must be [rate Hz, depth semitones]");
-        layer.VibratoRate = vib[0].GetSingle();
-        layer.VibratoDepth = vib[1].GetSingle();
+        layer.VibratoRate = ContentJson.Number(vib[0], r.Source, r.Where + ": 'vibrato' rate");
+        layer.VibratoDepth = ContentJson.Number(vib[1], r.Source, r.Where + ": 'vibrato' depth");
     }
 }

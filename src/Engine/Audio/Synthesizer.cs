@@ -30,10 +30,18 @@ public static class Synthesizer
 {
     private const float Headroom = 0.95f;
 
+    /// <summary>The longest clip a recipe may make.</summary>
+    private const float MaxSeconds = 600f;
+
     public static AudioClip Load(string path) => Render(Path.GetFileNameWithoutExtension(path), ContentJson.ReadFile(path), path);
 
     /// <summary>Renders the recipe <paramref name="json"/>; <paramref name="source"/> names it in error messages.</summary>
-    public static AudioClip Render(string name, string json, string source)
+    public static AudioClip Render(string name, string json, string source) => Read(name, json, source, render: true)!;
+
+    /// <summary>Reads the recipe at <paramref name="path"/> as <see cref="Load"/> does, without making its samples; a fault throws <see cref="InvalidDataException"/>.</summary>
+    public static void Check(string path) => Read(Path.GetFileNameWithoutExtension(path), ContentJson.ReadFile(path), path, render: false);
+
+    private static AudioClip? Read(string name, string json, string source, bool render)
     {
         using (var document = ContentJson.Parse(json, source))
         {
@@ -44,20 +52,22 @@ public static class Synthesizer
             if (rate is not (44100 or 22050)) throw r.Fail("'sampleRate' must be 44100 or 22050");
             var gain = r.Float("gain", 1f, 0f, 8f);
             var random = new GameRandom((int)r.Float("seed", 1f, 0f, int.MaxValue));
-            var mix = r.Has("music") ? RenderMusic(r, rate, random) : RenderEffect(r, rate, random);
-            return new AudioClip(name, ToPcm(mix, gain), rate);
+            var mix = r.Has("music") ? RenderMusic(r, rate, random, render) : RenderEffect(r, rate, random, render);
+            return mix is null ? null : new AudioClip(name, ToPcm(mix, gain), rate);
         }
     }
 
-    private static float[] RenderMusic(RecipeReader r, int rate, GameRandom random)
+    private static float[]? RenderMusic(RecipeReader r, int rate, GameRandom random, bool render)
     {
         var score = MusicScore.Read(r.Child("music", JsonValueKind.Object, "music"));
+        if (!(score.Length <= MaxSeconds)) throw r.Fail(FormattableString.Invariant($"the music lasts {score.Length:0} s; at most {MaxSeconds} s"));
+        if (!render) return null;
         var buffer = new float[(int)Math.Round(score.Length * rate)];
         score.Render(buffer, rate, random);
         return buffer;
     }
 
-    private static float[] RenderEffect(RecipeReader r, int rate, GameRandom random)
+    private static float[]? RenderEffect(RecipeReader r, int rate, GameRandom random, bool render)
     {
         var list = r.Child("layers", JsonValueKind.Array, "layers");
         var layers = new List<SynthLayer>();
@@ -71,7 +81,9 @@ public static class Synthesizer
 
         if (layers.Count == 0) throw list.Fail("an effect needs at least one layer");
         var end = layers.Max(l => l.Start + l.Duration!.Value + l.Release);
-        var length = r.Float("length", end, 0.01f, 600f);
+        var length = r.Float("length", end, 0.01f, MaxSeconds);
+        if (!(length <= MaxSeconds)) throw r.Fail(FormattableString.Invariant($"the layers last {length:0} s; at most {MaxSeconds} s"));
+        if (!render) return null;
         var buffer = new float[(int)Math.Ceiling(length * rate)];
         foreach (var layer in layers) LayerRenderer.Render(buffer, rate, layer, 0, 0f, 0f, 1f, random, wrap: false);
         return buffer;

@@ -1,3 +1,5 @@
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Engine.BehaviourTrees;
@@ -61,7 +63,10 @@ public sealed class BehaviorTree : Behaviour
     {
         if (Root is null) return;
         if (Status is TaskStatus.Success or TaskStatus.Failure && !RestartWhenComplete) return;
+        var profile = EngineContext.Current.Profile;
+        var start = profile.Start();
         Status = Root.Tick();
+        profile.Stop(FrameSection.Trees, start);
     }
 
     public override void OnDisable()

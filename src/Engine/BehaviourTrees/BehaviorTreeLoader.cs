@@ -135,8 +135,9 @@ public static class BehaviorTreeLoader
             if (target == typeof(string) && value.ValueKind == JsonValueKind.String) return value.GetString();
             if (target == typeof(int) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)) return i;
             if (target == typeof(long) && value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l)) return l;
-            if (target == typeof(float) && value.ValueKind == JsonValueKind.Number) return (float)value.GetDouble();
-            if (target == typeof(double) && value.ValueKind == JsonValueKind.Number) return value.GetDouble();
+            // A number beyond a float (1e39) would read as infinity: no tree means that.
+            if (target == typeof(float) && value.ValueKind == JsonValueKind.Number && float.IsFinite((float)value.GetDouble())) return (float)value.GetDouble();
+            if (target == typeof(double) && value.ValueKind == JsonValueKind.Number && double.IsFinite(value.GetDouble())) return value.GetDouble();
             if (target.IsEnum && value.ValueKind == JsonValueKind.String)
             {
                 var text = value.GetString()!;

@@ -1,4 +1,5 @@
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Routines;
@@ -32,6 +33,7 @@ public sealed class EngineContext : IDisposable
         Pool = new PoolSystem(this);
         Resources = new ResourceRegistry();
         Input = new InputState();
+        Profile = new FrameProfile();
         previous = current;
         current = this;
     }
@@ -57,6 +59,12 @@ public sealed class EngineContext : IDisposable
     public ResourceRegistry Resources { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The host's window; the desktop host sets its own.</summary>
+    public Services.IWindowService Window { get; set; } = new Services.HeadlessWindowService();
+
+    /// <summary>Where the frames' time goes, when switched on.</summary>
+    public FrameProfile Profile { get; }
 
     /// <summary>True between the start of <see cref="NotifyQuit"/> and the end of the process.</summary>
     public bool IsQuitting { get; private set; }
@@ -144,7 +152,17 @@ public sealed class EngineContext : IDisposable
         var order = stepOrder;
         for (var i = 0; i < order.Length; i++)
         {
-            if (order[i].Phase == phase) order[i].Step(this);
+            var system = order[i];
+            if (system.Phase != phase) continue;
+            if (!Profile.Enabled || system.Section is not { } section)
+            {
+                system.Step(this);
+                continue;
+            }
+
+            var start = Profile.Start();
+            system.Step(this);
+            Profile.Stop(section, start);
         }
     }
 }

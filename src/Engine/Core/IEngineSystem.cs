@@ -1,3 +1,5 @@
+using Whirlblade.Engine.Diagnostics;
+
 namespace Whirlblade.Engine.Core;
 
 /// <summary>A subsystem stepped once per frame in its phase (physics, tweens, navigation, rendering).</summary>
@@ -7,6 +9,9 @@ public interface IEngineSystem
 
     /// <summary>Order among the systems of the same phase; lower first.</summary>
     int Order { get; }
+
+    /// <summary>The frame section its step counts to when the context's profile is on; none by default.</summary>
+    FrameSection? Section => null;
 
     void Attach(EngineContext context);
 

@@ -2,7 +2,7 @@ namespace Whirlblade.Engine.Diagnostics;
 
 /// <summary>
 /// The engine log. Hosts add sinks (console, file); tests add a capturing sink.
-/// Sinks are called on the thread that logs; the game logs from the main thread only.
+/// Sinks are called on the thread that logs: the main thread, and the save writer's thread.
 /// </summary>
 public static class Log
 {

@@ -1,6 +1,6 @@
 namespace Whirlblade.Engine.Input;
 
-/// <summary>What the player means by a key; the settings file binds each to keys by these names.</summary>
+/// <summary>What the player means by a key or a pad button; the settings file binds each by these names.</summary>
 public enum InputAction
 {
     MoveUp,
@@ -9,4 +9,7 @@ public enum InputAction
     MoveRight,
     Confirm,
     Pause,
+
+    /// <summary>Closes a screen or answers no (Esc does too, being the pause key).</summary>
+    Back,
 }

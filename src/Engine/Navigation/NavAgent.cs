@@ -7,7 +7,8 @@ namespace Whirlblade.Engine.Navigation;
 /// <summary>
 /// Walks its node over the current <see cref="NavGrid"/> towards a destination at <see cref="Speed"/>,
 /// keeping <see cref="Radius"/> apart from other agents. With a <see cref="Rigidbody"/> on the node it drives
-/// the body (walls and bodies hold it); otherwise it moves the node and never into a blocked cell.
+/// the body (walls and bodies hold it), with a <see cref="CrowdBody"/> it drives that one; otherwise it moves the
+/// node itself. Without a rigid body the node never steps into a blocked cell.
 /// Agents chasing the same cell share a flow field; others plan their own path. The navigation system
 /// steps agents once per frame, after routines.
 /// </summary>
@@ -70,6 +71,8 @@ public sealed class NavAgent : Behaviour, IIndexed
     internal bool Registered => ((IIndexed)this).Index >= 0;
 
     internal Rigidbody? Body { get; set; }
+
+    internal CrowdBody? Crowd { get; set; }
 
     internal int DestinationCell { get; set; } = -1;
 

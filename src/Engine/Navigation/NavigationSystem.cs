@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Whirlblade.Engine.Core;
@@ -9,7 +10,7 @@ namespace Whirlblade.Engine.Navigation;
 /// <summary>
 /// Steps every live <see cref="NavAgent"/> once per frame: destinations shared by several agents are served
 /// by flow fields (a few, rebuilt a budget of cells per frame when the target changes cell), the rest by A*
-/// paths (a few searches per frame); then agents are kept apart through a spatial hash and moved.
+/// paths (a few searches per frame); then agents are kept apart on a cell-sorted grid and moved.
 /// </summary>
 public sealed class NavigationSystem : IEngineSystem
 {
@@ -20,15 +21,18 @@ public sealed class NavigationSystem : IEngineSystem
     private const float SeparationStiffness = 8f;
 
     private readonly IndexedList<NavAgent> agents = new();
+    private readonly IndexedList<CrowdBody> crowd = new();
     private readonly IndexedList<NavObstacle> obstacles = new();
     private readonly Queue<NavAgent> pathRequests = new();
     private readonly Dictionary<int, int> destinationCounts = new();
     private readonly Dictionary<int, FlowGroup> groupByCell = new();
     private readonly FlowGroup[] groups = new FlowGroup[MaxGroups];
     private readonly PathFinder pathFinder = new();
-    private readonly SpatialHash separation = new(1f);
-    private readonly List<int> neighbours = new();
     private Vector2[] positions = new Vector2[64];
+    private Vector2[] pushes = new Vector2[64];
+    private int[] order = new int[64];
+    private int[] cellOf = new int[64];
+    private int[] cellStart = new int[256];
     private NavGrid? grid;
     private int frame;
 
@@ -98,6 +102,8 @@ public sealed class NavigationSystem : IEngineSystem
         }
     }
 
+    public FrameSection? Section => FrameSection.Navigation;
+
     public void Attach(EngineContext context)
     {
     }
@@ -133,6 +139,7 @@ public sealed class NavigationSystem : IEngineSystem
         if (grid is null)
         {
             for (var i = 0; i < agents.Count; i++) Hold(agents[i]);
+            for (var i = 0; i < crowd.Count; i++) MoveCrowd(crowd[i], context.Time.DeltaTime);
             return;
         }
 
@@ -145,6 +152,7 @@ public sealed class NavigationSystem : IEngineSystem
         for (var i = 0; i < agents.Count; i++) Steer(agents[i], positions[i], dt);
         Separate();
         for (var i = 0; i < agents.Count; i++) Move(agents[i], positions[i], dt);
+        for (var i = 0; i < crowd.Count; i++) MoveCrowd(crowd[i], dt);
     }
 
     internal static NavigationSystem Of(Behaviour behaviour) =>
@@ -155,13 +163,27 @@ public sealed class NavigationSystem : IEngineSystem
         if (!agents.Add(agent)) return;
         agent.System = this;
         agent.Body = agent.Node.GetComponent<Rigidbody>();
+        agent.Crowd = agent.Body is null ? agent.Node.GetComponent<CrowdBody>() : null;
     }
 
     internal void Remove(NavAgent agent)
     {
         if (!agents.Remove(agent)) return;
         if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
+        if (agent.Crowd is not null) agent.Crowd.DriveVelocity = Vector2.Zero;
         agent.Body = null;
+        agent.Crowd = null;
+    }
+
+    internal void Add(CrowdBody body)
+    {
+        if (!crowd.Add(body)) return;
+        body.System = this;
+    }
+
+    internal void Remove(CrowdBody body)
+    {
+        if (crowd.Remove(body)) body.System = null;
     }
 
     internal void Add(NavObstacle obstacle)
@@ -180,6 +202,7 @@ public sealed class NavigationSystem : IEngineSystem
         agent.DesiredVelocity = Vector2.Zero;
         agent.Velocity = Vector2.Zero;
         if (agent.Body is not null) agent.Body.DriveVelocity = Vector2.Zero;
+        if (agent.Crowd is not null) agent.Crowd.DriveVelocity = Vector2.Zero;
     }
 
     private void Stamp(NavObstacle obstacle)
@@ -401,44 +424,111 @@ public sealed class NavigationSystem : IEngineSystem
         return true;
     }
 
+    /// <summary>
+    /// Keeps agents apart: they are sorted by cell of a grid as wide as the widest pair reaches (a counting sort),
+    /// and each pair of neighbours is tested once, from a cell to itself and to four of its neighbours, the push
+    /// going to both.
+    /// </summary>
     private void Separate()
     {
-        separation.Clear();
+        var n = agents.Count;
+        if (pushes.Length < n) Array.Resize(ref pushes, Math.Max(n, pushes.Length * 2));
+        if (order.Length < n) Array.Resize(ref order, Math.Max(n, order.Length * 2));
+        if (cellOf.Length < n) Array.Resize(ref cellOf, Math.Max(n, cellOf.Length * 2));
+        Array.Clear(pushes, 0, n);
+        if (n < 2)
+        {
+            for (var i = 0; i < n; i++) agents[i].Separation = Vector2.Zero;
+            return;
+        }
+
         var maxRadius = 0f;
-        for (var i = 0; i < agents.Count; i++)
+        var min = positions[0];
+        var max = positions[0];
+        for (var i = 0; i < n; i++)
         {
-            var r = agents[i].Radius;
-            maxRadius = MathF.Max(maxRadius, r);
-            separation.Insert(i, positions[i], positions[i]);
+            maxRadius = MathF.Max(maxRadius, agents[i].Radius);
+            min = Vector2.Min(min, positions[i]);
+            max = Vector2.Max(max, positions[i]);
         }
 
-        for (var i = 0; i < agents.Count; i++)
+        // A cell at least as wide as the widest pair, grown when the crowd is spread so thin that the grid would
+        // dwarf it.
+        var cell = MathF.Max(2f * maxRadius, 0.05f);
+        var extent = max - min;
+        var budget = Math.Max(4096, 4 * n);
+        while ((((long)(extent.X / cell)) + 1) * (((long)(extent.Y / cell)) + 1) > budget) cell *= 2f;
+        var columns = (int)(extent.X / cell) + 1;
+        var rows = (int)(extent.Y / cell) + 1;
+        var cells = columns * rows;
+        if (cellStart.Length < cells + 1) Array.Resize(ref cellStart, Math.Max(cells + 1, cellStart.Length * 2));
+        Array.Clear(cellStart, 0, cells + 1);
+        var inverse = 1f / cell;
+        for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var p = positions[i];
-            var reach = new Vector2(a.Radius + maxRadius);
+            var x = Math.Min(columns - 1, (int)((positions[i].X - min.X) * inverse));
+            var y = Math.Min(rows - 1, (int)((positions[i].Y - min.Y) * inverse));
+            var c = (y * columns) + x;
+            cellOf[i] = c;
+            cellStart[c + 1]++;
+        }
 
-            // Agents are filed by their centre only, so the search reaches as far as the widest pair.
-            neighbours.Clear();
-            separation.Query(p - reach, p + reach, neighbours);
-            var push = Vector2.Zero;
-            for (var k = 0; k < neighbours.Count; k++)
+        for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        for (var i = 0; i < n; i++) order[cellStart[cellOf[i]]++] = i;
+
+        // The fill moved every start one cell on; put them back.
+        for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
+        cellStart[0] = 0;
+
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
             {
-                var j = neighbours[k];
-                if (j == i) continue;
-                var d = p - positions[j];
-                var min = a.Radius + agents[j].Radius;
-                var distanceSq = d.LengthSquared();
-                if (distanceSq >= min * min) continue;
-                var distance = MathF.Sqrt(distanceSq);
+                var c = (y * columns) + x;
+                var from = cellStart[c];
+                var to = cellStart[c + 1];
+                if (from == to) continue;
+                for (var k = from; k < to; k++)
+                {
+                    for (var m = k + 1; m < to; m++) Part(order[k], order[m]);
+                }
 
-                // Two agents on the same spot part along x, in a fixed order.
-                var away = distance > 1e-5f ? d / distance : new Vector2(i < j ? 1f : -1f, 0f);
-                push += away * (min - distance);
+                if (x + 1 < columns) Pairs(from, to, c + 1);
+                if (y + 1 >= rows) continue;
+                if (x > 0) Pairs(from, to, c + columns - 1);
+                Pairs(from, to, c + columns);
+                if (x + 1 < columns) Pairs(from, to, c + columns + 1);
             }
-
-            a.Separation = push * SeparationStiffness;
         }
+
+        for (var i = 0; i < n; i++) agents[i].Separation = pushes[i] * SeparationStiffness;
+    }
+
+    /// <summary>Every agent of the order range against every agent of cell <paramref name="other"/>.</summary>
+    private void Pairs(int from, int to, int other)
+    {
+        var otherFrom = cellStart[other];
+        var otherTo = cellStart[other + 1];
+        for (var k = from; k < to; k++)
+        {
+            for (var m = otherFrom; m < otherTo; m++) Part(order[k], order[m]);
+        }
+    }
+
+    /// <summary>Two agents closer than their radii push each other apart, each by the overlap.</summary>
+    private void Part(int i, int j)
+    {
+        var d = positions[i] - positions[j];
+        var reach = agents[i].Radius + agents[j].Radius;
+        var distanceSq = d.LengthSquared();
+        if (distanceSq >= reach * reach) return;
+        var distance = MathF.Sqrt(distanceSq);
+
+        // Two agents on the same spot part along x, in a fixed order.
+        var away = distance > 1e-5f ? d / distance : new Vector2(i < j ? 1f : -1f, 0f);
+        var push = away * (reach - distance);
+        pushes[i] += push;
+        pushes[j] -= push;
     }
 
     private void Move(NavAgent a, Vector2 position, float dt)
@@ -454,11 +544,104 @@ public sealed class NavigationSystem : IEngineSystem
             return;
         }
 
+        if (a.Crowd is { IsLive: true } crowdBody)
+        {
+            crowdBody.DriveVelocity = v;
+            return;
+        }
+
         if (dt <= 0f || v == Vector2.Zero) return;
         var next = WalkableStep(position, v * dt);
         if (next == position) return;
         var z = a.Node.Position.Z;
         a.Node.Position = new Vector3(next, z);
+    }
+
+    /// <summary>A crowd body's step: its agent's walk plus its decaying knock-back, as far as the ground lets it.</summary>
+    private void MoveCrowd(CrowdBody b, float dt)
+    {
+        if (dt <= 0f) return;
+        var knock = b.Velocity;
+        if (knock != Vector2.Zero)
+        {
+            // Damped as Aether damps a body, and ended once too slow to see.
+            knock *= 1f / (1f + (dt * b.LinearDamping));
+            if (knock.LengthSquared() < 1e-4f) knock = Vector2.Zero;
+        }
+
+        var step = (b.DriveVelocity + knock) * dt;
+        if (step == Vector2.Zero)
+        {
+            b.Velocity = knock;
+            return;
+        }
+
+        var p = b.Node.Position;
+        var from = new Vector2(p.X, p.Y);
+        var next = grid is null ? from + step : Slide(from, step);
+
+        // A wall takes the knock-back along the way it blocked, so the body neither bounces nor presses on.
+        if (MathF.Abs(next.X - from.X) < MathF.Abs(step.X) * 0.5f) knock.X = 0f;
+        if (MathF.Abs(next.Y - from.Y) < MathF.Abs(step.Y) * 0.5f) knock.Y = 0f;
+        b.Velocity = knock;
+        if (next != from) b.Node.Position = new Vector3(next, p.Z);
+    }
+
+    /// <summary>A crowd body pushed by a contact: moved as far as the walkable ground lets it.</summary>
+    internal void Displace(CrowdBody b, Vector2 offset)
+    {
+        var p = b.Node.Position;
+        var from = new Vector2(p.X, p.Y);
+        var next = grid is null ? from + offset : Slide(from, offset);
+        if (next != from) b.Node.Position = new Vector3(next, p.Z);
+    }
+
+    /// <summary>
+    /// The step, or where it slides to: along x as far as the walkable cells go, then along y from there, so a body
+    /// pushed at a wall ends against it (not a step short, not inside), and a corner holds it on both sides.
+    /// </summary>
+    private Vector2 Slide(Vector2 from, Vector2 step)
+    {
+        var g = grid!;
+
+        // A step shorter than a cell cannot jump a wall; a longer push goes cell by cell.
+        var small = MathF.Abs(step.X) < g.CellSize && MathF.Abs(step.Y) < g.CellSize;
+        if (small && Allowed(g, g.ClampedCell(from), from + step)) return from + step;
+        var at = new Vector2(from.X + Reach(g, from, step.X, 0), from.Y);
+        return new Vector2(at.X, at.Y + Reach(g, at, step.Y, 1));
+    }
+
+    /// <summary>
+    /// How far of an axis step (<paramref name="axis"/> 0 along x, 1 along y) stays on walkable cells: all of it, or up
+    /// to the edge of the last walkable cell before a blocked one. Each cell crossed is checked, so even a long push
+    /// stops at the first wall.
+    /// </summary>
+    private static float Reach(NavGrid g, Vector2 from, float delta, int axis)
+    {
+        if (delta == 0f) return 0f;
+        var min = axis == 0 ? g.Min.X : g.Min.Y;
+        var origin = axis == 0 ? from.X : from.Y;
+        var target = origin + delta;
+        g.TryCell(from, out var x, out var y);
+        var cell = axis == 0 ? x : y;
+        var sign = delta > 0f ? 1 : -1;
+        while (true)
+        {
+            var edge = min + ((sign > 0 ? cell + 1 : cell) * g.CellSize);
+            if (sign > 0 ? target < edge : target >= edge) return delta;
+            var next = cell + sign;
+            if (!(axis == 0 ? g.Walkable(next, y) : g.Walkable(x, next)))
+            {
+                // The edge itself belongs to the cell above it; coming down, that is the walkable one. Going up, the
+                // stop stays a hair short, enough for the grid's own arithmetic (far from its origin) to agree.
+                var stop = sign > 0 ? edge - (g.CellSize * 1e-3f) : edge;
+                var p = axis == 0 ? new Vector2(stop, from.Y) : new Vector2(from.X, stop);
+                if (g.TryCell(p, out var sx, out var sy) && (axis == 0 ? sx : sy) != cell) stop -= sign * g.CellSize * 1e-3f;
+                return stop - origin;
+            }
+
+            cell = next;
+        }
     }
 
     /// <summary>The step, or the part of it along one axis, that does not end in a blocked cell.</summary>

@@ -5,7 +5,17 @@ namespace Whirlblade.Engine.Physics;
 /// <summary>A rectangle of <see cref="Size"/>, turned with its node.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override WorldShape ComputeShape(in Matrix3x2 world)
     {

@@ -8,9 +8,28 @@ namespace Whirlblade.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector2 Size { get; set; } = new(0.5f, 1f);
+    private Vector2 size = new(0.5f, 1f);
+    private CapsuleDirection direction;
 
-    public CapsuleDirection Direction { get; set; }
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            ShapeChanged();
+        }
+    }
 
     internal override WorldShape ComputeShape(in Matrix3x2 world)
     {

@@ -4,7 +4,17 @@ namespace Whirlblade.Engine.Physics;
 
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override WorldShape ComputeShape(in Matrix3x2 world)
     {

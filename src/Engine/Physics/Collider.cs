@@ -7,16 +7,28 @@ namespace Whirlblade.Engine.Physics;
 /// <summary>
 /// A shape on a node. While enabled on a live node it is found by overlap queries and takes part in trigger
 /// pairs; a solid (non-trigger) collider also blocks bodies: it becomes part of the nearest
-/// <see cref="Rigidbody"/> on its node or a parent, or, without one, of a kinematic body that follows the node.
-/// The shape follows the node's world position, rotation and scale.
+/// <see cref="Rigidbody"/> on its node or a parent, or, without one, of a kinematic body that follows the node, unless
+/// a body-less walker moves the node (<see cref="IContactMover"/>, a crowd's navigation agent): then it has no body,
+/// and the physics pushes the walker out of the bodies the collider meets. The shape follows the node's world
+/// position, rotation and scale.
 /// </summary>
 public abstract class Collider : Behaviour
 {
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger { get; set; }
 
+    private Vector2 offset;
+
     /// <summary>Centre of the shape relative to the node, in the node's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider belongs to while it is in the world.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
@@ -30,6 +42,12 @@ public abstract class Collider : Behaviour
     public Vector2 BoundsMax => Shape.Max;
 
     internal PhysicsSystem? System { get; set; }
+
+    /// <summary>The body-less walker that moves this solid collider's node, if any.</summary>
+    internal IContactMover? Mover { get; set; }
+
+    /// <summary>A solid collider moved by a walker, with no physics body.</summary>
+    internal bool InCrowd => Mover is not null && !IsTrigger;
 
     internal int Id { get; set; }
 
@@ -46,6 +64,15 @@ public abstract class Collider : Behaviour
     internal WorldShape FixtureShape;
 
     internal int FixtureLayer { get; set; } = -1;
+
+    /// <summary>The node's world version when <see cref="Shape"/> was last worked out; -1 when the shape must be again.</summary>
+    internal int ShapeStamp { get; set; } = -1;
+
+    /// <summary>The node's world version when the fixtures were last checked against the shape.</summary>
+    internal int FixtureStamp { get; set; } = -1;
+
+    /// <summary>The layer the collider is filed under in the physics' hash.</summary>
+    internal int HashLayer { get; set; } = -1;
 
     /// <summary>The own body was given a velocity to follow its node during this step.</summary>
     internal bool Swept { get; set; }
@@ -68,6 +95,13 @@ public abstract class Collider : Behaviour
     public sealed override void OnDisable() => System?.Remove(this);
 
     public sealed override void OnDestroy() => PhysicsSystem.Of(this).Release(this);
+
+    /// <summary>A size or offset changed: the shape is worked out again at the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        ShapeStamp = -1;
+        FixtureStamp = -1;
+    }
 
     /// <summary>The world shape for a node whose world transform is <paramref name="world"/>.</summary>
     internal abstract WorldShape ComputeShape(in Matrix3x2 world);

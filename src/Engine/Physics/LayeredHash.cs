@@ -10,26 +10,30 @@ namespace Whirlblade.Engine.Physics;
 internal sealed class LayeredHash
 {
     private readonly SpatialHash?[] hashes = new SpatialHash?[LayerMatrix.LayerCount];
+    private readonly int[] counts = new int[LayerMatrix.LayerCount];
     private readonly float cellSize;
     private uint populated;
 
     public LayeredHash(float cellSize) => this.cellSize = cellSize;
 
-    public void Clear()
-    {
-        for (var l = 0; l < hashes.Length; l++)
-        {
-            if ((populated & (1u << l)) != 0) hashes[l]!.Clear();
-        }
-
-        populated = 0;
-    }
+    /// <summary>Handles filed on <paramref name="layer"/>.</summary>
+    public int Count(int layer) => counts[layer];
 
     public void Insert(int handle, int layer, Vector2 min, Vector2 max)
     {
         var hash = hashes[layer] ??= new SpatialHash(cellSize);
         hash.Insert(handle, min, max);
+        counts[layer]++;
         populated |= 1u << layer;
+    }
+
+    /// <summary>Refiles a handle of <paramref name="layer"/> under new bounds (only when its cells change).</summary>
+    public void Move(int handle, int layer, Vector2 min, Vector2 max) => hashes[layer]!.Move(handle, min, max);
+
+    public void Remove(int handle, int layer)
+    {
+        hashes[layer]!.Remove(handle);
+        if (--counts[layer] == 0) populated &= ~(1u << layer);
     }
 
     /// <summary>Adds every handle on a layer of <paramref name="layerMask"/> whose cells meet the box, once each.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -13,7 +14,8 @@ namespace Whirlblade.Engine.Physics;
 /// The physics of one context: an Aether world without gravity (top-down), stepped once per frame at the
 /// frame's scaled delta time, then trigger enter / stay / exit delivered to the colliders' nodes. Queries
 /// and triggers run on the engine's own spatial hashes of every enabled collider, one per layer (a query
-/// walks only the layers it asks for), rebuilt after each step.
+/// walks only the layers it asks for); after each step only the colliders whose node moved (or whose shape
+/// changed) have their shape worked out again, and only those that reached other cells are refiled.
 /// </summary>
 public sealed class PhysicsSystem : IEngineSystem
 {
@@ -32,7 +34,10 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly LayerMatrix layers = new();
     private readonly LayeredHash hash;
     private readonly TriggerTracker triggers;
-    private int colliderHoles;
+    private readonly Stack<int> freeSlots = new();
+
+    // The layers that hold solid colliders of the crowd, as of the last hash update.
+    private uint crowdLayers;
     private int nextColliderId = 1;
 
     public PhysicsSystem()
@@ -50,7 +55,7 @@ public sealed class PhysicsSystem : IEngineSystem
     public int Order => 0;
 
     /// <summary>Colliders currently in the world.</summary>
-    public int ColliderCount => colliders.Count - colliderHoles;
+    public int ColliderCount => colliders.Count - freeSlots.Count;
 
     internal World World { get; }
 
@@ -67,14 +72,26 @@ public sealed class PhysicsSystem : IEngineSystem
     public void Step(EngineContext context)
     {
         var dt = context.Time.DeltaTime;
-        CompactColliders();
+        var start = context.Profile.Start();
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
-        for (var i = 0; i < colliders.Count; i++) SyncFixtures(colliders[i]!, dt);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c) SyncFixtures(c, dt);
+        }
+
         if (dt > 0f) World.Step(dt);
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
-        for (var i = 0; i < colliders.Count; i++) StopSweep(colliders[i]!);
-        RebuildHash();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c) StopSweep(c);
+        }
+
+        UpdateHash();
+        if (dt > 0f) PushCrowdOut();
+        context.Profile.Stop(FrameSection.Physics, start);
+        start = context.Profile.Start();
         if (dt > 0f) triggers.Step();
+        context.Profile.Stop(FrameSection.Triggers, start);
     }
 
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -155,23 +172,37 @@ public sealed class PhysicsSystem : IEngineSystem
         if (collider.System is not null) return;
         if (collider.Id == 0) collider.Id = nextColliderId++;
         collider.System = this;
-        collider.Index = colliders.Count;
-        colliders.Add(collider);
+
+        // A collider keeps its slot while in the world, so the hash files it by that slot.
+        if (freeSlots.TryPop(out var slot)) colliders[slot] = collider;
+        else
+        {
+            slot = colliders.Count;
+            colliders.Add(collider);
+        }
+
+        collider.Index = slot;
         var rb = collider.Node.GetComponentInParent<Rigidbody>();
         collider.AttachedRigidbody = rb is { IsDestroyed: false } ? rb : null;
+        collider.Mover = collider.AttachedRigidbody is null ? collider.Node.GetComponentInParent<IContactMover>() : null;
         collider.AttachedRigidbody?.EnsureBody(this);
         if (collider.OwnBody is not null) collider.OwnBody.Enabled = true;
         SyncFixtures(collider, 0f);
-        collider.Shape = collider.ComputeShape(collider.Node.WorldMatrix);
-        hash.Insert(collider.Index, collider.Node.Layer, collider.Shape.Min, collider.Shape.Max);
+        var node = collider.Node;
+        collider.Shape = collider.ComputeShape(node.WorldMatrix);
+        collider.ShapeStamp = node.WorldVersion;
+        collider.HashLayer = node.Layer;
+        hash.Insert(collider.Index, node.Layer, collider.Shape.Min, collider.Shape.Max);
     }
 
     internal void Remove(Collider collider)
     {
         if (collider.System != this) return;
+        hash.Remove(collider.Index, collider.HashLayer);
         colliders[collider.Index] = null;
-        colliderHoles++;
+        freeSlots.Push(collider.Index);
         collider.Index = -1;
+        collider.HashLayer = -1;
         collider.System = null;
         if (collider.OwnBody is not null)
         {
@@ -228,31 +259,66 @@ public sealed class PhysicsSystem : IEngineSystem
         return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
-    private void CompactColliders()
+    /// <summary>
+    /// The contacts between bodies and the crowd, found from the bodies' side (a few against hundreds): each walker
+    /// is pushed out of the solid colliders of bodies it overlaps, a dynamic body taking its share by mass in its
+    /// next step, a kinematic or static one none.
+    /// </summary>
+    private void PushCrowdOut()
     {
-        if (colliderHoles == 0) return;
-        var write = 0;
-        for (var read = 0; read < colliders.Count; read++)
+        if (crowdLayers == 0) return;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[read];
-            if (c is null) continue;
-            c.Index = write;
-            colliders[write++] = c;
+            var c = colliders[i];
+            if (c is null || c.IsTrigger || c.Mover is not null) continue;
+            var mask = layers.MaskOf(c.Node.Layer) & crowdLayers;
+            if (mask == 0) continue;
+            queryCandidates.Clear();
+            hash.Query(c.Shape.Min, c.Shape.Max, mask, queryCandidates);
+            var rb = c.AttachedRigidbody;
+            var bodyMass = rb is { BodyType: RigidbodyType.Dynamic } ? rb.Mass : float.PositiveInfinity;
+            for (var k = 0; k < queryCandidates.Count; k++)
+            {
+                var o = colliders[queryCandidates[k]];
+                if (o is null || !o.InCrowd) continue;
+                var radius = o.Shape.Kind == ShapeKind.Circle ? o.Shape.Radius : Vector2.Distance(o.Shape.Center, o.Shape.Max);
+                if (!ShapeTests.Penetration(c.Shape, o.Shape.Center, radius, out var normal, out var depth)) continue;
+                var mover = o.Mover!;
+                var share = float.IsPositiveInfinity(bodyMass) ? 1f : bodyMass / (bodyMass + mover.Mass);
+                mover.Displace(normal * (depth * share));
+                if (share < 1f) rb!.ContactPush -= normal * (depth * (1f - share));
+            }
         }
-
-        colliders.RemoveRange(write, colliders.Count - write);
-        colliderHoles = 0;
     }
 
-    private void RebuildHash()
+    /// <summary>
+    /// Works out again the shapes of the colliders whose node moved or whose shape changed since the last step, and
+    /// refiles those among them that now reach other cells or changed layer. Coins on the ground and walls cost a
+    /// comparison each.
+    /// </summary>
+    private void UpdateHash()
     {
-        hash.Clear();
+        crowdLayers = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c is null) continue;
-            c.Shape = c.ComputeShape(c.Node.WorldMatrix);
-            hash.Insert(i, c.Node.Layer, c.Shape.Min, c.Shape.Max);
+            var node = c.Node;
+            var layer = node.Layer;
+            if (c.InCrowd) crowdLayers |= 1u << layer;
+            var world = node.WorldMatrix;
+            if (node.WorldVersion == c.ShapeStamp && layer == c.HashLayer) continue;
+            c.Shape = c.ComputeShape(world);
+            c.ShapeStamp = node.WorldVersion;
+            if (layer == c.HashLayer)
+            {
+                hash.Move(i, layer, c.Shape.Min, c.Shape.Max);
+                continue;
+            }
+
+            hash.Remove(i, c.HashLayer);
+            hash.Insert(i, layer, c.Shape.Min, c.Shape.Max);
+            c.HashLayer = layer;
         }
     }
 
@@ -262,6 +328,7 @@ public sealed class PhysicsSystem : IEngineSystem
         var position = rb.Node.Position2;
         var rotation = rb.Node.Rotation;
         rb.Sweep = Vector2.Zero;
+        rb.Added = Vector2.Zero;
         if (Vector2.DistanceSquared(position, rb.LastPosition) > Epsilon * Epsilon || rotation != rb.LastRotation)
         {
             var delta = position - body.Position.ToNumerics();
@@ -273,10 +340,15 @@ public sealed class PhysicsSystem : IEngineSystem
             rb.LastRotation = rotation;
         }
 
-        if ((rb.DriveVelocity == Vector2.Zero && rb.Sweep == Vector2.Zero) || rb.BodyType == RigidbodyType.Static) return;
+        var push = rb.ContactPush;
+        rb.ContactPush = Vector2.Zero;
+        if (rb.BodyType == RigidbodyType.Static) return;
+        var added = rb.DriveVelocity + rb.Sweep + (dt > 0f ? push / dt : Vector2.Zero);
+        if (added == Vector2.Zero) return;
         var own = body.LinearVelocity.ToNumerics();
         rb.VelocityBeforeStep = own;
-        body.LinearVelocity = (own + rb.DriveVelocity + rb.Sweep).ToAether();
+        rb.Added = added;
+        body.LinearVelocity = (own + added).ToAether();
     }
 
     private static void AfterStep(Rigidbody rb)
@@ -301,7 +373,7 @@ public sealed class PhysicsSystem : IEngineSystem
             }
         }
 
-        if (rb.DriveVelocity == Vector2.Zero && rb.Sweep == Vector2.Zero) return;
+        if (rb.Added == Vector2.Zero) return;
 
         // Contacts do not change a kinematic body's velocity: it gets its own back as it was.
         body.LinearVelocity = rb.BodyType == RigidbodyType.Kinematic
@@ -310,7 +382,7 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// Takes the agent's drive back out of the stepped velocity. What remains of the body's own velocity
+    /// Takes the agent's drive (and any contact push) back out of the stepped velocity. What remains of the body's own velocity
     /// (a knock-back) can only shrink along its own direction: a wall or a crowd that stopped the drive
     /// must not turn into a push the other way.
     /// </summary>
@@ -320,14 +392,14 @@ public sealed class PhysicsSystem : IEngineSystem
         var length = before.Length();
         if (length < 1e-4f) return Vector2.Zero;
         var direction = before / length;
-        var along = Math.Clamp(Vector2.Dot(stepped - rb.DriveVelocity, direction), 0f, length);
+        var along = Math.Clamp(Vector2.Dot(stepped - rb.Added, direction), 0f, length);
         return direction * along;
     }
 
     private void SyncFixtures(Collider c, float dt)
     {
         var node = c.Node;
-        if (c.IsTrigger)
+        if (c.IsTrigger || c.Mover is not null)
         {
             if (c.Fixtures.Count > 0) DropFixtures(c);
             return;
@@ -348,7 +420,10 @@ public sealed class PhysicsSystem : IEngineSystem
             Follow(c, body, dt);
         }
 
-        var world = c.ComputeShape(node.WorldMatrix);
+        // A collider whose node did not move since its fixtures were checked keeps them as they are.
+        var worldMatrix = node.WorldMatrix;
+        if (c.Fixtures.Count > 0 && c.FixtureBody == body && c.FixtureStamp == node.WorldVersion && c.FixtureLayer == node.Layer) return;
+        var world = c.ComputeShape(worldMatrix);
         var local = ToFrame(world, frame.Position2, frame.Rotation);
         if (c.Fixtures.Count == 0 || c.FixtureBody != body || !SameShape(local, c.FixtureShape))
         {
@@ -362,6 +437,7 @@ public sealed class PhysicsSystem : IEngineSystem
         }
 
         if (c.FixtureLayer != node.Layer) ApplyFilter(c, node.Layer);
+        c.FixtureStamp = node.WorldVersion;
     }
 
     /// <summary>A collider's own kinematic body follows its node: swept for short moves, teleported otherwise.</summary>

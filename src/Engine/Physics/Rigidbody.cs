@@ -94,6 +94,12 @@ public sealed class Rigidbody : Behaviour, IIndexed
     /// <summary>The velocity that carries a kinematic body to where its node was moved, for one step.</summary>
     internal Vector2 Sweep { get; set; }
 
+    /// <summary>How far contacts with the crowd push the body during the next step.</summary>
+    internal Vector2 ContactPush { get; set; }
+
+    /// <summary>The velocity added on top of the body's own for the step being taken: drive, sweep and contact push.</summary>
+    internal Vector2 Added { get; set; }
+
     public void AddForce(Vector2 force) => RequireBody().ApplyForce(force.ToAether());
 
     public void AddImpulse(Vector2 impulse) => RequireBody().ApplyLinearImpulse(impulse.ToAether());

@@ -26,6 +26,62 @@ internal static class ShapeTests
         return MathF.Abs(local.X) <= s.Half.X && MathF.Abs(local.Y) <= s.Half.Y;
     }
 
+    /// <summary>
+    /// How far a circle at <paramref name="center"/> of <paramref name="radius"/> reaches into <paramref name="s"/>,
+    /// and the unit direction that takes it out; false when they do not overlap.
+    /// </summary>
+    public static bool Penetration(in WorldShape s, Vector2 center, float radius, out Vector2 normal, out float depth)
+    {
+        Vector2 closest;
+        float reach;
+        if (s.Kind != ShapeKind.Box)
+        {
+            closest = ClosestOnSegment(center, s.A, s.B);
+            reach = s.Radius + radius;
+        }
+        else
+        {
+            var local = ToBoxLocal(s, center);
+            var h = s.Half;
+            if (Inside(local, h))
+            {
+                // The centre is inside the box: out through the nearest side.
+                var outX = h.X - MathF.Abs(local.X);
+                var outY = h.Y - MathF.Abs(local.Y);
+                var perp = new Vector2(-s.Axis.Y, s.Axis.X);
+                normal = outX < outY ? s.Axis * (local.X < 0f ? -1f : 1f) : perp * (local.Y < 0f ? -1f : 1f);
+                depth = MathF.Min(outX, outY) + radius;
+                return true;
+            }
+
+            var clamped = Vector2.Clamp(local, -h, h);
+            closest = s.Center + (s.Axis * clamped.X) + (new Vector2(-s.Axis.Y, s.Axis.X) * clamped.Y);
+            reach = radius;
+        }
+
+        var d = center - closest;
+        var distanceSq = d.LengthSquared();
+        if (distanceSq >= reach * reach)
+        {
+            normal = Vector2.Zero;
+            depth = 0f;
+            return false;
+        }
+
+        var distance = MathF.Sqrt(distanceSq);
+        normal = distance > 1e-6f ? d / distance : Vector2.UnitX;
+        depth = reach - distance;
+        return true;
+    }
+
+    private static Vector2 ClosestOnSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var lengthSq = ab.LengthSquared();
+        if (lengthSq < 1e-12f) return a;
+        return a + (ab * Math.Clamp(Vector2.Dot(p - a, ab) / lengthSq, 0f, 1f));
+    }
+
     public static float PointSegmentDistanceSq(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

@@ -9,11 +9,17 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsSystem system;
     private readonly List<int> candidates = new();
+    private readonly List<int>[] members = new List<int>[LayerMatrix.LayerCount];
+    private readonly int[] triggerCounts = new int[LayerMatrix.LayerCount];
     private readonly List<TriggerEvent> events = new();
     private Dictionary<ulong, TriggerPair> current = new();
     private Dictionary<ulong, TriggerPair> previous = new();
 
-    public TriggerTracker(PhysicsSystem system) => this.system = system;
+    public TriggerTracker(PhysicsSystem system)
+    {
+        this.system = system;
+        for (var l = 0; l < members.Length; l++) members[l] = new List<int>();
+    }
 
     private enum Kind : byte
     {
@@ -38,26 +44,61 @@ internal sealed class TriggerTracker
         Deliver();
     }
 
+    /// <summary>
+    /// The overlapping pairs with a trigger, layer pair by layer pair: the colliders of the layer with fewer of them
+    /// query the other layer's hash, so two thousand coins that meet only the hero cost one query, not two thousand.
+    /// </summary>
     private void Detect()
     {
         var colliders = system.Colliders;
         var layers = system.Layers;
-        var hash = system.Hash;
+        for (var l = 0; l < LayerMatrix.LayerCount; l++)
+        {
+            members[l].Clear();
+            triggerCounts[l] = 0;
+        }
+
         for (var i = 0; i < colliders.Count; i++)
         {
-            var t = colliders[i];
-            if (t is null || !t.IsTrigger) continue;
+            var c = colliders[i];
+            if (c is null) continue;
+            var layer = c.HashLayer;
+            members[layer].Add(i);
+            if (c.IsTrigger) triggerCounts[layer]++;
+        }
+
+        for (var a = 0; a < LayerMatrix.LayerCount; a++)
+        {
+            if (members[a].Count == 0) continue;
+            for (var b = a; b < LayerMatrix.LayerCount; b++)
+            {
+                if (members[b].Count == 0 || (triggerCounts[a] == 0 && triggerCounts[b] == 0) || !layers.Collide(a, b)) continue;
+                if (members[a].Count <= members[b].Count) Pairs(a, b);
+                else Pairs(b, a);
+            }
+        }
+    }
+
+    /// <summary>Every collider of layer <paramref name="from"/> against the hash of layer <paramref name="to"/>.</summary>
+    private void Pairs(int from, int to)
+    {
+        var colliders = system.Colliders;
+        var hash = system.Hash;
+        var side = members[from];
+        var mask = 1u << to;
+        for (var i = 0; i < side.Count; i++)
+        {
+            var t = colliders[side[i]]!;
             candidates.Clear();
-            hash.Query(t.Shape.Min, t.Shape.Max, layers.MaskOf(t.Node.Layer), candidates);
+            hash.Query(t.Shape.Min, t.Shape.Max, mask, candidates);
             for (var k = 0; k < candidates.Count; k++)
             {
                 var o = colliders[candidates[k]];
-                if (o is null || o == t) continue;
+                if (o is null || o == t || (!t.IsTrigger && !o.IsTrigger)) continue;
 
-                // Two triggers meet twice in this loop; the one with the lower id records the pair.
-                if (o.IsTrigger && o.Id < t.Id) continue;
+                // Within one layer every pair is met from both ends; the lower id records it.
+                if (from == to && o.Id < t.Id) continue;
                 if (o.Node == t.Node || (t.AttachedRigidbody is not null && o.AttachedRigidbody == t.AttachedRigidbody)) continue;
-                if (!layers.Collide(t.Node.Layer, o.Node.Layer)) continue;
                 if (!ShapeTests.Overlap(t.Shape, o.Shape)) continue;
                 var (a, b) = t.Id < o.Id ? (t, o) : (o, t);
                 current[((ulong)(uint)a.Id << 32) | (uint)b.Id] = new TriggerPair(a, b);

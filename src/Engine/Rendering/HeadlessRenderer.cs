@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Whirlblade.Engine.Rendering;
 
-/// <summary>Counts what would be drawn and draws nothing; tests read the counts or the recorded items.</summary>
+/// <summary>
+/// Draws nothing. Recording, it counts and keeps what would be drawn for tests to read; otherwise it keeps nothing of a
+/// frame, so headless runs build no draw model.
+/// </summary>
 public sealed class HeadlessRenderer : IRenderer
 {
     private readonly List<SpriteDraw> sprites = new();
@@ -17,6 +20,8 @@ public sealed class HeadlessRenderer : IRenderer
     public Vector2 ScreenSize { get; set; }
 
     public bool Record { get; set; }
+
+    public bool KeepsFrame => Record;
 
     public int SpriteCount { get; private set; }
 

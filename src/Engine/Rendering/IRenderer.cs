@@ -11,6 +11,9 @@ public interface IRenderer
     /// <summary>Window size in pixels.</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>False for a renderer that keeps nothing of a frame: the frame's draw model is then not built.</summary>
+    bool KeepsFrame => true;
+
     void Begin(in RenderView view);
 
     void Draw(in SpriteDraw item);

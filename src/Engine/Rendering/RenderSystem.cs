@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 
@@ -23,6 +24,8 @@ public sealed class RenderSystem : IEngineSystem
 
     public int Count => drawables.Count;
 
+    public FrameSection? Section => FrameSection.DrawModel;
+
     public void Attach(EngineContext context)
     {
     }
@@ -45,6 +48,12 @@ public sealed class RenderSystem : IEngineSystem
         var camera = Camera2D.Main;
         var screen = renderer.ScreenSize;
         if (camera is not null) camera.ScreenSize = screen;
+        if (!renderer.KeepsFrame)
+        {
+            drawables.Compact(Moved);
+            return;
+        }
+
         var view = camera is null
             ? new RenderView(Vector2.Zero, 5f, screen, Background)
             : new RenderView(camera.Center, camera.OrthographicSize, screen, camera.Background ?? Background);

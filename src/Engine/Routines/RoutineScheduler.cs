@@ -19,6 +19,7 @@ public sealed class RoutineScheduler
     private readonly EngineContext context;
     private readonly List<Slot> slots = new();
     private readonly Stack<int> free = new();
+    private readonly HashSet<string> pausedTags = new(StringComparer.Ordinal);
     private readonly List<(int Index, int Generation)>[] bySegment = { new(), new(), new() };
     private double slowClock;
     private double slowAccumulator;
@@ -67,9 +68,11 @@ public sealed class RoutineScheduler
         slot.Condition = null;
         slot.Generation++;
         Count++;
-        var handle = new RoutineHandle(this, index, slot.Generation);
+        var generation = slot.Generation;
+        var handle = new RoutineHandle(this, index, generation);
         bySegment[(int)segment].Add((index, slot.Generation));
         Advance(index);
+        if (tag is not null && pausedTags.Contains(tag) && IsRunning(index, generation)) slot.Paused = true;
         return handle;
     }
 
@@ -80,9 +83,31 @@ public sealed class RoutineScheduler
         return float.NaN;
     }
 
-    public void Pause(string tag) => ForTag(tag, static s => s.Paused = true);
+    /// <summary>Pauses the routines of <paramref name="tag"/>, and those started into it until it is resumed (after their first step).</summary>
+    public void Pause(string tag)
+    {
+        pausedTags.Add(tag);
+        ForTag(tag, static s => s.Paused = true);
+    }
 
-    public void Resume(string tag) => ForTag(tag, static s => s.Paused = false);
+    public void Resume(string tag)
+    {
+        pausedTags.Remove(tag);
+        ForTag(tag, static s => s.Paused = false);
+    }
+
+    /// <summary>How many live routines of <paramref name="tag"/> are paused (<paramref name="paused"/>) or running.</summary>
+    public int CountTagged(string tag, bool paused)
+    {
+        var count = 0;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.Alive && slot.Paused == paused && slot.Tag == tag) count++;
+        }
+
+        return count;
+    }
 
     public void Kill(string tag)
     {
@@ -94,6 +119,7 @@ public sealed class RoutineScheduler
 
     public void KillAll()
     {
+        pausedTags.Clear();
         for (var i = 0; i < slots.Count; i++)
         {
             if (slots[i].Alive) End(i);

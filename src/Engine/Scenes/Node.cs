@@ -55,6 +55,9 @@ public sealed class Node
     /// <summary>Counts the times the pool handed this node out, so stale delayed returns are ignored.</summary>
     internal int PoolGeneration { get; set; }
 
+    /// <summary>Counts the times the world transform was worked out anew: a change since a saved value means it moved.</summary>
+    internal int WorldVersion { get; private set; }
+
     public static bool Alive(Node? node) => node is not null && !node.IsDestroyed;
 
     public Vector3 LocalPosition
@@ -421,5 +424,6 @@ public sealed class Node
         }
 
         worldDirty = false;
+        WorldVersion++;
     }
 }

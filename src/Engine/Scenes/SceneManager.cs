@@ -144,9 +144,13 @@ public sealed class SceneManager
         Context.Pool.ForgetScene(old);
         var scene = new Scene(this, builder.Name, persistent: false);
         Active = scene;
+
+        // Whatever held time in the old scene went with it: a new scene starts at the normal pace.
+        Context.Time.TimeScale = 1f;
         builder.Build(scene, prepared);
         scene.IsLoaded = true;
         for (var i = 0; i < scene.Roots.Count; i++) scene.Roots[i].Activate();
+        Log.Info($"Scene: {builder.Name}");
         SceneLoaded?.Invoke(scene);
     }
 

@@ -20,6 +20,9 @@ public sealed class Settings
     public const float MinUiScale = 1;
     public const float MaxUiScale = 3;
 
+    /// <summary>No settings file is ever this large; a bigger one is not read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private static readonly JsonDocumentOptions ReadOptions = new()
@@ -73,6 +76,9 @@ public sealed class Settings
     /// <summary>Action name → key names. Actions not listed keep the host's default keys.</summary>
     public Dictionary<string, string[]> KeyBindings { get; set; } = new();
 
+    /// <summary>Pad buttons per action (names of <c>PadButton</c>), like <see cref="KeyBindings"/>.</summary>
+    public Dictionary<string, string[]> PadBindings { get; set; } = new();
+
     /// <summary>Where the saves go; null for the user's data directory. A relative path starts at this file's directory.</summary>
     public string? DataDirectory { get; set; }
 
@@ -85,25 +91,29 @@ public sealed class Settings
 
     public bool DamageNumbers { get; set; } = true;
 
+    /// <summary>A frame-rate counter in the corner of the screen.</summary>
+    public bool ShowFrameRate { get; set; }
+
     /// <summary>A font file to draw texts with; null for the shipped font.</summary>
     public string? FontFile { get; set; }
 
     public static Settings Load(string filePath, IClock? clock = null)
     {
         var settings = new Settings(filePath);
-        if (!File.Exists(settings.FilePath))
+        if (!File.Exists(settings.FilePath) && new FileInfo(settings.FilePath).LinkTarget is null)
         {
             Log.Info($"No settings file at {settings.FilePath}; using the defaults");
             return settings;
         }
         try
         {
-            using var document = JsonDocument.Parse(SaveCodec.SkipBom(File.ReadAllBytes(settings.FilePath)), ReadOptions);
+            // Read as the saves are: a plain file of a bounded size, never a pipe or a device.
+            using var document = JsonDocument.Parse(SaveCodec.SkipBom(EntryFile.Read(settings.FilePath, MaxFileBytes)), ReadOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"the file holds a JSON {document.RootElement.ValueKind}, not an object");
             settings.Read(document.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or SaveFormatException)
         {
             // Kept aside, so the next save does not wipe out what the player wrote.
             var aside = DamagedFile.MoveAside(settings.FilePath, clock ?? SystemClock.Instance);
@@ -163,13 +173,21 @@ public sealed class Settings
         UiScale = Keep(nameof(UiScale), UiScale, UiScale is >= MinUiScale and <= MaxUiScale, d.UiScale);
         DataDirectory = string.IsNullOrWhiteSpace(DataDirectory) ? null : DataDirectory;
         FontFile = string.IsNullOrWhiteSpace(FontFile) ? null : FontFile;
-        KeyBindings ??= d.KeyBindings;
-        foreach (var (action, keys) in KeyBindings.ToArray())
+        KeyBindings = KeepBindings(nameof(KeyBindings), KeyBindings);
+        PadBindings = KeepBindings(nameof(PadBindings), PadBindings);
+    }
+
+    private Dictionary<string, string[]> KeepBindings(string field, Dictionary<string, string[]>? bindings)
+    {
+        bindings ??= new Dictionary<string, string[]>();
+        foreach (var (action, names) in bindings.ToArray())
         {
-            if (action.Length > 0 && keys != null && keys.Length > 0 && Array.TrueForAll(keys, k => !string.IsNullOrWhiteSpace(k))) continue;
-            Log.Warning($"Settings file {FilePath}: field '{nameof(KeyBindings)}' has an odd binding for '{action}'; the default keys are used");
-            KeyBindings.Remove(action);
+            if (action.Length > 0 && names != null && names.Length > 0 && Array.TrueForAll(names, k => !string.IsNullOrWhiteSpace(k))) continue;
+            Log.Warning($"Settings file {FilePath}: field '{field}' has an odd binding for '{action}'; the default keys are used");
+            bindings.Remove(action);
         }
+
+        return bindings;
     }
 
     private T Keep<T>(string field, T value, bool ok, T fallback, bool secret = false)

@@ -12,8 +12,10 @@ namespace Whirlblade.Engine.Storage;
 /// The enciphered entry format: Base64 of salt ‖ IV ‖ cipher text, where the cipher text is
 /// Rijndael (256-bit block and key, CBC, PKCS#7) of the Base64 text of the JSON bytes, and the key is
 /// PBKDF2-HMAC-SHA1 of the pass phrase over the salt. Salt and IV are fresh on every write.
+/// Writing uses the first pass phrase; reading tries each in turn, so that entries written before the
+/// player changed the phrase still read.
 /// </summary>
-internal sealed class SaveCodec(string passPhrase)
+internal sealed class SaveCodec
 {
     public const int SaltSize = 32;
     public const int IvSize = 32;
@@ -23,14 +25,19 @@ internal sealed class SaveCodec(string passPhrase)
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly byte[] passPhrase = Encoding.UTF8.GetBytes(passPhrase);
+    private readonly byte[][] passPhrases;
+
+    public SaveCodec(string passPhrase, params string[] readAlso)
+    {
+        passPhrases = [.. new[] { passPhrase }.Concat(readAlso).Distinct(StringComparer.Ordinal).Select(Encoding.UTF8.GetBytes)];
+    }
 
     public byte[] Encode(byte[] json)
     {
         var salt = RandomNumberGenerator.GetBytes(SaltSize);
         var iv = RandomNumberGenerator.GetBytes(IvSize);
         var plain = Encoding.UTF8.GetBytes(Convert.ToBase64String(json));
-        var cipher = Cipher(forEncryption: true, salt, iv).DoFinal(plain);
+        var cipher = Cipher(forEncryption: true, passPhrases[0], salt, iv).DoFinal(plain);
         var whole = new byte[SaltSize + IvSize + cipher.Length];
         salt.CopyTo(whole, 0);
         iv.CopyTo(whole, SaltSize);
@@ -39,7 +46,13 @@ internal sealed class SaveCodec(string passPhrase)
     }
 
     /// <summary>The JSON bytes of an entry file; <see cref="SaveFormatException"/> when it does not decipher.</summary>
-    public byte[] Decode(byte[] file)
+    public byte[] Decode(byte[] file) => Decode(file, out _);
+
+    /// <summary>
+    /// The JSON bytes of an entry file and whether it took a pass phrase other than the first;
+    /// <see cref="SaveFormatException"/> when it deciphers with none of them.
+    /// </summary>
+    public byte[] Decode(byte[] file, out bool otherPassPhrase)
     {
         var text = Text(SkipBom(file), "the file");
         if (text.Trim().Length == 0) throw new SaveFormatException("the file is empty");
@@ -48,11 +61,30 @@ internal sealed class SaveCodec(string passPhrase)
         if (cipherLength <= 0 || cipherLength % BlockSize != 0)
             throw new SaveFormatException($"the file holds {whole.Length} bytes, not salt, IV and whole cipher blocks: truncated or damaged");
 
+        var salt = whole.AsSpan(0, SaltSize).ToArray();
+        var iv = whole.AsSpan(SaltSize, IvSize).ToArray();
+        SaveFormatException? first = null;
+        for (var i = 0; i < passPhrases.Length; i++)
+        {
+            try
+            {
+                otherPassPhrase = i > 0;
+                return Decipher(passPhrases[i], salt, iv, whole, cipherLength);
+            }
+            catch (SaveFormatException e)
+            {
+                first ??= e;
+            }
+        }
+        throw first!;
+    }
+
+    private static byte[] Decipher(byte[] passPhrase, byte[] salt, byte[] iv, byte[] whole, int cipherLength)
+    {
         byte[] plain;
         try
         {
-            plain = Cipher(forEncryption: false, whole.AsSpan(0, SaltSize).ToArray(), whole.AsSpan(SaltSize, IvSize).ToArray())
-                .DoFinal(whole, SaltSize + IvSize, cipherLength);
+            plain = Cipher(forEncryption: false, passPhrase, salt, iv).DoFinal(whole, SaltSize + IvSize, cipherLength);
         }
         catch (InvalidCipherTextException e)
         {
@@ -66,7 +98,7 @@ internal sealed class SaveCodec(string passPhrase)
     public static byte[] SkipBom(byte[] bytes) =>
         bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
 
-    private PaddedBufferedBlockCipher Cipher(bool forEncryption, byte[] salt, byte[] iv)
+    private static PaddedBufferedBlockCipher Cipher(bool forEncryption, byte[] passPhrase, byte[] salt, byte[] iv)
     {
         var key = Rfc2898DeriveBytes.Pbkdf2(passPhrase, salt, Iterations, HashAlgorithmName.SHA1, KeySize);
         var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(BlockSize * 8)), new Pkcs7Padding());

@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
@@ -31,6 +32,8 @@ public sealed class TweenSystem : IEngineSystem
             return n;
         }
     }
+
+    public FrameSection? Section => FrameSection.Tweens;
 
     public void Attach(EngineContext context)
     {

@@ -13,7 +13,8 @@ namespace Whirlblade.Engine.UI;
 /// <see cref="Horizontal"/> is positive to the right, <see cref="Vertical"/> upwards, both in −1..1 (the
 /// vector's length is at most 1). Below <see cref="DeadZone"/> the pointer and the stick give zero, and
 /// above it the length ramps from 0 to 1 so small moves start smoothly. Keys give full length, diagonals
-/// normalised. A joystick that is not live reads zero.
+/// normalised. A joystick that is not live reads zero, and so do the keys and the stick while a screen
+/// with buttons owns them (<see cref="UiSystem.OwnsMovement"/>).
 /// </summary>
 public class Joystick : Behaviour, IUiPointerHandler
 {
@@ -124,6 +125,7 @@ public class Joystick : Behaviour, IUiPointerHandler
             return ApplyDeadZone(knob, deadZone);
         }
 
+        if (system is not null && system.OwnsMovement) return Vector2.Zero;
         var keys = new Vector2(Held(InputAction.MoveRight) - Held(InputAction.MoveLeft), Held(InputAction.MoveUp) - Held(InputAction.MoveDown));
         if (keys != Vector2.Zero)
         {

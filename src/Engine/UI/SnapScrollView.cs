@@ -169,6 +169,8 @@ public sealed class SnapScrollView : Behaviour, IUiDragHandler
 
     private void Navigate()
     {
+        // Unless the screen that holds the focus leaves them to this view, left and right move its focus.
+        if (EngineContext.Current.GetSystem<UiSystem>().OwnsHorizontal) return;
         var step = 0;
         if (input!.WasPressed(InputAction.MoveLeft)) step--;
         if (input.WasPressed(InputAction.MoveRight)) step++;

@@ -6,14 +6,15 @@ namespace Whirlblade.Engine.UI;
 
 /// <summary>
 /// A control that raises <see cref="Clicked"/> when the pointer goes down and comes up on it (or, when it
-/// is the default button of the top-most screen, on Enter, Space or the gamepad's confirm). Its target
-/// image (the image on its node unless set) shows the hover, pressed and disabled looks. The pointer
+/// holds the focus of the top-most screen, on Enter, Space or the gamepad's confirm). Its target image (the
+/// image on its node unless set) shows the hover (and focus), pressed and disabled looks. The pointer
 /// reaches it through a raycast-target graphic on its node or below it.
 /// </summary>
-public sealed class UiButton : Behaviour, IUiPointerHandler
+public sealed class UiButton : Behaviour, IUiPointerHandler, IUiFocusable
 {
     private UiSystem? system;
     private UiImage? target;
+    private UiNode? ui;
     private Sprite? normalSprite;
     private bool shown;
 
@@ -21,8 +22,30 @@ public sealed class UiButton : Behaviour, IUiPointerHandler
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Clicked by Enter, Space and the gamepad's confirm while it is the top-most default button.</summary>
+    /// <summary>Where the focus starts on its screen: the safe choice.</summary>
     public bool IsDefault { get; set; }
+
+    /// <summary>Keys and the pad can focus it (false for a button that only the pointer reaches, like the HUD's pause).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Esc, Back and the pad's B press it: the screen's way back, or its "no".</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>The rectangle the focus ring outlines (a whole card for the card's button); the button's own when not set.</summary>
+    public UiNode? FocusFrame { get; set; }
+
+    /// <summary>The button's layout node.</summary>
+    public UiNode Ui => ui ??= GetComponent<UiNode>()
+        ?? throw new InvalidOperationException($"The button on node '{Node.Name}' needs a UiNode on the same node.");
+
+    public bool CanFocus => Focusable && Interactable && IsLive;
+
+    void IUiFocusable.Press() => Click();
+
+    bool IUiFocusable.Step(int direction) => false;
+
+    /// <summary>Keys and the pad would press it now.</summary>
+    public bool IsFocused => system is not null && ReferenceEquals(system.Focused, this);
 
     /// <summary>The image that shows the looks; the image on the button's node when not set.</summary>
     public UiImage? Target
@@ -78,7 +101,8 @@ public sealed class UiButton : Behaviour, IUiPointerHandler
     private UiButtonState Current()
     {
         if (!Interactable) return UiButtonState.Disabled;
-        if (system is null || !ReferenceEquals(system.HoveredHandler, this)) return UiButtonState.Normal;
+        if (system is null) return UiButtonState.Normal;
+        if (!ReferenceEquals(system.HoveredHandler, this)) return IsFocused && system.ShowFocus ? UiButtonState.Highlighted : UiButtonState.Normal;
         return ReferenceEquals(system.PressedHandler, this) ? UiButtonState.Pressed : UiButtonState.Highlighted;
     }
 

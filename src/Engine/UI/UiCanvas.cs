@@ -38,6 +38,12 @@ public sealed class UiCanvas : Drawable
         }
     }
 
+    /// <summary>
+    /// Left and right move the focus on this screen; false leaves them to a view that scrolls sideways (a map),
+    /// and the focus moves up and down only.
+    /// </summary>
+    public bool HorizontalFocus { get; set; } = true;
+
     public UiSystem System => system ??= EngineContext.Current.GetSystem<UiSystem>();
 
     /// <summary>Window pixels per reference unit.</summary>

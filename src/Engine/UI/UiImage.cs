@@ -60,7 +60,7 @@ public sealed class UiImage : UiGraphic
     }
 
     /// <summary>Maps the sprite's pixels (origin at its pivot, y up) onto the rectangle in window pixels (y down).</summary>
-    private static Matrix3x2 ToScreen(in UiRect r, Sprite sprite, bool flipX, bool flipY)
+    internal static Matrix3x2 ToScreen(in UiRect r, Sprite sprite, bool flipX, bool flipY)
     {
         var sx = r.Width / sprite.Size.X;
         var sy = r.Height / sprite.Size.Y;

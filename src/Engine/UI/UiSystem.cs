@@ -1,3 +1,4 @@
+using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
@@ -20,8 +21,12 @@ namespace Whirlblade.Engine.UI;
 /// found (higher layer, then higher sorting order, then the later canvas; within a canvas the later drawn).
 /// Down, up and click go to the nearest <see cref="IUiPointerHandler"/> from that graphic up, drags to the
 /// nearest <see cref="IUiDragHandler"/>; a graphic without handlers still takes the pointer, so a panel
-/// blocks what lies under it. The keys of the confirm action (Enter and Space unless rebound; Enter not with Alt, which toggles fullscreen) and the gamepad's
-/// confirm button click the top-most live, interactable default button.
+/// blocks what lies under it.
+/// </para>
+/// <para>
+/// Keys and pad: the top-most screen with focusable buttons holds the focus (see <see cref="UiFocus"/>); the
+/// confirm action (Enter and Space or A unless rebound; Enter not with Alt, which toggles fullscreen)
+/// presses the focused button, which starts as the screen's default one.
 /// </para>
 /// </summary>
 public sealed class UiSystem : IEngineSystem
@@ -44,6 +49,7 @@ public sealed class UiSystem : IEngineSystem
         : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<UiCanvas> canvases = new();
+    private readonly UiFocus focus = new();
     private RenderSystem? render;
     private bool sortNeeded;
     private int nextSequence;
@@ -58,6 +64,9 @@ public sealed class UiSystem : IEngineSystem
     private bool clickEligible;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
+    private bool capturing;
+    private Key capturedKey;
+    private PadButton capturedPad;
 
     public FramePhase Phase => FramePhase.Physics;
 
@@ -126,8 +135,31 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The press handler under the pointer (what a mouse hovers), or null.</summary>
     public IUiPointerHandler? HoveredHandler { get; private set; }
 
+    /// <summary>The pointer moved since the last frame.</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>The button that the confirm action presses now, or null when no screen takes the focus.</summary>
+    public IUiFocusable? Focused => focus.Focused;
+
+    /// <summary>The canvas of the screen that holds the focus, or null.</summary>
+    public UiCanvas? FocusScope => focus.Scope;
+
+    /// <summary>
+    /// A screen with buttons is up and drives the keys and the stick: movement reaches only that screen,
+    /// not the hero behind it.
+    /// </summary>
+    public bool OwnsMovement => focus.Scope is not null;
+
+    /// <summary>Left and right move the focus now; a sideways scrolling view leaves them alone.</summary>
+    public bool OwnsHorizontal => focus.Scope is { HorizontalFocus: true };
+
+    /// <summary>The focus is drawn while the player uses keys or a pad, not while they point.</summary>
+    public bool ShowFocus { get; private set; }
+
     /// <summary>The press handler that took the held pointer and would still be clicked by a release over it.</summary>
     public IUiPointerHandler? PressedHandler => pressActive && clickEligible ? pressHandler : null;
+
+    public FrameSection? Section => FrameSection.Ui;
 
     public void Attach(EngineContext context)
     {
@@ -138,8 +170,36 @@ public sealed class UiSystem : IEngineSystem
     {
         SortCanvases();
         RoutePointer(context.Input);
-        RouteConfirm(context.Input);
+        Capture(context.Input);
+        focus.Step(canvases, context.Input, this, (float)context.Time.RealTime);
+        ShowFocus = context.Input.LastDevice != InputDevice.Pointer;
     }
+
+    /// <summary>Waiting for a key or pad button to bind: every press goes to the capture, none to a screen.</summary>
+    public bool IsCapturing => capturing;
+
+    /// <summary>From the next frame on, takes the first key or pad button pressed (see <see cref="TryTakeCapture"/>).</summary>
+    public void BeginCapture()
+    {
+        capturing = true;
+        capturedKey = Key.None;
+        capturedPad = PadButton.None;
+    }
+
+    public void EndCapture() => capturing = false;
+
+    /// <summary>The key or pad button caught since <see cref="BeginCapture"/> (the other one is None); ends the capture.</summary>
+    public bool TryTakeCapture(out Key key, out PadButton button)
+    {
+        key = capturedKey;
+        button = capturedPad;
+        if (!capturing || (key == Key.None && button == PadButton.None)) return false;
+        capturing = false;
+        return true;
+    }
+
+    /// <summary>Moves the focus to <paramref name="button"/> when it is on the screen that holds the focus.</summary>
+    public bool Focus(IUiFocusable control) => focus.Focus(control);
 
     /// <summary>The top-most raycast-target graphic at a point in window pixels, or null.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
@@ -150,20 +210,6 @@ public sealed class UiSystem : IEngineSystem
             var visitor = new UiHitVisitor(screenPoint);
             UiTreeWalker.Walk(canvases[i], ref visitor);
             if (visitor.Hit is not null) return visitor.Hit;
-        }
-
-        return null;
-    }
-
-    /// <summary>The button that Enter, Space or the gamepad's confirm would click now, or null.</summary>
-    public UiButton? FindDefaultButton()
-    {
-        SortCanvases();
-        for (var i = canvases.Count - 1; i >= 0; i--)
-        {
-            var visitor = default(UiDefaultButtonVisitor);
-            UiTreeWalker.Walk(canvases[i], ref visitor);
-            if (visitor.Found is not null) return visitor.Found;
         }
 
         return null;
@@ -188,11 +234,24 @@ public sealed class UiSystem : IEngineSystem
         canvases.Sort(ByDrawOrder);
     }
 
+    private void Capture(InputState input)
+    {
+        if (!capturing) return;
+        if (capturedKey == Key.None && capturedPad == PadButton.None)
+        {
+            if (input.TryGetPressedKey(out var key)) capturedKey = key;
+            else if (input.TryGetPressedPad(out var button)) capturedPad = button;
+        }
+
+        input.ClearPresses();
+    }
+
     private void RoutePointer(InputState state)
     {
         var position = state.PointerPosition;
         var delta = position - lastPosition;
         lastPosition = position;
+        PointerMoved = delta != Vector2.Zero;
         PointerPosition = position;
         var target = HitTest(position);
         PointerTarget = target;
@@ -264,26 +323,6 @@ public sealed class UiSystem : IEngineSystem
         }
 
         if (dragged) drag!.OnEndDrag(in e);
-    }
-
-    private void RouteConfirm(InputState state)
-    {
-        var confirm = state.GamepadConfirmPressed || ConfirmKeyPressed(state);
-        if (!confirm) return;
-        FindDefaultButton()?.Click();
-    }
-
-    // Alt+Enter toggles fullscreen, so Enter with Alt held confirms nothing.
-    private static bool ConfirmKeyPressed(InputState state)
-    {
-        var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
-        var keys = state.Bindings.KeysOf(InputAction.Confirm);
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (state.WasPressed(keys[i]) && !(alt && keys[i] == Key.Enter)) return true;
-        }
-
-        return false;
     }
 
     /// <summary>The nearest live T from the graphic's node up to its canvas.</summary>

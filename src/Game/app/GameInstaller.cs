@@ -8,6 +8,7 @@ using Whirlblade.Engine.Localization;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Tables;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Game.Authoring;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
@@ -38,16 +39,17 @@ public static class GameInstaller
     public const string LocalizationPath = "Localization";
 
     /// <summary>
-    /// Registers everything; content errors (a table, the tuning file, the terms) throw here with the file,
-    /// the row or field named.
+    /// Registers everything. Broken content throws <see cref="ContentException"/> here, before anything is
+    /// registered, with every problem's file, row or object, and field named.
     /// </summary>
     public static void Install(EngineContext context, GameOptions options)
     {
         var assets = options.AssetsDirectory;
+        var sprites = options.Sprites ?? SpriteCatalog.Load(Path.Combine(assets, "art"));
+        ContentValidator.Require(assets, sprites);
         var services = options.Services ?? GameServices.Desktop(options.PackageId);
         var config = GameConfigFile.Load(Path.Combine(assets, "config", "GameConfig.json"));
         var localization = Localization.Load(Path.Combine(assets, "localization", "terms.csv"), options.Settings.Language);
-        var sprites = options.Sprites ?? SpriteCatalog.Load(Path.Combine(assets, "art"));
         var maps = MapNumbers(Path.Combine(assets, "tables", ZoneTable.TableName + ".csv"));
 
         var resources = context.Resources;
@@ -75,7 +77,7 @@ public static class GameInstaller
         var settings = options.Settings;
         Template(resources, () => new AppManager { analytics = services.Analytics });
         Template(resources, () => new DatabaseManager { tablesDirectory = Path.Combine(assets, "tables") });
-        Template(resources, () => new DatasaveManager { directory = options.DataDirectory, password = settings.SavePassPhrase, clock = options.Clock });
+        Template(resources, () => new DatasaveManager { directory = options.DataDirectory, password = settings.SavePassPhrase, clock = options.Clock, faults = options.SaveFaults });
         Template(resources, () => new AttributionManager { service = services.Attribution, configuration = settings });
         Template(resources, () => new RemoteAnalyticsManager { service = services.RemoteAnalytics });
         Template(resources, () => new AdsManager { service = services.Ads });

@@ -33,6 +33,9 @@ public sealed class GameOptions
     /// <summary>The device services; the desktop's (<see cref="GameServices.Desktop"/>) when not given.</summary>
     public GameServices? Services { get; init; }
 
+    /// <summary>Failures injected into the save writes (the simulator's verification runs); none in the game.</summary>
+    public Engine.Storage.IWriteFaults? SaveFaults { get; init; }
+
     /// <summary>The sprites the host drew its atlas from; read from the assets' art folder when not given.</summary>
     public SpriteCatalog? Sprites { get; init; }
 

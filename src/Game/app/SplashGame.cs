@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Data;
@@ -7,18 +10,17 @@ namespace Whirlblade.Game.App;
 
 /// <summary>
 /// The boot screen: starts the device services and the data, shows the version and a loading bar, prepares
-/// the saved zone's map scene in the background and lets it in when the player taps to play. The widget
-/// fields are set by the scene's layout.
+/// the saved zone's map scene in the background and lets it in when the player presses any key, a pad
+/// button or the pointer. The bar shows the real work (the data, then the map's preparation) and the prompt
+/// comes the moment the map is ready, with no time of its own; the log then says how long after the
+/// process started the game took a press. The widget fields are set by the scene's layout.
 /// </summary>
 public sealed class SplashGame : Behaviour
 {
     /// <summary>Authored: shows the version line.</summary>
     public Action<string>? txtVersion;
 
-    /// <summary>Authored: seconds the loading bar takes to fill.</summary>
-    public float time = 3;
-
-    /// <summary>Authored: the tap-to-play control, hidden until the bar is full; its press calls <see cref="Play"/>.</summary>
+    /// <summary>Authored: the play control, hidden until the bar is full; its press (or any key's) calls <see cref="Play"/>.</summary>
     public Node? btnTap2Play;
 
     /// <summary>Authored: sets the bar's fill amount, 0..1.</summary>
@@ -41,6 +43,10 @@ public sealed class SplashGame : Behaviour
 
     private DatasaveManager? saves;
     private bool sceneChangeStarted;
+    private bool ready;
+
+    /// <summary>The map is prepared and the screen takes a press.</summary>
+    public bool IsReady => ready;
 
     public override void Awake() => txtVersion?.Invoke("Version: " + version);
 
@@ -86,22 +92,42 @@ public sealed class SplashGame : Behaviour
         if (id == DatasaveManager.LoadSuccessEntry) ChangeScene();
     }
 
+    /// <summary>Any key or pad button plays once the screen is ready (the pointer does through the play control).</summary>
+    public override void Update()
+    {
+        if (!ready) return;
+        var input = EngineContext.Current.Input;
+        if (input.TryGetPressedPad(out _) || (input.TryGetPressedKey(out var key) && !IsWindowKey(key))) Play();
+    }
+
+    // The data is in by the first frame; the rest of the bar is the map's preparation in the background.
     private IEnumerator<float> _Loading()
     {
-        var elapsed = 0f;
         while (true)
         {
-            elapsed += Time.DeltaTime;
-            if (elapsed >= time)
+            var load = MonoScene.S?.asyncLoad;
+            var prepared = load is null ? 0f : load.IsReady ? 1f : load.Progress;
+            loadingImg?.Invoke(0.5f + (0.5f * prepared));
+            // Without a scene manager (a bare test scene) there is nothing to wait for.
+            if ((sceneChangeStarted && load is { IsReady: true }) || MonoScene.S is null)
             {
-                loadingImg?.Invoke(1);
+                ready = true;
                 btnTap2Play?.SetActive(true);
                 loadingBar?.SetActive(false);
+                Log.Info($"ready: {SinceProcessStart()} ms after start");
                 yield break;
             }
 
-            loadingImg?.Invoke(elapsed / time);
             yield return Routines.WaitForOneFrame;
         }
+    }
+
+    // F11 and Alt+Enter change the window; they start nothing.
+    private static bool IsWindowKey(Key key) => key is Key.F11 or Key.LeftAlt or Key.RightAlt;
+
+    private static long SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }

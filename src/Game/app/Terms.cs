@@ -41,13 +41,37 @@ public static class Terms
     public const string UiHitFlash = "Ui_HitFlash";
     public const string UiDamageNumbers = "Ui_DamageNumbers";
     public const string UiPlay = "Ui_Play";
+
+    /// <summary>Labels of the options screen.</summary>
+    public const string UiSettings = "Ui_Settings";
+    public const string UiGeneral = "Ui_General";
+    public const string UiKeyBindings = "Ui_KeyBindings";
+    public const string UiMasterVolume = "Ui_MasterVolume";
+    public const string UiMusicVolume = "Ui_MusicVolume";
+    public const string UiSoundVolume = "Ui_SoundVolume";
+    public const string UiFullscreen = "Ui_Fullscreen";
+    public const string UiWindowSize = "Ui_WindowSize";
+    public const string UiUiScale = "Ui_UiScale";
+    public const string UiFrameRate = "Ui_FrameRate";
+    public const string UiKeyboard = "Ui_Keyboard";
+    public const string UiGamepad = "Ui_Gamepad";
+    public const string UiPressKey = "Ui_PressKey";
+    public const string UiConflict = "Ui_Conflict";
+    public const string UiResetDefaults = "Ui_ResetDefaults";
+    public const string UiBack = "Ui_Back";
+
+    /// <summary>Per-action term: the prefix followed by the <c>InputAction</c> name.</summary>
+    public const string UiAction = "Ui_Action_";
+
+    /// <summary>Prompts with a <c>{0}</c> for the key or button of the action they name.</summary>
+    public const string UiPressToStart = "Ui_PressToStart";
+    public const string UiPressAnyKey = "Ui_PressAnyKey";
     public const string UiLocked = "Ui_Locked";
     public const string UiCompleted = "Ui_Completed";
     public const string UiBossWarning = "Ui_BossWarning";
 
     /// <summary>Labels of the shop.</summary>
     public const string UiShop = "Ui_Shop";
-    public const string UiBack = "Ui_Back";
     public const string UiMax = "Ui_Max";
 
     /// <summary>Labels of endless mode on the menu, the HUD and the lose screen.</summary>
@@ -116,8 +140,12 @@ public static class Terms
         TitleConfirmTeleport, DesConfirmTeleport,
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
         UiVolume, UiLanguage, UiLanguageName, UiScreenShake, UiHitFlash, UiDamageNumbers,
-        UiPlay, UiLocked, UiCompleted, UiBossWarning, UiShop, UiBack, UiMax,
+        UiPlay, UiLocked, UiCompleted, UiBossWarning, UiShop, UiMax,
         UiEndless, UiEndlessLocked, UiBestTime, UiBestKills, UiSurvived, UiKills, UiNewBest,
+        UiSettings, UiGeneral, UiKeyBindings, UiMasterVolume, UiMusicVolume, UiSoundVolume, UiFullscreen, UiWindowSize, UiUiScale,
+        UiFrameRate, UiKeyboard, UiGamepad, UiPressKey, UiConflict, UiResetDefaults, UiBack, UiPressToStart, UiPressAnyKey,
+        UiAction + "MoveUp", UiAction + "MoveDown", UiAction + "MoveLeft", UiAction + "MoveRight", UiAction + "Confirm",
+        UiAction + "Pause", UiAction + "Back",
         UiRemain, UiMissionKillBoss, UiBoss, UiGetReady, UiTapToStart, UiControlsHint, UiChooseAbility, UiGet,
         UiGetAlso, UiBought, UiReroll, UiContinue, UiNoAbilityLeft, UiLevelClear, UiBonusStage, UiVictory,
         UiZoneComplete, UiRewards, UiClaimMore, UiNoThanks, UiDefeat, UiLevelsPassed, UiBackToMap,

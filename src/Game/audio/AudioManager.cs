@@ -55,9 +55,19 @@ public sealed class AudioManager : Behaviour
         SoundSource.Volume = general.Sound * soundScale;
     }
 
+    /// <summary>The player's music and effects volumes (the settings'), over the saved on / off levels.</summary>
+    public void SetScales(float music, float sound)
+    {
+        musicScale = music;
+        soundScale = sound;
+        MusicSource.Volume = General.Music * musicScale;
+        SoundSource.Volume = General.Sound * soundScale;
+    }
+
     public void SetMusic(float value)
     {
         General.SetMusic(value);
+        DataManager.Checkpoint();
         MusicSource.Volume = value * musicScale;
         MusicSource.Mute = value == 0f;
     }
@@ -66,6 +76,7 @@ public sealed class AudioManager : Behaviour
     public void SetSound(float value)
     {
         General.SetSound(value);
+        DataManager.Checkpoint();
         SoundSource.Volume = value * soundScale;
         SoundSource.Mute = value == 0f;
         if (value == 0f) ResourceManager.S?.ClearSound();

@@ -29,6 +29,7 @@ public static class ConfirmLayout
         confirm.buttonYes = UiKit.Button(panel, "Yes", confirm.spRed, UiTexts.Term(Terms.UiYes), size, new Vector2(-200f, 200f), null,
             icon: UiKit.Sprite("Overlay", "IconCheck"));
         confirm.buttonNo = UiKit.Button(panel, "No", confirm.spGreen, UiTexts.Term(Terms.UiNo), size, new Vector2(200f, 200f), null);
+        confirm.buttonNo.IsCancel = true;
         confirm.imgBtnYes = confirm.buttonYes.GetComponent<UiImage>()!;
         confirm.imgBtnNo = confirm.buttonNo.GetComponent<UiImage>()!;
         screen.AddComponent(confirm);

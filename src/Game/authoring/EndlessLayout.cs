@@ -32,8 +32,9 @@ public static class EndlessLayout
         endless.txtBestTime = Best(panel, "BestTime", Terms.UiBestTime, -230f);
         endless.txtBestKills = Best(panel, "BestKills", Terms.UiBestKills, 230f);
 
-        UiKit.Button(panel, "Back", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiBack), new Vector2(400f, 120f), new Vector2(-230f, 225f), endless.Hide,
+        var back = UiKit.Button(panel, "Back", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiBack), new Vector2(400f, 120f), new Vector2(-230f, 225f), endless.Hide,
             fontSize: 50f, icon: arrow);
+        back.IsCancel = true;
         endless.btnStart = UiKit.Button(panel, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiPlay), new Vector2(400f, 120f), new Vector2(230f, 225f),
             endless.Play, fontSize: 54f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         endless.btnStart.IsDefault = true;

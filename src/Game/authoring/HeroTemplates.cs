@@ -88,6 +88,8 @@ public sealed class HeroTemplates
         root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 0f });
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
+        // His own colour at his feet, over the crowd and the danger marks, so he is never lost among them.
+        SpriteNode("Ring", "Hero/Ring", SortingLayer.WorldUi, -1).SetParent(root);
         var (frame, fill) = Bar(root, "Hero/BarFill", 1.75f);
         var posKnife = new Node("Knives", root) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
         var arrow = SpriteNode("Arrow", "Hero/Arrow", SortingLayer.WorldUi, 2, new Vector3(0f, 0.7f, 0f));

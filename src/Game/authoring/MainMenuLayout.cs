@@ -34,6 +34,8 @@ public static class MainMenuLayout
         // The controls lie on a canvas of their own, over the zone icons' rigs.
         var layer = UiKit.Screen("Controls", UiOrder.Menu + 2, out var controls);
         layer.SetParent(root);
+        // Left and right scroll the map (the previous and next controls are the pointer's way); the focus moves up and down.
+        layer.GetComponent<UiCanvas>()!.HorizontalFocus = false;
         var ribbon = UiKit.Picture(controls, "Ribbon", UiKit.Sprite("Menu", "TitlePlate"), new Vector2(980f, 150f), new Vector2(0f, 205f), UiKit.Top).Node;
         var name = UiKit.Label(ribbon, "Name", string.Empty, 62f, new Vector2(820f, 110f), new Vector2(0f, -14f));
         var zoneItem = new UIZoneItem { txtName = name, iconZone = icon, viewPort = viewport.Node, magneticScroll = scroll };
@@ -49,10 +51,14 @@ public static class MainMenuLayout
         menu.btnPrevious = UiKit.Button(controls, "Previous", UiKit.Sprite("ButtonRound"), string.Empty, round, new Vector2(-430f, 40f), menu.Previous, icon: arrow).Node;
         menu.btnNext = UiKit.Button(controls, "Next", UiKit.Sprite("ButtonRound"), string.Empty, round, new Vector2(430f, 40f), menu.Next, icon: arrow).Node;
         menu.btnNext.Find("Icon")!.LocalScale = new Vector2(-1f, 1f);
+        menu.btnPrevious.GetComponent<UiButton>()!.Focusable = false;
+        menu.btnNext.GetComponent<UiButton>()!.Focusable = false;
 
         var start = UiKit.Button(controls, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiPlay), new Vector2(480f, 156f), new Vector2(0f, -138f),
             menu.Play, UiKit.Bottom, 60f, UiKit.Sprite("Overlay", "IconPlay"));
         start.IsDefault = true;
+        UiKit.Button(controls, "Options", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiSettings), new Vector2(340f, 96f), new Vector2(190f, 70f),
+            Ui.Options.UIOptions.Open, UiKit.TopLeft, 40f);
         menu.btnStart = start.Node;
 
         UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), new Vector2(360f, 136f), new Vector2(230f, -148f),

@@ -4,7 +4,7 @@ using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The menu scene "Menu": the scene services, the zone map screen, the shop, the endless mode's screen and the wallet's counters.</summary>
+/// <summary>The menu scene "Menu": the scene services, the zone map screen, the shop, the endless mode's screen, the wallet's counters and the options.</summary>
 public static class MenuSceneBuilder
 {
     private static readonly Prefab Icon = ZoneIconTemplate.Create();
@@ -19,5 +19,6 @@ public static class MenuSceneBuilder
         menu.shop = shop;
         menu.endless = EndlessLayout.Build(root);
         shop.Bought += ResourcesLayout.Build(root).Refresh;
+        OptionsLayout.Build(root);
     }
 }

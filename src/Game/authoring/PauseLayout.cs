@@ -5,6 +5,7 @@ using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Effects;
 using Whirlblade.Game.Ui;
+using Whirlblade.Game.Ui.Options;
 using Whirlblade.Game.Ui.Overlays;
 
 namespace Whirlblade.Game.Authoring;
@@ -49,13 +50,19 @@ public static class PauseLayout
         UiKit.Button(language, "Choice", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiLanguageName), new Vector2(300f, 96f), new Vector2(-150f, 0f),
             settings.NextLanguage, UiKit.Right, 42f);
 
-        Switch(panel, "ScreenShake", Terms.UiScreenShake, RowAt(RightColumn, 0), static () => CameraShake.ScreenShakeEnabled, PlayerSettings.SetScreenShake);
-        Switch(panel, "HitFlashes", Terms.UiHitFlash, RowAt(RightColumn, 1), static () => EffectSwitches.HitFlashes, PlayerSettings.SetHitFlashes);
-        Switch(panel, "DamageNumbers", Terms.UiDamageNumbers, RowAt(RightColumn, 2), static () => EffectSwitches.DamageNumbers, PlayerSettings.SetDamageNumbers);
+        SettingRows.Switch(Row(panel, "ScreenShake", Terms.UiScreenShake, RowAt(RightColumn, 0), SwitchSize.X), SwitchSize,
+            static () => CameraShake.ScreenShakeEnabled, PlayerSettings.SetScreenShake);
+        SettingRows.Switch(Row(panel, "HitFlashes", Terms.UiHitFlash, RowAt(RightColumn, 1), SwitchSize.X), SwitchSize,
+            static () => EffectSwitches.HitFlashes, PlayerSettings.SetHitFlashes);
+        SettingRows.Switch(Row(panel, "DamageNumbers", Terms.UiDamageNumbers, RowAt(RightColumn, 2), SwitchSize.X), SwitchSize,
+            static () => EffectSwitches.DamageNumbers, PlayerSettings.SetDamageNumbers);
+        var more = Row(panel, "Options", Terms.UiSettings, RowAt(RightColumn, 3), 300f);
+        UiKit.Button(more, "Open", UiKit.Sprite("ButtonBlue"), "\u2026", new Vector2(300f, 96f), new Vector2(-150f, 0f), UIOptions.Open, UiKit.Right, 56f);
 
         var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiResume), new Vector2(520f, 140f), new Vector2(0f, 345f),
             pause.Hide, fontSize: 56f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         resume.IsDefault = true;
+        resume.IsCancel = true;
         UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Term(Terms.UiHome), new Vector2(340f, 120f), new Vector2(-490f, 345f), pause.Home,
             icon: UiKit.Sprite("Overlay", "IconHome"));
         UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiReplay), new Vector2(340f, 120f), new Vector2(490f, 345f), pause.Replay,
@@ -66,20 +73,8 @@ public static class PauseLayout
 
     private static Vector2 RowAt(float column, int row) => new(column, FirstRow + (row * RowStep));
 
-    /// <summary>
-    /// A setting's row: its name at the left (after the badge place in the left column), <paramref name="controls"/>
-    /// units kept free at the right.
-    /// </summary>
-    private static Node Row(Node panel, string name, string term, Vector2 position, float controls)
-    {
-        var row = UiKit.Rect(panel, name, RowSize, position).Node;
-        var left = position.X < 0f ? RowSize.Y + 24f : 16f;
-        var width = RowSize.X - left - controls - 16f;
-        var label = UiKit.Label(row, "Name", UiTexts.Term(term), 46f, new Vector2(width, 90f), new Vector2(left + (width / 2f), 0f), UiKit.Ink,
-            UiTextAlignment.Left, UiKit.Left);
-        label.OutlineWidth = 0f;
-        return row;
-    }
+    private static Node Row(Node panel, string name, string term, Vector2 position, float controls) =>
+        SettingRows.Row(panel, name, term, RowSize, position, controls, position.X < 0f ? RowSize.Y + 24f : 16f);
 
     private static Node Badge(Node row, string icon)
     {
@@ -94,24 +89,7 @@ public static class PauseLayout
         var row = Row(panel, name, term, position, SwitchSize.X);
         var on = Badge(row, iconOn);
         var off = UiKit.Picture(on.Parent!, "Off", UiKit.Sprite("Overlay", iconOff), new Vector2(72f, 72f), new Vector2(0f, -5f)).Node;
-        var (buttonOn, buttonOff) = OnOff(row, toggle);
+        var (buttonOn, buttonOff) = SettingRows.OnOff(row, SwitchSize, toggle);
         return (on, off, buttonOn, buttonOff);
-    }
-
-    /// <summary>An effect switch: its name and the on and off buttons, kept in step by a <see cref="UISwitch"/>.</summary>
-    private static void Switch(Node panel, string name, string term, Vector2 position, Func<bool> read, Action<bool> write)
-    {
-        var row = Row(panel, name, term, position, SwitchSize.X);
-        var view = new UISwitch { read = read, write = write };
-        (view.btnOn, view.btnOff) = OnOff(row, view.Toggle);
-        row.AddComponent(view);
-    }
-
-    private static (Node On, Node Off) OnOff(Node row, Action toggle)
-    {
-        var position = new Vector2(-SwitchSize.X / 2f, 0f);
-        var on = UiKit.Button(row, "ButtonOn", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiOn), SwitchSize, position, toggle, UiKit.Right).Node;
-        var off = UiKit.Button(row, "ButtonOff", UiKit.Sprite("Overlay", "ButtonGrey"), UiTexts.Term(Terms.UiOff), SwitchSize, position, toggle, UiKit.Right).Node;
-        return (on, off);
     }
 }

@@ -25,6 +25,7 @@ public static class PlayScreensBuilder
         var win = UIOutcomeLayout.BuildWin(root, config);
         var lose = UIOutcomeLayout.BuildLose(root, config);
         var revive = UIOutcomeLayout.BuildRevive(root);
+        OptionsLayout.Build(root);
 
         // The offer and the outcome screens are popups too: the banner gives way while one is open.
         foreach (var popup in (ReadOnlySpan<Node>)[offer.objContent, win.content, lose.content, revive.content]) popup.AddComponent<UIPopup>();

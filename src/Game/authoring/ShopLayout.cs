@@ -38,17 +38,17 @@ public static class ShopLayout
             shop.items.Add(Row(panel, i, new Vector2(column * ColumnX, FirstRow + (line * RowStep))));
         }
 
-        UiKit.Button(panel, "Back", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiBack), new Vector2(420f, 110f), new Vector2(0f, 392f), shop.Hide,
+        var back = UiKit.Button(panel, "Back", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiBack), new Vector2(420f, 110f), new Vector2(0f, 392f), shop.Hide,
             fontSize: 52f, icon: UiKit.Sprite("Overlay", "IconArrow"));
+        back.IsCancel = true;
         screen.AddComponent(shop);
         return UiKit.Attach(screen, parent, shop);
     }
 
     private static UIShopItem Row(Node panel, int index, Vector2 position)
     {
-        var row = UiKit.Image(panel, "Item" + index, UiKit.Sprite("OutcomeSlot"), RowSize, position).Node;
-        var selected = UiKit.Picture(row, "Selected", UiKit.Sprite("Shop", "Selected"), RowSize + new Vector2(16f, 16f), Vector2.Zero).Node;
-        selected.SetActive(false);
+        var slot = UiKit.Image(panel, "Item" + index, UiKit.Sprite("OutcomeSlot"), RowSize, position);
+        var row = slot.Node;
 
         var badge = UiKit.Picture(row, "Badge", UiKit.Sprite("ButtonRound"), new Vector2(124f), new Vector2(80f, 0f), UiKit.Left).Node;
         var icon = UiKit.Picture(badge, "Icon", null, new Vector2(88f), new Vector2(0f, -4f));
@@ -67,6 +67,9 @@ public static class ShopLayout
         var value = UiKit.Label(row, "Value", string.Empty, 30f, new Vector2(110f, 44f), new Vector2(-66f, -52f), UiKit.Mint, anchor: UiKit.Right);
 
         var buy = UiKit.Button(row, "Buy", UiKit.Sprite("ButtonGreen"), string.Empty, BuySize, new Vector2(-130f, 22f), null, UiKit.Right);
+
+        // The focus ring outlines the whole row, so keys and pad show which upgrade they would buy.
+        buy.FocusFrame = slot.Ui;
         var currency = UiKit.Picture(buy.Node, "Currency", null, new Vector2(56f), new Vector2(-62f, -4f));
         var price = UiKit.Label(buy.Node, "Price", string.Empty, 40f, new Vector2(130f, 70f), new Vector2(30f, -4f));
 
@@ -84,7 +87,6 @@ public static class ShopLayout
             txtPrice = price,
             imgCurrency = currency,
             objMax = max,
-            objSelected = selected,
         });
     }
 }

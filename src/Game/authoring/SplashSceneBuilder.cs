@@ -64,8 +64,17 @@ public static class SplashSceneBuilder
         };
         var button = ButtonSound.Attach(tap.AddComponent(new UiButton { Transition = UiButtonTransition.None, IsDefault = true }));
         button.Clicked += splash.Play;
-        UiKit.Button(tap, "Button", content.Sprite("Ui", "ButtonGreen"), UiTexts.Term(Terms.UiTapToPlay), new Vector2(560f, 150f), new Vector2(0f, -215f),
+        var play = UiKit.Button(tap, "Button", content.Sprite("Ui", "ButtonGreen"), " ", new Vector2(640f, 150f), new Vector2(0f, -215f),
             splash.Play, UiKit.Bottom, 52f, content.Sprite("Overlay", "IconPlay"));
+        play.Focusable = false;
+        play.Node.AddComponent(new UIDevicePrompt
+        {
+            label = play.Node.Find("Caption")!.GetComponent<UiText>()!,
+            pointerTerm = Terms.UiPressAnyKey,
+            keyTerm = Terms.UiPressAnyKey,
+            padTerm = Terms.UiPressToStart,
+        });
+        button.FocusFrame = play.Ui;
         tap.SetActive(false);
 
         screen.SetParent(root);

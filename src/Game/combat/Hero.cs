@@ -32,6 +32,10 @@ public sealed partial class Hero : Human
 
     private const float ImmuneAlpha = 0.2f;
     private const float BlinkInterval = 0.15f;
+
+    // A hit blinks the body between full and this, never down to the clone's near invisibility: the crowd is
+    // thickest when he is hit, and the player must not lose him (his ground ring stays opaque throughout).
+    private const float HitBlinkAlpha = 0.45f;
     private const float AmuletShieldDelay = 0.2f;
     private const float DropJumpHeight = 0.35f;
     private const string ReviveSound = "Hồi sinh";
@@ -391,7 +395,7 @@ public sealed partial class Hero : Human
     private IEnumerator<float> _Immune(float time, bool blink)
     {
         IsImmune = true;
-        sa.Skeleton.Alpha = ImmuneAlpha;
+        sa.Skeleton.Alpha = blink ? HitBlinkAlpha : ImmuneAlpha;
         handleEfImmune.Kill();
         if (blink) handleEfImmune = Routines.Run(_Blink(), Segment.Update, null, Node);
         yield return Routines.WaitForSeconds(time);
@@ -404,7 +408,7 @@ public sealed partial class Hero : Human
         var low = true;
         while (IsImmune)
         {
-            sa.Skeleton.Alpha = low ? ImmuneAlpha : 1f;
+            sa.Skeleton.Alpha = low ? HitBlinkAlpha : 1f;
             low = !low;
             yield return Routines.WaitForSeconds(BlinkInterval);
         }

@@ -22,9 +22,13 @@ public sealed class HumanData
 
     public float MaxHp;
 
-    public string AnimIdle = "Idle";
+    public const string DefaultIdle = "Idle";
 
-    public string AnimMove = "Move";
+    public const string DefaultMove = "Move";
+
+    public string AnimIdle = DefaultIdle;
+
+    public string AnimMove = DefaultMove;
 
     /// <summary>A fresh record carrying only the speed, hit points and damage of this one.</summary>
     public HumanData Clone() => new() { MoveSpeed = MoveSpeed, Hp = Hp, Dmg = Dmg };

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Whirlblade.Game.Data;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Whirlblade.Game.Data;
 /// </summary>
 public abstract class AbilityModel
 {
+    [JsonRequired]
     public Dictionary<int, int> Ability = new();
 
     /// <summary>Copies every entry of <paramref name="data"/>; entries only this record has keep their counts.</summary>

@@ -12,6 +12,9 @@ internal static class CurrencyWallet
         return currency;
     }
 
+    /// <summary>The sum, held at the largest amount instead of wrapping past it.</summary>
+    public static ulong Add(ulong held, ulong value) => held > ulong.MaxValue - value ? ulong.MaxValue : held + value;
+
     /// <summary>Adds the currencies a record read from a file lacks; true when one was missing.</summary>
     public static bool FillMissing(Dictionary<CurrencyType, ulong> currency)
     {

@@ -24,6 +24,12 @@ public sealed class DataManager : MonoSingleton<DataManager>
         internal set => BaseHandle.Value = value;
     }
 
+    /// <summary>Asks for a checkpoint save at the end of the frame; nothing before the saved records are loaded.</summary>
+    public static void Checkpoint() => SaveHandle.Value?.Checkpoint();
+
+    /// <summary>Waits until the checkpoints asked for so far are on the disk; nothing before the saved records are loaded.</summary>
+    public static void FlushSaves() => SaveHandle.Value?.Checkpoints?.Flush();
+
     public static DataliveManager Live
     {
         get => LiveHandle.Value ?? throw NotReady("live records");

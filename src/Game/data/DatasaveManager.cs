@@ -8,8 +8,12 @@ using Whirlblade.Game.Core;
 namespace Whirlblade.Game.Data;
 
 /// <summary>
-/// The saved records (the five of the zones, the shop's levels and the endless bests): read once at boot, changed in memory, written on every pause notification and
-/// when the application quits, followed by the two flag entries.
+/// The saved records (the five of the zones, the shop's levels and the endless bests): read once at boot,
+/// changed in memory, and saved as one checkpoint (with the two flag entries) whenever the game reaches a
+/// point a player would expect to keep — a level cleared, an ability taken, a payout made, a zone won, an
+/// upgrade bought, a setting changed — as well as on every pause notification and
+/// when the application quits. A checkpoint is captured at the end of the frame that asked for it, so that
+/// every change of that frame is in it, and written by a background writer.
 /// </summary>
 public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
 {
@@ -35,6 +39,22 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     /// <summary>Authored: names the moved-aside copies of damaged entries.</summary>
     public IClock clock = SystemClock.Instance;
 
+    /// <summary>Authored: failures to inject into the writes (the verification tools); none in the game.</summary>
+    public IWriteFaults? faults;
+
+    /// <summary>
+    /// The game events after which the saves hold something new: a level cleared, an ability taken (the
+    /// checkpoint moves to the next level), the zone won and paid, a run lost and paid, a run given up or
+    /// started over, a setting changed.
+    /// </summary>
+    private static readonly EventID[] CheckpointEvents =
+    [
+        EventID.ClearWave, EventID.AcceptAbility, EventID.BonusStage, EventID.WinGame, EventID.ShowWinGame,
+        EventID.LoseGame, EventID.Replay, EventID.Surrender, EventID.ChangeAds,
+    ];
+
+    private readonly Action<object?> onCheckpointEvent;
+
     private GeneralSave general = new();
     private UserSave user = new();
     private ZoneSave zone = new();
@@ -43,12 +63,18 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     private ShopSave shop = new();
     private EndlessSave endless = new();
     private bool loaded;
+    private bool checkpointDue;
+
+    public DatasaveManager() => onCheckpointEvent = _ => Checkpoint();
 
     /// <summary>Raised with the identifier and the value of every entry that was read (the boot screen waits for "LoadSuccess").</summary>
     public event Action<string, object?>? EntryLoaded;
 
     /// <summary>The save storage, from <see cref="Init"/> on.</summary>
     public SaveStorage? Storage { get; private set; }
+
+    /// <summary>The checkpoints written into <see cref="Storage"/>, from <see cref="Init"/> on.</summary>
+    public CheckpointStore? Checkpoints { get; private set; }
 
     public GeneralSave General
     {
@@ -96,9 +122,30 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     {
         DataManager.Save = this;
         if (parent is not null) Node.SetParent(parent);
-        Storage = new SaveStorage(directory ?? DataPaths.DataDirectory(), new SaveStorageOptions { Encipher = encode, PassPhrase = password, Clock = clock });
+        Storage = new SaveStorage(directory ?? DataPaths.DataDirectory(), new SaveStorageOptions { Encipher = encode, PassPhrase = password, Clock = clock, Faults = faults });
         Storage.EntryLoaded += (id, value) => EntryLoaded?.Invoke(id, value);
+        Checkpoints = Records(Storage);
         Load();
+        foreach (var id in CheckpointEvents) this.RegisterListener(id, onCheckpointEvent);
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (var id in CheckpointEvents) this.RemoveListener(id, onCheckpointEvent);
+    }
+
+    /// <summary>Saves a checkpoint at the end of this frame, with everything the frame changed.</summary>
+    public void Checkpoint()
+    {
+        if (loaded) checkpointDue = true;
+    }
+
+    public override void LateUpdate()
+    {
+        if (!checkpointDue) return;
+        checkpointDue = false;
+        Checkpoints!.Capture();
     }
 
     public override void OnApplicationPause(bool paused)
@@ -113,63 +160,52 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         Save();
     }
 
+    /// <summary>
+    /// The records of a checkpoint in their order: the five saved records of the zones, the shop's levels and
+    /// the endless bests (both optional: older checkpoints lack them), then "SaveSuccess" and
+    /// "LoadSuccess", whose values only signal. A new saved record is one more line here.
+    /// </summary>
+    private CheckpointStore Records(SaveStorage storage)
+    {
+        // The tables are read-only once loaded; the checks also run on the save writer's thread.
+        var zones = DataManager.Base.Zone;
+        var abilities = DataManager.Base.Ability;
+        var shops = DataManager.Base.Shop;
+        var store = new CheckpointStore(storage);
+        store.Add(GeneralEntry, () => general, v => general = v, () => new GeneralSave(), SaveChecks.General);
+        store.Add(UserEntry, () => user, v => user = Filled(UserEntry, v, v.FillMissing()), () => new UserSave(), v => SaveChecks.User(v, zones));
+        store.Add(ZoneEntry, () => zone, v => zone = Filled(ZoneEntry, v, v.FillMissing()), () => new ZoneSave(), v => SaveChecks.Zone(v, zones));
+
+        // An endless run is never resumed: what it took stays out of the zone run's checkpoint.
+        store.Add(AbilityEntry, () => DataManager.Live.Endless.Active ? new AbilitySave() : ability, v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
+        store.Add(HeroEntry, () => DataManager.Live.Endless.Active ? new HeroSave() : hero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
+        store.Add(ShopEntry, () => shop, v => shop = v, () => new ShopSave(), v => SaveChecks.Shop(v, shops), optional: true);
+        store.Add(EndlessEntry, () => endless, v => endless = v, () => new EndlessSave(), SaveChecks.Endless, optional: true);
+        store.Add(SaveSuccessEntry, () => true, _ => { }, () => false);
+        store.Add(LoadSuccessEntry, () => false, _ => { }, () => true);
+        return store;
+    }
+
     private void Load()
     {
-        var storage = Storage!;
-        general = storage.Load(GeneralEntry, new GeneralSave());
-        user = storage.Load(UserEntry, new UserSave());
-        Completed(UserEntry, user.FillMissing());
-        zone = storage.Load(ZoneEntry, new ZoneSave());
-        Completed(ZoneEntry, zone.FillMissing());
-        ability = storage.Load(AbilityEntry, new AbilitySave());
-        Completed(AbilityEntry, ability.FillMissing());
-        hero = storage.Load(HeroEntry, new HeroSave());
-        shop = storage.Load(ShopEntry, new ShopSave());
-        if (shop.FillMissing(DataManager.Base.Shop))
-            Log.Warning($"Save entry \"{ShopEntry}\" held levels the shop does not sell; they were brought into range");
-        endless = storage.Load(EndlessEntry, new EndlessSave());
-        if (endless.FillMissing()) Log.Warning($"Save entry \"{EndlessEntry}\" held bests no run could make; they were dropped");
-
-        // The flags only signal; their values are not kept.
-        storage.Load(SaveSuccessEntry, false);
-        storage.Load(LoadSuccessEntry, true);
+        Checkpoints!.Load();
         loaded = true;
     }
 
+    /// <summary>Captures a checkpoint now and waits until it is on the disk (or has failed, with a log line).</summary>
     private void Save()
     {
         // Before the records were read there is nothing of the player's to write, and writing the
         // defaults would replace the saves on the device.
         if (!loaded) return;
-        Write(GeneralEntry, general);
-        Write(UserEntry, user);
-        Write(ZoneEntry, zone);
-
-        // An endless run is never resumed: what it took stays out of the zone run's checkpoint.
-        var endlessRun = DataManager.Live.Endless.Active;
-        Write(AbilityEntry, endlessRun ? new AbilitySave() : ability);
-        Write(HeroEntry, endlessRun ? new HeroSave() : hero);
-        Write(ShopEntry, shop);
-        Write(EndlessEntry, endless);
-        Write(LoadSuccessEntry, false);
-        Write(SaveSuccessEntry, true);
+        checkpointDue = false;
+        Checkpoints!.Capture();
+        Checkpoints.Flush();
     }
 
-    private void Write<T>(string id, T value)
+    private static T Filled<T>(string id, T value, bool filled)
     {
-        try
-        {
-            Storage!.Save(id, value);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The previous entry stays in place; the game goes on and tries again at the next pause.
-            Log.Error($"Save entry \"{id}\" could not be written to {Storage!.Directory}: {e.Message}");
-        }
-    }
-
-    private static void Completed(string id, bool filled)
-    {
-        if (filled) Log.Warning($"Save entry \"{id}\" lacked some of its fields; they start from their defaults");
+        if (filled) Log.Warning($"Save entry \"{id}\" lacked a currency; it starts at 0");
+        return value;
     }
 }

@@ -18,25 +18,4 @@ public sealed class EndlessSave
         if (more) best.Kills = kills;
         return (longer, more);
     }
-
-    /// <summary>Puts back what a file left out and drops bests that no run could make (negative, not finite); true when it changed anything.</summary>
-    internal bool FillMissing()
-    {
-        if (Best is null)
-        {
-            Best = new();
-            return true;
-        }
-
-        var changed = false;
-        foreach (var map in Best.Keys.ToArray())
-        {
-            var best = Best[map];
-            if (best is not null && float.IsFinite(best.Seconds) && best.Seconds >= 0f && best.Kills >= 0) continue;
-            Best.Remove(map);
-            changed = true;
-        }
-
-        return changed;
-    }
 }

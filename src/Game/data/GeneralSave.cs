@@ -7,15 +7,19 @@ namespace Whirlblade.Game.Data;
 /// <summary>General settings kept between starts: volumes, the banner flag and the last time-out moment.</summary>
 public sealed class GeneralSave
 {
+    [JsonRequired]
     public DateTime LastTimeOut = SystemClock.Instance.UtcNow;
 
     /// <summary>Sound-effect volume 0..1; 0 mutes the effects.</summary>
+    [JsonRequired]
     public float Sound = 1;
 
     /// <summary>Music volume 0..1; 0 mutes the music.</summary>
+    [JsonRequired]
     public float Music = 1;
 
     /// <summary>The advertising banner is shown during play.</summary>
+    [JsonRequired]
     public bool Ads = true;
 
     /// <summary>Time since <see cref="LastTimeOut"/>; zero unless at least some of a minute has passed.</summary>

@@ -33,30 +33,4 @@ public sealed class ShopSave
         Level.Clear();
         foreach (var item in table.Dictionary.Values) Level[item.Type] = Math.Clamp(level, 0, item.MaxLevel);
     }
-
-    /// <summary>
-    /// Puts back what a file written by hand or by another version left out, and brings levels below 0 or
-    /// above what <paramref name="table"/> sells into range; true when it changed anything.
-    /// </summary>
-    internal bool FillMissing(ShopTable table)
-    {
-        if (Level is null)
-        {
-            Level = new();
-            return true;
-        }
-
-        var changed = false;
-        foreach (var type in Level.Keys.ToArray())
-        {
-            var level = Level[type];
-            var top = table.Find(type)?.MaxLevel ?? 0;
-            var kept = Math.Clamp(level, 0, top);
-            if (kept == level) continue;
-            Level[type] = kept;
-            changed = true;
-        }
-
-        return changed;
-    }
 }

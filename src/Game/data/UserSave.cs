@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Whirlblade.Game.Core;
 
 namespace Whirlblade.Game.Data;
@@ -5,14 +6,17 @@ namespace Whirlblade.Game.Data;
 /// <summary>The player's wallet and the zones won.</summary>
 public sealed class UserSave
 {
+    [JsonRequired]
     public Dictionary<CurrencyType, ulong> Currency = CurrencyWallet.Full();
 
     /// <summary>Zone numbers in the order won, each once.</summary>
+    [JsonRequired]
     public List<int> CompletedZone = new();
 
     public void IncreaseCurrency(CurrencyData currency) => IncreaseCurrency(currency.Type, currency.Value);
 
-    public void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] += value;
+    /// <summary>Adds to the wallet; at the largest amount it stays there instead of wrapping to nothing.</summary>
+    public void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] = CurrencyWallet.Add(Currency[type], value);
 
     public bool HasCurrency(CurrencyData currency) => Currency[currency.Type] >= currency.Value;
 
@@ -32,12 +36,6 @@ public sealed class UserSave
     /// <summary>0 before any win, else the zone after the last one won (in list order, not the largest).</summary>
     public int GetNextZone() => CompletedZone.Count == 0 ? 0 : CompletedZone[^1] + 1;
 
-    /// <summary>Puts back what a file that was written by hand or by another version left out; true when it did.</summary>
-    internal bool FillMissing()
-    {
-        var filled = Currency is null || CompletedZone is null;
-        Currency ??= new();
-        CompletedZone ??= new();
-        return CurrencyWallet.FillMissing(Currency) | filled;
-    }
+    /// <summary>Gives a currency that a stored wallet lacks its entry at 0; true when one was missing.</summary>
+    internal bool FillMissing() => CurrencyWallet.FillMissing(Currency);
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Whirlblade.Game.Core;
 
 namespace Whirlblade.Game.Data;
@@ -9,17 +10,22 @@ namespace Whirlblade.Game.Data;
 /// </summary>
 public abstract class ZoneModel
 {
+    [JsonRequired]
     public Dictionary<CurrencyType, ulong> Currency = new();
 
+    [JsonRequired]
     public int Zone;
 
+    [JsonRequired]
     public int Level;
 
+    [JsonRequired]
     public bool CanRevive = true;
 
-    /// <summary>Revives taken in this run; with the shop's second revive, one taken leaves another.</summary>
+    /// <summary>Revives taken in this run; with the shop's second revive, one taken leaves another. Not required: older entries lack it.</summary>
     public int Revived;
 
+    [JsonRequired]
     public int DropHp;
 
     /// <summary>Copies every currency of <paramref name="data"/> (others keep their amounts) and the progress.</summary>
@@ -57,7 +63,7 @@ public abstract class ZoneModel
 
     public void IncreaseCurrency(CurrencyData currency) => IncreaseCurrency(currency.Type, currency.Value);
 
-    public virtual void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] += value;
+    public virtual void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] = CurrencyWallet.Add(Currency[type], value);
 
     public virtual void SetCurrency(CurrencyType type, ulong value) => Currency[type] = value;
 

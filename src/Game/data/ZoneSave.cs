@@ -5,11 +5,6 @@ public sealed class ZoneSave : ZoneModel
 {
     public ZoneSave() => Currency = CurrencyWallet.Full();
 
-    /// <summary>Puts back what a file that was written by hand or by another version left out; true when it did.</summary>
-    internal bool FillMissing()
-    {
-        var filled = Currency is null;
-        Currency ??= new();
-        return CurrencyWallet.FillMissing(Currency) | filled;
-    }
+    /// <summary>Gives a currency that a stored record lacks its entry at 0; true when one was missing.</summary>
+    internal bool FillMissing() => CurrencyWallet.FillMissing(Currency);
 }

@@ -9,6 +9,9 @@ public sealed class AutoFollowTarget : RoutineBehaviour
 {
     private Node? target;
 
+    /// <summary>What it follows now; none once it stopped.</summary>
+    public Node? Target => target;
+
     public override void OnDisable() => UnFollow();
 
     /// <summary>(Re)starts following <paramref name="target"/>; held with the "Update" routine group.</summary>

@@ -9,7 +9,7 @@ namespace Whirlblade.Game.Effects;
 
 /// <summary>
 /// The play scene's damage numbers: each hit an enemy takes rises as a number over it, from the pool. At
-/// most <see cref="MaxShown"/> stand at once, so a crowd cut by every knife stays readable and cheap; the
+/// most <see cref="Limit"/> (by default <see cref="MaxShown"/>) stand at once, so a crowd cut by every knife stays readable and cheap; the
 /// texts of whole numbers are made once. Off with the player's switch.
 /// </summary>
 public sealed class DamageNumbers : Behaviour
@@ -30,6 +30,9 @@ public sealed class DamageNumbers : Behaviour
 
     private int next;
 
+    /// <summary>How many numbers may stand at once; a horde benchmark raises it so that every number of its crowd shows.</summary>
+    public int Limit { get; set; } = MaxShown;
+
     public static DamageNumbers? S => SceneSingleton<DamageNumbers>.S;
 
     /// <summary>The numbers standing now.</summary>
@@ -40,7 +43,7 @@ public sealed class DamageNumbers : Behaviour
     /// <summary>Shows <paramref name="damage"/> over <paramref name="position"/>; a critical hit stands out.</summary>
     public void Show(Vector3 position, float damage, bool critical)
     {
-        if (!EffectSwitches.DamageNumbers || Shown >= MaxShown || !(damage >= 0.5f)) return;
+        if (!EffectSwitches.DamageNumbers || Shown >= Limit || !(damage >= 0.5f)) return;
         var number = Pool.Spawn<DamageNumber>(prefab);
         next = (next + 1) % Spread.Length;
         number.Set(this, position + offset + new Vector3(Spread[next], 0f, 0f), Text(damage), critical);

@@ -11,7 +11,9 @@ namespace Whirlblade.Game.Gameplay;
 /// <summary>
 /// The controller of a play scene. It wires the scene's gameplay components together at start-up and turns
 /// the outcome events of a level into pauses of the routine groups, time-scale changes, record clean-up and
-/// scene changes. It sits on the same node as <see cref="Gameplay.Zone"/>, <see cref="Gameplay.Factory"/> and
+/// scene changes. What holds the play (the level's start and clear, the bonus stage, a boss's introduction, the
+/// revive question, the outcome screens and the pause screen) it keeps in <see cref="Holds"/>, so no screen
+/// resumes what another one holds. It sits on the same node as <see cref="Gameplay.Zone"/>, <see cref="Gameplay.Factory"/> and
 /// <see cref="Gameplay.Ability"/>.
 /// </summary>
 public sealed class MainGameManager : Behaviour
@@ -32,9 +34,6 @@ public sealed class MainGameManager : Behaviour
     private Ability ability = null!;
     private EndlessRun? endless;
 
-    /// <summary>The time scale in force before the revive question stopped time.</summary>
-    private float preTimeScale = 1;
-
     public static MainGameManager? S => SceneSingleton<MainGameManager>.S;
 
     public Hero Hero => hero;
@@ -45,10 +44,14 @@ public sealed class MainGameManager : Behaviour
 
     public Zone Zone => zone;
 
+    /// <summary>What holds the play of this scene's level now.</summary>
+    public GameHolds Holds { get; }
+
     private readonly EventListeners listeners;
 
     public MainGameManager()
     {
+        Holds = new GameHolds(PauseRoutines, ResumeRoutines);
         listeners = new EventListeners
         {
             { EventID.ChangeAds, OnChangeAds },
@@ -92,7 +95,7 @@ public sealed class MainGameManager : Behaviour
         this.PostEvent(EventID.InitGame);
 
         // A zone's first level starts at once; any later one waits for the HUD's run.
-        if (zoneLive.Value.Level != 0) PauseRoutines();
+        if (zoneLive.Value.Level != 0) Holds.Hold(GameHold.LevelStart);
     }
 
     public override void OnDestroy()
@@ -101,7 +104,7 @@ public sealed class MainGameManager : Behaviour
         listeners.Remove(this);
     }
 
-    /// <summary>Pauses the routine groups of gameplay ("Update", "Ability", "Zone"); also used by the pause screen.</summary>
+    /// <summary>Pauses the routine groups of gameplay ("Update", "Ability", "Zone"); <see cref="Holds"/> decides when.</summary>
     public void PauseRoutines()
     {
         foreach (var group in Groups) Routines.Pause(group.ToName());
@@ -119,12 +122,12 @@ public sealed class MainGameManager : Behaviour
         else AppManager.Ads?.DestroyBanner();
     }
 
-    private void OnRunGame(object? param) => ResumeRoutines();
+    private void OnRunGame(object? param) => Holds.ReleaseForRun();
 
     private void OnClearWave(object? param)
     {
         factory.Clear();
-        PauseRoutines();
+        Holds.Hold(GameHold.LevelClear);
     }
 
     private void OnDieHero(object? param)
@@ -133,9 +136,7 @@ public sealed class MainGameManager : Behaviour
         if (zoneLive.Value.CanRevive)
         {
             this.PostEvent(EventID.ReviveQuestion);
-            preTimeScale = Time.TimeScale;
-            Time.TimeScale = 0;
-            PauseRoutines();
+            Holds.Hold(GameHold.Revive);
         }
         else
         {
@@ -146,15 +147,16 @@ public sealed class MainGameManager : Behaviour
     private void OnAcceptRevive(object? param)
     {
         TrackingEvent.LogEventRetryLevel(Utils.GetIdTrackingEvent(), 1);
-        Time.TimeScale = preTimeScale;
         zoneLive.Value.AcceptRevive(1 + (int)DataManager.Save.Shop.Value(DataManager.Base.Shop, UpgradeType.Revive));
-        ResumeRoutines();
+        Holds.Release(GameHold.Revive);
         hero.Revive();
     }
 
     private void OnSkipRevive(object? param)
     {
-        Time.TimeScale = preTimeScale;
+        // The run is over before the question goes, so nothing the question held runs in between.
+        Holds.Hold(GameHold.Outcome);
+        Holds.Release(GameHold.Revive);
         LoseGame();
     }
 
@@ -164,14 +166,14 @@ public sealed class MainGameManager : Behaviour
 
     private void OnSurrender(object? param) => Surrender();
 
-    private void OnSpawnBoss(object? param) => PauseRoutines();
+    private void OnSpawnBoss(object? param) => Holds.Hold(GameHold.BossIntro);
 
-    private void OnHideAlert(object? param) => ResumeRoutines();
+    private void OnHideAlert(object? param) => Holds.Release(GameHold.BossIntro);
 
     private void OnBonusStage(object? param)
     {
         factory.Clear();
-        PauseRoutines();
+        Holds.Hold(GameHold.BonusStage);
     }
 
     /// <summary>The zone records were advanced and cleared by the wave spawner already.</summary>
@@ -181,7 +183,7 @@ public sealed class MainGameManager : Behaviour
         abilitySave.Clear();
         abilityLive.Value.Clear();
         factory.Clear();
-        PauseRoutines();
+        Holds.Hold(GameHold.Outcome);
     }
 
     /// <summary>The run is lost: an endless run pays for its time and kills first, then the lose screen is told.</summary>
@@ -191,7 +193,7 @@ public sealed class MainGameManager : Behaviour
         this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
         Clear();
         factory.Clear();
-        PauseRoutines();
+        Holds.Hold(GameHold.Outcome);
     }
 
     /// <summary>The run is over: hero, zone and ability records, saved and live, back to the zone's start.</summary>

@@ -81,7 +81,10 @@ public sealed class Zone : Behaviour
         listeners.Remove(this);
     }
 
-    /// <summary>Copies the saved progress into the live record, selects its level and starts the level's music.</summary>
+    /// <summary>
+    /// Copies the saved progress into the live record, selects its level and starts the level's music. The
+    /// level record starts empty: what the last run of a scene left in it (its kills) is not this level's.
+    /// </summary>
     public void Set()
     {
         zoneLive = DataManager.Live.Zone;
@@ -95,6 +98,8 @@ public sealed class Zone : Behaviour
             zoneLive.Value.Clear();
             zoneLive.Value.SetLevel(DataManager.Live.Endless.FirstRound);
         }
+
+        levelLive.Value.Clear();
         levelEntity = CurrentLevel();
         PlayMusic();
     }
@@ -241,6 +246,8 @@ public sealed class Zone : Behaviour
         levelLive.Value.Clear();
         zoneLive.Value.NextLevel();
         if (!PlayLevels.IsEndless) zoneSave.SetData(zoneLive.Value);
+        // The card just taken belongs to the checkpoint that moves on with it, not to the next level's start.
+        DataManager.Save.Ability.SetData(DataManager.Live.Ability.Value);
         var next = CurrentLevel();
         var changeMap = next.Map != levelEntity.Map;
         this.PostEvent(EventID.NextLevel, changeMap);

@@ -55,6 +55,8 @@ public static class UiKit
         var node = new Node(name);
         node.AddComponent(new UiCanvas { SortingOrder = order });
         root = Stretch(node, "Root").Node;
+        // After the root, so the focus is drawn over the whole screen.
+        Stretch(node, "Focus").Node.AddComponent(new UiFocusRing { Sprite = Sprite("Builtin", "White") });
         return node;
     }
 

@@ -18,4 +18,8 @@ public static class UiOrder
     public const int Toast = UIOutcomeLayout.SortingOrder + 5;
     public const int Pause = UIOutcomeLayout.ReviveSortingOrder + 10;
     public const int Confirm = Pause + 10;
+
+    /// <summary>The options open from the pause and the menu, over both; a question they ask stands over them.</summary>
+    public const int Options = Pause + 5;
+    public const int FrameRate = Confirm + 100;
 }

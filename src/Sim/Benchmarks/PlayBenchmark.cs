@@ -129,7 +129,7 @@ public static class PlayBenchmark
     }
 
     /// <summary>The first level (or boss level) of the zone table that plays on <paramref name="map"/>.</summary>
-    private static (int Zone, int Level) FirstLevelOn(int map, bool boss)
+    internal static (int Zone, int Level) FirstLevelOn(int map, bool boss)
     {
         foreach (var (zoneId, zone) in DataManager.Base.Zone.Dictionary)
         {
@@ -143,7 +143,7 @@ public static class PlayBenchmark
     }
 
     /// <summary>Steps until the map scene is active (its data is prepared off the main thread), then two frames more.</summary>
-    private static void Open(HeadlessHost host, string scene)
+    internal static void Open(HeadlessHost host, string scene)
     {
         var deadline = DateTime.UtcNow + OpenTimeout;
         while (host.Context.Scenes.Active.Name != scene)

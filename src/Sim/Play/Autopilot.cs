@@ -20,6 +20,7 @@ internal sealed class Autopilot
     private readonly Surroundings around = new();
     private readonly PathFollower path = new();
     private readonly Steering steering = new();
+    private Vector2? kept;
     private Vector2 lastCheck;
     private int frame;
     private int stuckChecks;
@@ -32,6 +33,7 @@ internal sealed class Autopilot
         if (hero is null || factory is null || !hero.IsLive || hero.Data.Hp <= 0f)
         {
             path.Reset();
+            kept = null;
             return Vector2.Zero;
         }
 
@@ -39,7 +41,7 @@ internal sealed class Autopilot
         var at = hero.Node.Position2;
         var knives = MathF.Max(hero.knifeIn.radius, hero.knifeOut.radius);
         var wish = Vector2.Zero;
-        if (GoalPicker.Pick(hero, around, bonusStage, knives, out var goal, out var near) && Vector2.Distance(at, goal) > near)
+        if (GoalPicker.Pick(hero, around, bonusStage, knives, ref kept, out var goal, out var near) && Vector2.Distance(at, goal) > near)
             wish = path.Toward(at, goal, navigation);
 
         var stick = steering.Stick(at, wish, around.Enemies, around.Dangers, knives, navigation.Grid);

@@ -9,12 +9,16 @@ namespace Whirlblade.Sim.Play;
 /// </summary>
 internal sealed class EventRecorder
 {
+    /// <summary>The dog's table id: its deaths are told apart by whether it blew itself up.</summary>
+    private const int DogId = 2;
+
     private readonly TextWriter output;
     private readonly Action<object?>[] handlers;
 
     public EventRecorder(TextWriter output)
     {
         this.output = output;
+        Figures = new LevelFigures(output);
         var ids = Enum.GetValues<EventID>();
         handlers = new Action<object?>[ids.Length];
         for (var i = 0; i < ids.Length; i++)
@@ -23,6 +27,12 @@ internal sealed class EventRecorder
             handlers[i] = param => Record(id, param);
         }
     }
+
+    /// <summary>Raised for every event after it was written and counted.</summary>
+    public event Action<EventID>? Heard;
+
+    /// <summary>The figures of the level now running, written when it ends.</summary>
+    public LevelFigures Figures { get; }
 
     /// <summary>Every event posted so far, in order.</summary>
     public List<EventID> Posted { get; } = new();
@@ -42,6 +52,9 @@ internal sealed class EventRecorder
     /// <summary>The level of the zone that ran last; none before the first run.</summary>
     public int? LastLevel { get; private set; }
 
+    /// <summary>The game was quit and booted again: it starts at a level's start, out of any bonus stage.</summary>
+    public void Rebooted() => InBonusStage = false;
+
     public void Attach(Observer observer)
     {
         var ids = Enum.GetValues<EventID>();
@@ -59,28 +72,45 @@ internal sealed class EventRecorder
         {
             case EventID.KillEnemy:
                 Kills++;
+                Figures.Kill();
+                break;
+            case EventID.DieEnemy:
+                if (param is DieData { Id: DogId } dog) Figures.DogDied(dog.Active);
+                break;
+            case EventID.HitHero:
+                Figures.Hit();
+                break;
+            case EventID.SpawnBoss:
+                Figures.BossUp();
                 break;
             case EventID.ClearWave:
                 LevelCleared = true;
+                Figures.End("cleared");
                 break;
             case EventID.BonusStage:
                 if (param is true) LevelCleared = true;
                 InBonusStage = true;
+                Figures.End("cleared");
                 break;
             case EventID.WinGame:
                 LevelCleared = true;
                 InBonusStage = false;
+                Figures.End("cleared");
                 break;
             case EventID.ShowWinGame:
                 Won = true;
                 break;
             case EventID.LoseGame:
                 Lost = true;
+                Figures.End("lost");
                 break;
             case EventID.RunGame:
                 InBonusStage = false;
                 LastLevel = DataManager.Live.Zone.Value.Level;
+                Figures.Begin(LastLevel.Value);
                 break;
         }
+
+        Heard?.Invoke(id);
     }
 }

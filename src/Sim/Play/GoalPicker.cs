@@ -6,7 +6,9 @@ namespace Whirlblade.Sim.Play;
 /// <summary>
 /// Where a player would head: hit points when the hero is hurt, loot and breakables while no enemy is at
 /// the knives, otherwise the nearest enemy until it stands inside the knife circle, just outside its own reach;
-/// in the bonus stage, once nothing is left to take, wherever the hero's arrow points (the teleport).
+/// in the bonus stage, once nothing is left to take, wherever the hero's arrow points (the teleport). A thing
+/// chosen stays the goal while it lies within twice its reach: a goal on the edge of the reach, behind a wall,
+/// would otherwise come and go as the hero walks round to it, and the hero would stand between two goals.
 /// </summary>
 internal static class GoalPicker
 {
@@ -20,21 +22,28 @@ internal static class GoalPicker
     private const float MinFightDistance = 1f;
     private const float KnifeMargin = 0.2f;
 
+    /// <summary>How much farther than its reach a chosen thing stays the goal, and how near a point must lie to be it.</summary>
+    private const float KeptStretch = 2f;
+    private const float SamePoint = 0.5f;
+
     /// <summary>True with the point to reach and how close is close enough; false to stand.</summary>
-    public static bool Pick(Hero hero, Surroundings around, bool bonusStage, float knifeRadius, out Vector2 goal, out float near)
+    /// <param name="kept">The thing chosen before, if any; set to the thing chosen now (null for an enemy, the teleport or none).</param>
+    public static bool Pick(Hero hero, Surroundings around, bool bonusStage, float knifeRadius, ref Vector2? kept, out Vector2 goal, out float near)
     {
+        var chosen = kept;
+        kept = null;
         var at = hero.Node.Position2;
         near = 0.2f;
         var hurt = hero.Data.MaxHp > 0f && hero.Data.Hp / hero.Data.MaxHp < HurtShare;
-        if (hurt && Surroundings.Nearest(around.Healing, at, HealReach, out goal)) return true;
+        if (hurt && Thing(around.Healing, at, HealReach, chosen, ref kept, out goal)) return true;
 
         var fighting = Nearest(around.Enemies, at, out var enemy);
         var busy = fighting && Vector2.Distance(new Vector2(enemy.X, enemy.Y), at) < knifeRadius + 0.5f;
         if (!busy)
         {
-            if (Surroundings.Nearest(around.Healing, at, LootReach, out goal)) return true;
-            if (Surroundings.Nearest(around.Loot, at, LootReach, out goal)) return true;
-            if (Surroundings.Nearest(around.Breakables, at, BreakableReach, out goal))
+            if (Thing(around.Healing, at, LootReach, chosen, ref kept, out goal)) return true;
+            if (Thing(around.Loot, at, LootReach, chosen, ref kept, out goal)) return true;
+            if (Thing(around.Breakables, at, BreakableReach, chosen, ref kept, out goal))
             {
                 near = 0.8f;
                 return true;
@@ -57,6 +66,22 @@ internal static class GoalPicker
 
         goal = at;
         return false;
+    }
+
+    /// <summary>The thing chosen before while it is still there and within the stretched reach, else the nearest within reach.</summary>
+    private static bool Thing(List<Vector2> things, Vector2 at, float reach, Vector2? chosen, ref Vector2? kept, out Vector2 goal)
+    {
+        if (chosen is { } before
+            && Surroundings.Nearest(things, before, SamePoint, out goal)
+            && Vector2.Distance(goal, at) <= reach * KeptStretch)
+        {
+            kept = goal;
+            return true;
+        }
+
+        if (!Surroundings.Nearest(things, at, reach, out goal)) return false;
+        kept = goal;
+        return true;
     }
 
     private static bool Nearest(List<Vector3> enemies, Vector2 at, out Vector3 nearest)

@@ -8,9 +8,11 @@ using Whirlblade.Engine.Services;
 using Whirlblade.Engine.Tables;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.App.Content;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Sim.Play.Chaos;
 
 namespace Whirlblade.Sim.Play;
 
@@ -24,8 +26,8 @@ internal static class PlayCommand
     /// <summary>How long a map being prepared in the background may take before the run stops waiting for it.</summary>
     private static readonly TimeSpan PrepareTimeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>0 when the run reached an outcome, 1 on a timeout or a content error, 2 for a zone or level the tables do not have.</summary>
-    public static int Run(PlayOptions options, TextWriter output, TextWriter errors)
+    /// <summary>0 when the run reached an outcome, 1 on a timeout, a content error or a chaos fault, 2 for a zone or level the tables do not have.</summary>
+    public static int Run(PlayOptions options, TextWriter output, TextWriter errors, PlayHooks? hooks = null)
     {
         void Sink(LogLevel level, string text)
         {
@@ -37,10 +39,12 @@ internal static class PlayCommand
             ? Path.Combine(Path.GetTempPath(), "whirlblade-play-" + Guid.NewGuid().ToString("N"))
             : null;
         Log.AddSink(Sink);
+        PlayRun? run = null;
         try
         {
-            using var host = new HeadlessHost(options.Seed);
-            GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch));
+            var host = new HeadlessHost(options.Seed);
+            run = new PlayRun(host, options, () => Options(options.DataDirectory, scratch, hooks?.SaveFaults), output);
+            GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch, hooks?.SaveFaults));
             GameInstaller.StartWithoutBootScreen();
             if (options.Upgrades is { } upgrades) DataManager.Save.Shop.SetEvery(DataManager.Base.Shop, upgrades);
             int map;
@@ -52,36 +56,56 @@ internal static class PlayCommand
                 return 2;
             }
 
-            var events = new EventRecorder(output);
-            events.Attach(Observer.S!);
+            hooks?.Started?.Invoke();
+            run.Events.Attach(Observer.S!);
             MonoScene.S!.Load(MonoScene.MapScene(map));
+            var events = run.Events;
+            var chaos = run.Chaos;
             PlayResult result;
-            int frames;
-            var endless = new EndlessData();
             try
             {
-                result = Play(host, options, events, endless, out frames);
+                result = run.Play();
+                events.Figures.End("timeout");
             }
-            catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
+            catch (Exception e) when (IsGameFault(e))
             {
                 // A fault of the game in the middle of a frame: say where the run was and what broke.
                 errors.WriteLine($"play stopped by the game at level {events.LastLevel ?? options.Level} after {events.Kills} kills: {e}");
-                return 1;
+                if (chaos is null) return 1;
+                chaos.Faults.Add(new ChaosFault(run.Frames, "no-exception", e.GetType().Name + ": " + e.Message));
+                result = PlayResult.Timeout;
+            }
+            finally
+            {
+                // The scratch directory goes once the checkpoints in flight are written.
+                DataManager.FlushSaves();
             }
 
-            if (options.DataDirectory is not null) host.Context.NotifyQuit();
-            var seconds = (frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
+            if (options.DataDirectory is not null && !run.Host.Context.IsQuitting) run.Host.Context.NotifyQuit();
+            if (chaos is not null)
+            {
+                foreach (var fault in chaos.Faults) output.WriteLine(fault);
+                output.WriteLine($"chaos: injections={run.Monkey!.Injections} reboots={run.Reboots} faults={chaos.Faults.Count}");
+            }
+
+            var seconds = (run.Frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
             if (options.Endless)
             {
-                var survived = endless.Seconds.ToString("0.0", CultureInfo.InvariantCulture);
+                var survived = run.Endless.Seconds.ToString("0.0", CultureInfo.InvariantCulture);
                 output.WriteLine(
-                    $"result: {result.ToString().ToLowerInvariant()} map={options.Map} survived_seconds={survived} kills={endless.Kills} peak_alive={endless.PeakAlive} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
-                return result == PlayResult.Timeout ? 1 : 0;
+                    $"result: {result.ToString().ToLowerInvariant()} map={options.Map} survived_seconds={survived} kills={run.Endless.Kills} peak_alive={run.Endless.PeakAlive} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
+            }
+            else
+            {
+                output.WriteLine(
+                    $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
             }
 
-            output.WriteLine(
-                $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
-            return result == PlayResult.Timeout ? 1 : 0;
+            return result == PlayResult.Timeout || chaos?.Faults.Count > 0 ? 1 : 0;
+        }
+        catch (ContentException e)
+        {
+            return Program.RefuseContent(errors, "play", e);
         }
         catch (Exception e) when (e is TableException or GameConfigException or IOException)
         {
@@ -90,47 +114,21 @@ internal static class PlayCommand
         }
         finally
         {
+            run?.Host.Dispose();
             Log.RemoveSink(Sink);
             if (scratch is not null && Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
         }
     }
 
-    /// <param name="endless">Receives the endless run's figures after every frame, as they stood before the menu cleared them.</param>
-    private static PlayResult Play(HeadlessHost host, PlayOptions options, EventRecorder events, EndlessData endless, out int frames)
-    {
-        frames = 0;
-        var context = host.Context;
-        var ui = context.GetSystem<UiSystem>();
-        var navigation = context.GetSystem<NavigationSystem>();
-        var screens = new ScreenPilot(context, new ScreenTapper(context.Input, ui), events);
-        var pilot = new Autopilot();
-        var limit = (int)MathF.Ceiling(options.MaxSeconds / HeadlessHost.FixedStep);
-        context.Input.GamepadConnected = true;
-        while (frames < limit)
-        {
-            AwaitPreparedScene();
-            screens.BeforeFrame();
-            var game = MainGameManager.S;
-            context.Input.Stick = screens.Answering
-                ? default
-                : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, navigation, events.InBonusStage);
-            host.Step();
-            frames++;
-            var run = DataManager.Live.Endless;
-            if (run.Active) (endless.Seconds, endless.Kills, endless.PeakAlive) = (run.Seconds, run.Kills, run.PeakAlive);
-            if (!options.ThroughZone && !options.Endless && events.LevelCleared) return PlayResult.Cleared;
-            if (context.Scenes.Active.Name == MonoScene.MenuScene)
-                return events.Won ? PlayResult.Won : events.Lost ? PlayResult.Lost : PlayResult.Timeout;
-        }
-
-        return PlayResult.Timeout;
-    }
+    /// <summary>The kinds of exception a fault of the game's own code raises in the middle of a frame.</summary>
+    private static bool IsGameFault(Exception e) =>
+        e is InvalidOperationException or KeyNotFoundException or NullReferenceException or ArgumentException or IndexOutOfRangeException or InvalidDataException;
 
     /// <summary>
     /// A map prepared in the background is waited for before the next frame, so it opens on the same frame
     /// in every run with the same seed, however fast the machine prepares it.
     /// </summary>
-    private static void AwaitPreparedScene()
+    public static void AwaitPreparedScene()
     {
         if (MonoScene.S?.asyncLoad is not { IsDone: false, IsReady: false } load) return;
         var deadline = DateTime.UtcNow + PrepareTimeout;
@@ -180,17 +178,17 @@ internal static class PlayCommand
     }
 
     /// <summary>The saves and settings in the given directory, or fresh ones in a scratch directory; services that open nothing.</summary>
-    private static GameOptions Options(string? dataDirectory, string? scratch)
+    public static GameOptions Options(string? dataDirectory, string? scratch, Engine.Storage.IWriteFaults? saveFaults)
     {
         var services = HeadlessServices();
         if (dataDirectory is not null)
         {
             var given = GameOptions.FromCommandLine(dataDirectory);
-            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services };
+            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services, SaveFaults = saveFaults };
         }
 
         var settings = new Engine.Settings.Settings(Path.Combine(scratch!, Engine.Settings.Settings.FileName));
-        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services };
+        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services, SaveFaults = saveFaults };
     }
 
     private static GameServices HeadlessServices()

@@ -25,8 +25,14 @@ internal sealed record PlayOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>The hero is never steered: only the screens are answered.</summary>
+    public bool Stand { get; init; }
+
     /// <summary>Sim seconds after which the run ends as a timeout.</summary>
     public float MaxSeconds { get; init; }
+
+    /// <summary>The monkey plays along and the invariants are checked after every frame.</summary>
+    public bool Chaos { get; init; }
 
     /// <summary>Where the saves are kept; a scratch directory, removed afterwards, when not given.</summary>
     public string? DataDirectory { get; init; }
@@ -37,6 +43,8 @@ internal sealed record PlayOptions
         int? zone = null;
         int? level = null;
         var through = false;
+        var chaos = false;
+        var stand = false;
         var seed = 1;
         float? seconds = null;
         string? data = null;
@@ -52,6 +60,8 @@ internal sealed record PlayOptions
                 case "--endless": endless = true; break;
                 case "--map": map = options.Whole("a map number from 1", least: 1); break;
                 case "--upgrades": upgrades = options.Whole("a shop level from 0", least: 0); break;
+                case "--chaos": chaos = true; break;
+                case "--stand": stand = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
                 case "--seed": seed = options.Signed("a whole number"); break;
@@ -78,6 +88,8 @@ internal sealed record PlayOptions
             Endless = endless,
             Map = map ?? 0,
             Upgrades = upgrades,
+            Chaos = chaos,
+            Stand = stand,
             Seed = seed,
             MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds),
             DataDirectory = data,

@@ -1,7 +1,10 @@
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
+using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Ui;
+using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.Ui.Offer;
@@ -11,7 +14,7 @@ namespace Whirlblade.Sim.Play;
 
 /// <summary>
 /// Taps what a player taps on the play scene's screens, top-most screen first, each once it has been up for
-/// a moment: the teleport's confirmation (declined outside the bonus stage), the revive, the win and lose
+/// a moment: the teleport's confirmation (declined outside the bonus stage, and any other question), the revive, the win and lose
 /// screens' way back, the offered ability of the highest rarity (or the continue of an empty offer), and the
 /// HUD's start panel.
 /// </summary>
@@ -62,7 +65,7 @@ internal sealed class ScreenPilot
         var screens = MainGameScene.S;
         if (screens is null) return null;
         var confirm = screens.Confirm;
-        if (confirm.IsShown) return events.InBonusStage ? confirm.buttonYes : confirm.buttonNo;
+        if (confirm.IsShown) return events.InBonusStage && IsTeleportQuestion(confirm) ? confirm.buttonYes : confirm.buttonNo;
         if (revive is not null && revive.content.ActiveInHierarchy) return ScreenTapper.Find(revive.content, "Revive");
         if (screens.Win.content.ActiveInHierarchy) return ScreenTapper.Find(screens.Win.content, "NoThanks");
         if (screens.Lose.content.ActiveInHierarchy) return ScreenTapper.Find(screens.Lose.content, "BackToMap");
@@ -70,6 +73,9 @@ internal sealed class ScreenPilot
         var hud = screens.Main;
         return hud.objDelay.ActiveInHierarchy ? hud.objDelay.GetComponent<UiButton>() : null;
     }
+
+    /// <summary>The teleport's question, not another one (the pause's way home or start over) asked meanwhile.</summary>
+    private static bool IsTeleportQuestion(UIConfirm confirm) => confirm.txtTittle.Text == UiTexts.Get(Terms.TitleConfirmTeleport);
 
     private static UiButton? Offer(UIClearWave offer)
     {

@@ -38,14 +38,18 @@ internal sealed class ScreenTapper
     /// <summary>Puts the finger down on <paramref name="button"/>; false when the button is hidden or covered.</summary>
     public bool Tap(UiButton button)
     {
-        if (pressing is not null || !button.IsLive || !button.Interactable) return false;
-        var area = button.GetComponent<UiNode>();
-        if (area is null) return false;
-        var centre = area.ScreenRect.Center;
-        if (!Reaches(ui.HitTest(centre), button)) return false;
-        input.SetPointer(centre, held: true);
+        if (pressing is not null || !CanTap(button)) return false;
+        input.SetPointer(button.GetComponent<UiNode>()!.ScreenRect.Center, held: true);
         pressing = button;
         return true;
+    }
+
+    /// <summary>The button is shown, enabled, and nothing covers its centre.</summary>
+    public bool CanTap(UiButton button)
+    {
+        if (!button.IsLive || !button.Interactable) return false;
+        var area = button.GetComponent<UiNode>();
+        return area is not null && Reaches(ui.HitTest(area.ScreenRect.Center), button);
     }
 
     /// <summary>The first live button named <paramref name="name"/> under <paramref name="root"/>.</summary>

@@ -27,6 +27,9 @@ public class RigLoaderTests
     [InlineData("""{ "bones": [ { "name": "root", "aim": "Target" } ] }""", "bone 'root': aims at 'Target', which is not declared before it")]
     [InlineData("""{ "bones": BONES, "animations": { "Run": { "bones": { "body": { "aim": [[0, 1]] } } } } }""", "bone 'body': an aim timeline needs the bone to name the bone it aims at")]
     [InlineData("""{ "bones": [ { "name": "root" } ], """, "not valid JSON")]
+    [InlineData("""{ "bones": [ { "name": "root", "x": 1e39 } ] }""", "bone 'root': 'x' is 1e39; it must be a finite number")]
+    [InlineData("""{ "bones": BONES, "animations": { "Run": { "duration": 2e6 } } }""", "animation 'Run': 'duration' is 2e6; it must be a finite number")]
+    [InlineData("""{ "bones": BONES, "animations": { "Run": { "bones": { "body": { "rotate": [[0, 1e39]] } } } } }""", "animation 'Run', bone 'body', rotate, key 0: item 1 is 1e39")]
     public void Broken_rigs_name_the_file_and_the_place(string json, string expected)
     {
         var e = Assert.Throws<InvalidDataException>(() => RigLoader.Parse(json.Replace("BONES", Bones, StringComparison.Ordinal), "Bad", "rigs/Bad.json", RigFixture.Catalog()));

@@ -56,6 +56,21 @@ public sealed class SkeletonDrawTests : DrawnScene
     }
 
     [Fact]
+    public void A_rig_drawn_larger_grows_about_its_node_and_its_bones_follow_in_the_world()
+    {
+        var sa = Spawn<SkeletonAnimation>(new Vector3(2, 3, 0));
+        Host.Step();
+        var width = Renderer.Sprites[0].Transform.M11;
+        sa.Size = 2f;
+        Host.Step();
+
+        Assert.Equal(new Vector2(2, 5), Centre(Renderer.Sprites[0]));
+        Assert.Equal(new Vector2(3, 5), Centre(Renderer.Sprites[1]));
+        Assert.Equal(new Vector2(2, 5), sa.FindBone("body")!.WorldPosition);
+        Assert.Equal(width * 2f, Renderer.Sprites[0].Transform.M11, 5);
+    }
+
+    [Fact]
     public void Setting_a_bone_position_moves_its_part_and_children_and_holds_against_the_animation()
     {
         var sa = Spawn<SkeletonAnimation>(new Vector3(2, 3, 0));

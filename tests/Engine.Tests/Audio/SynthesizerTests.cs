@@ -74,6 +74,9 @@ public class SynthesizerTests
     [InlineData("""{ "sampleRate": 8000, "layers": [] }""", "'sampleRate' must be 44100 or 22050")]
     [InlineData("""{ "layers": [ { "wave": "sine", "freq": 200, "duration": 1, "adsr": [0, 0, 2, 0] } ] }""", "sustain level within 0..1")]
     [InlineData("""{ "layers": [ { "wave": "sine", "freq": 200, "duration": 1, "release": 0.2 } ] }""", "layer 0: unknown field 'release'")]
+    [InlineData("""{ "layers": [ { "wave": "sine", "freq": 200, "duration": 1, "adsr": [1e39, 0, 1, 0] } ] }""", "layer 0: 'adsr' is 1e39")]
+    [InlineData("""{ "layers": [ { "wave": "sine", "freq": 200, "duration": 1, "vibrato": [5, 1e39] } ] }""", "layer 0: 'vibrato' depth is 1e39")]
+    [InlineData("""{ "layers": [ { "wave": "sine", "freq": 200, "duration": 500, "start": 500 } ] }""", "the layers last 1000 s; at most 600 s")]
     public void Broken_effects_name_the_file_and_the_layer(string json, string expected)
     {
         var e = Assert.Throws<InvalidDataException>(() => Synthesizer.Render("bad", json, "audio/bad.json"));

@@ -53,6 +53,7 @@ public sealed class TreeFileTests
     [InlineData("""{ "root": { "children": [] } }""", "root", "no \"task\" name")]
     [InlineData("""{ "tree": {} }""", "", "\"root\" task")]
     [InlineData("""{ "root": { "task": "Count", """, "", "not valid JSON")]
+    [InlineData("""{ "root": { "task": "Count", "scale": 1e39 } }""", "root (Count)", "field 'scale' expects")]
     public void A_bad_tree_file_names_the_file_the_task_and_the_field(string json, string where, string what)
     {
         var error = Assert.Throws<BehaviorTreeException>(() => BehaviorTreeLoader.Parse(json, Source, Registry()));

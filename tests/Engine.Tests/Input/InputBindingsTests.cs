@@ -71,4 +71,59 @@ public sealed class InputBindingsTests
         Assert.False(input.WasPressed(InputAction.Pause));
         Assert.True(input.IsDown(InputAction.MoveUp));
     }
+
+    public static TheoryData<InputAction, Key, Key[], bool> Rebinds() => new()
+    {
+        { InputAction.MoveUp, Key.I, [Key.I, Key.Up], false },
+        { InputAction.MoveUp, Key.Up, [Key.Up], false },
+        { InputAction.MoveUp, Key.S, [Key.S, Key.Up], true },
+        { InputAction.Pause, Key.P, [Key.P], false },
+        { InputAction.Back, Key.Space, [Key.Space], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebinds))]
+    public void A_rebind_replaces_the_first_key_keeps_the_others_and_tells_a_shared_key(InputAction action, Key key, Key[] keys, bool conflict)
+    {
+        var bindings = InputBindings.Default.WithKey(action, key);
+
+        Assert.Equal(keys, bindings[action]);
+        Assert.Equal(conflict, bindings.HasConflict(action));
+        Assert.False(InputBindings.Default.HasConflict(action));
+    }
+
+    [Fact]
+    public void Rebound_keys_and_buttons_come_back_the_same_from_the_settings_they_are_written_to()
+    {
+        var bindings = InputBindings.Default.WithKey(InputAction.Confirm, Key.E).WithPadButton(InputAction.Confirm, PadButton.X);
+
+        var again = InputBindings.From(bindings.KeysToSettings(), bindings.PadsToSettings(), Source);
+
+        foreach (var action in InputBindings.AllActions)
+        {
+            Assert.Equal(bindings[action], again[action]);
+            Assert.Equal(bindings.PadButtonsOf(action), again.PadButtonsOf(action));
+        }
+
+        Assert.Equal([PadButton.X], again.PadButtonsOf(InputAction.Confirm));
+    }
+
+    [Theory]
+    [InlineData("Confirm", "Y", PadButton.Y, "")]
+    [InlineData("Confirm", "Trigger", PadButton.A, "'Trigger' for Confirm is not a pad button name")]
+    [InlineData("Confirm", "B", PadButton.B, "")]
+    public void Pad_bindings_are_read_like_key_bindings(string action, string button, PadButton confirm, string warning)
+    {
+        using var log = new LogCapture();
+        var bindings = InputBindings.From(null, new Dictionary<string, string[]> { [action] = [button] }, Source);
+        var input = new InputState { Bindings = bindings };
+
+        Assert.Equal(confirm, bindings.PadButtonsOf(InputAction.Confirm)[0]);
+        if (warning.Length > 0) Assert.Contains(log.Lines, l => l.Text.Contains(warning));
+        // A button taken by Confirm on purpose no longer means Back.
+        Assert.Equal(button == "B" ? [] : new[] { PadButton.B }, bindings.PadButtonsOf(InputAction.Back));
+        input.SetPadButton(confirm, true);
+        Assert.True(input.WasPressed(InputAction.Confirm));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+    }
 }

@@ -153,6 +153,56 @@ public sealed class BodyAndQueryTests
         Assert.True(ball.Position.X > 1.7f, $"ball at {ball.Position}, pusher at {pusher.Position}");
     }
 
+    /// <summary>Only what changed is refiled after a step, so each kind of change must reach the queries.</summary>
+    [Theory]
+    [InlineData("moved across cells")]
+    [InlineData("moved by its parent")]
+    [InlineData("grown")]
+    [InlineData("changed layer")]
+    [InlineData("disabled and enabled elsewhere")]
+    public void Queries_see_a_collider_where_it_is_after_each_kind_of_change(string change)
+    {
+        using var host = new HeadlessHost();
+        var parent = Spawn(host, "parent", Enemy, Vector2.Zero);
+        var node = new Node("child", parent) { Layer = Enemy };
+        var collider = node.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+        var still = Spawn(host, "still", Enemy, new Vector2(-5f, 0f));
+        still.AddComponent(new CircleCollider { Radius = 0.3f, IsTrigger = true });
+        host.Step(2);
+        var results = new List<Collider>();
+        var at = new Vector2(6f, 0f);
+        var layer = Enemy;
+        switch (change)
+        {
+            case "moved across cells": node.LocalPosition = new Vector3(at, 0f); break;
+            case "moved by its parent": parent.LocalPosition = new Vector3(at, 0f); break;
+            case "grown":
+                collider.Radius = 3f;
+                at = new Vector2(0f, 2.9f);
+                break;
+            case "changed layer":
+                node.Layer = Hero;
+                layer = Hero;
+                at = Vector2.Zero;
+                break;
+            default:
+                collider.Enabled = false;
+                host.Step();
+                node.LocalPosition = new Vector3(at, 0f);
+                collider.Enabled = true;
+                break;
+        }
+
+        host.Step();
+
+        Assert.Equal(1, Whirlblade.Engine.Physics.Physics.OverlapCircle(at, 0.1f, 1 << layer, results));
+        Assert.Same(collider, results[0]);
+
+        // Nothing is left where it was, on the layer it was on; what did not change is still found.
+        if (change != "grown") Assert.Equal(0, Whirlblade.Engine.Physics.Physics.OverlapCircle(Vector2.Zero, 0.1f, 1 << Enemy, results));
+        Assert.Equal(1, Whirlblade.Engine.Physics.Physics.OverlapCircle(new Vector2(-5f, 0f), 0.1f, 1 << Enemy, results));
+    }
+
     private static Node Spawn(HeadlessHost host, string name, int layer, Vector2 at)
     {
         var node = host.Context.Scenes.Active.CreateNode(name);

@@ -99,6 +99,46 @@ public sealed class TriggerTests
         Assert.Equal(1, Engine.Physics.Physics.OverlapCircle(Vector2.Zero, 3f, 1 << 7, found));
     }
 
+    /// <summary>
+    /// Pairs are found from the layer with fewer colliders, whichever side holds the triggers: many trigger coins and
+    /// one solid hero, many solid walkers and one trigger area, and triggers meeting triggers of their own layer.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void Every_overlap_with_a_trigger_is_reported_once_to_both_sides(bool manyAreTriggers, bool oneIsTrigger, bool sameLayer)
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Context.Scenes.Active;
+        Engine.Physics.Physics.IgnoreLayerCollision(8, 8);
+        var one = scene.CreateNode("one");
+        one.Layer = 7;
+        one.AddComponent(new CircleCollider { Radius = 0.65f, IsTrigger = oneIsTrigger });
+        var oneLog = one.AddComponent<TriggerLog>();
+        var logs = new List<TriggerLog>();
+        for (var i = 0; i < 6; i++)
+        {
+            var many = scene.CreateNode("many" + i);
+            many.Layer = sameLayer ? 7 : 8;
+            many.LocalPosition = new Vector3(i * 0.35f, 0f, 0f);
+            many.AddComponent(new CircleCollider { Radius = 0.2f, IsTrigger = manyAreTriggers });
+            logs.Add(many.AddComponent<TriggerLog>());
+        }
+
+        host.Step();
+
+        // The many at 0, 0.35 and 0.7 reach the one; with both sides triggers of one layer, neighbours meet each other too.
+        Assert.Equal(["enter many0", "enter many1", "enter many2"], oneLog.Lines.Order().ToArray());
+        for (var i = 0; i < logs.Count; i++)
+        {
+            var meetsOne = i < 3 ? 1 : 0;
+            var meetsNeighbours = sameLayer ? (i == 0 || i == logs.Count - 1 ? 1 : 2) : 0;
+            Assert.Equal(meetsOne, logs[i].Lines.Count(l => l == "enter one"));
+            Assert.Equal(meetsOne + meetsNeighbours, logs[i].Lines.Count);
+        }
+    }
+
     private sealed class TriggerLog : Behaviour, ITriggerReceiver
     {
         public List<string> Lines { get; } = new();

@@ -78,6 +78,29 @@ public class RoutineSchedulerTests
     }
 
     [Fact]
+    public void A_routine_started_into_a_paused_tag_takes_its_first_step_and_waits_for_the_tag()
+    {
+        using var host = new HeadlessHost();
+        var late = 0;
+        R.Pause("Zone");
+        R.Run(Counter(() => late++), Segment.Update, "Zone");
+        host.RunSeconds(1);
+        Assert.Equal(1, late);
+
+        R.Resume("Zone");
+        host.RunSeconds(1);
+        Assert.True(late > 1);
+
+        // Killing every routine also forgets the paused tags: the next ones run.
+        R.Pause("Zone");
+        R.KillAll();
+        var fresh = 0;
+        R.Run(Counter(() => fresh++), Segment.Update, "Zone");
+        host.RunSeconds(1);
+        Assert.True(fresh > 1);
+    }
+
+    [Fact]
     public void Time_scale_zero_holds_scaled_waits_but_not_realtime_ones()
     {
         using var host = new HeadlessHost();

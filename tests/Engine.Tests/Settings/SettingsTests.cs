@@ -60,9 +60,32 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    public void A_settings_file_that_is_not_a_plain_file_gives_the_defaults_without_being_opened(string kind)
+    {
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsFile]);
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(SettingsFile, kind);
+        using var log = new LogCapture();
+
+        var settings = Settings.Load(SettingsFile, clock);
+
+        Assert.Equal(new Settings(SettingsFile).MasterVolume, settings.MasterVolume);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(SettingsFile) && l.Text.Contains("using the defaults"));
+    }
+
+    [Theory]
     [InlineData("\"MasterVolume\": -0.5", "MasterVolume")]
     [InlineData("\"MasterVolume\": 1.5", "MasterVolume")]
     [InlineData("\"SoundVolume\": 2", "SoundVolume")]
+    [InlineData("\"SoundVolume\": 1e39", "SoundVolume")]
+    [InlineData("\"MasterVolume\": \"NaN\"", "MasterVolume")]
+    [InlineData("\"UiScale\": 1e39", "UiScale")]
+    [InlineData("\"WindowWidth\": 1e10", "WindowWidth")]
     [InlineData("\"UiScale\": 9", "UiScale")]
     [InlineData("\"UiScale\": 0.5", "UiScale")]
     [InlineData("\"WindowWidth\": \"wide\"", "WindowWidth")]

@@ -145,6 +145,124 @@ public sealed class SaveStorageTests : IDisposable
         Assert.Equal(goodBackup, storage.Exists(id));
     }
 
+    [Theory]
+    [InlineData("Pipe", false, "not a regular file")]
+    [InlineData("Pipe", true, "not a regular file")]
+    [InlineData("LinkToDevZero", false, "link to /dev/zero")]
+    [InlineData("LinkToDevZero", true, "link to /dev/zero")]
+    [InlineData("DanglingLink", true, "link to")]
+    [InlineData("Huge", false, "more than an entry ever does")]
+    [InlineData("Huge", true, "more than an entry ever does")]
+    public void An_entry_that_is_not_a_small_regular_file_is_never_opened_and_is_kept_aside(string kind, bool goodBackup, string problem)
+    {
+        var storage = new SaveStorage(directory.Path, new SaveStorageOptions { Clock = clock, MaxEntryBytes = 4096 });
+        if (goodBackup)
+        {
+            storage.Save("User", new Wallet { Sound = 0.25f });
+            storage.Save("User", new Wallet { Sound = 0.75f });
+        }
+        var path = storage.PathOf("User");
+        File.Delete(path);
+        switch (kind)
+        {
+            case "Pipe": MakeFifo(path); break;
+            case "LinkToDevZero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "DanglingLink": File.CreateSymbolicLink(path, directory.File("nowhere")); break;
+            case "Huge": File.WriteAllBytes(path, new SaveCodec("QXZ").Encode(Encoding.UTF8.GetBytes("{\"Sound\":0.5,\"Pad\":\"" + new string('x', 8000) + "\"}"))); break;
+        }
+        using var log = new LogCapture();
+
+        var result = storage.Load("User", new Wallet { Sound = 0.5f });
+
+        Assert.Equal(goodBackup ? 0.25f : 0.5f, result.Sound);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("\"User\""));
+        Assert.Contains(problem, line.Text);
+        var aside = new FileInfo($"{path}.corrupt-{Stamp}");
+        Assert.True(aside.Exists || aside.LinkTarget != null, "the odd entry was not kept aside");
+    }
+
+    [Theory]
+    [InlineData("QXZ", "my phrase", true)]
+    [InlineData("my phrase", "my phrase", false)]
+    public void An_entry_is_read_with_the_configured_pass_phrase_else_the_built_in_one_and_then_rewritten_with_the_configured_one(string writtenWith, string configured, bool rewritten)
+    {
+        Storage(writtenWith).Save("Zone", new Wallet { Sound = 0.25f });
+        using var log = new LogCapture();
+
+        var storage = Storage(configured);
+        Assert.Equal(0.25f, storage.Load("Zone", new Wallet()).Sound);
+        Assert.Equal(rewritten, storage.ReadWithDefaultPassPhrase);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(File.Exists($"{storage.PathOf("Zone")}.corrupt-{Stamp}"));
+
+        storage.Save("Zone", new Wallet { Sound = 0.75f });
+        Assert.Contains("\"Sound\":0.75", DecipherBySteps(File.ReadAllBytes(storage.PathOf("Zone")), configured));
+    }
+
+    [Fact]
+    public void A_copy_kept_aside_for_a_pass_phrase_that_is_put_back_reads_again()
+    {
+        Storage("QXZ").Save("User", new Wallet { Sound = 0.25f });
+        // Another phrase for a while: the entry reads with the built-in one and is rewritten with the new one.
+        var changed = Storage("new phrase");
+        changed.Load("User", new Wallet());
+        changed.Save("User", new Wallet { Sound = 0.75f });
+        changed.Save("User", new Wallet { Sound = 0.75f });
+
+        // A third phrase and the entry does not read: kept aside, the default, saved with the third phrase.
+        var third = Storage("third");
+        Assert.Equal(0.5f, third.Load("User", new Wallet { Sound = 0.5f }).Sound);
+        third.Save("User", new Wallet { Sound = 0.5f });
+        clock.UtcNow = clock.UtcNow.AddMinutes(1);
+
+        // The phrase that wrote it is back: the copy kept aside stands in for the default.
+        using var log = new LogCapture();
+        Assert.Equal(0.75f, Storage("new phrase").Load("User", new Wallet { Sound = 0.5f }).Sound);
+        Assert.Contains(log.Lines, l => l.Text.Contains("using the copy kept aside as User.corrupt-"));
+    }
+
+    [Theory]
+    [InlineData(WriteStep.Create)]
+    [InlineData(WriteStep.Write)]
+    [InlineData(WriteStep.Flush)]
+    [InlineData(WriteStep.Rename)]
+    public void A_write_that_fails_before_its_rename_leaves_the_entry_and_its_backup_as_they_were(WriteStep step)
+    {
+        Storage().Save("Hero", new Wallet { Sound = 0.25f });
+        Storage().Save("Hero", new Wallet { Sound = 0.5f });
+        var path = Storage().PathOf("Hero");
+        var entry = File.ReadAllBytes(path);
+        var backup = File.ReadAllBytes(path + ".bak");
+        var failing = new SaveStorage(directory.Path, new SaveStorageOptions { Clock = clock, Faults = new FailAt(step) });
+
+        var e = Assert.Throws<IOException>(() => failing.Save("Hero", new Wallet { Sound = 0.75f }));
+
+        Assert.Contains("disk full", e.Message);
+        Assert.Equal(entry, File.ReadAllBytes(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(0.5f, Storage().Load("Hero", new Wallet()).Sound);
+    }
+
+    [Theory]
+    [InlineData("{\"Sound\":1e39}", "Sound is")]
+    [InlineData("{\"Sound\":-0.5}", "Sound is")]
+    [InlineData("{\"Currency\":null}", "does not read as Wallet")]
+    [InlineData("{\"CompletedZone\":[1,null]}", "does not read as Wallet")]
+    public void A_value_that_reads_but_fails_its_check_makes_the_entry_damaged(string json, string problem)
+    {
+        var storage = Storage();
+        storage.Save("General", new Wallet { Sound = 0.25f });
+        storage.Save("General", new Wallet { Sound = 0.75f });
+        File.WriteAllBytes(storage.PathOf("General"), new SaveCodec("QXZ").Encode(Encoding.UTF8.GetBytes(json)));
+        using var log = new LogCapture();
+
+        var read = storage.Load("General", new Wallet(), w => float.IsFinite(w.Sound) && w.Sound is >= 0 and <= 1 ? null : $"Sound is {w.Sound}");
+
+        Assert.Equal(0.25f, read.Sound);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(problem) && l.Text.Contains("using the backup"));
+    }
+
     [Fact]
     public void Saving_over_a_damaged_entry_keeps_the_good_backup()
     {
@@ -250,6 +368,21 @@ public sealed class SaveStorageTests : IDisposable
         if (damage == "ShortCipher") whole = whole[..(64 + 40)];
         else whole[64 + 5] ^= 0x40; // FlippedByte: inside the first cipher block
         return Encoding.UTF8.GetBytes(Convert.ToBase64String(whole));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private sealed class FailAt(WriteStep step) : IWriteFaults
+    {
+        public void Before(WriteStep at, string path)
+        {
+            if (at == step) throw new IOException($"No space left on device (disk full at {at})");
+        }
     }
 
     /// <summary>Reads an entry file by the published steps, independently of the storage's own code.</summary>

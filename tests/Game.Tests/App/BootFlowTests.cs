@@ -9,9 +9,6 @@ namespace Whirlblade.Game.Tests.App;
 
 public sealed class BootFlowTests
 {
-    // The loading bar takes three seconds; a little more covers the frame the tap is shown on.
-    private const int LoadingFrames = 200;
-
     [Fact]
     public void A_first_start_waits_for_the_tap_then_opens_the_first_map_once()
     {
@@ -21,7 +18,7 @@ public sealed class BootFlowTests
 
         var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
         Assert.False(splash.btnTap2Play!.ActiveSelf);
-        game.Host.Step(LoadingFrames);
+        Assert.True(game.StepUntilBootReady());
         Assert.Equal(GameInstaller.BootScene, game.Scene);
         Assert.True(splash.btnTap2Play.ActiveSelf);
 
@@ -47,7 +44,7 @@ public sealed class BootFlowTests
         using var log = new LogCapture();
         using var game = new TestGame(directory);
         game.Boot();
-        game.Host.Step(LoadingFrames);
+        Assert.True(game.StepUntilBootReady());
         game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!.Play();
         game.Host.Step(2);
 
@@ -96,6 +93,35 @@ public sealed class BootFlowTests
         var nonce = Utility.GenerateRandomString(length);
         Assert.Equal(length, nonce.Length);
         Assert.All(nonce, c => Assert.Contains(c, Utility.NonceCharacters));
+    }
+
+    [Theory]
+    [InlineData(Engine.Input.Key.Q, Engine.Input.PadButton.None)]
+    [InlineData(Engine.Input.Key.None, Engine.Input.PadButton.X)]
+    public void The_prompt_comes_when_the_map_is_prepared_and_any_key_or_button_plays(Engine.Input.Key key, Engine.Input.PadButton button)
+    {
+        using var log = new LogCapture();
+        using var game = new TestGame();
+        game.Boot();
+        var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
+        Assert.False(splash.btnTap2Play!.ActiveSelf);
+
+        Assert.True(game.StepUntilBootReady());
+        Assert.True(MonoScene.S!.asyncLoad!.IsReady);
+        Assert.True(splash.btnTap2Play.ActiveSelf);
+        Assert.True(log.Contains("Scene: Splash"));
+        Assert.True(log.Contains("ms after start"));
+
+        var input = game.Host.Context.Input;
+        input.SetKey(Engine.Input.Key.F11, true);
+        game.Host.Step(2);
+        Assert.Equal(GameInstaller.BootScene, game.Scene);
+        if (key != Engine.Input.Key.None) input.SetKey(key, true);
+        else input.SetPadButton(button, true);
+        game.Host.Step(3);
+
+        Assert.Equal("1", game.Scene);
+        Assert.True(log.Contains("Scene: 1"));
     }
 
     [Fact]

@@ -15,15 +15,15 @@ public sealed class EnemyTemplateTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>The tops of the rigs as drawn (rigs/README.md), and how big each kind is against a person.</summary>
+    /// <summary>The tops of the rigs as drawn (rigs/README.md; the bosses' drawn 1.35 times their art), and how big each kind is against a person.</summary>
     [Theory]
     [InlineData(0, 1.50f, 1f)]
     [InlineData(1, 1.88f, 1f)]
     [InlineData(3, 1.84f, 1.4f)]
     [InlineData(4, 2.00f, 1f)]
     [InlineData(10, 1.50f, 1f)]
-    [InlineData(20, 2.80f, 2f)]
-    [InlineData(21, 2.44f, 2f)]
+    [InlineData(20, 3.78f, 2f)]
+    [InlineData(21, 3.29f, 2f)]
     public void The_bar_sits_just_over_the_rig_and_the_ice_block_grows_with_the_kind(int id, float top, float scale)
     {
         var enemy = world.Spawn<Enemy>(EnemyTemplates.Kind(id), new Vector2(6f, 0f));

@@ -212,6 +212,62 @@ public sealed class EnemyTests : IDisposable
         Assert.True(enemy.agent.IsOnNavMesh, $"feet at {enemy.Node.Position} are off the walkable area");
     }
 
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(200f)]
+    public void A_knock_back_into_a_thin_wall_stops_on_its_near_side(float force)
+    {
+        // A fence a tenth of a unit thick, on the walls and on the grid as the map builds it; a hard blast far beyond.
+        var grid = new NavGrid(new Vector2(-40f), new Vector2(40f), MapLoader.CellSize, MapLoader.AgentRadius);
+        grid.AddBlockingBox(new Vector2(14f, 0f), new Vector2(0.1f, 10f));
+        Navigation.Grid = grid;
+        Physics.CreateStaticBody((int)LayerInt.Bound).AddBox(new Vector2(14f, 0f), new Vector2(0.1f, 10f));
+        var enemy = world.Spawn<Enemy>(EnemyTemplates.Kind(0), new Vector2(12f, 0f));
+        world.StepUntil(() => enemy.behavior.Enabled);
+        enemy.behavior.Enabled = false;
+
+        enemy.ExplosionForce(new ExplosionForceData { Form = enemy.Node.Position - new Vector3(1f, 0f, 0f), Value = force });
+        world.Host.RunSeconds(0.5f);
+
+        Assert.InRange(enemy.Node.Position.X, 13f, 14f);
+        Assert.True(enemy.agent.IsOnNavMesh, $"feet at {enemy.Node.Position} are off the walkable area");
+        Assert.Equal(0f, enemy.body.Velocity.X);
+    }
+
+    [Fact]
+    public void An_enemy_pushed_into_a_corner_rests_in_it_and_walks_out_again()
+    {
+        // Two walls meeting at (10, 10); the enemy is blasted into the corner from inside the room, again and again.
+        var grid = new NavGrid(new Vector2(-40f), new Vector2(40f), MapLoader.CellSize, MapLoader.AgentRadius);
+        (Vector2 Center, Vector2 Size)[] walls = [(new(10.5f, 5f), new(1f, 12f)), (new(5f, 10.5f), new(12f, 1f))];
+        var body = Physics.CreateStaticBody((int)LayerInt.Bound);
+        foreach (var (center, size) in walls)
+        {
+            grid.AddBlockingBox(center, size);
+            body.AddBox(center, size);
+        }
+
+        Navigation.Grid = grid;
+        var enemy = world.Spawn<Enemy>(EnemyTemplates.Kind(3), new Vector2(8f, 8f));
+        world.StepUntil(() => enemy.behavior.Enabled);
+        enemy.behavior.Enabled = false;
+        for (var i = 0; i < 5; i++)
+        {
+            enemy.ExplosionForce(new ExplosionForceData { Form = enemy.Node.Position - new Vector3(1f, 1f, 0f), Value = 20f });
+            world.Host.RunSeconds(0.3f);
+        }
+
+        var corner = enemy.Node.Position2;
+        Assert.InRange(corner.X, 9f, 10f);
+        Assert.InRange(corner.Y, 9f, 10f);
+        Assert.True(enemy.agent.IsOnNavMesh, $"feet at {corner} are off the walkable area");
+
+        enemy.agent.Speed = 3f;
+        enemy.agent.SetDestination(new Vector3(0f, 0f, 0f));
+        world.Host.RunSeconds(1f);
+        Assert.True(Vector2.Distance(enemy.Node.Position2, corner) > 1.5f, $"the enemy stuck at {enemy.Node.Position2}");
+    }
+
     [Fact]
     public void The_ice_block_of_a_frozen_enemy_covers_the_crowd_but_not_the_hero()
     {
@@ -233,9 +289,9 @@ public sealed class EnemyTests : IDisposable
 
         enemy.ExplosionForce(new ExplosionForceData { Form = from, Value = 5f });
         world.Host.Step();
-        Assert.True(enemy.rb.Velocity.X > 0f);
+        Assert.True(enemy.body.Velocity.X > 0f);
         enemy.Freeze(new IceData { Value = 1f });
-        Assert.Equal(Vector2.Zero, enemy.rb.Velocity);
+        Assert.Equal(Vector2.Zero, enemy.body.Velocity);
         Assert.False(enemy.behavior.Enabled);
 
         var before = enemy.Node.Position.X;

@@ -57,14 +57,28 @@ public sealed class GameControllerTests : IDisposable
         Assert.True(ProbeAdvances());
     }
 
-    [Fact]
-    public void Pausing_twice_and_resuming_once_resumes()
+    public static TheoryData<EventID[], bool> HoldSequences() => new()
+    {
+        // One introduction, however often a boss is announced; its end gives play back.
+        { [EventID.SpawnBoss, EventID.SpawnBoss, EventID.HideAlert], false },
+
+        // A boss killed during its introduction: the introduction's end leaves the cleared level held.
+        { [EventID.SpawnBoss, EventID.ClearWave, EventID.HideAlert], true },
+        { [EventID.ClearWave, EventID.BonusStage, EventID.RunGame], false },
+        { [EventID.SpawnBoss, EventID.RunGame], false },
+        { [EventID.SpawnBoss, EventID.DieHero, EventID.AcceptRevive], true },
+        { [EventID.SpawnBoss, EventID.DieHero, EventID.AcceptRevive, EventID.HideAlert], false },
+        { [EventID.ShowWinGame, EventID.HideAlert], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HoldSequences))]
+    public void Each_hold_gives_back_only_itself(EventID[] sequence, bool paused)
     {
         StartLevel(level: 0);
-        poster!.Post(EventID.SpawnBoss);
-        poster!.Post(EventID.ClearWave);
-        poster!.Post(EventID.HideAlert);
-        Assert.True(ProbeAdvances());
+        foreach (var id in sequence) poster!.Post(id);
+        Assert.Equal(paused, !ProbeAdvances());
+        Assert.Equal(1, Time.TimeScale);
     }
 
     [Fact]

@@ -38,9 +38,9 @@ internal sealed class TestEnemy : Enemy
     {
         var root = new Node("Enemy" + id);
         var content = new Node("content", root);
+        root.AddComponent(new CrowdBody());
         root.AddComponent(new NavAgent());
         root.AddComponent(new BehaviorTree());
-        root.AddComponent(new Rigidbody());
         root.AddComponent(new TestEnemy
         {
             enemyData = new EnemyData { Id = id },

@@ -18,7 +18,8 @@ public sealed class BootFlowTests
         var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
         Assert.False(splash.btnTap2Play!.ActiveSelf);
 
-        Assert.True(game.Host.StepUntil(() => splash.btnTap2Play.ActiveSelf, 600));
+        Assert.True(game.StepUntilBootReady());
+        Assert.True(splash.btnTap2Play.ActiveSelf);
         var button = splash.btnTap2Play.GetComponentInChildren<UiButton>()!;
         button.Click();
 

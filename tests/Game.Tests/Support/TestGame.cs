@@ -57,6 +57,23 @@ internal sealed class TestGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Steps the boot screen until it takes a press. The map is prepared on another thread, so this waits in
+    /// real time as well as in frames (at most half a minute on a busy machine).
+    /// </summary>
+    public bool StepUntilBootReady()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Host.Context.Scenes.FindObjectOfType<SplashGame>() is not { IsReady: true })
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>The data layer without the boot screen.</summary>
     public void InitData() => DataManager.S!.Init();
 
@@ -86,6 +103,8 @@ internal sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // A checkpoint still being written would otherwise race the removal of the directory.
+        DataManager.FlushSaves();
         Host.Dispose();
         ownDirectory?.Dispose();
     }

@@ -1,6 +1,7 @@
 using Xunit;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
+using Whirlblade.Engine.UI;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Ui.Offer;
@@ -244,18 +245,40 @@ public sealed class AbilityOfferTests : IDisposable
         }
 
         screens.Step();
-        var selection = offer.GetComponent<UIOfferSelection>()!;
-        Assert.Equal(0, selection.Selected);
+        var ui = EngineContext.Current.GetSystem<UiSystem>();
+        int Selected() => offer.items.FindIndex(item => item.objBtnGet.GetComponent<UiButton>() == ui.Focused);
+        Assert.Equal(0, Selected());
         Press(Key.Left);
-        Assert.Equal(2, selection.Selected);
+        Assert.Equal(2, Selected());
         Press(Key.D);
         Press(Key.Right);
-        Assert.Equal(1, selection.Selected);
+        Assert.Equal(1, Selected());
         var chosen = offer.items[1].Index;
 
         Press(Key.Enter);
 
         Assert.Equal(1, DataManager.Live.Ability.Value.Ability[chosen]);
         Assert.Equal([nameof(EventID.ShowCwSuccess), nameof(EventID.AcceptAbility)], screens.Posted);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_clear_banner_sits_above_the_cards_at_any_ui_scale(float uiScale)
+    {
+        var ui = EngineContext.Current.GetSystem<UiSystem>();
+        ui.UiScale = uiScale;
+        Abilities([0, 0, 0]);
+        offer.Show();
+        offer.objToast.SetActive(true);
+        screens.Step();
+
+        var banner = offer.objToast.GetComponent<UiNode>()!.ScreenRect;
+        Assert.True(banner.Top >= 0f, $"the banner's top {banner.Top} is off the window");
+        foreach (var item in offer.items)
+        {
+            var card = item.imgRarity.Ui.ScreenRect;
+            Assert.True(banner.Bottom <= card.Top + 0.5f, $"the banner (bottom {banner.Bottom}) covers a card (top {card.Top}) at UI scale {uiScale}");
+        }
     }
 }

@@ -41,8 +41,16 @@ public sealed class EndlessTests : IDisposable
         DataManager.Save.Zone.SetZone(1);
         menu.OpenEndless();
         var endless = menu.endless!;
-        Press(game, Key.Right);
+        var ui = game.Host.Context.GetSystem<UiSystem>();
+        game.Host.Step();
+        Assert.Same(endless.btnStart, ui.Focused);
+
+        // Up to the next map's control, confirm, and down to play.
+        Press(game, Key.Up);
+        Press(game, Key.Enter);
         Assert.Equal(endless.maps[1], endless.Map);
+        Press(game, Key.Down);
+        Assert.Same(endless.btnStart, ui.Focused);
         Press(game, Key.Enter);
         var map = MonoScene.MapScene(endless.maps[1]);
         Assert.True(game.Host.StepUntil(() => game.Scene == map && MainGameManager.S is not null, 100));

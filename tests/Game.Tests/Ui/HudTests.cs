@@ -75,16 +75,18 @@ public sealed class HudTests : IDisposable
         Assert.False(hud.objDelay.ActiveSelf);
     }
 
+    /// <summary>Kills made against the level's target (<paramref name="beyond"/> past it, or short of it when negative).</summary>
     [Theory]
-    [InlineData(1, 5, "15")]
-    [InlineData(1, 25, "-5")]
-    public void A_kill_mission_shows_the_kills_still_needed_unclamped(int level, int kills, string remain)
+    [InlineData(1, -15)]
+    [InlineData(1, 5)]
+    public void A_kill_mission_shows_the_kills_still_needed_unclamped(int level, int beyond)
     {
         Init(level, kills: 0);
-        DataManager.Live.Level.Value.Kill = kills;
+        var target = DataManager.Base.Zone.Dictionary[0].Level[level].Mission.Data!.Value;
+        DataManager.Live.Level.Value.Kill = target + beyond;
         screens.Post(EventID.KillEnemy);
 
-        Assert.Equal(remain, hud.txtRemain.Text);
+        Assert.Equal((-beyond).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.txtRemain.Text);
         Assert.True(hud.objKillEnemy.ActiveSelf);
         Assert.False(hud.objKillBoss.ActiveSelf);
     }
@@ -134,5 +136,37 @@ public sealed class HudTests : IDisposable
 
         Assert.Equal(rest, stick.Background.AnchoredPosition);
         Assert.Equal(rest, stick.DefaultPosition);
+    }
+
+    [Fact]
+    public void The_next_level_on_the_same_map_turns_the_strip_to_its_page()
+    {
+        Init(level: 4);
+        screens.AtLevel(5);
+        screens.Post(EventID.NextLevel, false);
+
+        Assert.Equal([5, 6, 7, 8, 9], hud.nodes.Select(n => n.Level));
+        Assert.Equal(GamePlayNodeStatus.Active, hud.nodes[0].Status);
+        Assert.Equal("1-6", hud.nodes[0].txtNumber!.Text);
+        Assert.DoesNotContain(hud.nodes, n => n.objTick.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stick_is_drawn_only_while_the_pointer_holds_it()
+    {
+        var stick = (CustomJoystick)hud.joystick;
+        Init(level: 0);
+        var input = EngineContext.Current.Input;
+        input.SetKey(Engine.Input.Key.W, true);
+        screens.Step(2);
+        Assert.False(stick.Background!.Node.ActiveSelf);
+        input.SetKey(Engine.Input.Key.W, false);
+
+        input.SetPointer(new System.Numerics.Vector2(900, 700), true);
+        screens.Step();
+        Assert.True(stick.Background.Node.ActiveSelf);
+        input.SetPointer(new System.Numerics.Vector2(900, 700), false);
+        screens.Step();
+        Assert.False(stick.Background.Node.ActiveSelf);
     }
 }

@@ -78,10 +78,12 @@ public sealed class PauseTests : IDisposable
         if (home) pause.Home();
         else pause.Replay();
         play.Screens.Confirm.OnClickYes();
+        Assert.Equal(0.5f, Time.TimeScale);
         play.Step(2);
 
+        // The next scene starts at the normal pace, whatever the last one ran at.
         Assert.Equal([home ? EventID.Surrender : EventID.Replay], events);
-        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.Equal(1, Time.TimeScale);
         Assert.Equal(scene, play.Game.Scene);
     }
 

@@ -16,9 +16,15 @@ internal sealed class PlayScreens : IDisposable
 
     private int probeSteps;
 
-    public PlayScreens()
+    /// <param name="taken">Abilities taken into the run at level 1 before the map opens; they start with the level.</param>
+    public PlayScreens(params AbilityType[] taken)
     {
         Game.InitData();
+        foreach (var entity in DataManager.Base.Ability.Dictionary.Values)
+        {
+            if (Array.IndexOf(taken, entity.Type) >= 0) DataManager.Live.Ability.Value.SetAbility(entity.Index, 1);
+        }
+
         DataManager.Save.Zone.SetZone(0);
         DataManager.Save.Zone.SetLevel(0);
         DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);

@@ -21,7 +21,8 @@ public sealed class PlayerFlowTests : IDisposable
         game.Boot();
         var scenes = game.Host.Context.Scenes;
         var tap = scenes.FindObjectOfType<SplashGame>()!.btnTap2Play!;
-        Assert.True(game.Host.StepUntil(() => tap.ActiveSelf, 400));
+        Assert.True(game.StepUntilBootReady());
+        Assert.True(tap.ActiveSelf);
         tap.GetComponent<UiButton>()!.Click();
         var firstMap = MonoScene.MapScene(DataManager.Base.Zone.GetLevel(0, 0).Map);
         Assert.True(game.Host.StepUntil(() => game.Scene == firstMap && MainGameScene.S is not null, 400));

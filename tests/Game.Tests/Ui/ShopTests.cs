@@ -1,4 +1,5 @@
 using Whirlblade.Engine.Input;
+using Whirlblade.Engine.Storage;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
@@ -57,22 +58,22 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Keys_choose_a_row_confirm_buys_it_and_escape_gives_the_map_its_keys_back()
+    public void Keys_move_the_focus_between_the_rows_confirm_buys_the_focused_one_and_escape_closes()
     {
         using var game = new TestGame(saves);
         var shop = OpenShop(game, coins: 5000);
-        var menu = Menu(game);
-        Assert.False(menu.zoneItem.magneticScroll.KeyboardNavigation);
+        var ui = game.Host.Context.GetSystem<UiSystem>();
+        Assert.Same(shop.items[0].btnBuy, ui.Focused);
 
         Press(game, Key.Down);
         Press(game, Key.Down);
         Press(game, Key.Up);
         Press(game, Key.Down);
-        Assert.Equal(2, shop.Selected);
+        Assert.Same(shop.items[2].btnBuy, ui.Focused);
         Press(game, Key.Enter);
         Assert.Equal(1, DataManager.Save.Shop.GetLevel(shop.items[2].Entity!.Type));
 
-        // A row at its top level has no buy control: confirm must not reach the play control under the shop.
+        // A row at its top level has no buy control; confirm stays in the shop and never reaches the play control under it.
         DataManager.Save.Shop.Level[shop.items[0].Entity!.Type] = shop.items[0].Entity!.MaxLevel;
         shop.Show();
         Press(game, Key.Enter);
@@ -80,8 +81,7 @@ public sealed class ShopTests : IDisposable
 
         Press(game, Key.Escape);
         Assert.False(shop.IsShown);
-        Assert.True(menu.zoneItem.magneticScroll.KeyboardNavigation);
-        Assert.True(menu.btnStart.GetComponent<UiButton>()!.IsDefault);
+        Assert.Same(Menu(game).btnStart.GetComponent<UiButton>(), ui.Focused);
     }
 
     [Fact]
@@ -104,32 +104,39 @@ public sealed class ShopTests : IDisposable
             second.Host.Context.NotifyQuit();
         }
 
-        var entry = Path.Combine(saves, DatasaveManager.ShopEntry);
+        // The saves are one checkpoint: its latest copy damaged, the one before stands in, shop and wallet alike.
+        var entry = Path.Combine(saves, CheckpointStore.EntryId);
         File.WriteAllBytes(entry, new byte[64]);
         using var third = new TestGame(saves);
         third.InitData();
 
         Assert.Equal(1, DataManager.Save.Shop.GetLevel(UpgradeType.Damage));
         Assert.Equal(left, DataManager.Save.User.Currency[CurrencyType.Coin]);
-        Assert.Single(Directory.GetFiles(saves, DatasaveManager.ShopEntry + ".corrupt-*"));
+        Assert.NotEmpty(Directory.GetFiles(saves, CheckpointStore.EntryId + ".corrupt-*"));
     }
 
     [Fact]
-    public void Levels_out_of_range_in_the_entry_are_brought_into_range_at_load()
+    public void A_checkpoint_with_a_level_the_shop_does_not_sell_is_damaged_and_the_one_before_stands_in()
     {
         using (var first = new TestGame(saves))
         {
             first.InitData();
-            DataManager.Save.Shop.Level[UpgradeType.Knife] = 99;
-            DataManager.Save.Shop.Level[UpgradeType.Hp] = -3;
+            DataManager.Save.Shop.Level[UpgradeType.Hp] = 2;
             first.Host.Context.NotifyQuit();
         }
 
-        using var second = new TestGame(saves);
-        second.InitData();
+        using (var second = new TestGame(saves))
+        {
+            second.InitData();
+            DataManager.Save.Shop.Level[UpgradeType.Knife] = 99;
+            second.Host.Context.NotifyQuit();
+        }
 
-        Assert.Equal(DataManager.Base.Shop.Find(UpgradeType.Knife)!.MaxLevel, DataManager.Save.Shop.GetLevel(UpgradeType.Knife));
-        Assert.Equal(0, DataManager.Save.Shop.GetLevel(UpgradeType.Hp));
+        using var third = new TestGame(saves);
+        third.InitData();
+
+        Assert.Equal(2, DataManager.Save.Shop.GetLevel(UpgradeType.Hp));
+        Assert.Equal(0, DataManager.Save.Shop.GetLevel(UpgradeType.Knife));
     }
 
     private static UIShop OpenShop(TestGame game, ulong coins)

@@ -58,6 +58,23 @@ public class MapLoaderTests
     }
 
     [Fact]
+    public void A_plain_house_wears_one_of_the_house_looks_and_a_house_of_another_type_its_own_art()
+    {
+        using var world = new WorldObjectScene();
+        var fixture = new MapFixture();
+        fixture.Rect("Home", 64, 64, 128, 128, "Home");
+        fixture.Rect("Home", 384, 384, 192, 128, "Warehouse");
+        var points = MapLoader.Build(world.Scene, TiledMapReader.Parse(fixture.Json(), "fixture.tmj"), () => 1f);
+
+        var homes = new List<Home>();
+        points.Root.GetComponentsInChildren(homes);
+        var looks = homes.Select(h => h.spFrame.Sprite!.Name).ToList();
+        Assert.Equal(2, looks.Count);
+        Assert.StartsWith("House", looks[0], StringComparison.Ordinal);
+        Assert.Equal("Warehouse", looks[1]);
+    }
+
+    [Fact]
     public void Map_walls_hold_a_body_and_leave_the_physics_world_with_their_scene()
     {
         using var world = new WorldObjectScene();

@@ -15,6 +15,7 @@ public class ShippedMapTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void A_shipped_map_loads_every_object_layer_into_the_scene(int number)
     {
         using var world = new WorldObjectScene();
@@ -37,6 +38,7 @@ public class ShippedMapTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void A_walker_reaches_the_key_points_and_random_reachable_points_and_never_stands_in_a_wall(int number)
     {
         using var world = new WorldObjectScene(seed: number);

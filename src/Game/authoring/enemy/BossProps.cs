@@ -52,6 +52,23 @@ internal sealed class BossProps
     /// <summary>The stars circle the dome, under the hit-point bar.</summary>
     private const float TroubleHeight = 2.15f;
 
+    /// <summary>Radius of the aura on the ground around a boss drawn at its rig's size; it grows with the drawing.</summary>
+    private const float AuraRadius = 1.3f;
+    private const float AuraArt = 2f;
+
+    /// <summary>The aura breathes between these sizes, a breath in and out every two seconds.</summary>
+    private const float AuraLow = 0.92f;
+    private const float AuraHigh = 1.08f;
+    private const float AuraBreath = 1f;
+
+    /// <summary>The marker at the view's edge, in world units across.</summary>
+    private const float MarkerSize = 1.3f;
+    private const float MarkerArtSize = 1.2f;
+
+    /// <summary>Each boss's own colour, from its art: the big boss's gold, the saucer's lime.</summary>
+    public static readonly Color BigBossColor = Color.FromHex("#ffc42e");
+    public static readonly Color UfoColor = Color.FromHex("#b4ff4d");
+
     private readonly GameConfig config;
     private readonly EnemyProps props;
     private readonly Prefab lineBlast;
@@ -72,6 +89,7 @@ internal sealed class BossProps
     /// <summary>Gives a boss its props; <paramref name="root"/> is its unmirrored object, <paramref name="content"/> its mirrored visual root.</summary>
     public void Equip(Enemy enemy, Node root, Node content, SkeletonAnimation sa)
     {
+        if (enemy is EnemyBoss) Presence(enemy, root, sa.Size, enemy is EnemyUFOBoss ? UfoColor : BigBossColor);
         switch (enemy)
         {
             case EnemyBigBoss big:
@@ -84,12 +102,37 @@ internal sealed class BossProps
                 ufo.shoot = EnemyProps.Muzzle(content, sa);
                 ufo.bullet = props.Bullet;
                 ufo.bulletSkill3 = props.Bullet;
-                ufo.ray = Ray(root);
-                ufo.trouble = Trouble(content);
-                ufo.posXray = new Node("PosXray", root) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) };
+                ufo.ray = Ray(root, sa.Size);
+                ufo.trouble = Trouble(content, sa.Size);
+                ufo.posXray = new Node("PosXray", root) { LocalPosition = new Vector3(0f, EmitterHeight * sa.Size, 0f) };
                 ufo.xray = xray;
                 break;
         }
+    }
+
+    /// <summary>
+    /// What makes a boss stand out of its crowd: a breathing aura on the ground around it and, while it is out of
+    /// view, a marker at the view's edge pointing at it, both in its own colour.
+    /// </summary>
+    private void Presence(Enemy boss, Node root, float size, Color color)
+    {
+        var aura = props.Look(new Node("Aura", root), "Effect/BossAura", SortingLayer.Ground);
+        aura.GetComponent<SpriteRenderer>()!.Color = color;
+        var scale = AuraRadius * size * 2f / AuraArt;
+        aura.LocalScale = new Vector2(scale, scale);
+        aura.AddComponent(new ScaleMotion
+        {
+            check = CheckType.Forever,
+            start = new Vector2(scale * AuraLow),
+            finish = new Vector2(scale * AuraHigh),
+            time = AuraBreath,
+        });
+
+        var marker = new Node("Marker", root);
+        var look = props.Look(new Node("Look", marker) { LocalScale = new Vector2(MarkerSize / MarkerArtSize) }, "Effect/BossMarker", SortingLayer.WorldUi);
+        look.GetComponent<SpriteRenderer>()!.Color = color;
+        look.SetActive(false);
+        marker.AddComponent(new BossMarker { boss = boss, look = look, reach = AuraRadius * size });
     }
 
     /// <summary>Where the big boss will land, shown until it has.</summary>
@@ -106,22 +149,22 @@ internal sealed class BossProps
     /// faint disc with a bold rim over the crowd (like everything that hurts the hero; clear in its middle, where
     /// the saucer hovers) with the cone of light reaching down to it. It is switched on only while the beam runs.
     /// </summary>
-    private HitOverlapCircle Ray(Node root)
+    private HitOverlapCircle Ray(Node root, float size)
     {
         var node = new Node("Ray", root);
         var area = EnemyProps.HeroOverlap(node, delay: 0f, radius: RayRadius);
         var zone = props.Look(new Node("Zone", node), "Effect/DangerZone", SortingLayer.Danger);
         zone.LocalScale = new Vector2(RayRadius * 2f / ZoneArt, RayRadius * 2f / ZoneArt);
-        var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
-        cone.LocalScale = new Vector2(RayWidth, EmitterHeight / RayArtDepth);
+        var cone = props.Look(new Node("Cone", node) { LocalPosition = new Vector3(0f, EmitterHeight * size, 0f) }, "Effect/DangerRay", SortingLayer.Danger);
+        cone.LocalScale = new Vector2(RayWidth * size, EmitterHeight * size / RayArtDepth);
         node.SetActive(false);
         return area;
     }
 
     /// <summary>The stars over the stunned saucer; hidden until the stun.</summary>
-    private Node Trouble(Node content)
+    private Node Trouble(Node content, float size)
     {
-        var node = props.Look(new Node("Trouble", content) { LocalPosition = new Vector3(0f, TroubleHeight, 0f), LocalScale = new Vector2(1.5f, 1.5f) }, "Effect/Trouble", SortingLayer.WorldUi);
+        var node = props.Look(new Node("Trouble", content) { LocalPosition = new Vector3(0f, TroubleHeight * size, 0f), LocalScale = new Vector2(1.5f * size, 1.5f * size) }, "Effect/Trouble", SortingLayer.WorldUi);
         node.SetActive(false);
         return node;
     }

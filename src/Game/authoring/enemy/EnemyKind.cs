@@ -27,6 +27,9 @@ public sealed record EnemyKind(int Id, string Name, string Tree, Func<Enemy> Cre
     /// <summary>How much bigger than a person it is: it sizes the colliders, the ice block of a freeze and the hit-point bar's width.</summary>
     public float Scale { get; init; } = 1f;
 
+    /// <summary>How much larger than its art the rig is drawn (its bones follow); the hit-point bar rises with it.</summary>
+    public float Size { get; init; } = 1f;
+
     /// <summary>A boss: one comes per boss level, never in a crowd.</summary>
     public bool Boss { get; init; }
 }

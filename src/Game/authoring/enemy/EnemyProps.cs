@@ -23,6 +23,12 @@ internal sealed class EnemyProps
     /// <summary>How far the SWAT's grenade blast reaches; its warning marker is drawn that wide.</summary>
     public const float SwatBlastRadius = 1.4f;
 
+    /// <summary>
+    /// The dog winds up at its attack range (DB_Enemy, 2.6), just inside the knives' outer ring and out of the inner
+    /// one, so a hero who stands still does not always kill it first; its blast reaches a hero who stayed put.
+    /// </summary>
+    public const float DogBlastRadius = 2.6f;
+
     private const float BulletLife = 3f;
     private const float DustLife = 1.2f;
 
@@ -52,7 +58,7 @@ internal sealed class EnemyProps
         grenade = new Prefab("Enemy/BulletSWAT", () => Grenade(swatBlast));
         marker = new Prefab("Enemy/AlertSWAT", Marker);
         bigBlast = new Prefab("Enemy/ExplodeBig", () => Blast("ExplodeBig", 2.2f));
-        dogBlast = new Prefab("Enemy/ExplodeDog", () => Blast("ExplodeDog", 1.8f));
+        dogBlast = new Prefab("Enemy/ExplodeDog", () => Blast("ExplodeDog", DogBlastRadius));
         dust = new Prefab("Enemy/EffRunThef", Dust);
     }
 

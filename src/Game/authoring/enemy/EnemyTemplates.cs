@@ -19,7 +19,7 @@ namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// The enemy templates by table id ("Prefabs/Enemy/&lt;id&gt;") and their screen pictures
-/// ("Prefabs/EnemyGraphic/&lt;id&gt;"). An enemy is a body that walks (rigid body, navigation agent, main
+/// ("Prefabs/EnemyGraphic/&lt;id&gt;"). An enemy is a body that walks (crowd body, navigation agent, main
 /// collider), a hit area that takes hits and deals contact damage, an attack overlap, a rig under a mirrored
 /// visual root, a hit-point bar, and its kind's behaviour tree and props.
 /// </summary>
@@ -35,6 +35,9 @@ public sealed class EnemyTemplates
     /// <summary>The hit-point bar's gap above the top of the rig.</summary>
     private const float BarGap = 0.25f;
     private const float BarScale = 0.8f;
+
+    /// <summary>The bosses' rigs are drawn this much larger than their art: about two and a half times a person's height.</summary>
+    private const float BossSize = 1.35f;
 
     private readonly GameConfig config;
     private readonly Func<string, RigData?> rigs;
@@ -94,6 +97,7 @@ public sealed class EnemyTemplates
             Attacks = ["Attack", EnemyBigBoss.AnimSkill1, EnemyBigBoss.AnimSkill2, EnemyBigBoss.AnimSkill3Start, EnemyBigBoss.AnimSkill3End],
             Bones = [EnemyProps.MuzzleBone],
             Scale = 2f,
+            Size = BossSize,
             Boss = true,
         },
         new(21, "EnemyUFOBoss", "EnemyUFOBoss", () => new EnemyUFOBoss())
@@ -103,6 +107,7 @@ public sealed class EnemyTemplates
             Bones = [EnemyProps.MuzzleBone],
             Melee = false,
             Scale = 2f,
+            Size = BossSize,
             Boss = true,
         },
     ];
@@ -133,12 +138,13 @@ public sealed class EnemyTemplates
         var rig = Rig(kind);
         var tree = trees(kind.Tree) ?? throw new InvalidDataException($"The behaviour tree 'behaviour/{kind.Tree}.json' of {kind.Name} (enemy id {kind.Id}) is missing.");
         var root = new Node(kind.Name) { Layer = (int)LayerInt.Enemy };
-        root.AddComponent(new Rigidbody { Mass = 1f, FixedRotation = true, LinearDamping = 4f });
+        // A crowd body, not a physics one: the crowd walks against the grid, and only its contacts with bodies cost.
+        root.AddComponent(new CrowdBody { Mass = 1f, LinearDamping = 4f });
         root.AddComponent(new NavAgent { Radius = BodyRadius * kind.Scale, UpdateRotation = false, UpdateUpAxis = false });
         root.AddComponent(new BehaviorTree { Asset = tree });
 
         var content = new Node("Content", root);
-        var sa = content.AddComponent(new SkeletonAnimation { Rig = rig });
+        var sa = content.AddComponent(new SkeletonAnimation { Rig = rig, Size = kind.Size });
         DeathCryLayout.Attach(content, sa, config);
         content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content)
@@ -146,7 +152,7 @@ public sealed class EnemyTemplates
             LocalPosition = new Vector3(0f, FreezeHeight * kind.Scale, 0f),
             LocalScale = new Vector2(kind.Scale, kind.Scale),
         };
-        var bar = Bar(root, rig.BoundsMax.Y + BarGap, BarScale * kind.Scale);
+        var bar = Bar(root, (rig.BoundsMax.Y * kind.Size) + BarGap, BarScale * kind.Scale);
 
         var enemy = kind.Create();
         enemy.gameConfig = config;

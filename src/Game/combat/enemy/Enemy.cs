@@ -42,10 +42,10 @@ public abstract class Enemy : Human
 
     public NavAgent agent = null!;
 
-    public BehaviorTree behavior = null!;
+    /// <summary>The body the agent walks, used for knock-back.</summary>
+    public CrowdBody body = null!;
 
-    /// <summary>The body, used for knock-back only.</summary>
-    public Rigidbody rb = null!;
+    public BehaviorTree behavior = null!;
 
     /// <summary>Authored: the record, with its table id.</summary>
     public EnemyData enemyData = new();
@@ -121,7 +121,7 @@ public abstract class Enemy : Human
         onEvent = (entry, e) => OnAnimationEvent(entry, e);
         cooldownDone = () => enemyData.CooldownAttack = true;
         hideBar = () => objHp?.SetActive(false);
-        forceDone = () => rb.Velocity = Vector2.Zero;
+        forceDone = () => body.Velocity = Vector2.Zero;
         freezeDone = EndFreeze;
         contactHero = ContactHero;
         contactSubtitute = ContactSubtitute;
@@ -139,8 +139,8 @@ public abstract class Enemy : Human
     {
         base.Awake();
         agent ??= GetComponent<NavAgent>() ?? throw Missing(nameof(NavAgent));
+        body ??= GetComponent<CrowdBody>() ?? throw Missing(nameof(CrowdBody));
         behavior ??= GetComponent<BehaviorTree>() ?? throw Missing(nameof(BehaviorTree));
-        rb ??= GetComponent<Rigidbody>() ?? throw Missing(nameof(Rigidbody));
         agent.UpdateRotation = false;
         agent.UpdateUpAxis = false;
         sa.AnimationState.Complete += onComplete;
@@ -348,12 +348,23 @@ public abstract class Enemy : Human
         // An empty bar over a falling body reads as a live enemy; the next life shows it on its first hit.
         handleHideBar.Kill();
         objHp?.SetActive(false);
+
+        // The death plays out even while a boss's introduction stands the others still: it is out of the
+        // register now, so the introduction's end would not set it going again, and its end pools it.
+        sa.AnimationState.TimeScale = 1f;
         SetEnemyStatus(EnemyStatus.Die);
     }
 
+    /// <summary>
+    /// Alive and not dying: a body that was made to die without its hit points running out (the level's end
+    /// clears every enemy so) takes no more blows, or the blow's animation would replace its death and leave it
+    /// standing in play for good.
+    /// </summary>
+    protected bool TakesHits => data.Hp > 0f && enemyData.EnemyStatus != EnemyStatus.Die;
+
     public override void Hit(DamageData damage)
     {
-        if (data.Hp <= 0f) return;
+        if (!TakesHits) return;
         SubtractHp(damage.Value);
         DamageNumbers.S?.Show(Node.Position, damage.Value, damage.IsCrit);
         objHp?.SetActive(true);
@@ -581,14 +592,14 @@ public abstract class Enemy : Human
         forced = true;
         var away = Node.Position2 - Flat(force.Form);
         var d = away.LengthSquared() > 0f ? Vector2.Normalize(away) : Vector2.Zero;
-        rb.Velocity = Vector2.Zero;
-        rb.AddImpulse(d * force.Value, Flat(force.Form));
+        body.Velocity = Vector2.Zero;
+        body.AddImpulse(d * force.Value);
         handleForce = calls.Run(ForceTime, forceDone, Node);
     }
 
     public void Freeze(IceData ice)
     {
-        if (data.Hp <= 0f) return;
+        if (!TakesHits) return;
         handleFreeze.Kill();
         sa.AnimationState.TimeScale = 0f;
         DespawnIce();
@@ -624,7 +635,7 @@ public abstract class Enemy : Human
     private void StopForce()
     {
         if (!forced) return;
-        rb.Velocity = Vector2.Zero;
+        body.Velocity = Vector2.Zero;
         handleForce.Kill();
     }
 
@@ -641,6 +652,12 @@ public abstract class Enemy : Human
         sa.AnimationState.TimeScale = 1f;
         DespawnIce();
         sa.Skeleton.Color = Color.White;
+        OnThaw();
+    }
+
+    /// <summary>After a freeze ended by itself, with the AI back on: a kind that was on its way somewhere goes on.</summary>
+    protected virtual void OnThaw()
+    {
     }
 
     private void DespawnIce()

@@ -101,7 +101,7 @@ public sealed class EnemyThef : Enemy
 
     public override void Die(bool Active, bool Post)
     {
-        effRun?.Hide();
+        HideRun();
         handleExit.Kill();
         base.Die(Active, Post);
     }
@@ -115,7 +115,7 @@ public sealed class EnemyThef : Enemy
 
     public override void TelePort(Vector3 position)
     {
-        effRun?.Hide();
+        HideRun();
         base.TelePort(position);
     }
 
@@ -145,11 +145,24 @@ public sealed class EnemyThef : Enemy
         Move(target);
         Routines.Run(_Flee(), Segment.SlowUpdate, TimingTag.Update.ToName(), Node);
         effIdle?.SetActive(false);
-        effRun?.Hide();
+        HideRun();
         effRun = EngineContext.Current.Pool.Spawn<EffRunThef>(effRunPrb, Node.Parent);
         effRun.Node.Position = Node.Position;
         effRun.Node.LocalScale = effRun.Node.LocalScale with { X = target.X > Node.Position.X ? 1f : -1f };
         effRun.Set(Node);
+    }
+
+    /// <summary>Stops its own dust; dust that has gone back to the pool (and maybe to another thief) is left alone.</summary>
+    private void HideRun()
+    {
+        if (effRun is not null && effRun.Follows(Node)) effRun.Hide();
+        effRun = null;
+    }
+
+    /// <summary>A thaw in the middle of the flight takes the flight up again: the freeze had stopped the agent.</summary>
+    protected override void OnThaw()
+    {
+        if (run) Move(target);
     }
 
     /// <summary>Watches the flight: facing along the way, and back to standing once there.</summary>

@@ -14,4 +14,7 @@ public sealed class EffRunThef : Behaviour
     public void Set(Node target) => follow.Follow(target);
 
     public void Hide() => follow.UnFollow();
+
+    /// <summary>Still the dust of <paramref name="thief"/>: once it left play, the pool may have given it to another thief.</summary>
+    public bool Follows(Node thief) => ReferenceEquals(follow.Target, thief);
 }

@@ -5,13 +5,17 @@ namespace Whirlblade.Game.Ui.Hud;
 
 /// <summary>
 /// The HUD's stick: its base appears under the pointer wherever it goes down inside the stick's area and
-/// hides on release; each time the stick is shown again its base is back at its resting place.
+/// hides on release (keys and a pad never show it); each time the stick is shown again its base is back at its resting place.
 /// </summary>
 public sealed class CustomJoystick : Joystick
 {
     private Vector2 defaultPostion;
 
-    public CustomJoystick() => Floating = true;
+    public CustomJoystick()
+    {
+        Floating = true;
+        HideWhenIdle = true;
+    }
 
     /// <summary>The resting anchored position of the base.</summary>
     public Vector2 DefaultPosition => defaultPostion;

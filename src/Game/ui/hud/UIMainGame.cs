@@ -198,6 +198,8 @@ public sealed class UIMainGame : Behaviour
         if (param is true) return;
         mission.SetActive(false);
         joystick.Node.SetActive(false);
+        // The next level may lie on the next page of the strip: a map holds more levels than a page.
+        Init();
         UpdateStatus();
         UpdateMission();
         UpdateWave();

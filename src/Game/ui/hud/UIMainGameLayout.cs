@@ -21,6 +21,7 @@ public static class UIMainGameLayout
     {
         var screen = UiKit.Screen("UIMainGame", SortingOrder, out var root);
         var hud = new UIMainGame { gameConfig = config };
+        var edge = UiKit.Stretch(root, "LowHealth").Node.AddComponent(new UiImage { Sprite = UiKit.Sprite("Overlay", "Vignette"), RaycastTarget = false });
         hud.joystick = Stick(root);
         var strip = Strip(root, hud);
         hud.objStrip = strip;
@@ -30,6 +31,8 @@ public static class UIMainGameLayout
         BossBar(root, hud, mission);
 
         var pause = UiKit.Button(root, "Pause", "ButtonRound", string.Empty, new Vector2(120f, 120f), new Vector2(-90f, 90f), hud.Pause, UiKit.TopRight);
+        // Esc and the pad's Start pause; a focus on this control would keep the keys from the hero.
+        pause.Focusable = false;
         UiKit.Picture(pause.Node, "Icon", UiKit.Sprite("HudPause"), new Vector2(64f, 64f), new Vector2(0f, -4f));
 
         var banner = UiKit.Image(root, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -200f));
@@ -38,6 +41,7 @@ public static class UIMainGameLayout
         hud.objWave = banner.Node;
         banner.Node.SetActive(false);
 
+        Status(root, edge);
         hud.objDelay = StartPanel(root, hud);
         screen.AddComponent(hud);
         return UiKit.Attach(screen, parent, hud);
@@ -128,6 +132,28 @@ public static class UIMainGameLayout
         panel.Node.SetActive(false);
     }
 
+    /// <summary>The hero's health bar with its number at the bottom left, the run's coins and the time played above it.</summary>
+    private static void Status(Node root, UiImage edge)
+    {
+        var panel = UiKit.Rect(root, "Status", new Vector2(520f, 170f), new Vector2(290f, -115f), UiKit.BottomLeft).Node;
+        var hp = UiKit.Rect(panel, "Hp", new Vector2(500f, 64f), new Vector2(0f, 45f)).Node;
+        var back = UiKit.Picture(hp, "Back", UiKit.Sprite("ProgressFrame"), new Vector2(500f, 60f), Vector2.Zero);
+        var fill = UiKit.Picture(hp, "Fill", UiKit.Sprite("ProgressFill"), back.Ui.Size, Vector2.Zero);
+        var status = new UIHeroStatus
+        {
+            objHp = hp,
+            imgEdge = edge,
+            barHp = back.Node.AddComponent(new UiProgressBar { Fill = fill }),
+            txtHp = UiKit.Label(hp, "Number", string.Empty, 38f, new Vector2(460f, 54f), new Vector2(0f, -2f)),
+        };
+        var coin = UiKit.Rect(panel, "Coins", new Vector2(240f, 70f), new Vector2(-130f, -35f)).Node;
+        UiKit.Picture(coin, "Icon", UiKit.Sprite("IconCurrency", "Coin"), new Vector2(64f, 64f), new Vector2(32f, 0f), UiKit.Left);
+        status.txtCoin = UiKit.Label(coin, "Value", string.Empty, 46f, new Vector2(165f, 64f), new Vector2(160f, 0f), UiKit.Gold, UiTextAlignment.Left, UiKit.Left);
+        var time = UiKit.Rect(panel, "Time", new Vector2(240f, 70f), new Vector2(130f, -35f)).Node;
+        status.txtTime = UiKit.Label(time, "Value", string.Empty, 46f, new Vector2(220f, 64f), new Vector2(-10f, 0f), null, UiTextAlignment.Right, UiKit.Right);
+        panel.AddComponent(status);
+    }
+
     /// <summary>The start panel: a tap anywhere (or Enter, Space, the gamepad's confirm) starts the level.</summary>
     private static Node StartPanel(Node root, UIMainGame hud)
     {
@@ -138,7 +164,9 @@ public static class UIMainGameLayout
         start.Clicked += hud.Run;
         UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
-        UiKit.Label(pill.Node, "Text", UiTexts.Term(Terms.UiTapToStart), 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
+        start.FocusFrame = pill.Ui;
+        var prompt = UiKit.Label(pill.Node, "Text", string.Empty, 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
+        pill.Node.AddComponent(new UIDevicePrompt { label = prompt, pointerTerm = Terms.UiTapToStart, keyTerm = Terms.UiPressToStart, padTerm = Terms.UiPressToStart });
         UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);
         return panel.Node;

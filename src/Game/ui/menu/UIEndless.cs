@@ -1,6 +1,4 @@
 using System.Globalization;
-using Whirlblade.Engine.Core;
-using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
@@ -10,8 +8,8 @@ namespace Whirlblade.Game.Ui.Menu;
 
 /// <summary>
 /// The endless mode's screen, opened from the menu once zone 0 is won: the maps the zones play on, one at a
-/// time with its best time and kills, and the start control. Left and right (keys or stick) change the map,
-/// confirm starts, Esc or the pad's start button closes.
+/// time with its best time and kills, and the start control (where the focus starts); the back control is the
+/// screen's cancel.
 /// </summary>
 public sealed class UIEndless : Behaviour
 {
@@ -27,10 +25,6 @@ public sealed class UIEndless : Behaviour
     public readonly List<int> maps = new();
 
     private int index;
-    private readonly KeySteps steps = new();
-
-    /// <summary>Raised when the screen closes without starting.</summary>
-    public event Action? Closed;
 
     public bool IsShown => content.ActiveSelf;
 
@@ -51,17 +45,11 @@ public sealed class UIEndless : Behaviour
         }
 
         maps.Sort();
-        steps.Reset();
         content.SetActive(true);
         ShowMap(0);
     }
 
-    public void Hide()
-    {
-        if (!IsShown) return;
-        content.SetActive(false);
-        Closed?.Invoke();
-    }
+    public void Hide() => content.SetActive(false);
 
     public void Next() => ShowMap(index + 1);
 
@@ -81,20 +69,6 @@ public sealed class UIEndless : Behaviour
         return time.TotalHours >= 1
             ? string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalHours}:{time.Minutes:00}:{time.Seconds:00}")
             : string.Create(CultureInfo.InvariantCulture, $"{time.Minutes}:{time.Seconds:00}");
-    }
-
-    public override void Update()
-    {
-        if (!IsShown) return;
-        var input = EngineContext.Current.Input;
-        if (KeySteps.Closing(input))
-        {
-            Hide();
-            return;
-        }
-
-        var step = steps.Read(input, InputAction.MoveLeft, InputAction.MoveRight, input.Stick.X);
-        if (step != 0) ShowMap(index + step);
     }
 
     private void ShowMap(int value)

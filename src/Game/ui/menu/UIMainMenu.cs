@@ -54,8 +54,6 @@ public sealed class UIMainMenu : Behaviour
         zoneItem.Set(current, false);
         UpdateStart();
         zoneItem.magneticScroll.IndexChanged += OnScrolled;
-        if (shop is not null) shop.Closed += OnScreenClosed;
-        if (endless is not null) endless.Closed += OnScreenClosed;
 
         // Back on the menu, an endless run is over.
         DataManager.Live.Endless.Clear();
@@ -68,17 +66,9 @@ public sealed class UIMainMenu : Behaviour
     public override void OnDestroy()
     {
         if (zoneItem is not null) zoneItem.magneticScroll.IndexChanged -= OnScrolled;
-        if (shop is not null) shop.Closed -= OnScreenClosed;
-        if (endless is not null) endless.Closed -= OnScreenClosed;
     }
 
-    /// <summary>Opens the shop; the map and the start control leave the keys to it until it closes.</summary>
-    public void OpenShop()
-    {
-        if (shop is null) return;
-        HoldKeys(true);
-        shop.Show();
-    }
+    public void OpenShop() => shop?.Show();
 
     /// <summary>The shown zone may be started.</summary>
     public bool CanStart => userSave.GetNextZone() >= current;
@@ -104,6 +94,7 @@ public sealed class UIMainMenu : Behaviour
         zoneSave.SetZone(current);
         zoneSave.SetLevel(0);
         zoneLive.Value.SetData(zoneSave);
+        DataManager.Checkpoint();
         var map = zoneTable.GetLevel(zoneSave.Zone, zoneSave.Level).Map;
         MonoScene.S!.Load(MonoScene.MapScene(map));
     }
@@ -128,7 +119,6 @@ public sealed class UIMainMenu : Behaviour
     public void OpenEndless()
     {
         if (endless is null || !UIEndless.IsUnlocked) return;
-        HoldKeys(true);
         endless.Show();
     }
 
@@ -139,15 +129,6 @@ public sealed class UIMainMenu : Behaviour
         foreach (var best in DataManager.Save.Endless.Best.Values) longest = MathF.Max(longest, best.Seconds);
         txtEndlessBest.Node.SetActive(unlocked && longest > 0f);
         txtEndlessBest.Text = UiTexts.Get(App.Terms.UiBestTime) + " " + UIEndless.TimeText(longest);
-    }
-
-    private void OnScreenClosed() => HoldKeys(false);
-
-    private void HoldKeys(bool held)
-    {
-        zoneItem.magneticScroll.KeyboardNavigation = !held;
-        var start = btnStart.GetComponent<Engine.UI.UiButton>();
-        if (start is not null) start.IsDefault = !held;
     }
 
     // A drag or a key on the map itself moves the shown zone too.

@@ -25,9 +25,6 @@ public sealed class UIShopItem : Behaviour
     public UiImage imgCurrency = null!;
     public Node objMax = null!;
 
-    /// <summary>Authored: the frame shown around the row chosen by keys or pad.</summary>
-    public Node objSelected = null!;
-
     public ShopEntity? Entity { get; private set; }
 
     /// <summary>Shows <paramref name="entity"/> at the level <paramref name="shop"/> holds, priced against <paramref name="user"/>'s wallet.</summary>
@@ -49,12 +46,6 @@ public sealed class UIShopItem : Behaviour
         txtPrice.Text = price.Value.ToString(CultureInfo.InvariantCulture);
         imgCurrency.Sprite = UiKit.Sprite(UIRewardItem.IconAtlas, price.Type.ToString());
         btnBuy.Interactable = user.HasCurrency(price);
-    }
-
-    public void Select(bool selected)
-    {
-        objSelected.SetActive(selected);
-        btnBuy.IsDefault = selected;
     }
 
     /// <summary>What an upgrade adds, as the player reads it: a share for the knives' speed, else the amount.</summary>

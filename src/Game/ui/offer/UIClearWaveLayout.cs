@@ -14,6 +14,7 @@ public static class UIClearWaveLayout
     public const float SlotSpacing = 450f;
 
     private static readonly Vector2 CardSize = new(315f, 420f);
+    private static readonly Vector2 LayoutSize = new(1300f, 1060f);
     private const float CardY = -190f;
 
     public static UIClearWave Build(Node parent, GameConfig config)
@@ -25,7 +26,7 @@ public static class UIClearWaveLayout
         UiKit.Veil(content);
 
         // Header, cards and re-roll stay whole inside the window at any UI scale.
-        var layout = UiKit.KeepInside(UiKit.Rect(content, "Layout", new Vector2(1300f, 1060f), Vector2.Zero).Node, 0f);
+        var layout = UiKit.KeepInside(UiKit.Rect(content, "Layout", LayoutSize, Vector2.Zero).Node, 0f);
         var header = UiKit.Image(layout, "Header", UiKit.Sprite("PanelHeader"), new Vector2(700f, 110f), new Vector2(0f, -470f));
         UiKit.Label(header.Node, "Title", UiTexts.Term(Terms.UiChooseAbility), 56f, new Vector2(660f, 90f), new Vector2(0f, -4f));
         for (var i = 0; i < Slots; i++) offer.items.Add(Card(layout, i, new Vector2((i - ((Slots - 1) / 2f)) * SlotSpacing, 0f)));
@@ -39,15 +40,16 @@ public static class UIClearWaveLayout
         offer.objBtnContinue = resume;
         offer.objContent = content;
 
-        var toast = UiKit.Image(root, "Toast", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -250f));
+        // The banner lies in a frame that fits the window as the cards' does, over the header: above the cards, never on them.
+        var band = UiKit.KeepInside(UiKit.Rect(root, "Banner", LayoutSize, Vector2.Zero).Node, 0f);
+        var toast = UiKit.Image(band, "Toast", UiKit.Sprite("HudBanner"), new Vector2(880f, 124f), new Vector2(0f, -464f));
         toast.RaycastTarget = false;
-        offer.objClear = UiKit.Label(toast.Node, "Clear", UiTexts.Term(Terms.UiLevelClear), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f)).Node;
-        offer.objBonus = UiKit.Label(toast.Node, "Bonus", UiTexts.Term(Terms.UiBonusStage), 76f, new Vector2(760f, 110f), new Vector2(0f, -12f), UiKit.Gold).Node;
+        offer.objClear = UiKit.Label(toast.Node, "Clear", UiTexts.Term(Terms.UiLevelClear), 62f, new Vector2(700f, 84f), new Vector2(0f, -8f)).Node;
+        offer.objBonus = UiKit.Label(toast.Node, "Bonus", UiTexts.Term(Terms.UiBonusStage), 62f, new Vector2(700f, 84f), new Vector2(0f, -8f), UiKit.Gold).Node;
         offer.objToast = toast.Node;
         toast.Node.SetActive(false);
 
         screen.AddComponent(offer);
-        screen.AddComponent(new UIOfferSelection { offer = offer });
         return UiKit.Attach(screen, parent, offer);
     }
 
@@ -82,8 +84,12 @@ public static class UIClearWaveLayout
 
         var button = new Vector2(300f, 100f);
         var at = new Vector2(0f, 335f);
-        item.objBtnGet = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Term(Terms.UiGet), button, at, item.OnGet, fontSize: 44f).Node;
-        item.objBtnAds = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Term(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f).Node;
+        // The focus outlines the whole card, not only its button.
+        var get = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Term(Terms.UiGet), button, at, item.OnGet, fontSize: 44f);
+        var ads = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Term(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f);
+        get.FocusFrame = ads.FocusFrame = item.imgRarity.Ui;
+        item.objBtnGet = get.Node;
+        item.objBtnAds = ads.Node;
         item.objBtnBought = UiKit.Label(node, "Bought", UiTexts.Term(Terms.UiBought), 48f, button, at, UiKit.Mint).Node;
         node.AddComponent(item);
         return item;

@@ -49,7 +49,7 @@ public static class UIOutcomeLayout
         more.IsDefault = true;
         var badge = UiKit.Picture(more.Node, "Multiple", UiKit.Sprite("CardLevel"), new Vector2(120f, 60f), new Vector2(170f, -60f));
         win.txtXvalue = UiKit.Label(badge.Node, "Text", string.Empty, 38f, new Vector2(110f, 54f), Vector2.Zero, UiKit.Gold);
-        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Term(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank);
+        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Term(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank).IsCancel = true;
 
         screen.AddComponent(win);
         return UiKit.Attach(screen, parent, win);
@@ -71,6 +71,7 @@ public static class UIOutcomeLayout
         lose.contentReward = Rewards(panel, 90f);
         var back = UiKit.Button(panel, "BackToMap", "ButtonGreen", UiTexts.Term(Terms.UiBackToMap), new Vector2(520f, 120f), new Vector2(0f, 280f), lose.OnClickContinue);
         back.IsDefault = true;
+        back.IsCancel = true;
 
         screen.AddComponent(lose);
         return UiKit.Attach(screen, parent, lose);
@@ -89,7 +90,7 @@ public static class UIOutcomeLayout
         revive.progress.FillMethod = FillMethod.Horizontal;
         var yes = UiKit.Button(panel, "Revive", "ButtonGreen", UiTexts.Term(Terms.UiRevive), new Vector2(380f, 120f), new Vector2(-210f, 270f), revive.OnClickWatchAds);
         yes.IsDefault = true;
-        UiKit.Button(panel, "Skip", "ButtonBlue", UiTexts.Term(Terms.UiSkip), new Vector2(380f, 120f), new Vector2(210f, 270f), revive.OnClickSkip);
+        UiKit.Button(panel, "Skip", "ButtonBlue", UiTexts.Term(Terms.UiSkip), new Vector2(380f, 120f), new Vector2(210f, 270f), revive.OnClickSkip).IsCancel = true;
 
         screen.AddComponent(revive);
         return UiKit.Attach(screen, parent, revive);

@@ -5,13 +5,14 @@ using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.Audio;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Gameplay;
 
 namespace Whirlblade.Game.Ui.Outcome;
 
 /// <summary>
 /// The revive question after the hero's death, while the run still has its revive: a count-down in real
 /// time (the game's time scale is 0 meanwhile) with a tick each whole second; reviving or skipping answers it,
-/// and the count reaching 0 skips.
+/// and the count reaching 0 skips. The count stands still while the pause screen is up over the question.
 /// </summary>
 public sealed class UIRevive : Behaviour
 {
@@ -71,6 +72,13 @@ public sealed class UIRevive : Behaviour
         var clock = Time.RealTime;
         while (true)
         {
+            if (MainGameManager.S?.Holds.IsHeld(GameHold.Pause) == true)
+            {
+                yield return Routines.WaitForOneFrame;
+                clock = Time.RealTime;
+                continue;
+            }
+
             if (count <= 0f)
             {
                 OnClickSkip();

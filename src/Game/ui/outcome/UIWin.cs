@@ -8,7 +8,7 @@ namespace Whirlblade.Game.Ui.Outcome;
 
 /// <summary>
 /// The win screen after a zone's last level: the zone's level rewards plus the currencies collected, paid
-/// into the wallet once when it opens; "claim more" pays the rest of <see cref="GameConfig.XvaluewinZone"/>
+/// into the wallet once at the moment the zone is won (the screen opens a little later); "claim more" pays the rest of <see cref="GameConfig.XvaluewinZone"/>
 /// times the reward, once, and both controls return to the menu.
 /// </summary>
 public sealed class UIWin : UIOutcome
@@ -32,6 +32,7 @@ public sealed class UIWin : UIOutcome
         {
             claimed = true;
             Recive(gameConfig.XvaluewinZone - 1);
+            DataManager.Checkpoint();
         }
 
         HideUIWin();
@@ -42,6 +43,11 @@ public sealed class UIWin : UIOutcome
     private void OnShowWinGame(object? param)
     {
         zoneData = (ZoneData)param!;
+        // Paid with the zone marked won, so that leaving within the delay loses nothing.
+        dicCurrency = LevelReward(zoneData.Zone, zoneData.Level);
+        AddCollected(skipZero: false);
+        claimed = false;
+        Recive(1);
         Routines.Run(_Show(), owner: Node);
     }
 
@@ -56,11 +62,7 @@ public sealed class UIWin : UIOutcome
         var data = zoneData!;
         ShowZoneTitle(txtZone, data.Zone);
         txtXvalue.Text = "x" + gameConfig.XvaluewinZone.ToString(CultureInfo.InvariantCulture);
-        dicCurrency = LevelReward(data.Zone, data.Level);
-        AddCollected(skipZero: false);
         SetUIItemReward(dicCurrency);
-        claimed = false;
-        Recive(1);
         content.SetActive(true);
     }
 

@@ -14,6 +14,8 @@ namespace Whirlblade.Game.Ui.Overlays;
 /// The pause screen: time stands still and the gameplay routines wait while it is open; music and sound
 /// toggles; home (surrender) and replay, each behind a confirmation. Esc opens and closes it, the pause
 /// button of the gamepad too, and the game pauses itself when the window loses focus or the gamepad goes.
+/// It holds play through the controller's holds, so closing it gives back only its own hold: whatever the
+/// revive question, an outcome screen, a boss introduction or the offer hold stays held.
 /// </summary>
 public sealed class UIPause : Behaviour
 {
@@ -26,9 +28,6 @@ public sealed class UIPause : Behaviour
     public Node iconSoundOff = null!;
     public Node btnSoundOn = null!;
     public Node btnSoundOff = null!;
-
-    /// <summary>The time scale in force before the screen opened.</summary>
-    public float oldTimeScale = 1;
 
     public GeneralSave general = null!;
 
@@ -75,12 +74,8 @@ public sealed class UIPause : Behaviour
         RefreshSound();
         content.SetActive(true);
 
-        // Shown again while it holds the time, it must not take its own zero for the scale to restore.
-        if (holding) return;
         holding = true;
-        oldTimeScale = Time.TimeScale;
-        Time.TimeScale = 0;
-        MainGameManager.S?.PauseRoutines();
+        MainGameManager.S?.Holds.Hold(GameHold.Pause);
     }
 
     public void Hide()
@@ -88,8 +83,7 @@ public sealed class UIPause : Behaviour
         content.SetActive(false);
         if (!holding) return;
         holding = false;
-        Time.TimeScale = oldTimeScale;
-        MainGameManager.S?.ResumeRoutines();
+        MainGameManager.S?.Holds.Release(GameHold.Pause);
     }
 
     public void ToggleMusic()

@@ -21,18 +21,7 @@ public sealed class UIPauseSettings : Behaviour
     public void VolumeUp() => StepVolume(1);
 
     /// <summary>The language after the current one, in the order of the texts' columns.</summary>
-    public void NextLanguage()
-    {
-        var table = UiTexts.Table;
-        if (table is null || table.Languages.Count == 0) return;
-        var current = -1;
-        for (var i = 0; i < table.Languages.Count; i++)
-        {
-            if (string.Equals(table.Languages[i], table.Language, StringComparison.OrdinalIgnoreCase)) current = i;
-        }
-
-        PlayerSettings.SetLanguage(table.Languages[(current + 1) % table.Languages.Count]);
-    }
+    public void NextLanguage() => PlayerSettings.NextLanguage();
 
     private void StepVolume(int direction)
     {

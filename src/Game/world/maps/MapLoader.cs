@@ -100,7 +100,7 @@ public static class MapLoader
         foreach (var home in ObjectsOf(map, TiledMap.HomeLayer, points: false))
         {
             Block(walls, grid, home);
-            House(homes, home, Sprite(resources, "World", HouseLooks[home.Id % HouseLooks.Length], map, home));
+            House(homes, home, Sprite(resources, "World", HouseLook(home), map, home));
         }
 
         Navigation.Grid = grid;
@@ -196,6 +196,9 @@ public static class MapLoader
             Depth(node);
         }
     }
+
+    /// <summary>A plain house takes one of the three house looks by its id; any other type names its own art ("Warehouse").</summary>
+    private static string HouseLook(MapObject home) => home.Type == "Home" ? HouseLooks[home.Id % HouseLooks.Length] : home.Type;
 
     private static void House(Node parent, MapObject home, Sprite look)
     {

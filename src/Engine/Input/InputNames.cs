@@ -1,0 +1,79 @@
+namespace Whirlblade.Engine.Input;
+
+/// <summary>
+/// How a key or a pad button is shown to the player: short key caps ("Esc", "1", "Num 4") and the pad's
+/// glyph names in brackets ("(A)", "(LB)", "(D-pad up)"). Names are made once, so showing them allocates nothing.
+/// </summary>
+public static class InputNames
+{
+    private static readonly string[] Keys = BuildKeys();
+    private static readonly string[] Pads = BuildPads();
+
+    public static string Of(Key key) => Keys[(int)key];
+
+    public static string Of(PadButton button) => Pads[(int)button];
+
+    /// <summary>The first key or pad button of <paramref name="action"/>, as the device last used reads it.</summary>
+    public static string Of(InputState input, InputAction action)
+    {
+        if (input.LastDevice == InputDevice.Gamepad)
+        {
+            var pads = input.Bindings.PadButtonsOf(action);
+            if (pads.Count > 0) return Of(pads[0]);
+        }
+
+        var keys = input.Bindings[action];
+        return keys.Count > 0 ? Of(keys[0]) : "";
+    }
+
+    private static string[] BuildKeys()
+    {
+        var all = Enum.GetValues<Key>();
+        var names = new string[all.Length];
+        foreach (var key in all)
+        {
+            var name = key.ToString();
+            names[(int)key] = key switch
+            {
+                Key.None => "",
+                Key.Escape => "Esc",
+                Key.LeftShift or Key.RightShift => "Shift",
+                Key.LeftControl or Key.RightControl => "Ctrl",
+                Key.LeftAlt or Key.RightAlt => "Alt",
+                Key.PageUp => "Page Up",
+                Key.PageDown => "Page Down",
+                >= Key.D0 and <= Key.D9 => name[1..],
+                >= Key.NumPad0 and <= Key.NumPad9 => "Num " + name[^1],
+                _ => name,
+            };
+        }
+
+        return names;
+    }
+
+    private static string[] BuildPads()
+    {
+        var all = Enum.GetValues<PadButton>();
+        var names = new string[all.Length];
+        foreach (var button in all)
+        {
+            names[(int)button] = button switch
+            {
+                PadButton.None => "",
+                PadButton.LeftShoulder => "(LB)",
+                PadButton.RightShoulder => "(RB)",
+                PadButton.LeftTrigger => "(LT)",
+                PadButton.RightTrigger => "(RT)",
+                PadButton.LeftStick => "(L3)",
+                PadButton.RightStick => "(R3)",
+                PadButton.DPadUp => "(D-pad up)",
+                PadButton.DPadDown => "(D-pad down)",
+                PadButton.DPadLeft => "(D-pad left)",
+                PadButton.DPadRight => "(D-pad right)",
+                _ => "(" + button + ")",
+            };
+        }
+
+        return names;
+    }
+}

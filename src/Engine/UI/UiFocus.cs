@@ -1,0 +1,215 @@
+using System.Numerics;
+using Whirlblade.Engine.Input;
+
+namespace Whirlblade.Engine.UI;
+
+/// <summary>
+/// Focus navigation, one mechanism for every screen: a screen takes part by holding focusable buttons.
+/// <para>
+/// The scope is the top-most canvas with a live, interactable, focusable button; it owns the keys and the
+/// stick while it stands (<see cref="UiSystem.OwnsMovement"/>). Focus starts on the scope's default button
+/// (the safe choice) or its first one, and starts again there whenever the scope changes; when the focused
+/// control goes while its screen stays, the focus goes to the one that stands in its place, or starts again. The move actions (arrows, WASD, the d-pad) and the stick move it to the nearest button in
+/// that direction, wrapping to the far side of the row or column; Tab and Shift+Tab step through the buttons in
+/// draw order. Confirm presses the focused button; Back or Pause presses the scope's cancel button when it has
+/// one. A control with a value of its own (a slider) takes left and right itself. Each press it uses is consumed, so nothing later in the frame acts on it again. A pointer that moves
+/// over a button focuses it.
+/// </para>
+/// </summary>
+internal sealed class UiFocus
+{
+    private const float StickPush = 0.6f;
+    private const float StickFirstRepeat = 0.4f;
+    private const float StickRepeat = 0.18f;
+
+    private readonly List<IUiFocusable> buttons = new();
+    private Vector2 stickDirection;
+    private Vector2 lastCenter;
+    private float stickRepeatAt;
+
+    public UiCanvas? Scope { get; private set; }
+
+    public IUiFocusable? Focused { get; private set; }
+
+    public IReadOnlyList<IUiFocusable> Buttons => buttons;
+
+    public void Step(List<UiCanvas> canvases, InputState input, UiSystem system, float realTime)
+    {
+        // A control waiting for a key to bind takes this frame's presses before any screen does.
+        if (system.IsCapturing) return;
+        var previousScope = Scope;
+        FindScope(canvases);
+        if (Scope is null)
+        {
+            Focused = null;
+            return;
+        }
+
+        if (Scope != previousScope || Focused is null) Focused = Initial();
+        else if (!buttons.Contains(Focused)) Focused = InPlaceOf(lastCenter) ?? Initial();
+        if (system.PointerMoved && system.HoveredHandler is IUiFocusable hovered && buttons.Contains(hovered)) Focused = hovered;
+
+        var direction = Direction(input, realTime, Scope.HorizontalFocus);
+        if (input.WasPressed(Key.Tab)) Focused = Cycle(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1);
+        else if (direction != Vector2.Zero && !(direction.Y == 0f && Focused.Step((int)direction.X))) Focused = Nearest(direction) ?? Focused;
+
+        lastCenter = Focused.Ui.ScreenRect.Center;
+        if (ConfirmPressed(input))
+        {
+            input.Consume(InputAction.Confirm);
+            Focused.Press();
+        }
+        else if (input.WasPressed(InputAction.Back) || input.WasPressed(InputAction.Pause))
+        {
+            var cancel = Cancel();
+            if (cancel is null) return;
+            input.Consume(InputAction.Back);
+            input.Consume(InputAction.Pause);
+            cancel.Press();
+        }
+    }
+
+    /// <summary>Moves the focus to <paramref name="button"/> when it belongs to the scope.</summary>
+    public bool Focus(IUiFocusable button)
+    {
+        if (!buttons.Contains(button)) return false;
+        Focused = button;
+        return true;
+    }
+
+    private void FindScope(List<UiCanvas> canvases)
+    {
+        Scope = null;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            buttons.Clear();
+            var visitor = new UiFocusVisitor(buttons);
+            UiTreeWalker.Walk(canvases[i], ref visitor);
+            if (buttons.Count == 0) continue;
+            Scope = canvases[i];
+            return;
+        }
+
+        buttons.Clear();
+    }
+
+    private IUiFocusable Initial()
+    {
+        for (var i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].IsDefault) return buttons[i];
+        }
+
+        return buttons[0];
+    }
+
+    /// <summary>The control that now stands where the focused one stood: an on / off pair swaps its buttons in one place.</summary>
+    private IUiFocusable? InPlaceOf(Vector2 place)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Ui.ScreenRect.Contains(place)) return buttons[i];
+        }
+
+        return null;
+    }
+
+    private IUiFocusable? Cancel()
+    {
+        for (var i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].IsCancel) return buttons[i];
+        }
+
+        return null;
+    }
+
+    private IUiFocusable Cycle(int step)
+    {
+        var at = Focused is null ? -1 : buttons.IndexOf(Focused);
+        var next = ((at + step) % buttons.Count + buttons.Count) % buttons.Count;
+        return buttons[next];
+    }
+
+    /// <summary>
+    /// The button whose centre lies most nearly along <paramref name="direction"/> (screen y down) from the
+    /// focused one, a sideways step costing twice a forward one; with none that way, the farthest one back
+    /// along the same line, so a row wraps around.
+    /// </summary>
+    private IUiFocusable? Nearest(Vector2 direction)
+    {
+        if (Focused is null) return null;
+        var from = Focused.Ui.ScreenRect.Center;
+        IUiFocusable? ahead = null, wrap = null;
+        var bestAhead = float.MaxValue;
+        var bestWrap = float.MaxValue;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (ReferenceEquals(b, Focused)) continue;
+            var v = b.Ui.ScreenRect.Center - from;
+            var along = Vector2.Dot(v, direction);
+            var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
+            if (along > 1f)
+            {
+                var score = along + (2f * across);
+                if (score < bestAhead) (bestAhead, ahead) = (score, b);
+            }
+            else if (along < -1f)
+            {
+                var score = (4f * across) + along;
+                if (score < bestWrap) (bestWrap, wrap) = (score, b);
+            }
+        }
+
+        return ahead ?? wrap;
+    }
+
+    private Vector2 Direction(InputState input, float realTime, bool horizontal)
+    {
+        if (horizontal && input.WasPressed(InputAction.MoveLeft)) return new Vector2(-1f, 0f);
+        if (horizontal && input.WasPressed(InputAction.MoveRight)) return new Vector2(1f, 0f);
+        if (input.WasPressed(InputAction.MoveUp)) return new Vector2(0f, -1f);
+        if (input.WasPressed(InputAction.MoveDown)) return new Vector2(0f, 1f);
+        var stick = input.Stick;
+        return StickStep(horizontal ? stick : new Vector2(0f, stick.Y), realTime);
+    }
+
+    /// <summary>One step when the stick is pushed past the threshold, then more while it is held there.</summary>
+    private Vector2 StickStep(Vector2 stick, float realTime)
+    {
+        if (stick.LengthSquared() < StickPush * StickPush)
+        {
+            stickDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+
+        var direction = MathF.Abs(stick.X) >= MathF.Abs(stick.Y)
+            ? new Vector2(MathF.Sign(stick.X), 0f)
+            : new Vector2(0f, -MathF.Sign(stick.Y));
+        if (direction != stickDirection)
+        {
+            stickDirection = direction;
+            stickRepeatAt = realTime + StickFirstRepeat;
+            return direction;
+        }
+
+        if (realTime < stickRepeatAt) return Vector2.Zero;
+        stickRepeatAt = realTime + StickRepeat;
+        return direction;
+    }
+
+    // Alt+Enter toggles fullscreen, so Enter with Alt held confirms nothing.
+    private static bool ConfirmPressed(InputState state)
+    {
+        if (state.GamepadConfirmPressed) return true;
+        var alt = state.IsDown(Key.LeftAlt) || state.IsDown(Key.RightAlt);
+        var keys = state.Bindings[InputAction.Confirm];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (state.WasPressed(keys[i]) && !(alt && keys[i] == Key.Enter)) return true;
+        }
+
+        return false;
+    }
+}

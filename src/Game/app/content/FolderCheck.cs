@@ -1,0 +1,29 @@
+using System.Text.Json;
+using Whirlblade.Engine.BehaviourTrees;
+
+namespace Whirlblade.Game.App.Content;
+
+/// <summary>Runs a loader over every file of a content folder; what it refuses is a problem naming the file.</summary>
+public static class FolderCheck
+{
+    public static void Each(string folder, string pattern, string what, ContentReport report, Action<string> load)
+    {
+        if (!Directory.Exists(folder))
+        {
+            report.Add(folder, null, null, $"the {what} folder is missing");
+            return;
+        }
+
+        foreach (var file in Directory.GetFiles(folder, pattern).Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                load(file);
+            }
+            catch (Exception e) when (e is InvalidDataException or BehaviorTreeException or JsonException or FormatException or IOException or UnauthorizedAccessException)
+            {
+                report.Add(e.Message.Contains(file, StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using static Whirlblade.Sim.Benchmarks.Figures;
+
+namespace Whirlblade.Sim.Benchmarks;
+
+/// <summary>
+/// The late game at its densest: the real play scene of map 1 with its HUD, its waves held, and a
+/// <see cref="HordeDirector"/> keeping N enemies of every ordinary kind, 2N coins, N drone shots and 0.3N damage
+/// numbers in play beside the knife rings and a handful of abilities, while the hero walks a circle a second in
+/// every three. After the warm-up every frame's cost and the bytes the game thread allocated in it are measured;
+/// the steady frames are those that built or first woke no pooled instance. With sections, the milliseconds per
+/// frame of each engine section follow.
+/// </summary>
+public static class LateBenchmark
+{
+    public const float DefaultSeconds = 10f;
+    private const int Map = 1;
+
+    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-late-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(seed: 7);
+            var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
+            GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
+            GameInstaller.StartWithoutBootScreen();
+            var (zone, level) = PlayBenchmark.FirstLevelOn(Map, boss: false);
+            DataManager.Save.Zone.Zone = zone;
+            DataManager.Save.Zone.Level = level;
+            MonoScene.S!.Load(MonoScene.MapScene(Map));
+            PlayBenchmark.Open(host, MonoScene.MapScene(Map));
+            var game = MainGameManager.S!;
+            var horde = game.Node.AddComponent(new HordeDirector { Enemies = enemies });
+            var input = host.Context.Input;
+            void Frame()
+            {
+                // The hero outruns every enemy, so it walks a second and stands two, letting the crowd reach its knives.
+                var time = (float)host.Context.Time.GameTime;
+                input.Stick = time % 3f < 1f ? new Vector2(MathF.Cos(time), MathF.Sin(time)) : Vector2.Zero;
+                host.Step();
+            }
+
+            for (var i = 0; i < StressBenchmark.WarmupFrames; i++) Frame();
+            var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
+            var times = new double[frames];
+            var bytes = new long[frames];
+            var steady = new bool[frames];
+            long pickups = 0, projectiles = 0, numbers = 0;
+            var profile = host.Context.Profile;
+            profile.Enabled = sections;
+            profile.Clear();
+            var pool = host.Context.Pool;
+            GC.Collect();
+            for (var f = 0; f < frames; f++)
+            {
+                var built = pool.BuiltCount + pool.FirstSpawnCount;
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                Frame();
+                times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                steady[f] = pool.BuiltCount + pool.FirstSpawnCount == built;
+                pickups += horde.CoinsDown;
+                projectiles += horde.ShotsFlying;
+                numbers += Game.Effects.DamageNumbers.S?.Shown ?? 0;
+            }
+
+            long total = 0, garbage = 0;
+            var steadyCount = 0;
+            for (var f = 0; f < frames; f++)
+            {
+                total += bytes[f];
+                if (!steady[f]) continue;
+                garbage += bytes[f];
+                steadyCount++;
+            }
+
+            Array.Sort(times);
+            var line = new StringBuilder();
+            line.Append(CultureInfo.InvariantCulture,
+                $"bench-late: enemies={game.Factory.Enemies.Count} pickups={pickups / frames} projectiles={projectiles / frames} numbers={numbers / frames} " +
+                $"frame_ms_p50={Percentile(times, 0.5):F3} frame_ms_p99={Percentile(times, 0.99):F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
+                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} steady_frames={steadyCount} frames={frames}");
+            if (sections)
+            {
+                foreach (var section in Enum.GetValues<FrameSection>())
+                    line.Append(CultureInfo.InvariantCulture, $" {Name(section)}_ms={profile.Milliseconds(section) / frames:F3}");
+            }
+
+            return line.ToString();
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>DrawModel → draw_model.</summary>
+    private static string Name(FrameSection section)
+    {
+        var text = new StringBuilder();
+        foreach (var c in section.ToString())
+        {
+            if (char.IsUpper(c) && text.Length > 0) text.Append('_');
+            text.Append(char.ToLowerInvariant(c));
+        }
+
+        return text.ToString();
+    }
+}

@@ -1,0 +1,136 @@
+using Whirlblade.Engine.Hosting;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.UI;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Sim.Play.Chaos;
+
+namespace Whirlblade.Sim.Play;
+
+/// <summary>
+/// One run of <c>play</c>: the frame loop with the autopilot on the stick and the screen pilot on the buttons,
+/// and with <c>--chaos</c> the monkey beside them, the checks after every frame, and the quits and boots
+/// from the saves that the monkey asks for.
+/// </summary>
+internal sealed class PlayRun
+{
+    /// <summary>Frames a boot may take from the boot screen to the saved map's first frame.</summary>
+    private const int BootFrames = 1800;
+
+    private readonly PlayOptions options;
+    private readonly Func<GameOptions> gameOptions;
+    private ScreenTapper tapper = null!;
+    private ScreenPilot screens = null!;
+    private Autopilot pilot = null!;
+
+    public PlayRun(HeadlessHost host, PlayOptions options, Func<GameOptions> gameOptions, TextWriter output)
+    {
+        Host = host;
+        this.options = options;
+        this.gameOptions = gameOptions;
+        Events = new EventRecorder(output);
+        if (!options.Chaos) return;
+        Chaos = new ChaosChecker();
+        Monkey = new ChaosMonkey(options.Seed);
+        Events.Heard += Chaos.Heard;
+    }
+
+    /// <summary>The host of the game now; another one after each reboot.</summary>
+    public HeadlessHost Host { get; private set; }
+
+    public EventRecorder Events { get; }
+
+    public ChaosChecker? Chaos { get; }
+
+    public ChaosMonkey? Monkey { get; }
+
+    public int Frames { get; private set; }
+
+    public int Reboots { get; private set; }
+
+    /// <summary>An endless run's figures after every frame, as they stood before the menu cleared them.</summary>
+    public EndlessData Endless { get; } = new();
+
+    /// <summary>Plays until an outcome leads back to the menu, the first level is cleared (unless through the zone), or the time is up.</summary>
+    public PlayResult Play()
+    {
+        var limit = (int)MathF.Ceiling(options.MaxSeconds / HeadlessHost.FixedStep);
+        Attach();
+        while (Frames < limit)
+        {
+            PlayCommand.AwaitPreparedScene();
+            var context = Host.Context;
+            screens.BeforeFrame();
+            if (Monkey is not null)
+            {
+                Monkey.BeforeFrame(context, tapper, mayReboot: !Chaos!.Outcome);
+                if (Monkey.RebootWanted)
+                {
+                    Monkey.RebootWanted = false;
+                    Reboot();
+                    continue;
+                }
+            }
+
+            var game = MainGameManager.S;
+            context.Input.Stick = screens.Answering || options.Stand
+                ? default
+                : pilot.Stick(context.Scenes.Active, game?.Hero, game?.Factory, context.GetSystem<NavigationSystem>(), Events.InBonusStage);
+            Host.Step();
+            Frames++;
+            var hero = MainGameManager.S?.Hero;
+            Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0, hero is null ? 1f : hero.Data.Hp / hero.Data.MaxHp);
+            Chaos?.AfterFrame(context, Frames);
+            var endless = DataManager.Live.Endless;
+            if (endless.Active) (Endless.Seconds, Endless.Kills, Endless.PeakAlive) = (endless.Seconds, endless.Kills, endless.PeakAlive);
+            if (!options.ThroughZone && !options.Endless && Events.LevelCleared) return PlayResult.Cleared;
+            if (context.Scenes.Active.Name == MonoScene.MenuScene)
+                return Events.Won ? PlayResult.Won : Events.Lost ? PlayResult.Lost : PlayResult.Timeout;
+        }
+
+        return PlayResult.Timeout;
+    }
+
+    /// <summary>The pilots of the current host.</summary>
+    private void Attach()
+    {
+        var context = Host.Context;
+        tapper = new ScreenTapper(context.Input, context.GetSystem<UiSystem>());
+        screens = new ScreenPilot(context, tapper, Events);
+        pilot = new Autopilot();
+        context.Input.GamepadConnected = true;
+    }
+
+    /// <summary>Quits the game as a closed window does (which writes the saves) and boots it again from them, as the desktop does.</summary>
+    private void Reboot()
+    {
+        Chaos!.BeforeReboot();
+        Host.Context.NotifyQuit();
+        Host.Dispose();
+        Reboots++;
+        Host = new HeadlessHost(options.Seed + Reboots);
+        GameInstaller.Install(Host.Context, gameOptions());
+        Events.Rebooted();
+        Events.Attach(Game.Core.Observer.S!);
+        var context = Host.Context;
+        context.Scenes.Load(GameInstaller.BootScene);
+        var tapped = false;
+        var seen = Events.Posted.Count;
+        for (var i = 0; i < BootFrames && Events.Posted.IndexOf(EventID.InitGame, seen) < 0; i++)
+        {
+            PlayCommand.AwaitPreparedScene();
+            Host.Step();
+            Frames++;
+            if (!tapped && context.Scenes.FindObjectOfType<SplashGame>() is { btnTap2Play.ActiveSelf: true } splash)
+            {
+                splash.Play();
+                tapped = true;
+            }
+        }
+
+        Attach();
+        Chaos.AfterFrame(context, Frames);
+    }
+}

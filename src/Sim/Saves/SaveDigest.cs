@@ -1,0 +1,24 @@
+using System.Globalization;
+using System.Text;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+
+namespace Whirlblade.Sim.Saves;
+
+/// <summary>Everything the saved records hold that a player would miss, as one comparable line.</summary>
+internal static class SaveDigest
+{
+    public static string Of(DatasaveManager save)
+    {
+        var text = new StringBuilder();
+        var zone = save.Zone;
+        text.Append("zone=").Append(zone.Zone).Append(" level=").Append(zone.Level);
+        text.Append(" coins=").Append(save.User.Currency[CurrencyType.Coin]).Append(" diamonds=").Append(save.User.Currency[CurrencyType.Diamond]);
+        text.Append(" run_coins=").Append(zone.Currency[CurrencyType.Coin]).Append(" run_diamonds=").Append(zone.Currency[CurrencyType.Diamond]);
+        text.Append(" revive=").Append(zone.CanRevive).Append(" drops=").Append(zone.DropHp);
+        text.Append(" hp=").Append(save.Hero.PerHp.ToString("R", CultureInfo.InvariantCulture));
+        text.Append(" won=").AppendJoin(',', save.User.CompletedZone);
+        text.Append(" abilities=").AppendJoin(',', save.Ability.Ability.OrderBy(a => a.Key).Select(a => $"{a.Key}:{a.Value}"));
+        return text.ToString();
+    }
+}

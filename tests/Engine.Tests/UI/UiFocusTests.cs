@@ -1,0 +1,254 @@
+using System.Numerics;
+using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Input;
+using Whirlblade.Engine.Rendering;
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Engine.UI;
+using Xunit;
+
+namespace Whirlblade.Engine.Tests.UI;
+
+/// <summary>
+/// Focus on a screen laid out as a dialog: a row of three buttons (Left, Middle, Right, the middle one the
+/// default) with a wide Back button under them that is the cancel one.
+/// </summary>
+public sealed class UiFocusTests : IDisposable
+{
+    private readonly UiScene scene = new();
+    private readonly Dictionary<string, UiButton> buttons = new();
+    private readonly List<string> clicks = new();
+    private readonly UiCanvas dialog;
+
+    public UiFocusTests()
+    {
+        dialog = scene.AddCanvas(10);
+        Add(dialog.Node, "Left", new Vector2(300, 400), new Vector2(200, 100));
+        Add(dialog.Node, "Middle", new Vector2(800, 400), new Vector2(200, 100)).IsDefault = true;
+        Add(dialog.Node, "Right", new Vector2(1300, 400), new Vector2(200, 100));
+        Add(dialog.Node, "Back", new Vector2(700, 700), new Vector2(400, 100)).IsCancel = true;
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    public static TheoryData<Key[], string> Moves() => new()
+    {
+        { [], "Middle" },
+        { [Key.Left], "Left" },
+        { [Key.A], "Left" },
+        { [Key.Right, Key.Right], "Left" },
+        { [Key.Left, Key.Left], "Right" },
+        { [Key.Down], "Back" },
+        { [Key.Right, Key.Down], "Back" },
+        { [Key.Down, Key.Up], "Middle" },
+        { [Key.Up], "Back" },
+        { [Key.Tab], "Right" },
+        { [Key.Tab, Key.Tab, Key.Tab], "Left" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Arrows_and_tab_move_the_focus_from_the_default_to_the_nearest_button_that_way(Key[] presses, string focused)
+    {
+        scene.Step();
+        foreach (var key in presses) Press(key);
+
+        Assert.Equal(focused, scene.Ui.Focused?.Node.Name);
+    }
+
+    [Fact]
+    public void Shift_tab_steps_back_and_the_pad_drives_the_focus_like_the_keys()
+    {
+        scene.Step();
+        scene.Input.SetKey(Key.LeftShift, true);
+        Press(Key.Tab);
+        scene.Input.SetKey(Key.LeftShift, false);
+        Assert.Equal("Left", scene.Ui.Focused?.Node.Name);
+
+        PressPad(PadButton.DPadRight);
+        scene.Input.Stick = new Vector2(0.9f, 0f);
+        scene.Step();
+        scene.Input.Stick = Vector2.Zero;
+        scene.Step();
+        Assert.Equal("Right", scene.Ui.Focused?.Node.Name);
+        Assert.Equal(InputDevice.Gamepad, scene.Input.LastDevice);
+        Assert.True(scene.Ui.ShowFocus);
+
+        PressPad(PadButton.A);
+        PressPad(PadButton.B);
+        Assert.Equal(["Right", "Back"], clicks);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, "Middle")]
+    [InlineData(Key.Space, "Middle")]
+    [InlineData(Key.Escape, "Back")]
+    [InlineData(Key.Backspace, "Back")]
+    public void Confirm_presses_the_focused_button_and_back_or_esc_the_cancel_one(Key key, string clicked)
+    {
+        scene.Step();
+        Press(key);
+        Assert.Equal([clicked], clicks);
+    }
+
+    [Fact]
+    public void A_press_the_screen_uses_is_taken_so_later_readers_do_not_act_on_it_again()
+    {
+        var seen = new List<bool>();
+        scene.Context.Scenes.Active.CreateNode("Reader").AddComponent(new PauseReader(seen));
+        scene.Step();
+
+        Press(Key.Escape);
+        dialog.Node.SetActive(false);
+        Press(Key.Escape);
+
+        Assert.Equal(["Back"], clicks);
+        Assert.Equal([false, false, false, true, false], seen);
+    }
+
+    [Fact]
+    public void The_focus_starts_again_on_the_default_when_another_screen_takes_it_and_falls_back_when_it_closes()
+    {
+        scene.Step();
+        Press(Key.Left);
+        var question = scene.AddCanvas(20);
+        var yes = UiScene.Button("Yes", question.Node, new Vector2(100, 100), new Vector2(100, 100));
+        UiScene.Button("No", question.Node, new Vector2(300, 100), new Vector2(100, 100)).IsDefault = true;
+        scene.Step();
+        Assert.Equal("No", scene.Ui.Focused?.Node.Name);
+        Assert.Same(question, scene.Ui.FocusScope);
+
+        question.Node.SetActive(false);
+        scene.Step();
+        Assert.Equal("Middle", scene.Ui.Focused?.Node.Name);
+        Assert.False(yes.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(true, "Off")]
+    [InlineData(false, "Middle")]
+    public void When_the_focused_button_goes_the_one_in_its_place_keeps_the_focus_or_it_starts_again(bool samePlace, string focused)
+    {
+        var on = Add(dialog.Node, "On", new Vector2(1300, 100), new Vector2(200, 100));
+        var off = Add(dialog.Node, "Off", samePlace ? new Vector2(1300, 100) : new Vector2(300, 100), new Vector2(200, 100));
+        off.Node.SetActive(false);
+        scene.Step();
+        Press(Key.Right);
+        Press(Key.Up);
+        Assert.Equal("On", scene.Ui.Focused?.Node.Name);
+
+        on.Node.SetActive(false);
+        off.Node.SetActive(true);
+        scene.Step();
+
+        Assert.Equal(focused, scene.Ui.Focused?.Node.Name);
+    }
+
+    [Fact]
+    public void Buttons_that_are_hidden_disabled_or_not_focusable_are_passed_over()
+    {
+        buttons["Middle"].Interactable = false;
+        buttons["Left"].Focusable = false;
+        buttons["Back"].Node.SetActive(false);
+        scene.Step();
+        Assert.Equal("Right", scene.Ui.Focused?.Node.Name);
+
+        Press(Key.Left);
+        Press(Key.Down);
+        Assert.Equal("Right", scene.Ui.Focused?.Node.Name);
+    }
+
+    [Fact]
+    public void The_pointer_moving_over_a_button_focuses_it_and_hides_the_ring_until_a_key_is_used()
+    {
+        scene.Step();
+        Press(Key.Left);
+        Assert.True(scene.Ui.ShowFocus);
+
+        scene.Pointer(new Vector2(1400, 450), false);
+        scene.Pointer(new Vector2(1400, 450), true);
+        scene.Pointer(new Vector2(1400, 450), false);
+
+        Assert.Equal("Right", scene.Ui.Focused?.Node.Name);
+        Assert.False(scene.Ui.ShowFocus);
+        Assert.Equal(["Right"], clicks);
+    }
+
+    [Fact]
+    public void A_screen_that_leaves_left_and_right_to_a_scrolling_view_moves_its_focus_up_and_down_only()
+    {
+        dialog.HorizontalFocus = false;
+        scene.Step();
+        Press(Key.Left);
+        Assert.Equal("Middle", scene.Ui.Focused?.Node.Name);
+        Assert.False(scene.Ui.OwnsHorizontal);
+
+        Press(Key.Down);
+        Assert.Equal("Back", scene.Ui.Focused?.Node.Name);
+    }
+
+    [Fact]
+    public void While_a_screen_holds_the_focus_the_keys_and_the_stick_do_not_reach_a_joystick()
+    {
+        var area = UiScene.Image("Area", scene.Canvas.Node, Vector2.Zero, new Vector2(1920, 1080));
+        var joystick = area.Node.AddComponent(new Joystick());
+        scene.Input.SetKey(Key.W, true);
+        scene.Input.Stick = new Vector2(1f, 0f);
+        scene.Step();
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+        Assert.True(scene.Ui.OwnsMovement);
+
+        dialog.Node.SetActive(false);
+        scene.Step();
+        Assert.False(scene.Ui.OwnsMovement);
+        Assert.Equal(new Vector2(0f, 1f), joystick.Direction);
+    }
+
+    [Fact]
+    public void The_ring_outlines_the_focus_frame_on_the_focused_screen_only_while_keys_are_in_use()
+    {
+        var ring = UiNode.Create("Focus", dialog.Node);
+        ring.StretchToParent();
+        ring.Node.AddComponent(new UiFocusRing { Sprite = new Sprite(1, "Builtin", "White", new Vector2(4, 4), new Vector2(0.5f, 0.5f)) });
+        var frame = UiScene.Box("Card", dialog.Node, new Vector2(780, 200), new Vector2(240, 320));
+        buttons["Middle"].FocusFrame = frame;
+
+        scene.Step();
+        var pointing = scene.Renderer.Sprites.Count(d => d.Sprite.Name == "White");
+        for (var i = 0; i < 4; i++) Press(Key.Tab);
+
+        Assert.Equal(0, pointing);
+        var sides = scene.Renderer.Sprites.Where(d => d.Sprite.Name == "White").ToList();
+        Assert.Equal(8, sides.Count);
+        var top = sides.Min(d => d.Transform.M32);
+        Assert.True(top < 200 && top > 150, $"the ring's top side at {top} is not just above the frame");
+    }
+
+    private UiButton Add(Node parent, string name, Vector2 topLeft, Vector2 size)
+    {
+        var button = UiScene.Button(name, parent, topLeft, size);
+        button.Clicked += () => clicks.Add(name);
+        buttons[name] = button;
+        return button;
+    }
+
+    private void Press(Key key)
+    {
+        scene.Input.SetKey(key, true);
+        scene.Step();
+        scene.Input.SetKey(key, false);
+        scene.Step();
+    }
+
+    private void PressPad(PadButton button)
+    {
+        scene.Input.SetPadButton(button, true);
+        scene.Step();
+        scene.Input.SetPadButton(button, false);
+        scene.Step();
+    }
+
+    private sealed class PauseReader(List<bool> seen) : Behaviour
+    {
+        public override void Update() => seen.Add(EngineContext.Current.Input.WasPressed(InputAction.Pause));
+    }
+}
