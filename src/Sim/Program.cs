@@ -36,11 +36,12 @@ public static class Program
               exits 1 on any fault. --endless plays endless rounds on map M until the hero falls (3600 s at
               most by default) and ends with "result: <lost|timeout> map=M survived_seconds=S kills=K
               peak_alive=P sim_seconds=S wall_ms=W". --upgrades puts every shop upgrade at that level.
-          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
+          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J] [--upgrades LEVEL]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
               table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
-              fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
+              fight time and the standing hero's clears. --upgrades plays every run with every shop upgrade at
+              that level. Exit 1 when a run failed or timed out.
           kill-loop [--rounds N] [--seed S] [--fail-writes P] [--data-dir DIR]
               Plays zones with the autopilot in a child process, kills it with SIGKILL at a random instant
               (its save writes slowed so that kills land inside them; a share P of write steps fails as a
