@@ -470,31 +470,30 @@ public sealed class GameConfig
     public int EndlessBossRound = 4;
 
     /// <summary>Endless mode: the summed capacity of living enemies allowed in the first round, and added each round.</summary>
-    public int EndlessAliveStart = 80;
+    public int EndlessAliveStart = 150;
 
-    public int EndlessAliveGrowth = 200;
+    public int EndlessAliveGrowth = 450;
 
     /// <summary>
-    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round. The shipped
-    /// value is what the desktop draws at about 60 frames a second today; the rounds are tuned to reach a
-    /// horde of a thousand enemies (a cap near 1600) once the crowd costs less.
+    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: about a
+    /// thousand enemies of the late mix, which the desktop draws at 60 frames a second.
     /// </summary>
-    public int EndlessMaxAlive = 300;
+    public int EndlessMaxAlive = 1750;
 
     /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
-    public int EndlessKillsStart = 60;
+    public int EndlessKillsStart = 80;
 
-    public int EndlessKillsGrowth = 80;
+    public int EndlessKillsGrowth = 150;
 
     /// <summary>Endless mode: seconds between two spawns in the first round; round r divides it by 1 + r times the growth.</summary>
-    public float EndlessIntervalSpawn = 1.2f;
+    public float EndlessIntervalSpawn = 0.6f;
 
-    public float EndlessIntervalGrowth = 3f;
+    public float EndlessIntervalGrowth = 4f;
 
     /// <summary>Endless mode: fractions added per round to the enemies' hit points and damage.</summary>
     public float EndlessHpGrowth = 0.35f;
 
-    public float EndlessDmgGrowth = 0.02f;
+    public float EndlessDmgGrowth = 0f;
 
     /// <summary>Endless mode: coins paid at the end of a run per minute survived and per kill.</summary>
     public float EndlessCoinMinute = 40f;
