@@ -46,7 +46,7 @@ public sealed class UIMainGame : Behaviour
     /// <summary>Authored: the boss bar's panel, shown while a boss is tracked.</summary>
     public Node? objBossBar;
 
-    /// <summary>Authored: the level strip, and the line of time survived and kills that stands in its place in endless mode.</summary>
+    /// <summary>Authored: the level strip, and the line of the run's kills that stands in its place in endless mode.</summary>
     public Node? objStrip;
 
     public UiText? txtEndless;
@@ -59,7 +59,6 @@ public sealed class UIMainGame : Behaviour
     private float shownHp = -1f;
     private float shownMaxHp = -1f;
     private RoutineHandle runHandle;
-    private int shownSecond = -1;
     private int shownKills = -1;
 
     public Joystick Joystick => joystick;
@@ -226,15 +225,13 @@ public sealed class UIMainGame : Behaviour
         txtBoss.Text = data.Hp.ToString(CultureInfo.InvariantCulture) + " / " + data.MaxHp.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The time survived and the kills, written only when one of them changes.</summary>
+    /// <summary>The run's kills (the hero's status shows the time), written only when they change.</summary>
     private void UpdateEndless(UiText label)
     {
-        var run = DataManager.Live.Endless;
-        var second = (int)run.Seconds;
-        if (second == shownSecond && run.Kills == shownKills) return;
-        shownSecond = second;
-        shownKills = run.Kills;
-        label.Text = UIEndless.TimeText(second) + "   " + UiTexts.Get(Terms.UiKills) + " " + run.Kills.ToString(CultureInfo.InvariantCulture);
+        var kills = DataManager.Live.Endless.Kills;
+        if (kills == shownKills) return;
+        shownKills = kills;
+        label.Text = UiTexts.Get(Terms.UiKills) + " " + kills.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnSpawnBoss(object? param)

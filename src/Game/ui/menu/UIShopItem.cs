@@ -9,9 +9,9 @@ using Whirlblade.Game.Ui.Outcome;
 namespace Whirlblade.Game.Ui.Menu;
 
 /// <summary>
-/// One upgrade of the shop: its icon, name and description, the level bought of the levels sold and what it adds,
-/// and the buy control with the next level's price (greyed while the wallet holds too little), or the top-level
-/// mark once all levels are bought.
+/// One upgrade of the shop: its icon, name and description, the level bought of the levels sold and what it adds
+/// (once bought), and the buy control with the next level's price (greyed while the wallet holds too little), or
+/// the top-level mark once all levels are bought.
 /// </summary>
 public sealed class UIShopItem : Behaviour
 {
@@ -36,7 +36,7 @@ public sealed class UIShopItem : Behaviour
         UiTexts.Show(txtDesc, Terms.Item(Terms.ShopDescription, entity.Id));
         var level = shop.GetLevel(entity.Type);
         txtLevel.Text = string.Create(CultureInfo.InvariantCulture, $"{level}/{entity.MaxLevel}");
-        txtValue.Text = ValueText(entity.Type, entity.ValueAt(level));
+        txtValue.Text = level > 0 ? ValueText(entity.Type, entity.ValueAt(level)) : string.Empty;
 
         var top = level >= entity.MaxLevel;
         btnBuy.Node.SetActive(!top);
