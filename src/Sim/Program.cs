@@ -33,9 +33,10 @@ public static class Program
               the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
               gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
               prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
-              exits 1 on any fault. --endless plays endless rounds on map M until the hero falls (3600 s at
-              most by default) and ends with "result: <lost|timeout> map=M survived_seconds=S kills=K
-              peak_alive=P sim_seconds=S wall_ms=W". --upgrades puts every shop upgrade at that level.
+              exits 1 on any fault; its runs may take twice the game time. --endless plays endless rounds on map M
+              until the hero falls (3600 s at most by default) and ends with "result: <lost|timeout> map=M
+              survived_seconds=S kills=K peak_alive=P sim_seconds=S wall_ms=W". --upgrades puts every shop
+              upgrade at that level.
           balance --zones Z[,Z...] --seeds N [--stand] [--jobs J] [--upgrades LEVEL]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
@@ -65,13 +66,14 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
-          bench-late --enemies N [--seconds S] [--sections]
+          bench-late --enemies N [--seconds S] [--sections] [--sites]
               The late game at its densest on map 1's play scene with its HUD, waves held: N enemies of every
               ordinary kind (each death replaced), 2N coins on the ground, N drone shots in flight, 0.3N damage
               numbers, the knife rings and a handful of abilities; prints "bench-late: enemies=N pickups=…
               projectiles=… numbers=… frame_ms_p50=… frame_ms_p99=… alloc_bytes_per_frame=…
               steady_alloc_bytes_per_frame=…" after the warm-up; --sections adds milliseconds per frame for
-              physics, triggers, navigation, trees, rigs, tweens, draw model and UI.
+              physics, triggers, navigation, trees, rigs, tweens, draw model and UI; --sites the types the
+              allocation samples name.
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
               Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
               stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
@@ -224,6 +226,7 @@ public static class Program
         var enemies = 0;
         var seconds = LateBenchmark.DefaultSeconds;
         var sections = false;
+        var sites = false;
         var options = new OptionReader("bench-late", args, start: 1);
         while (options.Next())
         {
@@ -232,13 +235,14 @@ public static class Program
                 case "--enemies": enemies = options.Whole("a whole number above 0"); break;
                 case "--seconds": seconds = options.Seconds(); break;
                 case "--sections": sections = true; break;
+                case "--sites": sites = true; break;
                 default: options.Unknown(); break;
             }
         }
 
         if (enemies == 0) options.Fail("'bench-late' needs --enemies N.");
         if (options.Error is { } error) return Refuse(error);
-        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets));
+        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets, sites));
         return 0;
     }
 

@@ -10,6 +10,9 @@ public sealed class CommandTests
     [InlineData(new string[0], 2)]
     [InlineData(new[] { "dance" }, 2)]
     [InlineData(new[] { "content-check", "--fast" }, 2)]
+    [InlineData(new[] { "content-check", "--assets" }, 2)]
+    [InlineData(new[] { "content-fuzz", "--mutations", "0" }, 2)]
+    [InlineData(new[] { "content-fuzz", "--game", "/no/such/build" }, 2)]
     [InlineData(new[] { "boot", "--frames", "-3" }, 2)]
     [InlineData(new[] { "boot", "--data-dir" }, 2)]
     [InlineData(new[] { "stress" }, 2)]
@@ -111,8 +114,9 @@ public sealed class CommandTests
 
     /// <summary>A fault of each content kind stops the boot before anything runs: exit 1 and the line that names it, no stack trace.</summary>
     [Theory]
-    [InlineData("tables/DB_Zone.csv", ",0.8,0,18,1,0,54,", ",0.8,0,0,1,0,54,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
+    [InlineData("tables/DB_Zone.csv", @"^(Zone0_Level0_Wave0(,[^,]*){8}),\d+,", "$1,0,", "DB_Zone.csv, row 3, field 'MaxAmount': must be from 1")]
     [InlineData("tables/DB_Enemy.csv", "EnemyNormal,0,40,", "EnemyNormal,0,0,", "DB_Enemy.csv, row 3, field 'Hp': must be at least 1")]
+    [InlineData("tables/DB_Enemy.csv", "EnemyBig,3,", "EnemyBig,13,", "DB_Enemy.csv, field 'Id': there is no row for enemy id 3 (EnemyBig)")]
     [InlineData("maps/1.tmj", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 2048.0", "\"name\": \"HeroStart\",\n     \"type\": \"Point\",\n     \"x\": 2048.0,\n     \"y\": 32.0", "1.tmj, object 5 (HeroStart), field 'x, y'")]
     [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": 0", "GameConfig.json, field 'PerHpBox'")]
     [InlineData("config/GameConfig.json", "\"PerHpBox\": 0.15", "\"PerHpBox\": \"some\"", "GameConfig.json, field 'PerHpBox'")]
@@ -128,8 +132,10 @@ public sealed class CommandTests
         {
             var path = Path.Combine(assets, file);
             var text = File.ReadAllText(path);
-            Assert.Contains(from, text, StringComparison.Ordinal);
-            File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+            // The fault is a pattern so that tuning the shipped values does not move it off its field.
+            var fault = new System.Text.RegularExpressions.Regex(from, System.Text.RegularExpressions.RegexOptions.Multiline);
+            Assert.Matches(fault, text);
+            File.WriteAllText(path, fault.Replace(text, to, 1));
 
             var output = new StringWriter();
             var errors = new StringWriter();
@@ -144,6 +150,29 @@ public sealed class CommandTests
         {
             Directory.Delete(assets, recursive: true);
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("audio/Hit.json", "Hit.json: the recipe is missing; the game plays it")]
+    [InlineData("rigs/Hero.json", "Hero.json: the rig is missing")]
+    [InlineData("behaviour/EnemyDog.json", "EnemyDog.json: the behaviour tree of EnemyDog")]
+    [InlineData("maps/2.tmj", "field 'Map': map 2 has no file")]
+    [InlineData("tables/DB_Hero.csv", "DB_Hero.csv: the table is missing")]
+    public void A_content_file_the_game_needs_is_named_when_it_is_gone(string file, string named)
+    {
+        var assets = CopyOfShippedAssets();
+        try
+        {
+            File.Delete(Path.Combine(assets, file));
+
+            var output = new StringWriter();
+            Assert.Equal(1, Program.ContentCheck(output, assets));
+            Assert.Contains(named, output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
         }
     }
 

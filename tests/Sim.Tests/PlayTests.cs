@@ -86,6 +86,21 @@ public sealed class PlayTests
         Assert.Equal(["event InitGame", "event RunGame"], run.Lines.Where(l => l is "event InitGame" or "event RunGame").ToArray());
     }
 
+    /// <summary>The tables leave no zone to a hero who never moves: it falls by the third level of the first zone and in the first level of the others.</summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    public void A_hero_who_stands_still_falls_early_in_every_zone(int zone, int byLevel)
+    {
+        var run = Play("--zone", zone.ToString(System.Globalization.CultureInfo.InvariantCulture), "--level", "0", "--through-zone", "--stand", "--seed", "1");
+
+        var result = run.Lines[^1];
+        Assert.StartsWith($"result: lost zone={zone} ", result, StringComparison.Ordinal);
+        var level = int.Parse(result.Split(' ').Single(p => p.StartsWith("level=", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(level, 0, byLevel);
+    }
+
     [Fact]
     public void A_run_that_reaches_no_outcome_in_its_time_is_a_timeout()
     {

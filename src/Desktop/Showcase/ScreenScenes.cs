@@ -16,7 +16,8 @@ namespace Whirlblade.Desktop.Showcase;
 /// The in-game screens over the showcase world, each staged with shipped data: "Hud" (zone 1, level 8 of a
 /// page of five), "HudStart" (the start panel of the zone's boss level), "Offer" (the ability offer), "Win", "Lose" and "Revive". They
 /// run on the installed game and its data directory (give --data-dir to keep a player's saves out of it);
-/// scaled time runs three times faster so the screens' opening delays pass within a short screenshot.
+/// scaled time runs three times faster so the screens' opening delays pass within a short screenshot. They are
+/// shown as a keyboard player sees them, with the focus drawn and the keys' prompts.
 /// </summary>
 public sealed class ScreenScenes
 {
@@ -50,6 +51,7 @@ public sealed class ScreenScenes
         // Opened by name, the screens skip the boot screen, which would have started the data.
         if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
         world.BuildShowcase(scene, caption: false);
+        Engine.Core.EngineContext.Current.Input.LastDevice = Engine.Input.InputDevice.Keyboard;
         var services = scene.CreateNode("SceneServices");
         services.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });
         services.AddComponent<PoolManager>();

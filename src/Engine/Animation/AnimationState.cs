@@ -9,10 +9,18 @@ public sealed class AnimationState
 {
     private readonly RigData data;
     private readonly Stack<TrackEntry> spare = new();
-    private readonly List<TrackEntry> retired = new();
+    private readonly List<TrackEntry> retired = new(SpareEntries);
     private TrackEntry?[] tracks = new TrackEntry?[2];
 
-    public AnimationState(RigData data) => this.data = data;
+    // A state is made with its rig, where a pooled crowd is built: the entries its animations change through are
+    // made then too, not on a pooled instance's first change of animation in the middle of play.
+    private const int SpareEntries = 4;
+
+    public AnimationState(RigData data)
+    {
+        this.data = data;
+        for (var i = 0; i < SpareEntries; i++) spare.Push(new TrackEntry());
+    }
 
     public RigData Data => data;
 

@@ -14,7 +14,8 @@ namespace Whirlblade.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour, IIndexed
 {
-    private readonly List<Vector2> corners = new();
+    // Room for a walk round a few houses, made with the agent rather than on its first long path in play.
+    private readonly List<Vector2> corners = new(32);
     private float speed = 3.5f;
     private float radius = 0.5f;
 

@@ -108,6 +108,20 @@ public sealed class NavigationSystem : IEngineSystem
     {
     }
 
+    /// <summary>Makes room for <paramref name="count"/> agents at once, so the frames of a level that reaches them grow nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (positions.Length < count) Array.Resize(ref positions, count);
+        if (pushes.Length < count) Array.Resize(ref pushes, count);
+        if (order.Length < count) Array.Resize(ref order, count);
+        if (cellOf.Length < count) Array.Resize(ref cellOf, count);
+        var cells = Math.Max(4096, 4 * count) + 1;
+        if (cellStart.Length < cells) Array.Resize(ref cellStart, cells);
+        destinationCounts.EnsureCapacity(count);
+        groupByCell.EnsureCapacity(count);
+        pathRequests.EnsureCapacity(count);
+    }
+
     public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit)
     {
         var p = new Vector2(point.X, point.Y);
@@ -394,7 +408,20 @@ public sealed class NavigationSystem : IEngineSystem
         direction = Vector2.Zero;
         var g = grid!;
         var corners = a.Corners;
-        var stale = corners.Count == 0 || a.PathGoal != a.DestinationCell || a.PathVersion != g.Version;
+        var stale = corners.Count == 0 || a.PathVersion != g.Version;
+        if (!stale && a.PathGoal != a.DestinationCell)
+        {
+            // The destination moved to another cell: a walk whose last leg still sees it only needs that leg
+            // changed, which spares a search each time a chased hero crosses a cell.
+            var legStart = a.CornerIndex < corners.Count - 1 ? corners[^2] : position;
+            if (a.PathComplete && g.HasLineOfSight(legStart, destination))
+            {
+                corners[^1] = destination;
+                a.PathGoal = a.DestinationCell;
+            }
+            else stale = true;
+        }
+
         if (!stale && corners.Count > 0)
         {
             a.RecheckTimer -= dt;

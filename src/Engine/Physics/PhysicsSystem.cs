@@ -94,6 +94,17 @@ public sealed class PhysicsSystem : IEngineSystem
         context.Profile.Stop(FrameSection.Triggers, start);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> colliders in the world at once and their trigger pairs, so the
+    /// frames of a level that reaches them grow nothing. A level's start calls it with the crowd it expects.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (colliders.Capacity < count) colliders.Capacity = count;
+        freeSlots.EnsureCapacity(count);
+        triggers.Reserve(count);
+    }
+
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         LayerMatrix.Require(a, nameof(a));

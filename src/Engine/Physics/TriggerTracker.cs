@@ -28,6 +28,18 @@ internal sealed class TriggerTracker
         Exit,
     }
 
+    /// <summary>Makes room for the pairs of about <paramref name="colliders"/> colliders, so a busy frame grows nothing.</summary>
+    public void Reserve(int colliders)
+    {
+        current.EnsureCapacity(colliders);
+        previous.EnsureCapacity(colliders);
+        if (events.Capacity < 2 * colliders) events.Capacity = 2 * colliders;
+        for (var l = 0; l < members.Length; l++)
+        {
+            if (members[l].Capacity < colliders) members[l].Capacity = colliders;
+        }
+    }
+
     public void Step()
     {
         Detect();

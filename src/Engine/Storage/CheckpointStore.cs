@@ -22,6 +22,10 @@ public sealed class CheckpointStore
     private long generation;
     private long written;
 
+    // What each record's own entry holds, as far as this process wrote it (the writer's thread only):
+    // an entry that would not change is not written again.
+    private byte[]?[] mirrored = [];
+
     public CheckpointStore(SaveStorage storage) => this.storage = storage;
 
     /// <summary>The generation last read or captured; 0 before the first.</summary>
@@ -148,12 +152,16 @@ public sealed class CheckpointStore
         Log.Info($"Checkpoint {number} saved");
         Written?.Invoke(number);
 
+        if (mirrored.Length != records.Count) mirrored = new byte[]?[records.Count];
         for (var i = 0; i < records.Count; i++)
         {
+            if (mirrored[i] is { } same && same.AsSpan().SequenceEqual(parts[i])) continue;
             try
             {
                 var record = records[i];
+                mirrored[i] = null;
                 storage.SaveJson(record.Id, parts[i], json => record.Parse(json));
+                mirrored[i] = parts[i];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -31,8 +31,6 @@ internal sealed class UiFocus
 
     public IUiFocusable? Focused { get; private set; }
 
-    public IReadOnlyList<IUiFocusable> Buttons => buttons;
-
     public void Step(List<UiCanvas> canvases, InputState input, UiSystem system, float realTime)
     {
         // A control waiting for a key to bind takes this frame's presses before any screen does.
@@ -132,26 +130,32 @@ internal sealed class UiFocus
     }
 
     /// <summary>
-    /// The button whose centre lies most nearly along <paramref name="direction"/> (screen y down) from the
-    /// focused one, a sideways step costing twice a forward one; with none that way, the farthest one back
-    /// along the same line, so a row wraps around.
+    /// The next button along <paramref name="direction"/> (screen y down) from the focused one. Buttons that
+    /// share its row (or column) come before the others, the nearest row (or column) first; off it, the one
+    /// whose centre lies most nearly that way, a sideways step costing twice a forward one. With none that way, the farthest one
+    /// back along the same line, so a row wraps around.
     /// </summary>
     private IUiFocusable? Nearest(Vector2 direction)
     {
         if (Focused is null) return null;
-        var from = Focused.Ui.ScreenRect.Center;
-        IUiFocusable? ahead = null, wrap = null;
+        var rect = Focused.Ui.ScreenRect;
+        var from = rect.Center;
+        IUiFocusable? inLine = null, ahead = null, wrap = null;
+        var bestInLine = float.MaxValue;
         var bestAhead = float.MaxValue;
         var bestWrap = float.MaxValue;
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
             if (ReferenceEquals(b, Focused)) continue;
-            var v = b.Ui.ScreenRect.Center - from;
+            var other = b.Ui.ScreenRect;
+            var v = other.Center - from;
             var along = Vector2.Dot(v, direction);
             var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
             if (along > 1f)
             {
+                var inLineScore = along + (0.5f * across);
+                if (inLineScore < bestInLine && SharesLine(rect, other, direction)) (bestInLine, inLine) = (inLineScore, b);
                 var score = along + (2f * across);
                 if (score < bestAhead) (bestAhead, ahead) = (score, b);
             }
@@ -162,8 +166,13 @@ internal sealed class UiFocus
             }
         }
 
-        return ahead ?? wrap;
+        return inLine ?? ahead ?? wrap;
     }
+
+    /// <summary>The two rectangles overlap across <paramref name="direction"/>: side by side in a row, or one above the other in a column.</summary>
+    private static bool SharesLine(in UiRect a, in UiRect b, Vector2 direction) => direction.X != 0f
+        ? a.Top < b.Bottom && b.Top < a.Bottom
+        : a.Left < b.Right && b.Left < a.Right;
 
     private Vector2 Direction(InputState input, float realTime, bool horizontal)
     {

@@ -60,6 +60,7 @@ public sealed class UiSystem : IEngineSystem
     private Behaviour? dragOwner;
     private IUiDragHandler? dragHandler;
     private bool pressActive;
+    private bool pointerTested;
     private bool dragging;
     private bool clickEligible;
     private Vector2 pressPosition;
@@ -253,9 +254,19 @@ public sealed class UiSystem : IEngineSystem
         lastPosition = position;
         PointerMoved = delta != Vector2.Zero;
         PointerPosition = position;
-        var target = HitTest(position);
-        PointerTarget = target;
-        HoveredHandler = FindHandler<IUiPointerHandler>(target, out _);
+
+        // What lies under a pointer that stands still and presses nothing is looked up again only when it moves or
+        // presses (hover follows the pointer, as the desktop's own widgets do): a frame without pointer input walks
+        // no widget tree.
+        var target = PointerTarget;
+        if (delta != Vector2.Zero || state.PointerPressed || state.PointerHeld || pressActive || !pointerTested)
+        {
+            target = HitTest(position);
+            PointerTarget = target;
+            HoveredHandler = FindHandler<IUiPointerHandler>(target, out _);
+            pointerTested = true;
+        }
+
         if (state.PointerPressed)
         {
             if (pressActive) EndPress(position, delta, released: false);

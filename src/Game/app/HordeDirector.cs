@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.Routines;
@@ -41,6 +43,7 @@ public sealed class HordeDirector : Behaviour
     private readonly Action<object?> onRunGame;
     private readonly Action<object?> onKillEnemy;
     private readonly LootData coin = new("Currency;Coin;1");
+    private readonly LootData health = new() { Type = LootType.Hp };
     private readonly List<Prefab> templates = new();
     private Prefab shot = null!;
     private WaveEntity wave = null!;
@@ -88,11 +91,17 @@ public sealed class HordeDirector : Behaviour
             templates.Add(template);
         }
 
-        // Every instance is built now, so the frames that follow find the pools ready.
-        for (var i = 0; i < templates.Count; i++) pool.Prepare(templates[i], (Enemies / templates.Count) + 8);
+        // Every instance is built now, so the frames that follow find the pools ready; an enemy brings three
+        // colliders and its drops one each.
+        Physics.System.Reserve(16 * Enemies);
+        Navigation.System.Reserve(2 * Enemies);
+        for (var i = 0; i < templates.Count; i++) pool.Prepare(templates[i], (2 * Enemies / templates.Count) + 16);
         wave = game.Zone.LevelEntity.Wave.Values.First();
         pool.Prepare(shot, Projectiles + 64);
-        if (Utils.GetItem(coin) is { } coinTemplate) pool.Prepare(coinTemplate, Pickups + 256);
+
+        // The dead drop coins and health as well, and nobody collects most of them.
+        if (Utils.GetItem(coin) is { } coinTemplate) pool.Prepare(coinTemplate, Pickups + Enemies);
+        if (Utils.GetItem(health) is { } healthTemplate) pool.Prepare(healthTemplate, Enemies / 2);
         if (DamageNumbers.S is { } numbers) numbers.Limit = Numbers;
         Observer.S!.RegisterListener(EventID.DieEnemy, onDieEnemy);
         for (var i = 0; i < Enemies; i++) Spawn(Identity(i));

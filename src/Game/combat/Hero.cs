@@ -38,7 +38,7 @@ public sealed partial class Hero : Human
     private const float HitBlinkAlpha = 0.45f;
     private const float AmuletShieldDelay = 0.2f;
     private const float DropJumpHeight = 0.35f;
-    private const string ReviveSound = "Hồi sinh";
+    public const string ReviveSound = "Hồi sinh";
 
     /// <summary>How far an upgrade pop-up rises, and in how long (its template returns it to the pool).</summary>
     private const float PopUpRise = 0.8f;

@@ -47,13 +47,23 @@ public abstract class Human : Behaviour
     /// <summary>The table row, set by the derived kind's <see cref="GetData"/>.</summary>
     protected HumanEntity entity = null!;
 
-    /// <summary>The active slows by agent.</summary>
-    public readonly Dictionary<ObjectTag, SlowData> DicSlow = new();
+    // Sized when the template is built: a pooled body's first slows in play allocate nothing.
+    private const int SlowAgents = 4;
 
-    private readonly List<SlowData> slowSnapshot = new();
+    /// <summary>The active slows by agent.</summary>
+    public readonly Dictionary<ObjectTag, SlowData> DicSlow = new(SlowAgents);
+
+    private readonly List<SlowData> slowSnapshot = new(SlowAgents);
 
     // The stored slows of ended slows, reused: an enemy is slowed at every knife hit.
-    private readonly Stack<SlowData> spareSlows = new();
+    private readonly Stack<SlowData> spareSlows = SpareSlows();
+
+    private static Stack<SlowData> SpareSlows()
+    {
+        var spare = new Stack<SlowData>(SlowAgents);
+        for (var i = 0; i < SlowAgents; i++) spare.Push(new SlowData());
+        return spare;
+    }
 
     public HumanData Data => data;
 
@@ -131,6 +141,21 @@ public abstract class Human : Behaviour
         if (!DicSlow.Remove(slow.Agent, out var stored)) return;
         data.IncreaseMoveSpeed(stored.Value);
         spareSlows.Push(stored);
+    }
+
+    /// <summary>
+    /// A new pace of the combatant's own (a skill's, or its pace back after one): the slows in force take their
+    /// share of this pace instead, so their end gives back what they took of it, not of the pace before.
+    /// </summary>
+    protected void SetOwnMoveSpeed(float value)
+    {
+        data.SetMoveSpeed(value);
+        foreach (var slow in DicSlow.Values)
+        {
+            var removed = data.MoveSpeed * slow.Percent;
+            data.SetMoveSpeed(data.MoveSpeed - removed);
+            slow.SetValue(removed);
+        }
     }
 
     /// <summary>Forgets every slow without giving its speed back (the stats are set afresh after this).</summary>

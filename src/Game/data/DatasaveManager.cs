@@ -177,13 +177,26 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         store.Add(ZoneEntry, () => zone, v => zone = Filled(ZoneEntry, v, v.FillMissing()), () => new ZoneSave(), v => SaveChecks.Zone(v, zones));
 
         // An endless run is never resumed: what it took stays out of the zone run's checkpoint.
-        store.Add(AbilityEntry, () => DataManager.Live.Endless.Active ? new AbilitySave() : ability, v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
+        store.Add(AbilityEntry, () => DataManager.Live.Endless.Active ? new AbilitySave() : KeptAbility(), v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
         store.Add(HeroEntry, () => DataManager.Live.Endless.Active ? new HeroSave() : hero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
         store.Add(ShopEntry, () => shop, v => shop = v, () => new ShopSave(), v => SaveChecks.Shop(v, shops), optional: true);
         store.Add(EndlessEntry, () => endless, v => endless = v, () => new EndlessSave(), SaveChecks.Endless, optional: true);
         store.Add(SaveSuccessEntry, () => true, _ => { }, () => false);
         store.Add(LoadSuccessEntry, () => false, _ => { }, () => true);
         return store;
+    }
+
+    /// <summary>
+    /// The ability counts a checkpoint keeps: the saved ones (what the scene's objects carry) with the live
+    /// run's on top, so that a card taken after a level is kept with the level the checkpoint moved on to,
+    /// though the scene applies it only when that level starts.
+    /// </summary>
+    public AbilitySave KeptAbility()
+    {
+        var kept = new AbilitySave();
+        kept.SetData(ability);
+        if (DataManager.Live.Ability.Value is { } live) kept.SetData(live);
+        return kept;
     }
 
     private void Load()

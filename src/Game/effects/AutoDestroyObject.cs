@@ -17,6 +17,7 @@ public sealed class AutoDestroyObject : RoutineBehaviour
     public float exit = 10f;
 
     private bool waited;
+    private float wait;
 
     public override void OnEnable()
     {
@@ -26,8 +27,12 @@ public sealed class AutoDestroyObject : RoutineBehaviour
     public void Set(float exit) => this.exit = exit;
 
     /// <summary>(Re)starts the countdown.</summary>
-    public void AutoDestroy()
+    public void AutoDestroy() => AutoDestroy(exit);
+
+    /// <summary>(Re)starts the countdown with <paramref name="seconds"/> this once; the next life has its lifetime again.</summary>
+    public void AutoDestroy(float seconds)
     {
+        wait = seconds;
         waited = false;
         StartRoutine();
     }
@@ -37,7 +42,7 @@ public sealed class AutoDestroyObject : RoutineBehaviour
         if (!waited)
         {
             waited = true;
-            return Routines.WaitForSeconds(exit);
+            return Routines.WaitForSeconds(wait);
         }
 
         if (pool) Pool.Despawn(Node);

@@ -8,16 +8,14 @@ namespace Whirlblade.Game.Gameplay;
 /// <summary>
 /// Turns ability levels into apply-ability events at the right moments: the zone's abilities are unlocked and
 /// the levels already applied are restored when a play scene starts, and the levels taken since are applied
-/// when the next run begins. The live record holds what the player owns, the saved record what the last
-/// checkpoint holds (the wave spawner copies the live counts into it when a card is taken), and this
-/// component what the scene's objects already carry.
+/// when the next run begins. The saved record holds what the scene's objects already carry; the live record
+/// what the player owns.
 /// </summary>
 public sealed class Ability : Behaviour
 {
     private const string PostLog = "Post: ";
 
     private readonly List<int> pending = new();
-    private readonly Dictionary<int, int> applied = new();
 
     private ZoneLive zoneLive = null!;
     private AbilitySave abilitySave = null!;
@@ -45,10 +43,8 @@ public sealed class Ability : Behaviour
 
         if (abilityLive.Value.Ability.Count == 0) abilityLive.Value.SetData(abilitySave);
 
-        applied.Clear();
         foreach (var (index, level) in abilitySave.Ability)
         {
-            applied[index] = level;
             for (var i = 0; i < level; i++) ApplyAbility(index, true);
         }
     }
@@ -59,12 +55,11 @@ public sealed class Ability : Behaviour
         pending.Clear();
         foreach (var (index, level) in abilityLive.Value.Ability)
         {
-            var count = applied.TryGetValue(index, out var carried) ? Math.Abs(level - carried) : level;
+            var count = abilitySave.Ability.TryGetValue(index, out var saved) ? Math.Abs(level - saved) : level;
             for (var i = 0; i < count; i++) pending.Add(index);
         }
 
         foreach (var index in pending) ApplyAbility(index, false);
-        foreach (var (index, level) in abilityLive.Value.Ability) applied[index] = level;
         abilitySave.SetData(abilityLive.Value);
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Core;
+using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
@@ -183,6 +185,10 @@ public sealed class Factory : Behaviour
             }
         }
 
+        // The physics and the navigation make room for the crowd at its largest, with its colliders and drops.
+        var physics = Physics.System;
+        physics.Reserve(physics.ColliderCount + (16 * limit));
+        Navigation.System.Reserve(2 * limit);
         foreach (var (id, amount) in spawns)
         {
             var template = ResourceManager.S?.LoadEnemy(id, true);

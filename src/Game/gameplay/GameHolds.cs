@@ -28,9 +28,6 @@ public sealed class GameHolds
     /// <summary>Some hold stands: the gameplay groups are paused.</summary>
     public bool HoldsPlay => held != 0;
 
-    /// <summary>The revive question or the pause screen stands: time is at 0.</summary>
-    public bool StopsTime => (held & TimeStopping) != 0;
-
     public bool IsHeld(GameHold hold) => (held & Bit(hold)) != 0;
 
     public void Hold(GameHold hold) => Set(held | Bit(hold));

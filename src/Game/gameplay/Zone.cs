@@ -246,8 +246,6 @@ public sealed class Zone : Behaviour
         levelLive.Value.Clear();
         zoneLive.Value.NextLevel();
         if (!PlayLevels.IsEndless) zoneSave.SetData(zoneLive.Value);
-        // The card just taken belongs to the checkpoint that moves on with it, not to the next level's start.
-        DataManager.Save.Ability.SetData(DataManager.Live.Ability.Value);
         var next = CurrentLevel();
         var changeMap = next.Map != levelEntity.Map;
         this.PostEvent(EventID.NextLevel, changeMap);

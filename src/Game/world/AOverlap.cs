@@ -15,6 +15,8 @@ public abstract class AOverlap<T> : Behaviour, IOverlap
 {
     public float delay = 0.2f;
 
+    public float Delay => delay;
+
     public bool inMain;
 
     public List<LayerBit> layers = new();

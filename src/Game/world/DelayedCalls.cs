@@ -5,11 +5,15 @@ namespace Whirlblade.Game.World;
 
 /// <summary>
 /// "Wait, then call" routines whose iterators are reused, so a component that fires them in play (a blast, a
-/// hit flash) allocates nothing once warm. Each call gets its own routine, so calls may overlap.
+/// hit flash) allocates nothing once warm. Each call gets its own routine, so calls may overlap. The spare
+/// iterators are shared by every component of the thread, so a pooled enemy on its first life takes the ones an
+/// earlier enemy left instead of making its own.
 /// </summary>
 public sealed class DelayedCalls
 {
-    private readonly Stack<Call> spare = new();
+    [ThreadStatic] private static Stack<Call>? shared;
+
+    private static Stack<Call> Spare => shared ??= new Stack<Call>();
 
     /// <summary>
     /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of the segment's clock (at the next
@@ -18,7 +22,7 @@ public sealed class DelayedCalls
     /// </summary>
     public RoutineHandle Run(float delay, Action action, Node? owner, Segment segment = Segment.Update, string? tag = null)
     {
-        var call = spare.Count > 0 ? spare.Pop() : new Call(spare);
+        var call = Spare.Count > 0 ? Spare.Pop() : new Call(Spare);
         call.Set(delay, action);
         return Routines.Run(call, segment, tag, owner);
     }

@@ -8,6 +8,9 @@ namespace Whirlblade.Game.World;
 /// </summary>
 public interface IOverlap
 {
+    /// <summary>Seconds from <see cref="Ray"/> to the strike.</summary>
+    float Delay { get; }
+
     void SetDamage(DamageData damage);
 
     void SetDamage(float dmg);

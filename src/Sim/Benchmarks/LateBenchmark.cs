@@ -23,8 +23,9 @@ public static class LateBenchmark
 {
     public const float DefaultSeconds = 10f;
     private const int Map = 1;
+    private const int SettleFrames = 120;
 
-    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory)
+    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory, bool sites = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-late-" + Guid.NewGuid().ToString("N"));
         try
@@ -49,7 +50,11 @@ public static class LateBenchmark
                 host.Step();
             }
 
-            for (var i = 0; i < StressBenchmark.WarmupFrames; i++) Frame();
+            // The heap is collected before the last stretch of the warm-up: a collection compacts the heap and leaves
+            // the caches cold, which would make the first measured frames the slowest.
+            for (var i = 0; i < StressBenchmark.WarmupFrames - SettleFrames; i++) Frame();
+            GC.Collect();
+            for (var i = 0; i < SettleFrames; i++) Frame();
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
             var times = new double[frames];
             var bytes = new long[frames];
@@ -59,7 +64,9 @@ public static class LateBenchmark
             profile.Enabled = sections;
             profile.Clear();
             var pool = host.Context.Pool;
-            GC.Collect();
+            var kills = 0;
+            Game.Core.Observer.S!.RegisterListener(Game.Core.EventID.KillEnemy, _ => kills++);
+            using var samples = sites ? new PlayBenchmark.AllocationSites() : null;
             for (var f = 0; f < frames; f++)
             {
                 var built = pool.BuiltCount + pool.FirstSpawnCount;
@@ -89,13 +96,14 @@ public static class LateBenchmark
             line.Append(CultureInfo.InvariantCulture,
                 $"bench-late: enemies={game.Factory.Enemies.Count} pickups={pickups / frames} projectiles={projectiles / frames} numbers={numbers / frames} " +
                 $"frame_ms_p50={Percentile(times, 0.5):F3} frame_ms_p99={Percentile(times, 0.99):F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
-                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} steady_frames={steadyCount} frames={frames}");
+                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} steady_frames={steadyCount} frames={frames} kills={kills}");
             if (sections)
             {
                 foreach (var section in Enum.GetValues<FrameSection>())
                     line.Append(CultureInfo.InvariantCulture, $" {Name(section)}_ms={profile.Milliseconds(section) / frames:F3}");
             }
 
+            if (samples is not null) line.Append(Environment.NewLine).Append(samples.Report());
             return line.ToString();
         }
         finally

@@ -230,7 +230,7 @@ public static class PlayBenchmark
     }
 
     /// <summary>Counts the runtime's allocation samples (GCAllocationTick, about one per 100 KB) by type name.</summary>
-    private sealed class AllocationSites : System.Diagnostics.Tracing.EventListener
+    internal sealed class AllocationSites : System.Diagnostics.Tracing.EventListener
     {
         private readonly Dictionary<string, (int Samples, long Bytes)> byType = new();
         private readonly object gate = new();

@@ -68,6 +68,12 @@ internal static class ContentFuzz
             var path = files[kind][random.Range(0, files[kind].Length)];
             var file = Path.GetRelativePath(assets, path);
             var text = File.ReadAllText(path);
+            if (random.Range(0, 40) == 0)
+            {
+                mutations.Add(new Mutation(file, "file removed", null, null));
+                continue;
+            }
+
             mutations.Add(Kinds[kind].Folder switch
             {
                 "tables" => TableMutator.Make(file, text, random),
@@ -95,7 +101,8 @@ internal static class ContentFuzz
     {
         var path = Path.Combine(game, "assets", mutation.File);
         var original = File.ReadAllBytes(path);
-        File.WriteAllText(path, mutation.Text);
+        if (mutation.Text is null) File.Delete(path);
+        else File.WriteAllText(path, mutation.Text);
         try
         {
             var sim = Path.Combine(game, "Whirlblade.Sim");

@@ -22,8 +22,22 @@ internal static class JsonMutator
         var root = JsonNode.Parse(text, documentOptions: Reading)!;
         var kind = Path.GetFileName(Path.GetDirectoryName(file)!);
         var numbers = new List<(JsonNode Parent, string Name, int Index)>();
-        if (kind != "maps") Numbers(root, "", numbers);
+        var texts = new List<(JsonNode Parent, string Name, int Index)>();
+        if (kind != "maps")
+        {
+            Leaves(root, "", JsonValueKind.Number, numbers);
+            Leaves(root, "", JsonValueKind.String, texts);
+        }
+
         if (numbers.Count > 0 && random.Range(0, 4) == 0) return Extreme(file, root, numbers, random);
+        if (texts.Count > 0 && random.Range(0, 6) == 0)
+        {
+            var (parent, name, index) = texts[random.Range(0, texts.Count)];
+            if (index < 0) parent[name] = 7;
+            else parent[index] = 7;
+            return new Mutation(file, "text made a number", root.ToJsonString(), name);
+        }
+
         var (what, place) = kind switch
         {
             "maps" => Map(root.AsObject(), random),
@@ -47,24 +61,24 @@ internal static class JsonMutator
         return new Mutation(file, "number made unreadable", root.ToJsonString(), name);
     }
 
-    /// <summary>Every number under <paramref name="node"/>, with the name of the field that holds it or the list it is in.</summary>
-    private static void Numbers(JsonNode node, string name, List<(JsonNode Parent, string Name, int Index)> found)
+    /// <summary>Every value of <paramref name="kind"/> under <paramref name="node"/>, with the name of the field that holds it or the list it is in.</summary>
+    private static void Leaves(JsonNode node, string name, JsonValueKind kind, List<(JsonNode Parent, string Name, int Index)> found)
     {
         switch (node)
         {
             case JsonObject o:
                 foreach (var (key, child) in o.ToList())
                 {
-                    if (child is JsonValue v && v.GetValueKind() == JsonValueKind.Number) found.Add((o, key, -1));
-                    else if (child is not null) Numbers(child, key, found);
+                    if (child is JsonValue v && v.GetValueKind() == kind) found.Add((o, key, -1));
+                    else if (child is not null) Leaves(child, key, kind, found);
                 }
 
                 break;
             case JsonArray a:
                 for (var i = 0; i < a.Count; i++)
                 {
-                    if (a[i] is JsonValue v && v.GetValueKind() == JsonValueKind.Number) found.Add((a, name, i));
-                    else if (a[i] is { } child) Numbers(child, name, found);
+                    if (a[i] is JsonValue v && v.GetValueKind() == kind) found.Add((a, name, i));
+                    else if (a[i] is { } child) Leaves(child, name, kind, found);
                 }
 
                 break;

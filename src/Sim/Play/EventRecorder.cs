@@ -106,8 +106,10 @@ internal sealed class EventRecorder
                 break;
             case EventID.RunGame:
                 InBonusStage = false;
-                LastLevel = DataManager.Live.Zone.Value.Level;
-                Figures.Begin(LastLevel.Value);
+
+                // After the outcome only a restart runs a level: the next run's, not this one's.
+                if (!Won && !Lost) LastLevel = DataManager.Live.Zone.Value.Level;
+                Figures.Begin(LastLevel ?? DataManager.Live.Zone.Value.Level);
                 break;
         }
 

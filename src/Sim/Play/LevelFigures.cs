@@ -25,9 +25,6 @@ internal sealed class LevelFigures
 
     public LevelFigures(TextWriter output) => this.output = output;
 
-    /// <summary>A level is being played and has not ended yet.</summary>
-    public bool Running => running;
-
     public void Begin(int levelIndex)
     {
         running = true;

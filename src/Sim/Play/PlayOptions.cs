@@ -9,6 +9,9 @@ internal sealed record PlayOptions
     /// <summary>Sim seconds a whole zone may take.</summary>
     public const float ZoneSeconds = 3600f;
 
+    /// <summary>How many times longer a run may take under the monkey, whose pauses and restarts cost time.</summary>
+    public const float ChaosStretch = 2f;
+
     public int Zone { get; init; }
 
     public int Level { get; init; }
@@ -91,7 +94,7 @@ internal sealed record PlayOptions
             Chaos = chaos,
             Stand = stand,
             Seed = seed,
-            MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds),
+            MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f),
             DataDirectory = data,
         };
     }

@@ -65,11 +65,14 @@ internal sealed class PlayRun
             screens.BeforeFrame();
             if (Monkey is not null)
             {
-                Monkey.BeforeFrame(context, tapper, mayReboot: !Chaos!.Outcome);
+                Monkey.BeforeFrame(context, tapper);
                 if (Monkey.RebootWanted)
                 {
                     Monkey.RebootWanted = false;
                     Reboot();
+
+                    // A restart after the outcome opens the next run: this one is over once the boot was checked.
+                    if (Chaos!.RunOver) return Events.Won ? PlayResult.Won : PlayResult.Lost;
                     continue;
                 }
             }

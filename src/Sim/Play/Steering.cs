@@ -39,6 +39,7 @@ internal sealed class Steering
 
     private static readonly Vector2[] Compass = MakeCompass();
     private readonly bool[] occupied = new bool[Directions];
+    private readonly List<(Vector2 Unit, float Weight)> near = new();
 
     /// <summary>The hero is closed in and breaking out.</summary>
     public bool Escaping { get; private set; }
@@ -55,6 +56,7 @@ internal sealed class Steering
 
         // Without a wish, a step that has to be taken leans straight away from the enemies.
         var lean = wish == Vector2.Zero ? Retreat(hero, enemies) * RetreatLean : wish;
+        Near(hero, enemies, knifeRadius);
         var best = -1;
         var bestScore = float.NegativeInfinity;
         var danger = 0f;
@@ -62,7 +64,7 @@ internal sealed class Steering
         {
             var d = Compass[i];
             if (grid is not null && !grid.IsWalkable(hero + (d * WallLook))) continue;
-            var risk = Risk(hero, d, enemies, knifeRadius) + Risk(hero + (d * ZoneLook), dangers);
+            var risk = Risk(d) + Risk(hero + (d * ZoneLook), dangers);
             danger = MathF.Max(danger, risk);
             var score = Vector2.Dot(d, lean) - (DangerWeight * risk);
             if (score <= bestScore) continue;
@@ -81,25 +83,38 @@ internal sealed class Steering
     /// </summary>
     public static float Reach(Vector3 enemy, float knifeRadius) => enemy.Z < knifeRadius ? enemy.Z : BodyReach;
 
-    private static float Risk(Vector2 hero, Vector2 direction, List<Vector3> enemies, float knifeRadius)
+    /// <summary>
+    /// The enemies within danger range, each as its direction from the hero and its weight, gathered once a frame:
+    /// every one of the compass directions weighs the same few.
+    /// </summary>
+    private void Near(Vector2 hero, List<Vector3> enemies, float knifeRadius)
     {
-        var risk = 0f;
+        near.Clear();
         foreach (var enemy in enemies)
         {
             var to = new Vector2(enemy.X, enemy.Y) - hero;
             var distance = to.Length();
             if (distance >= DangerRange || distance < 1e-4f) continue;
-            var toward = Vector2.Dot(direction, to / distance);
-            if (toward <= 0f) continue;
             var closeness = 1f - (distance / DangerRange);
             var weight = closeness * closeness * (distance < Reach(enemy, knifeRadius) + ReachMargin ? 3f : 1f);
+            near.Add((to / distance, weight));
+        }
+    }
+
+    /// <summary>How much walking along <paramref name="direction"/> heads into the near enemies.</summary>
+    private float Risk(Vector2 direction)
+    {
+        var risk = 0f;
+        foreach (var (unit, weight) in near)
+        {
+            var toward = Vector2.Dot(direction, unit);
+            if (toward <= 0f) continue;
             risk += weight * toward;
         }
 
         return risk;
     }
 
-    /// <summary>The unit direction away from the enemies within danger range, the nearer weighing more; zero with none.</summary>
     private static Vector2 Retreat(Vector2 hero, List<Vector3> enemies)
     {
         var away = Vector2.Zero;

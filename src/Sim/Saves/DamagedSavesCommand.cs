@@ -164,7 +164,7 @@ internal static class DamagedSavesCommand
     /// <summary>The line says that the entry (or its backup) was refused as damaged.</summary>
     private static bool Names(string line, string id, bool backup)
     {
-        if (!line.Contains($"\"{id}\"", StringComparison.Ordinal)) return false;
+        if (!line.StartsWith($"Save entry \"{id}\"", StringComparison.Ordinal)) return false;
         if (backup) return line.Contains("backup is damaged", StringComparison.Ordinal) || line.Contains("backup was damaged", StringComparison.Ordinal);
         return line.Contains("could not be read", StringComparison.Ordinal) || line.Contains($"\"{id}\" was damaged", StringComparison.Ordinal);
     }
@@ -195,18 +195,17 @@ internal static class DamagedSavesCommand
         return kind.Contains("fifo", StringComparison.Ordinal);
     }
 
-    /// <summary>The damaged content is still in the folder: in its place, as the backup, or under a name it was kept aside as.</summary>
-    private static bool Survives(string folder, string file, string print)
-    {
-        var entry = file.Replace(SaveStorage.BackupSuffix, "", StringComparison.Ordinal);
-        return Directory.EnumerateFileSystemEntries(folder, entry + "*").Any(path => Fingerprint(path) == print);
-    }
+    /// <summary>
+    /// The damaged content is still in the folder: an entry in its place, as the backup it became, or kept
+    /// aside under either name; a backup in its place or kept aside (a backup never becomes the entry).
+    /// </summary>
+    private static bool Survives(string folder, string file, string print) =>
+        Directory.EnumerateFileSystemEntries(folder, file + "*").Any(path => Fingerprint(path) == print);
 
-    private static bool Aside(string folder, string file, string print)
-    {
-        var entry = file.Replace(SaveStorage.BackupSuffix, "", StringComparison.Ordinal);
-        return Directory.EnumerateFileSystemEntries(folder, entry + "*.corrupt-*").Any(path => Fingerprint(path) == print);
-    }
+    private static bool Aside(string folder, string file, string print) =>
+        Directory.EnumerateFileSystemEntries(folder, file + DamagedFileInfix + "*").Any(path => Fingerprint(path) == print);
+
+    private const string DamagedFileInfix = ".corrupt-";
 
     private static void CopyFolder(string from, string to)
     {

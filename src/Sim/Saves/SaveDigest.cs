@@ -18,7 +18,7 @@ internal static class SaveDigest
         text.Append(" revive=").Append(zone.CanRevive).Append(" drops=").Append(zone.DropHp);
         text.Append(" hp=").Append(save.Hero.PerHp.ToString("R", CultureInfo.InvariantCulture));
         text.Append(" won=").AppendJoin(',', save.User.CompletedZone);
-        text.Append(" abilities=").AppendJoin(',', save.Ability.Ability.OrderBy(a => a.Key).Select(a => $"{a.Key}:{a.Value}"));
+        text.Append(" abilities=").AppendJoin(',', save.KeptAbility().Ability.OrderBy(a => a.Key).Select(a => $"{a.Key}:{a.Value}"));
         return text.ToString();
     }
 }

@@ -77,6 +77,30 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_lone_agent_follows_a_target_that_moves_behind_a_wall_around_it()
+    {
+        using var host = new HeadlessHost();
+        var grid = Room(host);
+        var agent = Agent(host, new Vector2(-4f, -2f), withBody: false);
+        host.Step();
+
+        // The target starts in sight on the agent's side, then walks under the wall to its far side.
+        var target = new Vector2(-1.5f, -2f);
+        var reached = host.StepUntil(
+            () =>
+            {
+                if (target.X < 4f) target.X = MathF.Min(4f, target.X + 0.02f);
+                agent.SetDestination(new Vector3(target, 0f));
+                var p = agent.Node.Position2;
+                Assert.True(grid.IsWalkable(p), $"agent in a blocked cell at {p}");
+                return target.X >= 4f && Vector2.Distance(p, target) < 0.2f;
+            },
+            1200);
+
+        Assert.True(reached, $"agent stopped at {agent.Node.Position2}, target at {target}");
+    }
+
+    [Fact]
     public void An_obstacle_blocks_the_gap_while_enabled()
     {
         using var host = new HeadlessHost();

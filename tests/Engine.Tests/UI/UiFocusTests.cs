@@ -78,6 +78,42 @@ public sealed class UiFocusTests : IDisposable
         Assert.Equal(["Right", "Back"], clicks);
     }
 
+    public static TheoryData<Key[], string> SettingsMoves() => new()
+    {
+        { [Key.Up], "Language" },
+        { [Key.Up, Key.Right], "More" },
+        { [Key.Up, Key.Up, Key.Right], "Toggle" },
+        { [Key.Up, Key.Up, Key.Left, Key.Right, Key.Right], "Toggle" },
+        { [Key.Tab, Key.Up], "More" },
+        { [Key.Tab, Key.Up, Key.Up, Key.Down, Key.Down], "Replay" },
+    };
+
+    /// <summary>
+    /// A settings panel over a row of wide buttons: a stepper (minus, plus) above a language button on the left,
+    /// a toggle above a "more" button on the right; a move stays in its row or column where a button shares it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SettingsMoves))]
+    public void A_move_keeps_to_the_row_or_column_of_the_focus_before_a_closer_button_off_it(Key[] presses, string focused)
+    {
+        var panel = scene.AddCanvas(20);
+        void Put(string name, float x, float y, float width, float height) =>
+            UiScene.Button(name, panel.Node, new Vector2(x, y), new Vector2(width, height));
+        Put("Minus", 590, 555, 90, 90);
+        Put("Plus", 825, 555, 90, 90);
+        Put("Language", 620, 675, 300, 75);
+        Put("Toggle", 1500, 550, 200, 75);
+        Put("More", 1400, 675, 300, 75);
+        Put("Home", 300, 830, 340, 100);
+        UiScene.Button("Resume", panel.Node, new Vector2(705, 830), new Vector2(510, 100)).IsDefault = true;
+        Put("Replay", 1280, 830, 340, 100);
+
+        scene.Step();
+        foreach (var key in presses) Press(key);
+
+        Assert.Equal(focused, scene.Ui.Focused?.Node.Name);
+    }
+
     [Theory]
     [InlineData(Key.Enter, "Middle")]
     [InlineData(Key.Space, "Middle")]

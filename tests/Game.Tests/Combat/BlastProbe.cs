@@ -35,6 +35,8 @@ internal sealed class BlastProbe
 
         public BlastProbe Probe { get; init; } = null!;
 
+        public float Delay => 0f;
+
         public void SetDamage(DamageData damage) => dmg = damage.Value;
 
         public void SetDamage(float value) => dmg = value;

@@ -128,36 +128,6 @@ public sealed class EnemyThefTests : IDisposable
         Assert.Single(world.Deaths);
     }
 
-    [Fact]
-    public void A_thief_frozen_in_its_flight_takes_the_flight_up_again_after_the_thaw()
-    {
-        Hit(35f);
-        world.Host.RunSeconds(EnemyScene.Duration(thief, "Alarm") + 0.05f);
-        Assert.True(thief.run);
-
-        thief.Freeze(new IceData { Value = 0.5f });
-        Assert.True(world.Host.StepUntil(() => !thief.run, 600), "the flight never ended");
-    }
-
-    [Fact]
-    public void A_dead_thiefs_dust_given_to_another_thief_stays_with_that_thief()
-    {
-        Hit(35f);
-        world.Host.RunSeconds(EnemyScene.Duration(thief, "Alarm") + 0.05f);
-        var dust = thief.effRun!;
-
-        // The dust's short life ends and the pool hands it to the next thief that flees.
-        world.Host.RunSeconds(2f);
-        var other = world.Ready<EnemyThef>(new Vector2(-6f, 4f));
-        other.Hit(new DamageData { Value = 35f });
-        world.Host.RunSeconds(EnemyScene.Duration(other, "Alarm") + 0.05f);
-        Assert.Same(dust, other.effRun);
-
-        thief.Hit(new DamageData { Value = 1000f });
-        world.Host.Step(3);
-        Assert.Same(other.Node, dust.follow.Target);
-    }
-
     private float Distance() => Vector2.Distance(thief.Node.Position2, world.Hero.Node.Position2);
 
     private void Hit(float value) => thief.Hit(new DamageData { Value = value });

@@ -15,6 +15,7 @@ public class MapCheckTests
     {
         { "hero start inside a wall", m => Move(Point(m, "HeroStart"), 0.5, 8), "object 5 (HeroStart), field 'x, y': (0.5, 8) is inside a wall" },
         { "hero start inside the box", m => Move(Point(m, "HeroStart"), 12.5, 12.5), "object 5 (HeroStart), field 'x, y': (12.5, 3.5) is inside" },
+        { "boss outside the map", m => Move(Point(m, "Boss"), 8, -3), "object 6 (Boss), field 'x, y': (8, 19) lies outside the map's 16 x 16 units" },
         { "teleport inside a wall", m => Move(Point(m, "Teleport"), 8, 0.5), "object 7 (Teleport), field 'x, y'" },
         { "boss walled in", m => WallIn(m, 8, 3), "object 6 (Boss), field 'x, y': (8, 13) cannot be reached from HeroStart" },
         { "south edge open", m => Layer(m, "Wall").RemoveAt(1), "layer \"Wall\", field 'Bound': the map's south edge is open" },

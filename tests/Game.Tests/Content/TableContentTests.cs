@@ -48,6 +48,7 @@ public class TableContentTests
     [InlineData("DB_Ability", 0, "Type", "Fireball", "is not an ability type")]
     [InlineData("DB_Ability", 0, "Type", "increaseDmgHero", "is not an ability type")]
     [InlineData("DB_Ability", 0, "Max", "0", "must be from 1")]
+    [InlineData("DB_Ability", 1, "Base", "50000", "must be from -1000 to 1000")]
     [InlineData("DB_General", 0, "Name", "", "the text is empty")]
     public void A_faulty_cell_is_named_by_file_row_and_field(string table, int row, string column, string value, string problem)
     {
@@ -94,6 +95,7 @@ public class TableContentTests
     [Theory]
     [InlineData("Hp", "float", "the column is declared float; it must be int")]
     [InlineData("Capacity", null, "the column is missing")]
+    [InlineData("Id", "string", "the column is declared string; it must be int")]
     public void A_column_of_the_wrong_type_or_missing_is_named(string column, string? type, string problem)
     {
         using var folder = new ScratchFolder();
@@ -105,7 +107,8 @@ public class TableContentTests
         else lines[1][index] = type;
         File.WriteAllLines(file, lines.Select(cells => string.Join(',', cells)));
 
-        Assert.Contains($"{file}, field '{column}': {problem}", Problems(folder)[0], StringComparison.Ordinal);
+        // Told once: the zone table's enemy ids are not each reported against a key column that cannot be read.
+        Assert.StartsWith($"{file}, field '{column}': {problem}", Assert.Single(Problems(folder)), StringComparison.Ordinal);
     }
 
     private static IReadOnlyList<string> Problems(string folder)

@@ -45,12 +45,16 @@ public sealed class CheckpointScenarioTests : IDisposable
     [Fact]
     public void An_ability_taken_after_a_level_is_kept_with_the_next_level_when_the_game_dies_at_its_start_panel()
     {
+        var hero = MainGameManager.S!.Hero.Data;
+        hero.SetHp(hero.MaxHp * 0.4f);
         var index = TakeACard();
         var taken = DataManager.Live.Ability.Value.Ability[index];
 
         using var next = Killed();
         Assert.Equal(1, DataManager.Save.Zone.Level);
         Assert.Equal(taken, DataManager.Save.Ability.Ability[index]);
+        // The hero's share of hit points, set by another listener of the same card, is in the same checkpoint.
+        Assert.Equal(0.4f, DataManager.Save.Hero.PerHp, 3);
     }
 
     [Fact]

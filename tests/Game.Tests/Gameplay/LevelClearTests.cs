@@ -2,8 +2,6 @@ using System.Numerics;
 using Xunit;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
-using Whirlblade.Game.Data;
-using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Tests.Ui;
 
 namespace Whirlblade.Game.Tests.Gameplay;
@@ -15,8 +13,8 @@ public sealed class LevelClearTests
     public void An_enemy_killed_while_a_boss_is_introduced_still_leaves_play()
     {
         using var play = new PlayScreens();
-        var enemy = Ready(play, kind: 0);
-        Ready(play, kind: 20, "boss");
+        var enemy = play.Spawn(0, new Vector2(2f, 0f));
+        play.Spawn(20, new Vector2(2f, 0f), "boss");
 
         // The introduction stands the other enemies' animations still; this one dies meanwhile.
         Observer.S!.PostEvent(EventID.SpawnBoss, "boss");
@@ -31,7 +29,7 @@ public sealed class LevelClearTests
     public void An_enemy_struck_as_the_level_clears_still_leaves_play()
     {
         using var play = new PlayScreens();
-        var enemy = Ready(play, kind: 0);
+        var enemy = play.Spawn(0, new Vector2(2f, 0f));
 
         Observer.S!.PostEvent(EventID.ClearWave);
 
@@ -44,16 +42,4 @@ public sealed class LevelClearTests
 
     /// <summary>Back in the pool, or out of it again as another enemy of the waves.</summary>
     private static bool LeftPlay(Enemy enemy) => !enemy.Node.ActiveInHierarchy || enemy.EnemyData.Indentity != "watched";
-
-    /// <summary>An enemy of <paramref name="kind"/> spawned by the factory beside the hero, through its spawn animation.</summary>
-    private static Enemy Ready(PlayScreens play, int kind, string identity = "watched")
-    {
-        var factory = MainGameManager.S!.Factory;
-        var wave = DataManager.Base.Zone.GetLevel(0, 0).Wave.Values.First();
-        var at = new Vector3(MainGameManager.S.Hero.Node.Position2 + new Vector2(2f, 0f), 0f);
-        factory.SpawnEnemy(kind, wave, identity, at);
-        var enemy = factory.GetEnemy(identity);
-        Assert.True(play.Game.Host.StepUntil(() => enemy.EnemyData.EnemyStatus != EnemyStatus.Spawn, 600));
-        return enemy;
-    }
 }

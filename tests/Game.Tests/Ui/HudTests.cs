@@ -169,4 +169,22 @@ public sealed class HudTests : IDisposable
         screens.Step();
         Assert.False(stick.Background.Node.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(Engine.Input.InputDevice.Pointer, false, "Click or tap to start")]
+    [InlineData(Engine.Input.InputDevice.Keyboard, false, "Press Enter to start")]
+    [InlineData(Engine.Input.InputDevice.Keyboard, true, "Press E to start")]
+    [InlineData(Engine.Input.InputDevice.Gamepad, false, "Press (A) to start")]
+    [InlineData(Engine.Input.InputDevice.Gamepad, true, "Press (X) to start")]
+    public void The_start_prompt_names_the_confirm_of_the_device_last_used(Engine.Input.InputDevice device, bool rebound, string prompt)
+    {
+        var input = EngineContext.Current.Input;
+        if (rebound) input.Bindings = input.Bindings.WithKey(Engine.Input.InputAction.Confirm, Engine.Input.Key.E)
+            .WithPadButton(Engine.Input.InputAction.Confirm, Engine.Input.PadButton.X);
+        Init(level: 3);
+        input.LastDevice = device;
+        screens.Step();
+
+        Assert.Equal(prompt, hud.objDelay.Find("Tap/Text")!.GetComponent<UiText>()!.Text);
+    }
 }

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Whirlblade.Engine.Routines;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Tests.Support;
 using Whirlblade.Game.Ui.Menu;
 
@@ -46,6 +49,28 @@ internal sealed class PlayScreens : IDisposable
         var before = probeSteps;
         Step(3);
         return probeSteps > before;
+    }
+
+    /// <summary>No more waves, the waves' enemies gone and knives that strike nothing: the test alone brings and hurts enemies.</summary>
+    public void Quiet()
+    {
+        Routines.Kill(TimingTag.Zone.ToName());
+        var game = MainGameManager.S!;
+        game.Factory.Clear();
+        game.Hero.knifeIn.tags.Clear();
+        game.Hero.knifeOut.tags.Clear();
+    }
+
+    /// <summary>An enemy of <paramref name="kind"/> spawned by the factory at <paramref name="offset"/> from the hero, through its spawn animation.</summary>
+    public Enemy Spawn(int kind, Vector2 offset, string identity = "watched")
+    {
+        var game = MainGameManager.S!;
+        var wave = DataManager.Base.Zone.GetLevel(0, 0).Wave.Values.First();
+        game.Factory.SpawnEnemy(kind, wave, identity, new Vector3(game.Hero.Node.Position2 + offset, 0f));
+        var enemy = game.Factory.GetEnemy(identity);
+        if (!Game.Host.StepUntil(() => enemy.EnemyData.EnemyStatus != EnemyStatus.Spawn, 600))
+            throw new InvalidOperationException($"Enemy {kind} did not finish its spawn.");
+        return enemy;
     }
 
     public void Dispose() => Game.Dispose();

@@ -73,20 +73,23 @@ public static class ConfigCheck
         }
     }
 
-    /// <summary>The range a field's name stands for; a time, a delay, a force or a multiplier otherwise.</summary>
-    public static ValueRange RangeOf(string field)
+    /// <summary>
+    /// The range a field's name stands for; otherwise, for an amount of currency (an unsigned whole number) up to a
+    /// billion, and for anything else (a time, a delay, a force, a multiplier) 0 up to 100 000.
+    /// </summary>
+    public static ValueRange RangeOf(string field, Type type)
     {
         foreach (var (prefix, range) in Rules)
         {
             if (field.StartsWith(prefix, StringComparison.Ordinal)) return range;
         }
 
-        return AtLeast(0, 1e5);
+        return type == typeof(ulong) ? AtLeast(0, 1e9) : AtLeast(0, 1e5);
     }
 
     private static void CheckField(string file, string name, object? value, ContentReport report)
     {
-        var range = RangeOf(name);
+        var range = RangeOf(name, value?.GetType() ?? typeof(object));
         switch (value)
         {
             case float f: One(f); break;

@@ -5,9 +5,14 @@ using Whirlblade.Engine.BehaviourTrees;
 using Whirlblade.Engine.Camera;
 using Whirlblade.Engine.Hosting;
 using Whirlblade.Engine.Rendering;
+using Whirlblade.Game.Audio;
 using Whirlblade.Game.Authoring;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Combat.AI;
+using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World.Maps;
 
@@ -21,7 +26,7 @@ namespace Whirlblade.Game.App.Content;
 public static class ContentValidator
 {
     /// <summary>Content already found sound in this process, by folder and the files' sizes and times.</summary>
-    private static readonly ConcurrentDictionary<string, string> Sound = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> Checked = new(StringComparer.Ordinal);
 
     /// <summary>Every problem of the folder, one line each naming the file, the row or object, and the field.</summary>
     public static IReadOnlyList<string> Check(string assetsDirectory, SpriteCatalog? sprites = null)
@@ -43,7 +48,7 @@ public static class ContentValidator
         RigCheck.Check(Path.Combine(assetsDirectory, "rigs"), sprites, tables.Zones, report);
         var tasks = CombatTasks.Register(new TaskRegistry());
         FolderCheck.Each(Path.Combine(assetsDirectory, "behaviour"), "*.json", "behaviour tree", report, file => BehaviorTreeLoader.Load(file, tasks));
-        FolderCheck.Each(Path.Combine(assetsDirectory, "audio"), "*.json", "audio", report, Synthesizer.Check);
+        Audio(Path.Combine(assetsDirectory, "audio"), report);
         foreach (var line in EnemyContent.Problems(assetsDirectory, sprites, tables.Enemies)) report.Add(line);
         foreach (var line in ScreenContent.Problems(sprites, tables.Zones, tables.Abilities, tables.Shop)) report.Add(line);
         return report.Problems.Distinct(StringComparer.Ordinal).ToList();
@@ -56,10 +61,10 @@ public static class ContentValidator
     public static void Require(string assetsDirectory, SpriteCatalog? sprites = null)
     {
         var stamp = Stamp(assetsDirectory);
-        if (Sound.TryGetValue(assetsDirectory, out var known) && known == stamp) return;
+        if (Checked.TryGetValue(assetsDirectory, out var known) && known == stamp) return;
         var problems = Check(assetsDirectory, sprites);
         if (problems.Count > 0) throw new ContentException(problems);
-        Sound[assetsDirectory] = stamp;
+        Checked[assetsDirectory] = stamp;
     }
 
     private static string Stamp(string assetsDirectory)
@@ -74,6 +79,21 @@ public static class ContentValidator
         }
 
         return stamp.ToString();
+    }
+
+    /// <summary>The sounds and music the game plays by name, each a recipe of the audio folder.</summary>
+    private static readonly string[] Sounds =
+        [Knife.HitSound, Sword.FlySound, Hero.ReviveSound, UIRevive.TickSound, SoundData.ButtonClip, DeathCryLayout.Sound, Zone.MainMusic, Zone.BossMusic];
+
+    private static void Audio(string folder, ContentReport report)
+    {
+        FolderCheck.Each(folder, "*.json", "audio", report, Synthesizer.Check);
+        if (!Directory.Exists(folder)) return;
+        var recipes = new AudioLibrary(folder);
+        foreach (var name in Sounds)
+        {
+            if (!recipes.Contains(name)) report.Add(Path.Combine(folder, name + ".json"), null, null, "the recipe is missing; the game plays it");
+        }
     }
 
     private static void Shakes(string file, ContentReport report)
@@ -136,7 +156,7 @@ public static class ContentValidator
             MapContent.Install(host.Context.Resources, sprites, config, Path.Combine(assetsDirectory, "maps"));
             MapLoader.Build(host.Context.Scenes.Active, map, static () => 1f);
         }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException or KeyNotFoundException or ArgumentException or FormatException)
         {
             report.Add(e.Message.Contains(map.Source, StringComparison.Ordinal) ? e.Message : $"{map.Source}: {e.Message}");
         }

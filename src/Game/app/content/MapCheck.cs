@@ -174,9 +174,12 @@ public static class MapCheck
     private static bool Covers(MapObject shape, Vector2 point) =>
         MathF.Abs(point.X - shape.Center.X) <= (shape.Size.X / 2f) + 0.01f && MathF.Abs(point.Y - shape.Center.Y) <= (shape.Size.Y / 2f) + 0.01f;
 
-    private static void Inside(TiledMap map, MapObject item, ContentReport report) =>
+    private static void Inside(TiledMap map, MapObject item, ContentReport report)
+    {
+        var outside = item.Center.X < 0f || item.Center.Y < 0f || item.Center.X > map.Width || item.Center.Y > map.Height;
         report.Add(map.Source, Object(item), "x, y", FormattableString.Invariant(
-            $"({item.Center.X:0.##}, {item.Center.Y:0.##}) is inside a wall, house or breakable, or within {MapLoader.AgentRadius} of one"));
+            $"({item.Center.X:0.##}, {item.Center.Y:0.##}) {(outside ? $"lies outside the map's {map.Width} x {map.Height} units" : $"is inside a wall, house or breakable, or within {MapLoader.AgentRadius} of one")}"));
+    }
 
     private static void Unreachable(TiledMap map, MapObject item, ContentReport report) =>
         report.Add(map.Source, Object(item), "x, y", FormattableString.Invariant(

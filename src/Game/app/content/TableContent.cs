@@ -36,7 +36,7 @@ public sealed class TableContent
         var keys = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var schema in TableSchemas.All)
         {
-            if (tables.TryGetValue(schema.Name, out var table)) keys[schema.Name] = schema.KeysOf(table);
+            if (tables.TryGetValue(schema.Name, out var table) && schema.KeysOf(table) is { } known) keys[schema.Name] = known;
         }
 
         var clean = new HashSet<string>(StringComparer.Ordinal);

@@ -72,11 +72,14 @@ public sealed class TableSchema(string name)
         }
     }
 
-    /// <summary>The key values of a table as texts, for the columns of other tables that name them.</summary>
-    public HashSet<string> KeysOf(Table table)
+    /// <summary>
+    /// The key values of a table as texts, for the columns of other tables that name them; null when the table has no
+    /// readable key column (that fault is told once, not again at every reference).
+    /// </summary>
+    public HashSet<string>? KeysOf(Table table)
     {
+        if (Key is null || table.Fields.FirstOrDefault(f => f.Name == Key) is not { } field || field.Type != columns.First(c => c.Name == Key).Type) return null;
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        if (Key is null || table.Fields.FirstOrDefault(f => f.Name == Key) is not { } field || field.Type != columns.First(c => c.Name == Key).Type) return keys;
         foreach (var row in table.Rows) keys.Add(KeyText(row, Key));
         return keys;
     }

@@ -13,6 +13,9 @@ public static class TableSchemas
     /// <summary>Longest wait, delay or interval a table may give, in seconds.</summary>
     private const double LongestWait = 3600;
 
+    /// <summary>An ability's first value or its step per pick: a share, a count, seconds or a multiplier, never thousands.</summary>
+    private static readonly ValueRange EffectStep = new(-1000, true, 1000, true);
+
     public static IReadOnlyList<TableSchema> All { get; } =
     [
         new TableSchema(GeneralTable.TableName)
@@ -65,8 +68,8 @@ public static class TableSchemas
             .Int("Unlock", AtLeast(0))
             .Ints("Show", AtLeast(0))
             .Float("Delay", AtLeast(0, LongestWait))
-            .Float("Value", Any)
-            .Float("Base", Any),
+            .Float("Value", EffectStep)
+            .Float("Base", EffectStep),
         new TableSchema(ShopTable.TableName)
             .Keyed("Id")
             .Text("Type")

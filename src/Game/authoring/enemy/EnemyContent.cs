@@ -20,7 +20,7 @@ public static class EnemyContent
         foreach (var kind in EnemyTemplates.Kinds)
         {
             if (table is not null && !table.Dictionary.ContainsKey(kind.Id))
-                problems.Add($"{EnemyTable.TableName}: there is no row for enemy id {kind.Id} ({kind.Name}), which has a template");
+                problems.Add($"{Path.Combine(assetsDirectory, "tables", EnemyTable.TableName + ".csv")}, field 'Id': there is no row for enemy id {kind.Id} ({kind.Name}), which has a template");
             Rig(problems, Path.Combine(assetsDirectory, "rigs", kind.Name + ".json"), sprites, kind);
             Tree(problems, Path.Combine(assetsDirectory, "behaviour", kind.Tree + ".json"), tasks, kind);
         }

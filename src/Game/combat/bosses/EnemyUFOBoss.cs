@@ -79,7 +79,6 @@ public sealed class EnemyUFOBoss : EnemyBoss
     private readonly Func<float> follow;
     private readonly Func<float> pulse;
     private RoutineHandle handleEnd;
-    private bool following;
     private bool pulsing;
 
     public EnemyUFOBoss()
@@ -159,7 +158,7 @@ public sealed class EnemyUFOBoss : EnemyBoss
         base.OnCooldown(index);
         if (index != 1) return;
         enemyData.RangeAttack = gameConfig.RangeSkill1EnemyUFO;
-        data.SetMoveSpeed(gameConfig.MoveSpeedSkill1EnemyUFO);
+        SetOwnMoveSpeed(gameConfig.MoveSpeedSkill1EnemyUFO);
     }
 
     protected override void Skill1()
@@ -172,7 +171,6 @@ public sealed class EnemyUFOBoss : EnemyBoss
     private void BeginSkill1()
     {
         StopSkill1();
-        following = false;
         handleFollow = steps.Run(follow, Node, Segment.Update, Group);
         pulsing = false;
         ray.Node.SetActive(true);
@@ -184,11 +182,8 @@ public sealed class EnemyUFOBoss : EnemyBoss
     /// <summary>Each frame of the chase: towards the hero until within the skill's range, standing there otherwise.</summary>
     private float _Follow()
     {
-        if (!following)
-        {
-            following = true;
-            agent.Speed = data.MoveSpeed;
-        }
+        // The pace is taken every frame, so a knife's stagger slows the chase for its moment only.
+        agent.Speed = data.MoveSpeed;
 
         // A frozen saucer has its agent switched off: it hangs where it is until the thaw.
         if (Hero is not { } hero || !agent.Enabled) return Routines.WaitForOneFrame;
@@ -237,7 +232,7 @@ public sealed class EnemyUFOBoss : EnemyBoss
         trouble.SetActive(false);
         EndSkill();
         enemyData.RangeAttack = oldRangle;
-        data.SetMoveSpeed(oldSpeed);
+        SetOwnMoveSpeed(oldSpeed);
     }
 
     /// <summary>Ends the chase and the pulses; the beam is only there while they run.</summary>

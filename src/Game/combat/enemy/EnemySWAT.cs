@@ -21,6 +21,9 @@ public sealed class EnemySWAT : Enemy
     /// <summary>Where the grenade lands.</summary>
     public Vector3 posTarget;
 
+    /// <summary>The ground marker of the attack under way.</summary>
+    private Node? marker;
+
     public override void Set()
     {
         base.Set();
@@ -33,7 +36,8 @@ public sealed class EnemySWAT : Enemy
         if (Hero is { } hero)
         {
             posTarget = hero.Position();
-            EngineContext.Current.Pool.Spawn(alert, Node.Parent).Position = posTarget;
+            marker = EngineContext.Current.Pool.Spawn(alert, Node.Parent);
+            marker.Position = posTarget;
         }
 
         base.Attack();
@@ -44,6 +48,16 @@ public sealed class EnemySWAT : Enemy
         var grenade = EngineContext.Current.Pool.Spawn<BulletSWAT>(bullet, Node.Parent);
         grenade.Node.Position = BoneFollower.PositionOf(shoot);
         grenade.Move(posTarget, data.Dmg, gameConfig.PowerJumpEnemySwat, gameConfig.TimeJumpEnemySwat, 1);
+
+        // A marker whose time ran out before the throw (a slowed or frozen attack) went back to the pool: a new one.
+        if (!Node.Alive(marker) || !marker!.ActiveInHierarchy || marker.Position != posTarget)
+        {
+            marker = EngineContext.Current.Pool.Spawn(alert, Node.Parent);
+            marker.Position = posTarget;
+        }
+
+        grenade.Mark(marker, gameConfig.TimeJumpEnemySwat);
+        marker = null;
     }
 
     public override void AttackComplete()

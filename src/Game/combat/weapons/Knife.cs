@@ -24,7 +24,7 @@ public sealed class Knife : Behaviour
     /// <summary>The speed a ring starts at.</summary>
     public const float BaseSpeed = 1f;
 
-    private const string HitSound = "Hit";
+    public const string HitSound = "Hit";
 
     /// <summary>Authored: holder of the knife visuals; the part that turns.</summary>
     public Node content = null!;

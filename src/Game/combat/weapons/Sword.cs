@@ -21,7 +21,7 @@ public sealed class Sword : Behaviour
 {
     private const float TrailTime = 0.4f;
     private const float Lifetime = 5f;
-    private const string FlySound = "Phi kiem bay";
+    public const string FlySound = "Phi kiem bay";
 
     public GameConfig gameConfig = null!;
 

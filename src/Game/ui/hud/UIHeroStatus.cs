@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Scenes;
@@ -13,7 +12,8 @@ namespace Whirlblade.Game.Ui.Hud;
 /// <summary>
 /// The hero's state in the HUD: a health bar with its number, the run's coins and the time played. Below
 /// <see cref="LowHealth"/> of his health the bar and the screen's edges pulse red and a heartbeat sounds,
-/// so a death never comes unannounced. Texts change only when their value does; play time runs in scaled
+/// so a death never comes unannounced. Texts change only when their value does, from strings made once
+/// (<see cref="UiNumbers"/>); play time runs in scaled
 /// time, so it stands still in the pause and the offer.
 /// </summary>
 public sealed class UIHeroStatus : Behaviour
@@ -24,9 +24,14 @@ public sealed class UIHeroStatus : Behaviour
     private const float PulseSpeed = MathF.Tau / BeatInterval;
 
     public UiProgressBar barHp = null!;
+    /// <summary>Authored: the health now, right of the bar's middle's left, and "/ most" after it.</summary>
     public UiText txtHp = null!;
+    public UiText txtMaxHp = null!;
     public UiText txtCoin = null!;
-    public UiText txtTime = null!;
+
+    /// <summary>Authored: the minutes played and, after them, ":ss".</summary>
+    public UiText txtMinutes = null!;
+    public UiText txtSeconds = null!;
 
     /// <summary>Authored: the part of the panel that pulses (the bar and its number).</summary>
     public Node objHp = null!;
@@ -77,21 +82,23 @@ public sealed class UIHeroStatus : Behaviour
         barHp.SetValue(maxHp > 0f ? hp / maxHp : 0f, animated: shownHp >= 0f);
         shownHp = hp;
         shownMaxHp = maxHp;
-        txtHp.Text = MathF.Ceiling(hp).ToString(CultureInfo.InvariantCulture) + " / " + MathF.Ceiling(maxHp).ToString(CultureInfo.InvariantCulture);
+        txtHp.Text = UiNumbers.Of((long)MathF.Ceiling(hp));
+        txtMaxHp.Text = UiNumbers.Over((long)MathF.Ceiling(maxHp));
     }
 
     private void ShowCoins(ulong coins)
     {
         if (coins == shownCoins) return;
         shownCoins = coins;
-        txtCoin.Text = coins.ToString(CultureInfo.InvariantCulture);
+        txtCoin.Text = UiNumbers.Of((long)Math.Min(coins, long.MaxValue));
     }
 
     private void ShowTime(int seconds)
     {
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        txtTime.Text = (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        txtMinutes.Text = UiNumbers.Of(seconds / 60);
+        txtSeconds.Text = UiNumbers.SecondsOf(seconds);
     }
 
     private void Warn(bool low)

@@ -35,7 +35,11 @@ public static class UIMainGameLayout
         pause.Focusable = false;
         UiKit.Picture(pause.Node, "Icon", UiKit.Sprite("HudPause"), new Vector2(64f, 64f), new Vector2(0f, -4f));
 
-        var banner = UiKit.Image(root, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), new Vector2(0f, -200f));
+        // On a narrow canvas the banner goes under the strip, and under the mission panel when that shows too.
+        var band = UiKit.Rect(root, "WaveBand", new Vector2(960f, 170f), new Vector2(0f, -200f)).Node;
+        band.AddComponent(new UiKeepClear { Obstacle = strip.GetComponent<UiNode>() });
+        var banner = UiKit.Image(band, "Wave", UiKit.Sprite("HudBanner"), new Vector2(960f, 170f), Vector2.Zero);
+        banner.Node.AddComponent(new UiKeepClear { Obstacle = mission.GetComponent<UiNode>() });
         banner.RaycastTarget = false;
         hud.txtWave = UiKit.Label(banner.Node, "Title", string.Empty, 78f, new Vector2(760f, 110f), new Vector2(0f, -12f));
         hud.objWave = banner.Node;
@@ -144,13 +148,17 @@ public static class UIMainGameLayout
             objHp = hp,
             imgEdge = edge,
             barHp = back.Node.AddComponent(new UiProgressBar { Fill = fill }),
-            txtHp = UiKit.Label(hp, "Number", string.Empty, 38f, new Vector2(460f, 54f), new Vector2(0f, -2f)),
+            txtHp = UiKit.Label(hp, "Number", string.Empty, 38f, new Vector2(220f, 54f), new Vector2(-118f, -2f), alignment: UiTextAlignment.Right),
+            txtMaxHp = UiKit.Label(hp, "Most", string.Empty, 38f, new Vector2(220f, 54f), new Vector2(122f, -2f), alignment: UiTextAlignment.Left),
         };
         var coin = UiKit.Rect(panel, "Coins", new Vector2(240f, 70f), new Vector2(-130f, -35f)).Node;
         UiKit.Picture(coin, "Icon", UiKit.Sprite("IconCurrency", "Coin"), new Vector2(64f, 64f), new Vector2(32f, 0f), UiKit.Left);
         status.txtCoin = UiKit.Label(coin, "Value", string.Empty, 46f, new Vector2(165f, 64f), new Vector2(160f, 0f), UiKit.Gold, UiTextAlignment.Left, UiKit.Left);
         var time = UiKit.Rect(panel, "Time", new Vector2(240f, 70f), new Vector2(130f, -35f)).Node;
-        status.txtTime = UiKit.Label(time, "Value", string.Empty, 46f, new Vector2(220f, 64f), new Vector2(-10f, 0f), null, UiTextAlignment.Right, UiKit.Right);
+        status.txtMinutes = UiKit.Label(time, "Minutes", string.Empty, 46f, new Vector2(130f, 64f), new Vector2(-145f, 0f), null, UiTextAlignment.Right, UiKit.Right);
+        status.txtSeconds = UiKit.Label(time, "Seconds", string.Empty, 46f, new Vector2(80f, 64f), new Vector2(-40f, 0f), null, UiTextAlignment.Left, UiKit.Right);
+        // Digits always fit their labels: they need no fitting, which measures the text at every change.
+        foreach (var label in (ReadOnlySpan<UiText>)[status.txtHp, status.txtMaxHp, status.txtCoin, status.txtMinutes, status.txtSeconds]) label.ShrinkToFit = false;
         panel.AddComponent(status);
     }
 
@@ -162,12 +170,12 @@ public static class UIMainGameLayout
         var start = ButtonSound.Attach(panel.Node.AddComponent<UiButton>());
         start.IsDefault = true;
         start.Clicked += hud.Run;
-        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -420f), UiKit.Gold, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -480f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
         start.FocusFrame = pill.Ui;
         var prompt = UiKit.Label(pill.Node, "Text", string.Empty, 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
         pill.Node.AddComponent(new UIDevicePrompt { label = prompt, pointerTerm = Terms.UiTapToStart, keyTerm = Terms.UiPressToStart, padTerm = Terms.UiPressToStart });
-        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -150f), UiKit.Cream, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -375f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);
         return panel.Node;
     }

@@ -84,10 +84,12 @@ public static class UIClearWaveLayout
 
         var button = new Vector2(300f, 100f);
         var at = new Vector2(0f, 335f);
-        // The focus outlines the whole card, not only its button.
+        // The focus outlines the whole card, from its art to its button, not only the button.
         var get = UiKit.Button(node, "Get", "ButtonGreen", UiTexts.Term(Terms.UiGet), button, at, item.OnGet, fontSize: 44f);
         var ads = UiKit.Button(node, "Ads", "ButtonYellow", UiTexts.Term(Terms.UiGetAlso), button, at, item.OnAds, fontSize: 40f);
-        get.FocusFrame = ads.FocusFrame = item.imgRarity.Ui;
+        var top = CardY - (CardSize.Y / 2f);
+        var bottom = at.Y + (button.Y / 2f);
+        get.FocusFrame = ads.FocusFrame = UiKit.Rect(node, "Focus", new Vector2(400f, bottom - top), new Vector2(0f, (top + bottom) / 2f));
         item.objBtnGet = get.Node;
         item.objBtnAds = ads.Node;
         item.objBtnBought = UiKit.Label(node, "Bought", UiTexts.Term(Terms.UiBought), 48f, button, at, UiKit.Mint).Node;

@@ -41,8 +41,8 @@ internal sealed class ChaosChecker
 
     public List<ChaosFault> Faults { get; } = new();
 
-    /// <summary>The run's outcome was posted: the run is over, and a restart would start another.</summary>
-    public bool Outcome => outcome;
+    /// <summary>The run's outcome was posted: the run is over, whatever comes after a restart.</summary>
+    public bool RunOver { get; private set; }
 
     /// <summary>Hears every game event, after the game's own listeners were registered.</summary>
     public void Heard(EventID id)
@@ -51,6 +51,7 @@ internal sealed class ChaosChecker
         {
             case EventID.InitGame:
                 cleared.Clear();
+                outcome = false;
                 running = false;
                 bossIntro = false;
                 revive = false;
@@ -86,7 +87,9 @@ internal sealed class ChaosChecker
             case EventID.LoseGame:
                 if (!outcome) walletAtOutcome = Wallet();
                 outcome = true;
+                RunOver = true;
                 running = false;
+                checkpointDue = true;
                 RememberEnemies();
                 break;
         }
@@ -118,7 +121,7 @@ internal sealed class ChaosChecker
         CheckWallet(frame, screens);
         if (!checkpointDue) return;
         checkpointDue = false;
-        var now = Checkpoint.Take();
+        var now = Checkpoint.Take(runOver: outcome);
         if (beforeReboot is not null && now.Differences(beforeReboot) is { } differences)
             Fault(frame, "reboot-resumes-checkpoint", differences);
         beforeReboot = null;

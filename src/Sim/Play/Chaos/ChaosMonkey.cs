@@ -49,7 +49,7 @@ internal sealed class ChaosMonkey
     public bool RebootWanted { get; set; }
 
     /// <summary>Call once before each frame, after the screen pilot.</summary>
-    public void BeforeFrame(EngineContext context, ScreenTapper tapper, bool mayReboot)
+    public void BeforeFrame(EngineContext context, ScreenTapper tapper)
     {
         var input = context.Input;
         if (heldKey is { } key)
@@ -88,7 +88,7 @@ internal sealed class ChaosMonkey
             input.GamepadConnected = false;
             padBack = random.Next(5, 120);
         }
-        else if (roll < 56 && mayReboot && random.Next(3) == 0)
+        else if (roll < 56 && random.Next(3) == 0)
         {
             RebootWanted = true;
         }

@@ -14,15 +14,18 @@ internal sealed record Checkpoint(int Zone, int Level, ulong Coins, ulong Diamon
     /// <summary>How far two shares of hit points may differ and still be the same (a float round trip through the save).</summary>
     private const float HpTolerance = 1e-3f;
 
-    /// <summary>The state of the run now, from the live records, the saved wallet and the scene's hero.</summary>
-    public static Checkpoint Take()
+    /// <summary>
+    /// The state of the run now, from the live records, the saved wallet and the scene's hero; once the run is
+    /// over (<paramref name="runOver"/>), the next one starts with no abilities and whole hit points.
+    /// </summary>
+    public static Checkpoint Take(bool runOver)
     {
         var live = DataManager.Live.Zone.Value;
         var wallet = DataManager.Save.User.Currency;
         var hero = MainGameManager.S?.Hero.Data;
-        var share = hero is null || hero.MaxHp <= 0f ? 1f : hero.Hp / hero.MaxHp;
+        var share = runOver || hero is null || hero.MaxHp <= 0f ? 1f : hero.Hp / hero.MaxHp;
         return new Checkpoint(live.Zone, live.Level, wallet.GetValueOrDefault(CurrencyType.Coin), wallet.GetValueOrDefault(CurrencyType.Diamond),
-            live.Currency.GetValueOrDefault(CurrencyType.Coin), Owned(DataManager.Live.Ability.Value), share);
+            live.Currency.GetValueOrDefault(CurrencyType.Coin), runOver ? string.Empty : Owned(DataManager.Live.Ability.Value), share);
     }
 
     /// <summary>What differs from <paramref name="expected"/>, or null when nothing does.</summary>
