@@ -50,6 +50,9 @@ internal sealed class PlayRun
 
     public int Reboots { get; private set; }
 
+    /// <summary>An endless run's figures after every frame, as they stood before the menu cleared them.</summary>
+    public EndlessData Endless { get; } = new();
+
     /// <summary>Plays until an outcome leads back to the menu, the first level is cleared (unless through the zone), or the time is up.</summary>
     public PlayResult Play()
     {
@@ -83,7 +86,9 @@ internal sealed class PlayRun
             var hero = MainGameManager.S?.Hero;
             Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0, hero is null ? 1f : hero.Data.Hp / hero.Data.MaxHp);
             Chaos?.AfterFrame(context, Frames);
-            if (!options.ThroughZone && Events.LevelCleared) return PlayResult.Cleared;
+            var endless = DataManager.Live.Endless;
+            if (endless.Active) (Endless.Seconds, Endless.Kills, Endless.PeakAlive) = (endless.Seconds, endless.Kills, endless.PeakAlive);
+            if (!options.ThroughZone && !options.Endless && Events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)
                 return Events.Won ? PlayResult.Won : Events.Lost ? PlayResult.Lost : PlayResult.Timeout;
         }

@@ -23,7 +23,7 @@ public sealed class NewRunTests
         if (lost)
         {
             // Lost for good, back to the menu, and the zone played again.
-            DataManager.Live.Zone.Value.AcceptRevive();
+            DataManager.Live.Zone.Value.AcceptRevive(1);
             Observer.S.PostEvent(EventID.DieHero);
             play.Screens.Lose.OnClickContinue();
             play.Step(2);
