@@ -8,6 +8,7 @@ using Whirlblade.Desktop.Atlas;
 using Whirlblade.Desktop.Audio;
 using Whirlblade.Desktop.Input;
 using Whirlblade.Desktop.Rendering;
+using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Diagnostics;
@@ -39,6 +40,7 @@ public sealed class DesktopHost : XnaGame
     private EngineContext? context;
     private SpriteCatalog? catalog;
     private SpriteBatchRenderer? renderer;
+    private FlipbookPainter? flipbooks;
     private FontLibrary? fonts;
     private IAudioBackend? audio;
     private readonly SvgAtlasBuilder atlasBuilder = new();
@@ -114,6 +116,7 @@ public sealed class DesktopHost : XnaGame
         var context = this.context!;
         var catalog = this.catalog!;
         renderer = new SpriteBatchRenderer(GraphicsDevice, new TextureAtlas(GraphicsDevice, catalog, image), fonts!);
+        flipbooks = new FlipbookPainter(GraphicsDevice);
         context.GetSystem<RenderSystem>().Renderer = renderer;
         var ctx = context;
         audio = MonoGameAudioBackend.CreateOrSilent(() => ctx.Time.RealTime);
@@ -171,6 +174,7 @@ public sealed class DesktopHost : XnaGame
         }
 
         var start = Stopwatch.GetTimestamp();
+        flipbooks!.Paint(renderer.Atlas, context!.GetSystem<AnimationSystem>().RequestedClips);
         renderer!.Present();
         base.Draw(gameTime);
         clock.FrameDrawn();
@@ -211,6 +215,7 @@ public sealed class DesktopHost : XnaGame
         bootScreen?.Dispose();
         renderer?.Atlas.Dispose();
         renderer?.Dispose();
+        flipbooks?.Dispose();
         fonts?.Dispose();
         (audio as IDisposable)?.Dispose();
         context?.Dispose();

@@ -93,7 +93,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
             for (; i < list.Count && list.LayerAt(i) == layer; i++)
             {
-                if (list.IsSprite(i)) quads += DrawSprite(in list.SpriteAt(i));
+                if (list.IsSprite(i)) quads += DrawSprite(batch, Atlas, in list.SpriteAt(i), worldToScreen);
                 else DrawTextItem(in list.TextAt(i));
             }
 
@@ -115,10 +115,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         batch = new SpriteBatch(device, batchCapacity);
     }
 
-    private int DrawSprite(in SpriteDraw item)
+    /// <summary>
+    /// Draws the item's image and its flash overlay; with <paramref name="silhouetteOnly"/>, only its white
+    /// silhouette in the item's tint (painting a flipbook's flash images). Returns the quads drawn.
+    /// </summary>
+    internal static int DrawSprite(SpriteBatch batch, TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen, bool silhouetteOnly = false)
     {
         var sprite = item.Sprite;
-        if (!Atlas.TryGet(sprite, out var region)) return 0;
+        if (!atlas.TryGet(sprite, out var region)) return 0;
         var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
         if (!SpriteBatchMath.Decompose(toScreen, region.ScaleX, region.ScaleY, out var scale, out var rotation)) return 0;
 
@@ -126,13 +130,19 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var origin = new XnaVector2(sprite.Pivot.X * region.Width, (1f - sprite.Pivot.Y) * region.Height);
         if (!ApplyFill(item.Fill, item.FillAmount, ref source, ref origin)) return 0;
 
-        var page = Atlas.Page(region.Page);
+        var page = atlas.Page(region.Page);
         var position = new XnaVector2(toScreen.M31, toScreen.M32);
         var xnaScale = new XnaVector2(scale.X, scale.Y);
+        var silhouette = new XnaRectangle(region.SilhouetteX + (source.X - region.X), region.SilhouetteY + (source.Y - region.Y), source.Width, source.Height);
+        if (silhouetteOnly)
+        {
+            batch.Draw(page, position, silhouette, Premultiplied(item.Tint, item.Tint.A), rotation, origin, xnaScale, SpriteEffects.None, 0f);
+            return 1;
+        }
+
         batch.Draw(page, position, source, Premultiplied(item.Tint, item.Tint.A), rotation, origin, xnaScale, SpriteEffects.None, 0f);
         var flash = Math.Clamp(item.Flash, 0f, 1f) * item.FlashColor.A * item.Tint.A;
         if (flash <= 0f) return 1;
-        var silhouette = new XnaRectangle(region.SilhouetteX + (source.X - region.X), region.SilhouetteY + (source.Y - region.Y), source.Width, source.Height);
         batch.Draw(page, position, silhouette, Premultiplied(item.FlashColor, flash), rotation, origin, xnaScale, SpriteEffects.None, 0f);
         return 2;
     }

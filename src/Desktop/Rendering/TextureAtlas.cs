@@ -11,8 +11,8 @@ namespace Whirlblade.Desktop.Rendering;
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
-    private readonly Texture2D[] pages;
-    private readonly AtlasRegion[] regions;
+    private readonly List<Texture2D> pages;
+    private readonly List<AtlasRegion> regions;
     private readonly Sprite[] sprites;
     private readonly Dictionary<string, int> byKey = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, int> foreign = new(ReferenceEqualityComparer.Instance);
@@ -21,11 +21,12 @@ public sealed class TextureAtlas : IDisposable
     {
         if (image.Keys.Count != catalog.All.Count) throw new ArgumentException("The atlas was made for another catalog.", nameof(image));
         Scale = image.Scale;
-        pages = new Texture2D[image.Pages.Count];
-        for (var p = 0; p < pages.Length; p++)
+        pages = new List<Texture2D>(image.Pages.Count);
+        foreach (var pixels in image.Pages)
         {
-            pages[p] = new Texture2D(device, image.PageSize, image.PageSize, false, SurfaceFormat.Color);
-            pages[p].SetData(image.Pages[p]);
+            var page = new Texture2D(device, image.PageSize, image.PageSize, false, SurfaceFormat.Color);
+            page.SetData(pixels);
+            pages.Add(page);
         }
 
         regions = [.. image.Regions];
@@ -35,7 +36,21 @@ public sealed class TextureAtlas : IDisposable
 
     public float Scale { get; }
 
-    public int PageCount => pages.Length;
+    public int PageCount => pages.Count;
+
+    /// <summary>Adds a page painted after loading (flipbook frames); the atlas owns it from now on.</summary>
+    public int AddPage(Texture2D page)
+    {
+        pages.Add(page);
+        return pages.Count - 1;
+    }
+
+    /// <summary>Places a sprite that is not in the catalog (a painted frame) at <paramref name="region"/>.</summary>
+    public void Add(Sprite sprite, in AtlasRegion region)
+    {
+        regions.Add(region);
+        foreign[sprite] = regions.Count - 1;
+    }
 
     public Texture2D Page(int index) => pages[index];
 

@@ -51,6 +51,20 @@ public sealed class AnimationState
         return entry;
     }
 
+    /// <summary>The body track's entry when no other track poses over it, else null.</summary>
+    internal TrackEntry? SoleBodyEntry
+    {
+        get
+        {
+            for (var i = 1; i < tracks.Length; i++)
+            {
+                if (tracks[i] is not null) return null;
+            }
+
+            return tracks[0];
+        }
+    }
+
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < tracks.Length ? tracks[trackIndex] : null;
 
     public void ClearTrack(int trackIndex)

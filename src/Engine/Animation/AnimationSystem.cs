@@ -14,7 +14,27 @@ public sealed class AnimationSystem : IEngineSystem
     /// <summary>After tweens (order 0), so a tweened node's rig is posed on the same frame.</summary>
     public int Order => 10;
 
+    private readonly List<FlipbookClip> requested = new(256);
+    private readonly Dictionary<RigData, RigFlipbook> flipbooks = new(ReferenceEqualityComparer.Instance);
+
     public int Count => renderers.Count;
+
+    /// <summary>Every flipbook clip drawn so far, in the order first drawn: the host paints those it has not yet.</summary>
+    public IReadOnlyList<FlipbookClip> RequestedClips => requested;
+
+    /// <summary>The flipbook of <paramref name="rig"/>, sampled on first use and kept.</summary>
+    public RigFlipbook FlipbookOf(RigData rig)
+    {
+        if (!flipbooks.TryGetValue(rig, out var book)) flipbooks[rig] = book = new RigFlipbook(rig);
+        return book;
+    }
+
+    internal void Request(FlipbookClip clip)
+    {
+        if (clip.Requested) return;
+        clip.Requested = true;
+        requested.Add(clip);
+    }
 
     public FrameSection? Section => FrameSection.Rigs;
 

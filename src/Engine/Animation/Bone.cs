@@ -150,6 +150,7 @@ public sealed class Bone
         set
         {
             pin = value;
+            if (!IsPinned) Skeleton.PinnedBones++;
             IsPinned = true;
             X = value.X;
             Y = value.Y;
@@ -215,6 +216,7 @@ public sealed class Bone
     /// <summary>Gives the bone's position back to the animation.</summary>
     public void Unpin()
     {
+        if (IsPinned) Skeleton.PinnedBones--;
         IsPinned = false;
         Skeleton.MarkDirty();
     }

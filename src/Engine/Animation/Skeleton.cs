@@ -49,6 +49,9 @@ public sealed class Skeleton
 
     internal Bone[] BoneArray => bones;
 
+    /// <summary>How many bones are held by a set position: their pose is no longer the animation's alone.</summary>
+    internal int PinnedBones { get; set; }
+
     public Bone? FindBone(string name)
     {
         var data = Data.FindBone(name);

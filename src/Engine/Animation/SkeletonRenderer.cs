@@ -16,6 +16,8 @@ public abstract class SkeletonRenderer : Drawable
     private Skeleton? skeleton;
     private AnimationState? state;
     private Action<TrackEntry, RigEvent>? forwardEvent;
+    private RigFlipbook? flipbook;
+    private FlipbookClip? clip;
 
     internal int AnimationIndex { get; set; } = -1;
 
@@ -34,6 +36,20 @@ public abstract class SkeletonRenderer : Drawable
             skeleton = new Skeleton(value) { Owner = this };
             state = new AnimationState(value);
             state.Event += forwardEvent ??= RaiseAnimationEvent;
+        }
+    }
+
+    /// <summary>
+    /// Sampled whole-body frames of the rig: while only the body track plays and no bone is held by hand, the rig
+    /// draws its current frame as one image instead of its parts. A flipbook of another rig is ignored.
+    /// </summary>
+    public RigFlipbook? Flipbook
+    {
+        get => flipbook;
+        set
+        {
+            flipbook = value;
+            clip = null;
         }
     }
 
@@ -103,10 +119,6 @@ public abstract class SkeletonRenderer : Drawable
         if (color.A <= 0f) return;
         var root = RootMatrix;
         if (!IsVisible(root)) return;
-        s.UpdateWorldTransforms();
-        var bones = s.BoneArray;
-        var order = s.Data.DrawOrder;
-        var skin = s.Skin;
         var item = new SpriteDraw
         {
             Flash = FillPhase,
@@ -115,6 +127,26 @@ public abstract class SkeletonRenderer : Drawable
             Order = Order,
             ScreenSpace = ScreenSpace,
         };
+        if (FlipbookFrame(s) is { } frame)
+        {
+            item.Sprite = frame;
+            item.Transform = PixelToUnit * root;
+            item.Tint = color;
+            renderer.Draw(in item);
+            return;
+        }
+
+        s.UpdateWorldTransforms();
+        DrawParts(s, root, ref item, renderer);
+    }
+
+    /// <summary>Submits the skeleton's parts in draw order with the item's layer and flash, tinted by the skeleton's colour.</summary>
+    internal static void DrawParts(Skeleton s, in Matrix3x2 root, ref SpriteDraw item, IRenderer renderer)
+    {
+        var color = s.Color;
+        var bones = s.BoneArray;
+        var order = s.Data.DrawOrder;
+        var skin = s.Skin;
         for (var i = 0; i < order.Length; i++)
         {
             var bone = bones[order[i]];
@@ -127,6 +159,20 @@ public abstract class SkeletonRenderer : Drawable
             item.Tint = color with { A = alpha };
             renderer.Draw(in item);
         }
+    }
+
+    /// <summary>The flipbook's frame for the current pose, or null when the pose is not one the flipbook holds.</summary>
+    private Sprite? FlipbookFrame(Skeleton s)
+    {
+        if (flipbook is null || flipbook.Rig != rig || s.PinnedBones > 0) return null;
+        if (state?.SoleBodyEntry is not { } entry) return null;
+        if (clip is null || clip.Animation != entry.Animation || clip.Skin != s.Skin)
+        {
+            clip = flipbook.Clip(s.Skin, entry.Animation);
+            if (!clip.Requested) EngineContext.Current.GetSystem<AnimationSystem>().Request(clip);
+        }
+
+        return clip.FrameAt(entry.AnimationTime);
     }
 
     private InvalidOperationException NoRig() =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.BehaviourTrees;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Rendering;
@@ -145,6 +146,8 @@ public sealed class EnemyTemplates
 
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig, Size = kind.Size });
+        // The crowd draws sampled whole-body frames; a boss is one of a kind and keeps its parts.
+        if (!kind.Boss) sa.Flipbook = EngineContext.Current.GetSystem<AnimationSystem>().FlipbookOf(rig);
         DeathCryLayout.Attach(content, sa, config);
         content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content)

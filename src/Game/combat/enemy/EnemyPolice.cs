@@ -40,7 +40,8 @@ public sealed class EnemyPolice : Enemy
     public override void Set()
     {
         base.Set();
-        bone.LocalPosition = oldTarget;
+        // Given back to the rig, which rests it at oldTarget: an unheld rig can draw its sampled frames.
+        bone.Unpin();
         var spread = gameConfig.RandomRangeEnemyPolice;
         enemyData.RangeAttack = Row.RangeAttack + GameRandom.Shared.Range(spread.X, spread.Y);
     }
@@ -72,6 +73,6 @@ public sealed class EnemyPolice : Enemy
     public override void AttackComplete()
     {
         base.AttackComplete();
-        bone.LocalPosition = oldTarget;
+        bone.Unpin();
     }
 }
