@@ -53,7 +53,19 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         EventID.LoseGame, EventID.Replay, EventID.Surrender, EventID.ChangeAds,
     ];
 
+    /// <summary>The events after which the run's abilities are gone from both records.</summary>
+    private static readonly EventID[] RunOverEvents = [EventID.WinGame, EventID.LoseGame, EventID.Replay, EventID.Surrender];
+
     private readonly Action<object?> onCheckpointEvent;
+    private readonly Action<object?> onLevelMovedOn;
+    private readonly Action<object?> onRunOver;
+
+    /// <summary>
+    /// The abilities owned when the run's checkpoint last moved on to a level; null when the saved record
+    /// already holds all of them. A card taken after a boss level waits here until its bonus stage ends, so a
+    /// restart inside the bonus stage replays the level without the card, as it does without its coins.
+    /// </summary>
+    private AbilitySave? owned;
 
     private GeneralSave general = new();
     private UserSave user = new();
@@ -65,7 +77,12 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     private bool loaded;
     private bool checkpointDue;
 
-    public DatasaveManager() => onCheckpointEvent = _ => Checkpoint();
+    public DatasaveManager()
+    {
+        onCheckpointEvent = _ => Checkpoint();
+        onLevelMovedOn = _ => KeepOwned();
+        onRunOver = _ => owned = null;
+    }
 
     /// <summary>Raised with the identifier and the value of every entry that was read (the boot screen waits for "LoadSuccess").</summary>
     public event Action<string, object?>? EntryLoaded;
@@ -127,12 +144,16 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         Checkpoints = Records(Storage);
         Load();
         foreach (var id in CheckpointEvents) this.RegisterListener(id, onCheckpointEvent);
+        this.RegisterListener(EventID.AcceptAbility, onLevelMovedOn);
+        foreach (var id in RunOverEvents) this.RegisterListener(id, onRunOver);
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
         foreach (var id in CheckpointEvents) this.RemoveListener(id, onCheckpointEvent);
+        this.RemoveListener(EventID.AcceptAbility, onLevelMovedOn);
+        foreach (var id in RunOverEvents) this.RemoveListener(id, onRunOver);
     }
 
     /// <summary>Saves a checkpoint at the end of this frame, with everything the frame changed.</summary>
@@ -187,16 +208,24 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     }
 
     /// <summary>
-    /// The ability counts a checkpoint keeps: the saved ones (what the scene's objects carry) with the live
-    /// run's on top, so that a card taken after a level is kept with the level the checkpoint moved on to,
-    /// though the scene applies it only when that level starts.
+    /// The ability counts a checkpoint keeps: the saved ones (what the scene's objects carry) with those owned
+    /// when the checkpoint last moved on to a level on top, so that a card taken after a level is kept with the
+    /// level it moved on to, though the scene applies it only when that level starts.
     /// </summary>
     public AbilitySave KeptAbility()
     {
         var kept = new AbilitySave();
         kept.SetData(ability);
-        if (DataManager.Live.Ability.Value is { } live) kept.SetData(live);
+        if (owned is not null) kept.SetData(owned);
         return kept;
+    }
+
+    private void KeepOwned()
+    {
+        if (DataManager.Live.Ability.Value is not { } live) return;
+        owned ??= new AbilitySave();
+        owned.Clear();
+        owned.SetData(live);
     }
 
     private void Load()

@@ -5,8 +5,8 @@ namespace Whirlblade.Sim.Play;
 
 /// <summary>
 /// Where a player would head: hit points when the hero is hurt, loot and breakables while no enemy is at
-/// the knives, otherwise the nearest enemy until it stands inside the knife circle, just outside its own reach;
-/// in the bonus stage, once nothing is left to take, wherever the hero's arrow points (the teleport). A thing
+/// the knives, otherwise the nearest enemy (the boss while one is up) until it stands inside the knife circle,
+/// just outside its own reach; in the bonus stage, once nothing is left to take, wherever the hero's arrow points (the teleport). A thing
 /// chosen stays the goal while it lies within twice its reach: a goal on the edge of the reach, behind a wall,
 /// would otherwise come and go as the hero walks round to it, and the hero would stand between two goals.
 /// </summary>
@@ -37,7 +37,19 @@ internal static class GoalPicker
         var hurt = hero.Data.MaxHp > 0f && hero.Data.Hp / hero.Data.MaxHp < HurtShare;
         if (hurt && Thing(around.Healing, at, HealReach, chosen, ref kept, out goal)) return true;
 
-        var fighting = Nearest(around.Enemies, at, out var enemy);
+        // On a boss level the boss is the one to fight: its fall ends the level.
+        Vector3 enemy;
+        bool fighting;
+        if (around.Boss is { } boss)
+        {
+            enemy = boss;
+            fighting = true;
+        }
+        else
+        {
+            fighting = Nearest(around.Enemies, at, out enemy);
+        }
+
         var busy = fighting && Vector2.Distance(new Vector2(enemy.X, enemy.Y), at) < knifeRadius + 0.5f;
         if (!busy)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.Combat;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.World.Objects;
 
@@ -27,6 +28,9 @@ internal sealed class Surroundings
     /// <summary>Where the living enemies stand (x, y) and how far their attack reaches (z).</summary>
     public List<Vector3> Enemies { get; } = new();
 
+    /// <summary>A living boss among them (where it stands and its reach), or null.</summary>
+    public Vector3? Boss { get; private set; }
+
     public List<Vector2> Loot { get; } = new();
 
     /// <summary>Loot that gives hit points.</summary>
@@ -43,9 +47,13 @@ internal sealed class Surroundings
     public void Gather(Scene scene, Factory factory)
     {
         Enemies.Clear();
+        Boss = null;
         foreach (var enemy in factory.Enemies.Values)
         {
-            if (enemy.IsLive && enemy.Data.Hp > 0f) Enemies.Add(new Vector3(enemy.Node.Position2, enemy.EnemyData.RangeAttack));
+            if (!enemy.IsLive || enemy.Data.Hp <= 0f) continue;
+            var seen = new Vector3(enemy.Node.Position2, enemy.EnemyData.RangeAttack);
+            Enemies.Add(seen);
+            if (enemy is EnemyBoss) Boss = seen;
         }
 
         Dangers.Clear();

@@ -31,15 +31,34 @@ public sealed class CheckpointScenarioTests : IDisposable
         return next;
     }
 
-    private int TakeACard()
+    private int TakeACard(bool bossLevel = false)
     {
         var offer = EngineContext.Current.Scenes.FindObjectOfType<UIClearWave>()!;
         Observer.S!.PostEvent(EventID.ClearWave);
         play.RunSeconds(2.1f);
         var (index, card) = offer.Offered.First();
         card.objBtnGet.GetComponent<UiButton>()!.Click();
-        Assert.True(play.Screens.Main.objDelay.ActiveSelf);
+        // After a boss level the card leads into the bonus stage, after any other to the next start panel.
+        Assert.Equal(!bossLevel, play.Screens.Main.objDelay.ActiveSelf);
         return index;
+    }
+
+    [Fact]
+    public void A_card_taken_after_a_boss_level_is_kept_only_with_the_level_after_its_bonus_stage()
+    {
+        var levels = DataManager.Base.Zone.Dictionary[0].Level;
+        var boss = levels.First(l => l.Value.Mission.Type == MissionType.KillBoss).Key;
+        // The run has reached the boss level: its checkpoint is that level's start.
+        DataManager.Live.Zone.Value.SetLevel(boss);
+        DataManager.Save.Zone.SetData(DataManager.Live.Zone.Value);
+        var before = DataManager.Live.Ability.Value.Ability.Where(a => a.Value > 0).ToDictionary();
+        var index = TakeACard(bossLevel: true);
+        DataManager.Live.Zone.Value.IncreaseCurrency(CurrencyType.Coin, 80);
+
+        // Killed inside the bonus stage: the boss level is played again, without its card as without its coins.
+        using var next = Killed();
+        Assert.Equal(boss, DataManager.Save.Zone.Level);
+        Assert.Equal(before.GetValueOrDefault(index), DataManager.Save.Ability.Ability.GetValueOrDefault(index));
     }
 
     [Fact]

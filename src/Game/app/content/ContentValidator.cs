@@ -12,6 +12,7 @@ using Whirlblade.Game.Combat.AI;
 using Whirlblade.Game.Combat.Weapons;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Hud;
 using Whirlblade.Game.Ui.Outcome;
 using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World.Maps;
@@ -81,9 +82,12 @@ public static class ContentValidator
         return stamp.ToString();
     }
 
-    /// <summary>The sounds and music the game plays by name, each a recipe of the audio folder.</summary>
-    private static readonly string[] Sounds =
-        [Knife.HitSound, Sword.FlySound, Hero.ReviveSound, UIRevive.TickSound, SoundData.ButtonClip, DeathCryLayout.Sound, Zone.MainMusic, Zone.BossMusic];
+    /// <summary>The sounds and music the game plays by name, each a recipe of the audio folder; a sound the code adds belongs here.</summary>
+    public static IReadOnlyList<string> Sounds { get; } =
+    [
+        Knife.HitSound, Sword.FlySound, Hero.ReviveSound, UIRevive.TickSound, UIHeroStatus.HeartbeatSound, SoundData.ButtonClip,
+        DeathCryLayout.Sound, Zone.MainMusic, Zone.BossMusic,
+    ];
 
     private static void Audio(string folder, ContentReport report)
     {
