@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Navigation;
+using Whirlblade.Engine.Pooling;
+using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
@@ -11,7 +14,7 @@ namespace Whirlblade.Desktop.Showcase;
 /// <summary>
 /// Runs the arena in place of the level's waves: once the level runs, the waves are stopped and a ring of
 /// every ordinary enemy kind walks in; whenever a kind is short of its share it comes again at the spawn
-/// radius, one at a time. Kills are taken back off the level's count, so the mission never ends the arena,
+/// radius, one at a time, from a pool made ready at the start. Kills are taken back off the level's count, so the mission never ends the arena,
 /// and the HUD's mission panel stays hidden.
 /// </summary>
 public sealed class ArenaDirector : LevelDirector
@@ -26,10 +29,12 @@ public sealed class ArenaDirector : LevelDirector
     private const float RespawnInterval = 1.2f;
 
     private readonly int[] living = new int[Crowd.Length];
+
+    /// <summary>One name a place in the crowd, made once: a newcomer takes the first one no living enemy holds.</summary>
+    private readonly string[] identities = Identities();
     private WaveEntity wave = null!;
     private bool running;
     private float untilNext;
-    private int spawned;
 
     public override void Update()
     {
@@ -55,6 +60,12 @@ public sealed class ArenaDirector : LevelDirector
     {
         this.wave = wave;
 
+        // Room for each kind's share twice over: a newcomer walks in while the one it replaces still falls.
+        foreach (var (id, count) in Crowd)
+        {
+            if (ResourceManager.S?.LoadEnemy(id, true) is { } template) Pool.Prepare(template, 2 * count);
+        }
+
         // The first crowd stands in a ring round the hero, every kind in sight at once.
         var centre = game.Hero.Node.Position2;
         var total = 0;
@@ -77,8 +88,24 @@ public sealed class ArenaDirector : LevelDirector
         running = true;
     }
 
-    private void Spawn(Factory factory, int id, Vector2 at) =>
-        factory.SpawnEnemy(id, wave, "arena-" + spawned++, new Vector3(at, 0f));
+    private void Spawn(Factory factory, int id, Vector2 at)
+    {
+        foreach (var identity in identities)
+        {
+            if (factory.Enemies.ContainsKey(identity)) continue;
+            factory.SpawnEnemy(id, wave, identity, new Vector3(at, 0f));
+            return;
+        }
+    }
+
+    private static string[] Identities()
+    {
+        var total = 0;
+        foreach (var (_, count) in Crowd) total += count;
+        var names = new string[total];
+        for (var i = 0; i < total; i++) names[i] = "arena-" + i.ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
 
     private void Count(Factory factory)
     {

@@ -10,6 +10,8 @@ namespace Whirlblade.Engine.Audio;
 public sealed class AudioLibrary
 {
     private readonly ContentFolder<AudioClip> clips;
+    private int prepared;
+    private bool preparing;
 
     public AudioLibrary(string directory) => clips = new ContentFolder<AudioClip>(directory, "*.json", "audio", Synthesizer.Load);
 
@@ -21,24 +23,38 @@ public sealed class AudioLibrary
     public AudioClip? Get(string name) => clips.Get(name);
 
     /// <summary>
+    /// The share of the recipes <see cref="PrepareAll"/> has synthesised, 0..1; 1 when no preparation was asked
+    /// for (each clip is then made at its first use).
+    /// </summary>
+    public float Prepared => !Volatile.Read(ref preparing) || clips.Names.Count == 0
+        ? 1f
+        : Volatile.Read(ref prepared) / (float)clips.Names.Count;
+
+    /// <summary>
     /// Synthesises every recipe on a worker thread, so that no clip is made while the game plays (a piece of music
     /// takes a quarter of a second). A clip asked for meanwhile waits only for its own rendering; a broken recipe
     /// is left for its first use to report.
     /// </summary>
-    public Task PrepareAll() => Task.Run(() =>
+    public Task PrepareAll()
     {
-        foreach (var name in clips.Names)
+        Volatile.Write(ref preparing, true);
+        return Task.Run(() =>
         {
-            try
+            foreach (var name in clips.Names)
             {
-                clips.Get(name);
+                try
+                {
+                    clips.Get(name);
+                }
+                catch (InvalidDataException)
+                {
+                    // Reported where the clip is used.
+                }
+
+                Interlocked.Increment(ref prepared);
             }
-            catch (InvalidDataException)
-            {
-                // Reported where the clip is used.
-            }
-        }
-    });
+        });
+    }
 
     /// <summary>
     /// Serves <paramref name="prefix"/> + name from the registry for every recipe ("Audios/Sound/" + "Hit"), under

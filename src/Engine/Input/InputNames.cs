@@ -2,24 +2,36 @@ namespace Whirlblade.Engine.Input;
 
 /// <summary>
 /// How a key or a pad button is shown to the player: short key caps ("Esc", "1", "Num 4") and the pad's
-/// glyph names in brackets ("(A)", "(LB)", "(D-pad up)"). Names are made once, so showing them allocates nothing.
+/// glyph names in brackets ("(A)", "(LB)", "(D-pad up)"). A pad button whose glyph is a word is translated by
+/// the term <c>Pad_&lt;button&gt;</c> ("Pad_DPadUp") where a table has it. Names are made once, so showing them
+/// allocates nothing.
 /// </summary>
 public static class InputNames
 {
+    public const string PadTermPrefix = "Pad_";
+
     private static readonly string[] Keys = BuildKeys();
     private static readonly string[] Pads = BuildPads();
+    private static readonly string[] PadTerms = BuildPadTerms();
 
     public static string Of(Key key) => Keys[(int)key];
 
     public static string Of(PadButton button) => Pads[(int)button];
 
+    /// <summary>The pad button's name in the language of <paramref name="texts"/>, or its glyph name where the table has no term for it.</summary>
+    public static string Of(PadButton button, Localization.Localization? texts)
+    {
+        var term = PadTerms[(int)button];
+        return texts is not null && texts.Has(term) ? texts.Get(term) : Of(button);
+    }
+
     /// <summary>The first key or pad button of <paramref name="action"/>, as the device last used reads it.</summary>
-    public static string Of(InputState input, InputAction action)
+    public static string Of(InputState input, InputAction action, Localization.Localization? texts = null)
     {
         if (input.LastDevice == InputDevice.Gamepad)
         {
             var pads = input.Bindings.PadButtonsOf(action);
-            if (pads.Count > 0) return Of(pads[0]);
+            if (pads.Count > 0) return Of(pads[0], texts);
         }
 
         var keys = input.Bindings[action];
@@ -49,6 +61,14 @@ public static class InputNames
         }
 
         return names;
+    }
+
+    private static string[] BuildPadTerms()
+    {
+        var all = Enum.GetValues<PadButton>();
+        var terms = new string[all.Length];
+        foreach (var button in all) terms[(int)button] = PadTermPrefix + button;
+        return terms;
     }
 
     private static string[] BuildPads()

@@ -38,6 +38,9 @@ public static class GameInstaller
     /// <summary>Resource path of the <see cref="Localization"/> texts.</summary>
     public const string LocalizationPath = "Localization";
 
+    /// <summary>The sound and music recipes, whose preparation the boot screen's bar shows.</summary>
+    public const string AudioPath = "Audios/Library";
+
     /// <summary>
     /// Registers everything. Broken content throws <see cref="ContentException"/> here, before anything is
     /// registered, with every problem's file, row or object, and field named.
@@ -72,6 +75,7 @@ public static class GameInstaller
         var audio = new AudioLibrary(Path.Combine(assets, "audio"));
         audio.Register(resources, ResourceManager.SoundPrefix);
         audio.Register(resources, ResourceManager.MusicPrefix);
+        resources.Register(AudioPath, audio);
         if (options.PrepareAudio) audio.PrepareAll();
 
         var settings = options.Settings;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.Audio;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Diagnostics;
 using Whirlblade.Engine.Input;
@@ -11,8 +13,9 @@ namespace Whirlblade.Game.App;
 /// <summary>
 /// The boot screen: starts the device services and the data, shows the version and a loading bar, prepares
 /// the saved zone's map scene in the background and lets it in when the player presses any key, a pad
-/// button or the pointer. The bar shows the real work (the data, then the map's preparation) and the prompt
-/// comes the moment the map is ready, with no time of its own; the log then says how long after the
+/// button or the pointer. The bar shows the real work (the tables and saves, read before its first frame; the
+/// sounds and music being synthesised; the map's preparation) and the prompt comes the moment the sounds and
+/// the map are ready, with no time of its own; the log then says how long after the
 /// process started the game took a press. The widget fields are set by the scene's layout.
 /// </summary>
 public sealed class SplashGame : Behaviour
@@ -40,6 +43,10 @@ public sealed class SplashGame : Behaviour
     public string version = GameOptions.DefaultVersion;
 
     public ZoneSave? zoneSave;
+
+    private const float DataShare = 0.2f;
+    private const float AudioShare = 0.3f;
+    private const float MapShare = 1f - DataShare - AudioShare;
 
     private DatasaveManager? saves;
     private bool sceneChangeStarted;
@@ -100,16 +107,18 @@ public sealed class SplashGame : Behaviour
         if (input.TryGetPressedPad(out _) || (input.TryGetPressedKey(out var key) && !IsWindowKey(key))) Play();
     }
 
-    // The data is in by the first frame; the rest of the bar is the map's preparation in the background.
+    // The data is in by the first frame; the rest of the bar is the sounds and the map, both prepared in the background.
     private IEnumerator<float> _Loading()
     {
+        var audio = Resources.Load<AudioLibrary>(GameInstaller.AudioPath);
         while (true)
         {
             var load = MonoScene.S?.asyncLoad;
             var prepared = load is null ? 0f : load.IsReady ? 1f : load.Progress;
-            loadingImg?.Invoke(0.5f + (0.5f * prepared));
+            var sounds = audio?.Prepared ?? 1f;
+            loadingImg?.Invoke(DataShare + (AudioShare * sounds) + (MapShare * prepared));
             // Without a scene manager (a bare test scene) there is nothing to wait for.
-            if ((sceneChangeStarted && load is { IsReady: true }) || MonoScene.S is null)
+            if ((sceneChangeStarted && load is { IsReady: true } && sounds >= 1f) || MonoScene.S is null)
             {
                 ready = true;
                 btnTap2Play?.SetActive(true);

@@ -42,6 +42,6 @@ public sealed class UIDevicePrompt : Behaviour
             InputDevice.Keyboard => keyTerm,
             _ => pointerTerm,
         };
-        label.Text = UiTexts.Get(term).Replace("{0}", InputNames.Of(input, action), StringComparison.Ordinal);
+        label.Text = UiTexts.Get(term).Replace("{0}", InputNames.Of(input, action, UiTexts.Table), StringComparison.Ordinal);
     }
 }

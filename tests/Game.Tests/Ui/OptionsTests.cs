@@ -75,6 +75,19 @@ public sealed class OptionsTests : IDisposable
         Assert.Empty(Saved.KeyBindings);
     }
 
+    [Theory]
+    [InlineData("en", "(D-pad up)", "(A)")]
+    [InlineData("de", "(Steuerkreuz oben)", "(A)")]
+    public void Pad_buttons_are_named_in_the_chosen_language(string language, string moveUp, string confirm)
+    {
+        PlayerSettings.SetLanguage(language);
+        Options.ShowControls();
+        play.Step(2);
+
+        Assert.Equal(moveUp, Options.rows.Single(r => r.action == InputAction.MoveUp).txtPad.Text);
+        Assert.Equal(confirm, Options.rows.Single(r => r.action == InputAction.Confirm).txtPad.Text);
+    }
+
     [Fact]
     public void Esc_while_waiting_for_a_key_keeps_the_old_one_and_does_not_close_anything()
     {
