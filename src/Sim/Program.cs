@@ -20,7 +20,8 @@ public static class Program
           boot [--data-dir DIR] [--frames N] [--assets DIR]
               Boots as the desktop game does, runs N frames (600 by default), quits (writing the saves).
               Broken content stops it before anything runs: the problems and exit 1.
-          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--data-dir DIR] [--chaos]
+          play --zone Z --level L [--through-zone] [--stand] [--seed N] [--max-seconds S] [--upgrades LEVEL] [--data-dir DIR] [--chaos]
+          play --endless --map M [--stand] [--seed N] [--max-seconds S] [--upgrades LEVEL] [--data-dir DIR]
               Plays a level (or, with --through-zone, the rest of the zone) with the autopilot; prints
               "event <name>" per game event and last "result: <cleared|won|lost|timeout> zone=Z level=L
               kills=K sim_seconds=S wall_ms=W", where level is the last level that ran. The seed (1 by
@@ -32,12 +33,16 @@ public static class Program
               the hero's hit points in the level). --chaos adds a seeded monkey (pause, focus,
               gamepad, keys, clicks, quits and boots) and checks the game's invariants after every frame; it
               prints each fault and "chaos: injections=N reboots=R faults=F" before the result line, and
-              exits 1 on any fault; its runs may take twice the game time.
-          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J]
+              exits 1 on any fault; its runs may take twice the game time. --endless plays endless rounds on map M
+              until the hero falls (3600 s at most by default) and ends with "result: <lost|timeout> map=M
+              survived_seconds=S kills=K peak_alive=P sim_seconds=S wall_ms=W". --upgrades puts every shop
+              upgrade at that level.
+          balance --zones Z[,Z...] --seeds N [--stand] [--jobs J] [--upgrades LEVEL]
               Plays each zone from its first level with the autopilot over seeds 1 to N (with --stand, once more
               per seed standing still), J runs at once in processes of their own (4 by default), and prints a
               table per zone and level: cleared of reached, hits taken, enemies alive at once, level time, boss
-              fight time and the standing hero's clears. Exit 1 when a run failed or timed out.
+              fight time and the standing hero's clears. --upgrades plays every run with every shop upgrade at
+              that level. Exit 1 when a run failed or timed out.
           kill-loop [--rounds N] [--seed S] [--fail-writes P] [--data-dir DIR]
               Plays zones with the autopilot in a child process, kills it with SIGKILL at a random instant
               (its save writes slowed so that kills land inside them; a share P of write steps fails as a

@@ -21,6 +21,7 @@ public sealed class CommandTests
     [InlineData(new[] { "crowd", "--agents" }, 2)]
     [InlineData(new[] { "crowd", "--map", "0" }, 2)]
     [InlineData(new[] { "crowd", "--walls", "3" }, 2)]
+    [InlineData(new[] { "balance", "--zones", "0", "--seeds", "1", "--upgrades", "x" }, 2)]
     [InlineData(new[] { "bench-play", "--stand" }, 2)]
     [InlineData(new[] { "bench-play" }, 2)]
     [InlineData(new[] { "bench-play", "--map", "0" }, 2)]

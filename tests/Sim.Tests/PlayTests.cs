@@ -119,6 +119,11 @@ public sealed class PlayTests
     [InlineData(new[] { "--zone", "0", "--level", "0", "--max-seconds", "0" }, "--max-seconds needs a number of seconds above 0")]
     [InlineData(new[] { "--zone", "0", "--level", "0", "--max-seconds" }, "needs a value after '--max-seconds'")]
     [InlineData(new[] { "--zone", "0", "--level", "0", "--fast" }, "does not understand '--fast'")]
+    [InlineData(new[] { "--endless" }, "'play --endless' needs --map M")]
+    [InlineData(new[] { "--endless", "--map", "0" }, "--map needs a map number")]
+    [InlineData(new[] { "--endless", "--map", "1", "--zone", "0" }, "takes a map, not --zone")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--map", "1" }, "--map goes with --endless")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--upgrades", "-1" }, "--upgrades needs a shop level")]
     public void Bad_options_are_named(string[] args, string message)
     {
         Assert.Null(PlayOptions.Parse(args, out var error));
@@ -138,6 +143,31 @@ public sealed class PlayTests
         Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("result:", output.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void An_endless_run_plays_its_rounds_and_prints_time_kills_and_the_largest_horde()
+    {
+        var run = Play("--endless", "--map", "1", "--seed", "3", "--max-seconds", "40");
+
+        Assert.Equal(1, run.Exit);
+        var result = run.Lines[^1];
+        Assert.Matches(@"^result: timeout map=1 survived_seconds=\d+\.\d kills=\d+ peak_alive=\d+ sim_seconds=40\.0 ", result);
+        var kills = int.Parse(Field(result, "kills"));
+        Assert.Equal(run.Lines.Count(l => l == "event DieEnemy"), kills);
+        Assert.InRange(int.Parse(Field(result, "peak_alive")), 1, run.Lines.Count(l => l == "event SpawnEnemy"));
+        Assert.Contains("event ClearWave", run.Lines);
+    }
+
+    [Fact]
+    public void An_endless_map_the_game_does_not_have_is_refused()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, PlayCommand.Run(PlayOptions.Parse(["--endless", "--map", "99"], out _)!, new StringWriter(), errors));
+        Assert.Contains("There is no map 99", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    private static string Field(string result, string name) =>
+        result.Split(' ').Single(p => p.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..];
 
     private static (int Exit, string[] Lines) Play(params string[] args)
     {

@@ -70,6 +70,19 @@ public static class Terms
     public const string UiCompleted = "Ui_Completed";
     public const string UiBossWarning = "Ui_BossWarning";
 
+    /// <summary>Labels of the shop.</summary>
+    public const string UiShop = "Ui_Shop";
+    public const string UiMax = "Ui_Max";
+
+    /// <summary>Labels of endless mode on the menu, the HUD and the lose screen.</summary>
+    public const string UiEndless = "Ui_Endless";
+    public const string UiEndlessLocked = "Ui_EndlessLocked";
+    public const string UiBestTime = "Ui_BestTime";
+    public const string UiBestKills = "Ui_BestKills";
+    public const string UiSurvived = "Ui_Survived";
+    public const string UiKills = "Ui_Kills";
+    public const string UiNewBest = "Ui_NewBest";
+
     /// <summary>Labels of the HUD, the ability offer and the outcome screens.</summary>
     public const string UiRemain = "Ui_Remain";
     public const string UiMissionKillBoss = "Ui_MissionKillBoss";
@@ -110,6 +123,13 @@ public static class Terms
     public const string EnemyName = "Enemy_Name/";
     public const string EnemyDesc = "Enemy_Desc/";
 
+    /// <summary>Per-item terms: the prefix followed by the shop upgrade's id.</summary>
+    public const string ShopName = "Shop_Name/";
+    public const string ShopDescription = "Shop_Desc/";
+
+    /// <summary>Per-item term: the prefix followed by the map number.</summary>
+    public const string MapName = "Map_Name/";
+
     /// <summary>Per-item term: the prefix followed by the zone number.</summary>
     public const string ZoneName = "Zone_Name/";
 
@@ -120,7 +140,8 @@ public static class Terms
         TitleConfirmTeleport, DesConfirmTeleport,
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
         UiVolume, UiLanguage, UiLanguageName, UiScreenShake, UiHitFlash, UiDamageNumbers,
-        UiPlay, UiLocked, UiCompleted, UiBossWarning,
+        UiPlay, UiLocked, UiCompleted, UiBossWarning, UiShop, UiMax,
+        UiEndless, UiEndlessLocked, UiBestTime, UiBestKills, UiSurvived, UiKills, UiNewBest,
         UiSettings, UiGeneral, UiKeyBindings, UiMasterVolume, UiMusicVolume, UiSoundVolume, UiFullscreen, UiWindowSize, UiUiScale,
         UiFrameRate, UiKeyboard, UiGamepad, UiPressKey, UiConflict, UiResetDefaults, UiBack, UiPressToStart, UiPressAnyKey,
         UiAction + "MoveUp", UiAction + "MoveDown", UiAction + "MoveLeft", UiAction + "MoveRight", UiAction + "Confirm",

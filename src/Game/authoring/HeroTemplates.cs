@@ -103,6 +103,7 @@ public sealed class HeroTemplates
             imgHp = fill,
             clMain = BodyCollider(root, "Main", LayerInt.Hero, ObjectTag.Hero, main: true),
             clHit = BodyCollider(root, "Hit", LayerInt.Hero, ObjectTag.Hero, main: false),
+            clReach = (CircleCollider)BodyCollider(root, "Reach", LayerInt.Hero, ObjectTag.Hero, main: false),
             posKnife = posKnife,
             knifeIn = Ring(posKnife, "KnifeIn", Direction.Right, radiusVisual: 0.85f, radius: 1.6f),
             knifeOut = Ring(posKnife, "KnifeOut", Direction.Left, radiusVisual: 1.55f, radius: 2.5f),
@@ -124,6 +125,9 @@ public sealed class HeroTemplates
         root.AddComponent(hero);
         Connect(hero.clMain.Node, hero.Hit, hero);
         Connect(hero.clHit.Node, hero.Hit, hero);
+
+        // The reach only takes loot: hits still need the body.
+        hero.clReach.Node.AddComponent<LootObject>().OnLoot += hero.Loot;
         return root;
     }
 

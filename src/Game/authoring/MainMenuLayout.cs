@@ -11,7 +11,8 @@ namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// The menu screen: the sky backdrop, the zone's title ribbon, the zone map with its neighbours peeking in
-/// from the sides, the round previous and next controls, and the play control (or the lock) at the bottom.
+/// from the sides, the round previous and next controls, the play control (or the lock) at the bottom and the
+/// shop control at the bottom left, the endless control (locked until zone 0 is won) at the bottom right.
 /// </summary>
 public static class MainMenuLayout
 {
@@ -59,6 +60,17 @@ public static class MainMenuLayout
         UiKit.Button(controls, "Options", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiSettings), new Vector2(340f, 96f), new Vector2(190f, 70f),
             Ui.Options.UIOptions.Open, UiKit.TopLeft, 40f);
         menu.btnStart = start.Node;
+
+        UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), new Vector2(360f, 136f), new Vector2(230f, -148f),
+            menu.OpenShop, UiKit.BottomLeft, 52f, UiKit.Sprite("Shop", "IconShop"));
+
+        menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), new Vector2(360f, 136f), new Vector2(-230f, -148f),
+            menu.OpenEndless, UiKit.BottomRight, 52f, UiKit.Sprite("Shop", "IconEndless"));
+        var endlessLocked = UiKit.Rect(menu.btnEndless.Node, "Locked", new Vector2(360f, 136f), Vector2.Zero).Node;
+        UiKit.Picture(endlessLocked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(150f, -60f));
+        UiKit.Label(endlessLocked, "Text", UiTexts.Term(Terms.UiEndlessLocked), 32f, new Vector2(420f, 50f), new Vector2(0f, -100f));
+        menu.objEndlessLocked = endlessLocked;
+        menu.txtEndlessBest = UiKit.Label(menu.btnEndless.Node, "Best", string.Empty, 32f, new Vector2(420f, 50f), new Vector2(0f, -100f), UiKit.Gold);
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);

@@ -4,7 +4,7 @@ using Whirlblade.Game.Ui.Menu;
 
 namespace Whirlblade.Game.Authoring;
 
-/// <summary>The menu scene "Menu": the scene services, the zone map screen and the wallet's counters.</summary>
+/// <summary>The menu scene "Menu": the scene services, the zone map screen, the shop, the endless mode's screen, the wallet's counters and the options.</summary>
 public static class MenuSceneBuilder
 {
     private static readonly Prefab Icon = ZoneIconTemplate.Create();
@@ -14,8 +14,11 @@ public static class MenuSceneBuilder
         SceneServicesBuilder.Build(scene, content);
         var root = scene.CreateNode("Menu");
         root.AddComponent<MenuGame>();
-        MainMenuLayout.Build(root, Icon);
-        ResourcesLayout.Build(root);
+        var menu = MainMenuLayout.Build(root, Icon);
+        var shop = ShopLayout.Build(root);
+        menu.shop = shop;
+        menu.endless = EndlessLayout.Build(root);
+        shop.Bought += ResourcesLayout.Build(root).Refresh;
         OptionsLayout.Build(root);
     }
 }

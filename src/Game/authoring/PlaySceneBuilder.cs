@@ -58,6 +58,7 @@ public sealed class PlaySceneBuilder
         var factory = controller.AddComponent(new Factory { content = spawned, gameConfig = content.Config });
         AbilityTemplates.Equip(factory, posTelePort);
         controller.AddComponent<Ability>();
+        controller.AddComponent(new EndlessRun { gameConfig = content.Config });
         scene.Add(controller);
         scene.Add(spawned);
         scene.Add(posBoss);

@@ -10,12 +10,12 @@ namespace Whirlblade.Game.Authoring;
 
 /// <summary>
 /// Checks the sprites the in-game screens look up by what the tables hold: every ability's icon and rarity
-/// card, every boss mission's portrait, every currency's icon and frame. (The rarity glow is optional.) One
-/// line per problem, naming the file and what needs it.
+/// card, every boss mission's portrait, every shop upgrade's icon, every currency's icon and frame. (The rarity
+/// glow is optional.) One line per problem, naming the file and what needs it.
 /// </summary>
 public static class ScreenContent
 {
-    public static List<string> Problems(SpriteCatalog sprites, ZoneTable? zones, AbilityTable? abilities)
+    public static List<string> Problems(SpriteCatalog sprites, ZoneTable? zones, AbilityTable? abilities, ShopTable? shop)
     {
         var problems = new List<string>();
         if (abilities is not null)
@@ -38,6 +38,11 @@ public static class ScreenContent
                     Need(problems, sprites, UIMainGame.AvatarAtlas, boss, $"the boss portrait of zone {zone.Id} level {level.Id}");
                 }
             }
+        }
+
+        foreach (var item in shop?.Dictionary.Values ?? Enumerable.Empty<ShopEntity>())
+        {
+            Need(problems, sprites, item.IconSheet, item.IconName, $"the shop icon of upgrade {item.Id} ({item.Type})");
         }
 
         foreach (var currency in Enum.GetNames<CurrencyType>())

@@ -51,6 +51,12 @@ public sealed partial class Hero : Human
 
     public Knife knifeOut = null!;
 
+    /// <summary>Authored: the circle within which the hero takes loot; the shop's reach widens it.</summary>
+    public CircleCollider clReach = null!;
+
+    /// <summary>Authored: the loot circle's radius without upgrades.</summary>
+    public float reach = 0.5f;
+
     /// <summary>Authored: the direction pointer, hidden until it follows something.</summary>
     public Arrow arrow = null!;
 
@@ -164,14 +170,22 @@ public sealed partial class Hero : Human
         listeners.Remove(this);
     }
 
-    /// <summary>Prepares the hero for the level: stats from its row and the saved fraction, knife counts, idle.</summary>
+    /// <summary>
+    /// Prepares the hero for the level: stats from its row with the shop's upgrades on top and the saved
+    /// fraction, knife counts and speed, loot reach, idle.
+    /// </summary>
     public override void Set()
     {
         abilityTable = DataManager.Base.Ability;
         zoneLive = DataManager.Live.Zone;
         base.Set();
-        knifeIn.SetNet(gameConfig.NumberInKnife);
-        knifeOut.SetNet(gameConfig.NumberOutKnife);
+        var knives = (int)Upgrade(UpgradeType.Knife);
+        knifeIn.SetNet(gameConfig.NumberInKnife + knives);
+        knifeOut.SetNet(gameConfig.NumberOutKnife + knives);
+        var speed = Knife.BaseSpeed + Upgrade(UpgradeType.SpeedKnife);
+        knifeIn.SetSpeed(speed);
+        knifeOut.SetSpeed(speed);
+        clReach.Radius = reach + Upgrade(UpgradeType.Reach);
         SetStatus(HumanStatus.Idle);
         clHit.Enabled = true;
         clMain.Enabled = true;
@@ -314,11 +328,14 @@ public sealed partial class Hero : Human
             throw new InvalidOperationException($"The hero '{Node.Name}' has the id {heroData.Id}, which is not in the hero table.");
         entity = row;
         heroSave = DataManager.Save.Hero;
-        data.SetMoveSpeed(row.MoveSpeed);
-        data.SetMaxHp(row.Hp);
+        data.SetMoveSpeed(row.MoveSpeed + Upgrade(UpgradeType.MoveSpeed));
+        data.SetMaxHp(row.Hp + Upgrade(UpgradeType.Hp));
         data.Hp = data.MaxHp * heroSave.PerHp;
-        data.SetDmg(row.Damage);
+        data.SetDmg(row.Damage + Upgrade(UpgradeType.Damage));
     }
+
+    /// <summary>What the shop's upgrade of <paramref name="type"/> adds at the level bought.</summary>
+    private static float Upgrade(UpgradeType type) => DataManager.Save.Shop.Value(DataManager.Base.Shop, type);
 
     private void OnAcceptAbility(object? param) => heroSave.SetPerHp(data.MaxHp > 0f ? data.Hp / data.MaxHp : 1f);
 

@@ -4,7 +4,7 @@ using Whirlblade.Game.Core;
 
 namespace Whirlblade.Game.Data;
 
-/// <summary>The five table loaders, filled once at boot from the table store.</summary>
+/// <summary>The table loaders (the five of the zones and the shop's), filled once at boot from the table store.</summary>
 public sealed class DatabaseManager : MonoSingleton<DatabaseManager>
 {
     /// <summary>Authored: the directory of the <c>DB_*.csv</c> files.</summary>
@@ -15,6 +15,7 @@ public sealed class DatabaseManager : MonoSingleton<DatabaseManager>
     public readonly HeroTable Hero;
     public readonly ZoneTable Zone;
     public readonly AbilityTable Ability;
+    public readonly ShopTable Shop;
 
     private TableStore? store;
 
@@ -25,9 +26,10 @@ public sealed class DatabaseManager : MonoSingleton<DatabaseManager>
         Hero = new HeroTable(() => Table(HeroTable.TableName));
         Zone = new ZoneTable(() => Table(ZoneTable.TableName), Enemy);
         Ability = new AbilityTable(() => Table(AbilityTable.TableName));
+        Shop = new ShopTable(() => Table(ShopTable.TableName));
     }
 
-    /// <summary>Becomes the facade's tables, then reads general, enemy, hero, zone and ability in that order.</summary>
+    /// <summary>Becomes the facade's tables, then reads general, enemy, hero, zone, ability and shop in that order.</summary>
     public void Init(Node? parent = null)
     {
         DataManager.Base = this;
@@ -38,6 +40,7 @@ public sealed class DatabaseManager : MonoSingleton<DatabaseManager>
         Hero.GetDatabase();
         Zone.GetDatabase();
         Ability.GetDatabase();
+        Shop.GetDatabase();
     }
 
     private Table Table(string name) =>

@@ -4,7 +4,7 @@ using Whirlblade.Game.Core;
 
 namespace Whirlblade.Game.Data;
 
-/// <summary>The four live-record holders, loaded by their asset paths and cleared at boot.</summary>
+/// <summary>The four live-record holders, loaded by their asset paths and cleared at boot, and the endless run's record.</summary>
 public sealed class DataliveManager : MonoSingleton<DataliveManager>
 {
     public const string AbilityPath = "Live/AbilityLive";
@@ -17,6 +17,8 @@ public sealed class DataliveManager : MonoSingleton<DataliveManager>
     public UserLive User = null!;
     public LevelLive Level = null!;
 
+    public readonly EndlessData Endless = new();
+
     public void Init(Node? parent = null)
     {
         DataManager.Live = this;
@@ -28,13 +30,14 @@ public sealed class DataliveManager : MonoSingleton<DataliveManager>
         ClearAll();
     }
 
-    /// <summary>No abilities, the zone run at its start (zone kept), no user record, an empty level.</summary>
+    /// <summary>No abilities, the zone run at its start (zone kept), no user record, an empty level, no endless run.</summary>
     public void ClearAll()
     {
         Ability.Value.Clear();
         Zone.Value.Clear();
         User.Clear();
         Level.Value.Clear();
+        Endless.Clear();
     }
 
     private static T Holder<T>(string path)

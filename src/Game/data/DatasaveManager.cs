@@ -8,9 +8,10 @@ using Whirlblade.Game.Core;
 namespace Whirlblade.Game.Data;
 
 /// <summary>
-/// The five saved records: read once at boot, changed in memory, and saved as one checkpoint (with the two
-/// flag entries) whenever the game reaches a point a player would expect to keep — a level cleared, an
-/// ability taken, a payout made, a zone won, a setting changed — as well as on every pause notification and
+/// The saved records (the five of the zones, the shop's levels and the endless bests): read once at boot,
+/// changed in memory, and saved as one checkpoint (with the two flag entries) whenever the game reaches a
+/// point a player would expect to keep — a level cleared, an ability taken, a payout made, a zone won, an
+/// upgrade bought, a setting changed — as well as on every pause notification and
 /// when the application quits. A checkpoint is captured at the end of the frame that asked for it, so that
 /// every change of that frame is in it, and written by a background writer.
 /// </summary>
@@ -21,6 +22,8 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     public const string ZoneEntry = "Zone";
     public const string AbilityEntry = "Ability";
     public const string HeroEntry = "Hero";
+    public const string ShopEntry = "Shop";
+    public const string EndlessEntry = "Endless";
     public const string LoadSuccessEntry = "LoadSuccess";
     public const string SaveSuccessEntry = "SaveSuccess";
 
@@ -69,6 +72,8 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     private ZoneSave zone = new();
     private AbilitySave ability = new();
     private HeroSave hero = new();
+    private ShopSave shop = new();
+    private EndlessSave endless = new();
     private bool loaded;
     private bool checkpointDue;
 
@@ -118,6 +123,18 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         set => hero = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    public ShopSave Shop
+    {
+        get => shop;
+        set => shop = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public EndlessSave Endless
+    {
+        get => endless;
+        set => endless = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public void Init(Node? parent = null)
     {
         DataManager.Save = this;
@@ -165,7 +182,8 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
     }
 
     /// <summary>
-    /// The records of a checkpoint in their order: the five saved records, then "SaveSuccess" and
+    /// The records of a checkpoint in their order: the five saved records of the zones, the shop's levels and
+    /// the endless bests (both optional: older checkpoints lack them), then "SaveSuccess" and
     /// "LoadSuccess", whose values only signal. A new saved record is one more line here.
     /// </summary>
     private CheckpointStore Records(SaveStorage storage)
@@ -173,12 +191,17 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         // The tables are read-only once loaded; the checks also run on the save writer's thread.
         var zones = DataManager.Base.Zone;
         var abilities = DataManager.Base.Ability;
+        var shops = DataManager.Base.Shop;
         var store = new CheckpointStore(storage);
         store.Add(GeneralEntry, () => general, v => general = v, () => new GeneralSave(), SaveChecks.General);
         store.Add(UserEntry, () => user, v => user = Filled(UserEntry, v, v.FillMissing()), () => new UserSave(), v => SaveChecks.User(v, zones));
         store.Add(ZoneEntry, () => zone, v => zone = Filled(ZoneEntry, v, v.FillMissing()), () => new ZoneSave(), v => SaveChecks.Zone(v, zones));
-        store.Add(AbilityEntry, KeptAbility, v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
-        store.Add(HeroEntry, () => hero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
+
+        // An endless run is never resumed: what it took stays out of the zone run's checkpoint.
+        store.Add(AbilityEntry, () => DataManager.Live.Endless.Active ? new AbilitySave() : KeptAbility(), v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
+        store.Add(HeroEntry, () => DataManager.Live.Endless.Active ? new HeroSave() : hero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
+        store.Add(ShopEntry, () => shop, v => shop = v, () => new ShopSave(), v => SaveChecks.Shop(v, shops), optional: true);
+        store.Add(EndlessEntry, () => endless, v => endless = v, () => new EndlessSave(), SaveChecks.Endless, optional: true);
         store.Add(SaveSuccessEntry, () => true, _ => { }, () => false);
         store.Add(LoadSuccessEntry, () => false, _ => { }, () => true);
         return store;

@@ -459,4 +459,45 @@ public sealed class GameConfig
 
     /// <summary>Seconds between clones.</summary>
     public float CooldownSubJutsu = 10f;
+
+    /// <summary>Endless mode: the ordinary enemy kinds, in the order the rounds bring them in (two at first, one more each round).</summary>
+    public List<int> EndlessEnemy = new();
+
+    /// <summary>Endless mode: the bosses that take turns in the boss rounds.</summary>
+    public List<int> EndlessBoss = new();
+
+    /// <summary>Endless mode: every this many rounds, the last is a boss round.</summary>
+    public int EndlessBossRound = 4;
+
+    /// <summary>Endless mode: the summed capacity of living enemies allowed in the first round, and added each round.</summary>
+    public int EndlessAliveStart = 150;
+
+    public int EndlessAliveGrowth = 450;
+
+    /// <summary>
+    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: what the
+    /// desktop draws at 60 frames a second here (about 650 enemies of the late mix). The rounds grow to use
+    /// a cap of 1750, about a thousand enemies, once drawing that many holds the frame rate.
+    /// </summary>
+    public int EndlessMaxAlive = 1000;
+
+    /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
+    public int EndlessKillsStart = 80;
+
+    public int EndlessKillsGrowth = 150;
+
+    /// <summary>Endless mode: seconds between two spawns in the first round; round r divides it by 1 + r times the growth.</summary>
+    public float EndlessIntervalSpawn = 0.6f;
+
+    public float EndlessIntervalGrowth = 4f;
+
+    /// <summary>Endless mode: fractions added per round to the enemies' hit points and damage.</summary>
+    public float EndlessHpGrowth = 0.35f;
+
+    public float EndlessDmgGrowth = 0f;
+
+    /// <summary>Endless mode: coins paid at the end of a run per minute survived and per kill.</summary>
+    public float EndlessCoinMinute = 40f;
+
+    public float EndlessCoinKill = 0.5f;
 }

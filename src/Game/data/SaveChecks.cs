@@ -49,6 +49,29 @@ public static class SaveChecks
             ? null
             : $"PerHp is {hero.PerHp.ToString(CultureInfo.InvariantCulture)}, not a share of the hit points above 0 and at most 1";
 
+    public static string? Shop(ShopSave shop, ShopTable shops)
+    {
+        if (shop.Level is null) return "Level is missing";
+        foreach (var (type, level) in shop.Level)
+        {
+            if (shops.Find(type) is not { } item) return $"Level names upgrade {(int)type}, which {ShopTable.TableName} does not sell";
+            if (level < 0 || level > item.MaxLevel) return $"{type} is at level {level}, outside 0..{item.MaxLevel} (the levels {ShopTable.TableName} sells)";
+        }
+        return null;
+    }
+
+    public static string? Endless(EndlessSave endless)
+    {
+        if (endless.Best is null) return "Best is missing";
+        foreach (var (map, best) in endless.Best)
+        {
+            if (best is null) return $"Best of map {map} is missing";
+            if (!float.IsFinite(best.Seconds) || best.Seconds < 0f) return $"Best of map {map} has {best.Seconds.ToString(CultureInfo.InvariantCulture)} seconds, not a time survived";
+            if (best.Kills < 0) return $"Best of map {map} has {best.Kills} kills";
+        }
+        return null;
+    }
+
     private static string? Volume(string field, float value) =>
         float.IsFinite(value) && value is >= 0f and <= 1f
             ? null

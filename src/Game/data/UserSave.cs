@@ -18,6 +18,16 @@ public sealed class UserSave
     /// <summary>Adds to the wallet; at the largest amount it stays there instead of wrapping to nothing.</summary>
     public void IncreaseCurrency(CurrencyType type, ulong value) => Currency[type] = CurrencyWallet.Add(Currency[type], value);
 
+    public bool HasCurrency(CurrencyData currency) => Currency[currency.Type] >= currency.Value;
+
+    /// <summary>The caller checks <see cref="HasCurrency"/> first; more than the wallet holds is refused.</summary>
+    public void SubtractCurrency(CurrencyData currency)
+    {
+        var held = Currency[currency.Type];
+        if (currency.Value > held) throw new InvalidOperationException($"Cannot take {currency.Value} {currency.Type} from a wallet that holds {held}.");
+        Currency[currency.Type] = held - currency.Value;
+    }
+
     public void CompleteZone(int idZone)
     {
         if (!CompletedZone.Contains(idZone)) CompletedZone.Add(idZone);

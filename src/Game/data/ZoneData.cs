@@ -32,6 +32,7 @@ public sealed class ZoneData : ZoneModel
         Zone = Zone,
         Level = Level,
         CanRevive = CanRevive,
+        Revived = Revived,
         Currency = new Dictionary<CurrencyType, ulong>(Currency),
     };
 

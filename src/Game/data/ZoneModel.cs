@@ -22,6 +22,9 @@ public abstract class ZoneModel
     [JsonRequired]
     public bool CanRevive = true;
 
+    /// <summary>Revives taken in this run; with the shop's second revive, one taken leaves another. Not required: older entries lack it.</summary>
+    public int Revived;
+
     [JsonRequired]
     public int DropHp;
 
@@ -32,6 +35,7 @@ public abstract class ZoneModel
         Zone = data.Zone;
         Level = data.Level;
         CanRevive = data.CanRevive;
+        Revived = data.Revived;
         DropHp = data.DropHp;
     }
 
@@ -40,6 +44,7 @@ public abstract class ZoneModel
     {
         foreach (var type in Currency.Keys) Currency[type] = 0;
         CanRevive = true;
+        Revived = 0;
         Level = 0;
         DropHp = 0;
     }
@@ -72,7 +77,12 @@ public abstract class ZoneModel
         Currency[type] = held - value;
     }
 
-    public void AcceptRevive() => CanRevive = false;
+    /// <summary>Takes a revive of the <paramref name="allowed"/> a run has; the last one ends the offers.</summary>
+    public void AcceptRevive(int allowed)
+    {
+        Revived++;
+        CanRevive = Revived < allowed;
+    }
 
     public void DropHpSuccess() => DropHp++;
 }

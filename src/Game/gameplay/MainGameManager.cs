@@ -32,6 +32,7 @@ public sealed class MainGameManager : Behaviour
     private Factory factory = null!;
     private Zone zone = null!;
     private Ability ability = null!;
+    private EndlessRun? endless;
 
     public static MainGameManager? S => SceneSingleton<MainGameManager>.S;
 
@@ -74,6 +75,7 @@ public sealed class MainGameManager : Behaviour
         factory = Required<Factory>();
         zone = Required<Zone>();
         ability = Required<Ability>();
+        endless = GetComponent<EndlessRun>();
         listeners.Register(this);
     }
 
@@ -138,7 +140,6 @@ public sealed class MainGameManager : Behaviour
         }
         else
         {
-            this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
             LoseGame();
         }
     }
@@ -146,7 +147,7 @@ public sealed class MainGameManager : Behaviour
     private void OnAcceptRevive(object? param)
     {
         TrackingEvent.LogEventRetryLevel(Utils.GetIdTrackingEvent(), 1);
-        zoneLive.Value.AcceptRevive();
+        zoneLive.Value.AcceptRevive(1 + (int)DataManager.Save.Shop.Value(DataManager.Base.Shop, UpgradeType.Revive));
         Holds.Release(GameHold.Revive);
         hero.Revive();
     }
@@ -156,7 +157,6 @@ public sealed class MainGameManager : Behaviour
         // The run is over before the question goes, so nothing the question held runs in between.
         Holds.Hold(GameHold.Outcome);
         Holds.Release(GameHold.Revive);
-        this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
         LoseGame();
     }
 
@@ -186,8 +186,11 @@ public sealed class MainGameManager : Behaviour
         Holds.Hold(GameHold.Outcome);
     }
 
+    /// <summary>The run is lost: an endless run pays for its time and kills first, then the lose screen is told.</summary>
     private void LoseGame()
     {
+        endless?.Finish(zoneLive.Value);
+        this.PostEvent(EventID.LoseGame, zoneLive.Value.Clone());
         Clear();
         factory.Clear();
         Holds.Hold(GameHold.Outcome);
@@ -208,7 +211,7 @@ public sealed class MainGameManager : Behaviour
     {
         Clear();
         var live = zoneLive.Value;
-        MonoScene.S?.Load(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(live.Zone, live.Level).Map));
+        MonoScene.S?.Load(MonoScene.MapScene(PlayLevels.Get(live).Map));
     }
 
     private void Surrender()

@@ -14,7 +14,9 @@ namespace Whirlblade.Game.Gameplay;
 /// <summary>
 /// The wave spawner of a play scene: selects the level from the saved progress, runs one routine per wave,
 /// keeps the head-count of living enemies under the running waves' limit, counts kills against the mission
-/// and moves the progress on to the next level, the next map, the bonus stage or the win.
+/// and moves the progress on to the next level, the next map, the bonus stage or the win. In endless mode the
+/// levels are the rounds of <see cref="EndlessWaves"/> on one map, none is the last, and the zone's checkpoint
+/// is left as it was.
 /// </summary>
 public sealed class Zone : Behaviour
 {
@@ -89,6 +91,14 @@ public sealed class Zone : Behaviour
         levelLive = DataManager.Live.Level;
         zoneSave = DataManager.Save.Zone;
         zoneLive.Value.SetData(zoneSave);
+
+        // An endless run starts at its first round with nothing collected, whatever the checkpoint holds.
+        if (PlayLevels.IsEndless)
+        {
+            zoneLive.Value.Clear();
+            zoneLive.Value.SetLevel(DataManager.Live.Endless.FirstRound);
+        }
+
         levelLive.Value.Clear();
         levelEntity = CurrentLevel();
         PlayMusic();
@@ -161,7 +171,7 @@ public sealed class Zone : Behaviour
         var identity = Identity(enemyIndex++);
 
         var mission = levelEntity.Mission;
-        var isBoss = mission.Type == MissionType.KillBoss && mission.Data == enemyId;
+        var isBoss = (mission.Type == MissionType.KillBoss && mission.Data == enemyId) || (PlayLevels.IsEndless && wave.Id == EndlessWaves.BossWave);
         var position = isBoss ? posBoss.Position : SpawnPoint(enemyId);
         controller.Factory.SpawnEnemy(enemyId, wave, identity, position);
         if (isBoss) this.PostEvent(EventID.SpawnBoss, identity);
@@ -235,7 +245,7 @@ public sealed class Zone : Behaviour
         Log.Info("Next Level");
         levelLive.Value.Clear();
         zoneLive.Value.NextLevel();
-        zoneSave.SetData(zoneLive.Value);
+        if (!PlayLevels.IsEndless) zoneSave.SetData(zoneLive.Value);
         var next = CurrentLevel();
         var changeMap = next.Map != levelEntity.Map;
         this.PostEvent(EventID.NextLevel, changeMap);
@@ -277,13 +287,13 @@ public sealed class Zone : Behaviour
 
     private void PlayMusic() => AudioManager.S?.PlayLoop(Music, false);
 
-    private bool IsLastLevel() => zoneLive.Value.Level + 1 >= LevelCount();
+    private bool IsLastLevel() => !PlayLevels.IsEndless && zoneLive.Value.Level + 1 >= LevelCount();
 
     private int LevelCount() => DataManager.Base.Zone.Dictionary[zoneLive.Value.Zone].Level.Count;
 
-    private LevelEntity CurrentLevel() => DataManager.Base.Zone.GetLevel(zoneLive.Value.Zone, zoneLive.Value.Level);
+    private LevelEntity CurrentLevel() => PlayLevels.Get(zoneLive.Value);
 
-    private LevelEntity NextLevel() => DataManager.Base.Zone.GetLevel(zoneLive.Value.Zone, zoneLive.Value.Level + 1);
+    private LevelEntity NextLevel() => PlayLevels.Get(zoneLive.Value.Zone, zoneLive.Value.Level + 1);
 
     private static EnemyEntity Enemy(int id) =>
         DataManager.Base.Enemy.Dictionary.TryGetValue(id, out var entity)

@@ -12,6 +12,7 @@ public static class UiOrder
 {
     public const int RedFlash = UIMainGameLayout.SortingOrder - 10;
     public const int Menu = 0;
+    public const int Shop = Menu + 3;
     public const int Resources = Menu + 5;
     public const int Alert = 30;
     public const int Toast = UIOutcomeLayout.SortingOrder + 5;

@@ -6,8 +6,8 @@ namespace Whirlblade.Sim.Balance;
 
 /// <summary>
 /// Plays every asked zone from its first level with the autopilot over seeds 1 to N (and, with the standing
-/// option, once more per seed with a hero who never moves), each run in a <c>play</c> process of its own, a few
-/// at once; then prints a table per zone.
+/// option, once more per seed with a hero who never moves), optionally with every shop upgrade at one level, each
+/// run in a <c>play</c> process of its own, a few at once; then prints a table per zone.
 /// </summary>
 internal static class BalanceCommand
 {
@@ -30,7 +30,7 @@ internal static class BalanceCommand
         Parallel.For(0, requests.Count, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, i =>
         {
             var (zone, seed, stand) = requests[i];
-            runs[i] = RunRecord.Read(zone, seed, stand, Play(zone, seed, stand, warnings));
+            runs[i] = RunRecord.Read(zone, seed, stand, Play(zone, seed, stand, options.Upgrades, warnings));
         });
 
         foreach (var zone in options.Zones)
@@ -43,12 +43,13 @@ internal static class BalanceCommand
         var failed = runs.Where(r => r.Result is "failed" or "timeout").ToList();
         foreach (var run in failed)
             errors.WriteLine($"zone {run.Zone} seed {run.Seed}{(run.Stand ? " standing" : "")}: {run.Result}");
-        output.WriteLine($"balance: zones={string.Join(',', options.Zones)} seeds={options.Seeds} runs={runs.Length} wall_s={clock.Elapsed.TotalSeconds:0}");
+        var upgraded = options.Upgrades is { } shop ? $" upgrades={shop}" : "";
+        output.WriteLine($"balance: zones={string.Join(',', options.Zones)} seeds={options.Seeds}{upgraded} runs={runs.Length} wall_s={clock.Elapsed.TotalSeconds:0}");
         return failed.Count == 0 ? 0 : 1;
     }
 
     /// <summary>The output lines of one <c>play --through-zone</c> run of this program; each line it wrote to its error stream is counted in <paramref name="warnings"/>.</summary>
-    private static string[] Play(int zone, int seed, bool stand, ConcurrentDictionary<string, int> warnings)
+    private static string[] Play(int zone, int seed, bool stand, int? upgrades, ConcurrentDictionary<string, int> warnings)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var host = Environment.ProcessPath ?? throw new InvalidOperationException("The path of this program is not known.");
@@ -57,6 +58,11 @@ internal static class BalanceCommand
         foreach (var arg in new[] { "play", "--zone", zone.ToString(CultureInfo.InvariantCulture), "--level", "0", "--through-zone", "--seed", seed.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
         if (stand) start.ArgumentList.Add("--stand");
+        if (upgrades is { } level)
+        {
+            start.ArgumentList.Add("--upgrades");
+            start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start '{host}'.");
         var error = process.StandardError.ReadToEndAsync();

@@ -16,6 +16,9 @@ internal sealed record BalanceOptions
 
     public int Jobs { get; init; } = DefaultJobs;
 
+    /// <summary>Every run starts with every shop upgrade at this level (or its top); none when not given.</summary>
+    public int? Upgrades { get; init; }
+
     /// <summary>The options, or null with <paramref name="error"/> naming what is wrong.</summary>
     public static BalanceOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -23,6 +26,7 @@ internal sealed record BalanceOptions
         var seeds = 0;
         var stand = false;
         var jobs = DefaultJobs;
+        int? upgrades = null;
         var options = new OptionReader("balance", args);
         while (options.Next())
         {
@@ -34,13 +38,14 @@ internal sealed record BalanceOptions
                 case "--seeds": seeds = options.Whole("a whole number above 0"); break;
                 case "--stand": stand = true; break;
                 case "--jobs": jobs = options.Whole("a whole number above 0"); break;
+                case "--upgrades": upgrades = options.Whole("a shop level from 0", least: 0); break;
                 default: options.Unknown(); break;
             }
         }
 
         if (options.Error is null && (zones.Count == 0 || seeds == 0)) options.Fail("'balance' needs --zones Z[,Z...] and --seeds N.");
         error = options.Error ?? string.Empty;
-        return options.Error is null ? new BalanceOptions { Zones = zones, Seeds = seeds, Stand = stand, Jobs = jobs } : null;
+        return options.Error is null ? new BalanceOptions { Zones = zones, Seeds = seeds, Stand = stand, Jobs = jobs, Upgrades = upgrades } : null;
     }
 
     private static void ReadZones(string list, List<int> zones, OptionReader options)

@@ -17,8 +17,9 @@ using Whirlblade.Sim.Play.Chaos;
 namespace Whirlblade.Sim.Play;
 
 /// <summary>
-/// Plays the real play scene headless at the fixed step, from a chosen zone and level, with the autopilot
-/// on the stick and the screen pilot on the buttons; writes every game event and a result line.
+/// Plays the real play scene headless at the fixed step, from a chosen zone and level or as an endless run on a
+/// chosen map, with the autopilot on the stick and the screen pilot on the buttons; writes every game event and a
+/// result line.
 /// </summary>
 internal static class PlayCommand
 {
@@ -45,7 +46,11 @@ internal static class PlayCommand
             run = new PlayRun(host, options, () => Options(options.DataDirectory, scratch, hooks?.SaveFaults), output);
             GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch, hooks?.SaveFaults));
             GameInstaller.StartWithoutBootScreen();
-            if (!Start(options, out var map, out var problem))
+            if (options.Upgrades is { } upgrades) DataManager.Save.Shop.SetEvery(DataManager.Base.Shop, upgrades);
+            int map;
+            string problem;
+            var started = options.Endless ? StartEndless(options, host, out map, out problem) : Start(options, out map, out problem);
+            if (!started)
             {
                 errors.WriteLine(problem);
                 return 2;
@@ -84,8 +89,18 @@ internal static class PlayCommand
             }
 
             var seconds = (run.Frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
-            output.WriteLine(
-                $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
+            if (options.Endless)
+            {
+                var survived = run.Endless.Seconds.ToString("0.0", CultureInfo.InvariantCulture);
+                output.WriteLine(
+                    $"result: {result.ToString().ToLowerInvariant()} map={options.Map} survived_seconds={survived} kills={run.Endless.Kills} peak_alive={run.Endless.PeakAlive} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
+            }
+            else
+            {
+                output.WriteLine(
+                    $"result: {result.ToString().ToLowerInvariant()} zone={options.Zone} level={events.LastLevel ?? options.Level} kills={events.Kills} sim_seconds={seconds} wall_ms={clock.ElapsedMilliseconds}");
+            }
+
             return result == PlayResult.Timeout || chaos?.Faults.Count > 0 ? 1 : 0;
         }
         catch (ContentException e)
@@ -142,6 +157,22 @@ internal static class PlayCommand
         save.SetZone(options.Zone);
         save.SetLevel(options.Level);
         map = level.Map;
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>Starts an endless run on the map asked for, as the menu's endless screen does; false when there is no such map.</summary>
+    private static bool StartEndless(PlayOptions options, HeadlessHost host, out int map, out string problem)
+    {
+        map = options.Map;
+        if (!host.Context.Scenes.Has(MonoScene.MapScene(map)))
+        {
+            problem = $"There is no map {map} among the game's maps.";
+            return false;
+        }
+
+        DataManager.Save.Zone.SetLevel(0);
+        DataManager.Live.Endless.Begin(map);
         problem = string.Empty;
         return true;
     }

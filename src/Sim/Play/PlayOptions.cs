@@ -18,6 +18,14 @@ internal sealed record PlayOptions
 
     public bool ThroughZone { get; init; }
 
+    /// <summary>An endless run on <see cref="Map"/> instead of a zone's level.</summary>
+    public bool Endless { get; init; }
+
+    public int Map { get; init; }
+
+    /// <summary>Every shop upgrade at this level (or its top) for the run; none when not given.</summary>
+    public int? Upgrades { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>The hero is never steered: only the screens are answered.</summary>
@@ -43,12 +51,18 @@ internal sealed record PlayOptions
         var seed = 1;
         float? seconds = null;
         string? data = null;
+        var endless = false;
+        int? map = null;
+        int? upgrades = null;
         var options = new OptionReader("play", args);
         while (options.Next())
         {
             switch (options.Name)
             {
                 case "--through-zone": through = true; break;
+                case "--endless": endless = true; break;
+                case "--map": map = options.Whole("a map number from 1", least: 1); break;
+                case "--upgrades": upgrades = options.Whole("a shop level from 0", least: 0); break;
                 case "--chaos": chaos = true; break;
                 case "--stand": stand = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
@@ -63,18 +77,24 @@ internal sealed record PlayOptions
             }
         }
 
-        if (options.Error is null && (zone is null || level is null)) options.Fail("'play' needs --zone Z and --level L.");
+        if (options.Error is null && endless && map is null) options.Fail("'play --endless' needs --map M.");
+        if (options.Error is null && endless && (zone is not null || level is not null || through)) options.Fail("'play --endless' takes a map, not --zone, --level or --through-zone.");
+        if (options.Error is null && !endless && map is not null) options.Fail("--map goes with --endless.");
+        if (options.Error is null && !endless && (zone is null || level is null)) options.Fail("'play' needs --zone Z and --level L.");
         error = options.Error ?? string.Empty;
         if (options.Error is not null) return null;
         return new PlayOptions
         {
-            Zone = zone!.Value,
-            Level = level!.Value,
+            Zone = zone ?? 0,
+            Level = level ?? 0,
             ThroughZone = through,
+            Endless = endless,
+            Map = map ?? 0,
+            Upgrades = upgrades,
             Chaos = chaos,
             Stand = stand,
             Seed = seed,
-            MaxSeconds = seconds ?? (through ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f),
+            MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f),
             DataDirectory = data,
         };
     }

@@ -3,6 +3,7 @@ using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Sim.Play.Chaos;
 
@@ -15,7 +16,7 @@ namespace Whirlblade.Sim.Play;
 /// </summary>
 internal sealed class PlayRun
 {
-    /// <summary>Frames a boot may take from the boot screen to the saved map's first frame.</summary>
+    /// <summary>Frames a restart may take to the saved map's first frame.</summary>
     private const int BootFrames = 1800;
 
     private readonly PlayOptions options;
@@ -48,6 +49,9 @@ internal sealed class PlayRun
     public int Frames { get; private set; }
 
     public int Reboots { get; private set; }
+
+    /// <summary>An endless run's figures after every frame, as they stood before the menu cleared them.</summary>
+    public EndlessData Endless { get; } = new();
 
     /// <summary>Plays until an outcome leads back to the menu, the first level is cleared (unless through the zone), or the time is up.</summary>
     public PlayResult Play()
@@ -82,7 +86,9 @@ internal sealed class PlayRun
             var hero = MainGameManager.S?.Hero;
             Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0, hero is null ? 1f : hero.Data.Hp / hero.Data.MaxHp);
             Chaos?.AfterFrame(context, Frames);
-            if (!options.ThroughZone && Events.LevelCleared) return PlayResult.Cleared;
+            var endless = DataManager.Live.Endless;
+            if (endless.Active) (Endless.Seconds, Endless.Kills, Endless.PeakAlive) = (endless.Seconds, endless.Kills, endless.PeakAlive);
+            if (!options.ThroughZone && !options.Endless && Events.LevelCleared) return PlayResult.Cleared;
             if (context.Scenes.Active.Name == MonoScene.MenuScene)
                 return Events.Won ? PlayResult.Won : Events.Lost ? PlayResult.Lost : PlayResult.Timeout;
         }
@@ -100,7 +106,12 @@ internal sealed class PlayRun
         context.Input.GamepadConnected = true;
     }
 
-    /// <summary>Quits the game as a closed window does (which writes the saves) and boots it again from them, as the desktop does.</summary>
+    /// <summary>
+    /// Quits the game as a closed window does (which writes the saves) and starts it again from them, as the
+    /// boot screen would: the services, the data with the saved records, then the map of the saved zone and
+    /// level. The boot screen itself is left out: it waits for the map in real time, and the run would no
+    /// longer play the same for the same seed.
+    /// </summary>
     private void Reboot()
     {
         Chaos!.BeforeReboot();
@@ -109,22 +120,17 @@ internal sealed class PlayRun
         Reboots++;
         Host = new HeadlessHost(options.Seed + Reboots);
         GameInstaller.Install(Host.Context, gameOptions());
+        GameInstaller.StartWithoutBootScreen();
         Events.Rebooted();
         Events.Attach(Game.Core.Observer.S!);
         var context = Host.Context;
-        context.Scenes.Load(GameInstaller.BootScene);
-        var tapped = false;
+        var saved = DataManager.Save.Zone;
+        MonoScene.S!.Load(MonoScene.MapScene(DataManager.Base.Zone.GetLevel(saved.Zone, saved.Level).Map));
         var seen = Events.Posted.Count;
         for (var i = 0; i < BootFrames && Events.Posted.IndexOf(EventID.InitGame, seen) < 0; i++)
         {
-            PlayCommand.AwaitPreparedScene();
             Host.Step();
             Frames++;
-            if (!tapped && context.Scenes.FindObjectOfType<SplashGame>() is { btnTap2Play.ActiveSelf: true } splash)
-            {
-                splash.Play();
-                tapped = true;
-            }
         }
 
         Attach();

@@ -17,6 +17,11 @@ public class TableContentTests
 
     [Theory]
     [InlineData("DB_Zone", 0, "MaxAmount", "0", "must be from 1")]
+    [InlineData("DB_Shop", 0, "Price", "0|200", "not 0")]
+    [InlineData("DB_Shop", 0, "Price", "200|100", "not more than level 1")]
+    [InlineData("DB_Shop", 0, "Value", "10", "1 values for 2 prices")]
+    [InlineData("DB_Shop", 1, "Type", "Hp", "sold by an earlier row")]
+    [InlineData("DB_Shop", 0, "Currency", "Gold", "'Gold' is not one of")]
     [InlineData("DB_Zone", 0, "AmountSpawn", "0", "must be from 1")]
     [InlineData("DB_Zone", 0, "IntervalSpawn", "0", "above 0")]
     [InlineData("DB_Zone", 0, "IdEnemy", "7", "7 is not a Id of DB_Enemy")]

@@ -3,8 +3,8 @@ using Whirlblade.Game.Tests.Support;
 namespace Whirlblade.Game.Tests.Content;
 
 /// <summary>
-/// The smallest sound set of tables: two enemies, one hero, two abilities, and one zone of two levels (kill three,
-/// then kill the boss). A case changes one cell: <c>(table, data row, column, value)</c>, data rows counted from 0.
+/// The smallest sound set of tables: two enemies, one hero, two abilities, one zone of two levels (kill three,
+/// then kill the boss), and two shop upgrades. A case changes one cell: <c>(table, data row, column, value)</c>, data rows counted from 0.
 /// </summary>
 internal static class TinyTables
 {
@@ -28,6 +28,10 @@ internal static class TinyTables
             "name,Index,Id,Type,Cost,Rarity,Max,Unlock,Show,Delay,Value,Base",
             "string,int,int,string,int,int,int,int,int[],float,float,float",
             [["Dmg", "0", "1", "IncreaseDmgHero", "100", "0", "5", "0", "0", "0", "0.15", "0.2"], ["Bolt", "1", "2", "Lighting", "200", "1", "5", "0", "0", "0.5", "1", "1"]]),
+        ["DB_Shop"] = (
+            "name,Id,Type,Currency,Price,Value,Icon",
+            "string,int,string,string,int[],double[],string",
+            [["Hp", "0", "Hp", "Coin", "100|200", "10|20", "IconAbility/2"], ["Revive", "1", "Revive", "Diamond", "30", "1", "Shop/Revive"]]),
     };
 
     /// <summary>Writes the tables into <paramref name="folder"/>, with <paramref name="change"/> applied; returns the changed file.</summary>

@@ -112,7 +112,7 @@ public sealed class CheckpointScenarioTests : IDisposable
     public void A_lost_run_is_paid_and_kept_when_the_game_dies_on_the_lose_screen()
     {
         var before = DataManager.Save.User.Currency[CurrencyType.Coin];
-        DataManager.Live.Zone.Value.AcceptRevive();
+        DataManager.Live.Zone.Value.AcceptRevive(1);
         DataManager.Live.Zone.Value.IncreaseCurrency(CurrencyType.Coin, 55);
 
         Observer.S!.PostEvent(EventID.DieHero);

@@ -20,7 +20,7 @@ public sealed class SavedRecordsTests
             save.User.CompleteZone(0);
             save.Zone.SetZone(1);
             save.Zone.SetLevel(3);
-            save.Zone.AcceptRevive();
+            save.Zone.AcceptRevive(1);
             save.Hero.SetPerHp(0.25f);
             save.General.SetMusic(0.5f);
             first.Host.Context.NotifyQuit();

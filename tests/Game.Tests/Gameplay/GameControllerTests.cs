@@ -104,6 +104,28 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(0.5f, Time.TimeScale);
     }
 
+    /// <summary>Second revives bought in the shop, and the revive questions a run asks before a death loses.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    public void Each_revive_of_the_run_is_asked_once_and_the_death_after_the_last_loses(int bought, int questions)
+    {
+        StartLevel(level: 0, revives: bought);
+
+        for (var i = 0; i < questions; i++)
+        {
+            posted.Clear();
+            poster!.Post(EventID.DieHero);
+            Assert.Contains(nameof(EventID.ReviveQuestion), posted);
+            poster!.Post(EventID.AcceptRevive);
+        }
+
+        posted.Clear();
+        poster!.Post(EventID.DieHero);
+        Assert.DoesNotContain(nameof(EventID.ReviveQuestion), posted);
+        Assert.Contains(nameof(EventID.LoseGame), posted);
+    }
+
     [Fact]
     public void Skipping_the_revive_restores_time_and_loses_with_the_currencies_collected_so_far()
     {
@@ -168,9 +190,10 @@ public sealed class GameControllerTests : IDisposable
     }
 
     /// <summary>Opens the first map at <paramref name="level"/> of zone 0 and starts a probe routine in the "Zone" group.</summary>
-    private void StartLevel(int level)
+    private void StartLevel(int level, int revives = 0)
     {
         game.InitData();
+        DataManager.Save.Shop.Level[UpgradeType.Revive] = revives;
         DataManager.Save.Zone.SetZone(0);
         DataManager.Save.Zone.SetLevel(level);
         DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);

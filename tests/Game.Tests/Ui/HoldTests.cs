@@ -30,7 +30,7 @@ public sealed class HoldTests
         }
         else
         {
-            DataManager.Live.Zone.Value.AcceptRevive();
+            DataManager.Live.Zone.Value.AcceptRevive(1);
             Post(EventID.DieHero);
             Assert.True(play.Screens.Lose.content.ActiveSelf);
         }

@@ -23,7 +23,7 @@ public sealed class NewRunTests
         if (lost)
         {
             // Lost for good, back to the menu, and the zone played again.
-            DataManager.Live.Zone.Value.AcceptRevive();
+            DataManager.Live.Zone.Value.AcceptRevive(1);
             Observer.S.PostEvent(EventID.DieHero);
             play.Screens.Lose.OnClickContinue();
             play.Step(2);
@@ -38,5 +38,25 @@ public sealed class NewRunTests
         play.Step(2);
         Assert.Equal(PlayScreens.FirstMap, play.Game.Scene);
         Assert.Equal(target.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Screens.Main.txtRemain.Text);
+    }
+
+    [Fact]
+    public void Enter_pressed_as_a_map_opens_starts_nothing_of_a_screen_that_is_not_up()
+    {
+        using var play = new PlayScreens();
+        var posted = new List<EventID>();
+        foreach (var id in new[] { EventID.AcceptAbility, EventID.BonusStage })
+            Observer.S!.RegisterListener(id, _ => posted.Add(id));
+
+        // The map opens at the end of this frame; the key comes with the next, before its screens' first frame.
+        MonoScene.S!.Load(PlayScreens.FirstMap);
+        play.Step();
+        play.Game.Host.Context.Input.SetKey(Whirlblade.Engine.Input.Key.Enter, true);
+        play.Step();
+        play.Game.Host.Context.Input.SetKey(Whirlblade.Engine.Input.Key.Enter, false);
+        play.Step(2);
+
+        Assert.Empty(posted);
+        Assert.False(play.Game.Host.Context.Scenes.FindObjectOfType<Whirlblade.Game.Ui.Offer.UIClearWave>()!.objContent.ActiveSelf);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ScreenContentTests
         game.InitData();
         var sprites = SpriteCatalog.Load(Path.Combine(GameOptions.ShippedAssets, "art"));
 
-        Assert.Empty(ScreenContent.Problems(sprites, DataManager.Base.Zone, DataManager.Base.Ability));
+        Assert.Empty(ScreenContent.Problems(sprites, DataManager.Base.Zone, DataManager.Base.Ability, DataManager.Base.Shop));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class ScreenContentTests
         zone.Level.Add(9, new LevelEntity { Id = 9, Mission = new MissionEntity("KillBoss;21") });
         zones.Dictionary.Add(0, zone);
 
-        var problems = ScreenContent.Problems(sprites, zones, abilities);
+        var problems = ScreenContent.Problems(sprites, zones, abilities, null);
 
         Assert.Equal(
         [

@@ -9,7 +9,7 @@ namespace Whirlblade.Game.App.Content;
 /// Checks <c>config/GameConfig.json</c>: it reads (a fault names the field), gives every field, and every value lies
 /// in the range its name stands for: shares of hit points above 0 and at most 1, chances and weights 0 to 1 (a weight
 /// list summing above 0), speeds, cooldowns, radii and lives above 0, counts from 0 to a thousand, pairs with their
-/// low end first; every enemy id it names is in the enemy table.
+/// low end first; every enemy id it names is in the enemy table, and endless mode has kinds to send.
 /// </summary>
 public static class ConfigCheck
 {
@@ -57,14 +57,20 @@ public static class ConfigCheck
         var before = report.Problems.Count;
         foreach (var field in missing) report.Add(file, null, field, "the shipped tuning file must give every field");
         foreach (var field in Fields) CheckField(file, field.Name, field.GetValue(config), report);
-        foreach (var id in config.IdEnemySpawnSkill2EnemyBigBoss)
-        {
-            if (enemies is not null && !enemies.Dictionary.ContainsKey(id))
-                report.Add(file, null, nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss), $"enemy id {id} is not in {EnemyTable.TableName}");
-        }
-
+        Known(file, nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss), config.IdEnemySpawnSkill2EnemyBigBoss, enemies, report);
+        Known(file, nameof(GameConfig.EndlessEnemy), config.EndlessEnemy, enemies, report);
+        Known(file, nameof(GameConfig.EndlessBoss), config.EndlessBoss, enemies, report);
         if (config.IdEnemySpawnSkill2EnemyBigBoss.Count == 0) report.Add(file, null, nameof(GameConfig.IdEnemySpawnSkill2EnemyBigBoss), "the list of enemies the boss calls is empty");
+        if (config.EndlessEnemy.Count == 0) report.Add(file, null, nameof(GameConfig.EndlessEnemy), "endless mode needs at least one enemy kind");
         return report.Problems.Count == before ? config : null;
+    }
+
+    private static void Known(string file, string field, List<int> ids, EnemyTable? enemies, ContentReport report)
+    {
+        foreach (var id in ids)
+        {
+            if (enemies is not null && !enemies.Dictionary.ContainsKey(id)) report.Add(file, null, field, $"enemy id {id} is not in {EnemyTable.TableName}");
+        }
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public static class ContentValidator
         FolderCheck.Each(Path.Combine(assetsDirectory, "behaviour"), "*.json", "behaviour tree", report, file => BehaviorTreeLoader.Load(file, tasks));
         Audio(Path.Combine(assetsDirectory, "audio"), report);
         foreach (var line in EnemyContent.Problems(assetsDirectory, sprites, tables.Enemies)) report.Add(line);
-        foreach (var line in ScreenContent.Problems(sprites, tables.Zones, tables.Abilities)) report.Add(line);
+        foreach (var line in ScreenContent.Problems(sprites, tables.Zones, tables.Abilities, tables.Shop)) report.Add(line);
         return report.Problems.Distinct(StringComparer.Ordinal).ToList();
     }
 

@@ -28,6 +28,8 @@ public sealed class TableContent
 
     public AbilityTable? Abilities { get; private set; }
 
+    public ShopTable? Shop { get; private set; }
+
     public void Check()
     {
         Read();
@@ -52,6 +54,7 @@ public sealed class TableContent
         Enemies = Load(clean, EnemyTable.TableName, source => new EnemyTable(source));
         Abilities = Load(clean, AbilityTable.TableName, source => new AbilityTable(source));
         if (Abilities is not null) CheckAbilityTypes();
+        Shop = Load(clean, ShopTable.TableName, source => new ShopTable(source));
         if (clean.Contains(ZoneTable.TableName))
         {
             CheckZoneRows();

@@ -70,6 +70,13 @@ public static class TableSchemas
             .Float("Delay", AtLeast(0, LongestWait))
             .Float("Value", EffectStep)
             .Float("Base", EffectStep),
+        new TableSchema(ShopTable.TableName)
+            .Keyed("Id")
+            .Text("Type")
+            .Text("Currency")
+            .Ints("Price", AtLeast(1, 1e9), allowEmpty: false)
+            .Doubles("Value", Above(0, 1e6), allowEmpty: false)
+            .Text("Icon"),
     ];
 
     public static TableSchema? Find(string table) => All.FirstOrDefault(s => s.Name == table);

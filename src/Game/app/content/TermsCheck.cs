@@ -37,6 +37,20 @@ public static class TermsCheck
         }
 
         foreach (var zone in tables.Zones?.Dictionary.Keys ?? Enumerable.Empty<int>()) wanted.Add(Terms.Item(Terms.ZoneName, zone));
+        foreach (var zone in tables.Zones?.Dictionary.Values ?? Enumerable.Empty<ZoneEntity>())
+        {
+            foreach (var level in zone.Level.Values)
+            {
+                var term = Terms.Item(Terms.MapName, level.Map);
+                if (!wanted.Contains(term)) wanted.Add(term);
+            }
+        }
+
+        foreach (var id in tables.Shop?.Dictionary.Keys ?? Enumerable.Empty<int>())
+        {
+            wanted.Add(Terms.Item(Terms.ShopName, id));
+            wanted.Add(Terms.Item(Terms.ShopDescription, id));
+        }
 
         foreach (var term in wanted)
         {

@@ -21,6 +21,9 @@ public sealed class Knife : Behaviour
     /// <summary>Degrees per second at speed 1.</summary>
     public const float TurnRate = 200f;
 
+    /// <summary>The speed a ring starts at.</summary>
+    public const float BaseSpeed = 1f;
+
     public const string HitSound = "Hit";
 
     /// <summary>Authored: holder of the knife visuals; the part that turns.</summary>
@@ -58,7 +61,7 @@ public sealed class Knife : Behaviour
 
     // Degrees turned since the last strike.
     private float angle;
-    private float speed = 1f;
+    private float speed = BaseSpeed;
 
     public float Speed => speed;
 
@@ -84,6 +87,8 @@ public sealed class Knife : Behaviour
     }
 
     public void IncreaseSpeed(float value) => speed += value;
+
+    public void SetSpeed(float value) => speed = value;
 
     private void Rebuild()
     {

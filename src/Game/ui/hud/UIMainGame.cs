@@ -46,6 +46,11 @@ public sealed class UIMainGame : Behaviour
     /// <summary>Authored: the boss bar's panel, shown while a boss is tracked.</summary>
     public Node? objBossBar;
 
+    /// <summary>Authored: the level strip, and the line of the run's kills that stands in its place in endless mode.</summary>
+    public Node? objStrip;
+
+    public UiText? txtEndless;
+
     private ZoneLive zoneLive = null!;
     private LevelLive levelLive = null!;
     private LevelEntity levelEntity = null!;
@@ -54,6 +59,7 @@ public sealed class UIMainGame : Behaviour
     private float shownHp = -1f;
     private float shownMaxHp = -1f;
     private RoutineHandle runHandle;
+    private int shownKills = -1;
 
     public Joystick Joystick => joystick;
 
@@ -106,6 +112,9 @@ public sealed class UIMainGame : Behaviour
 
     private void OnIntGame(object? param)
     {
+        var endless = PlayLevels.IsEndless;
+        objStrip?.SetActive(!endless);
+        txtEndless?.Node.SetActive(endless);
         Init();
         UpdateStatus();
         UpdateMission();
@@ -143,7 +152,7 @@ public sealed class UIMainGame : Behaviour
     private void UpdateMission()
     {
         var live = zoneLive.Value;
-        levelEntity = DataManager.Base.Zone.GetLevel(live.Zone, live.Level);
+        levelEntity = PlayLevels.Get(live);
         foreach (var child in mission.Children) child.SetActive(false);
         switch (levelEntity.Mission.Type)
         {
@@ -165,6 +174,12 @@ public sealed class UIMainGame : Behaviour
     private void UpdateWave()
     {
         var live = zoneLive.Value;
+        if (PlayLevels.IsEndless)
+        {
+            UiTexts.Show(txtWave, Terms.Wave, suffix: " " + (live.Level + 1).ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
         UiTexts.Show(txtWave, Terms.Wave, suffix: " " + (live.Zone + 1).ToString(CultureInfo.InvariantCulture) + "-"
             + (live.Level + 1).ToString(CultureInfo.InvariantCulture));
     }
@@ -201,6 +216,7 @@ public sealed class UIMainGame : Behaviour
     /// <summary>The boss bar follows the tracked boss for as long as it exists.</summary>
     public override void Update()
     {
+        if (txtEndless is not null && txtEndless.Node.ActiveSelf) UpdateEndless(txtEndless);
         var alive = Alive(enemy) && enemy!.Node.ActiveInHierarchy;
         if (objBossBar is not null && objBossBar.ActiveSelf != alive) objBossBar.SetActive(alive);
         if (!alive) return;
@@ -210,6 +226,15 @@ public sealed class UIMainGame : Behaviour
         shownHp = data.Hp;
         shownMaxHp = data.MaxHp;
         txtBoss.Text = data.Hp.ToString(CultureInfo.InvariantCulture) + " / " + data.MaxHp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The run's kills (the hero's status shows the time), written only when they change.</summary>
+    private void UpdateEndless(UiText label)
+    {
+        var kills = DataManager.Live.Endless.Kills;
+        if (kills == shownKills) return;
+        shownKills = kills;
+        label.Text = UiTexts.Get(Terms.UiKills) + " " + kills.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnSpawnBoss(object? param)

@@ -24,6 +24,9 @@ public static class UIMainGameLayout
         var edge = UiKit.Stretch(root, "LowHealth").Node.AddComponent(new UiImage { Sprite = UiKit.Sprite("Overlay", "Vignette"), RaycastTarget = false });
         hud.joystick = Stick(root);
         var strip = Strip(root, hud);
+        hud.objStrip = strip;
+        hud.txtEndless = UiKit.Label(root, "Endless", string.Empty, 60f, new Vector2(900f, 90f), new Vector2(0f, 80f), UiKit.Gold, anchor: UiKit.Top);
+        hud.txtEndless.Node.SetActive(false);
         var mission = Mission(root, hud, strip);
         BossBar(root, hud, mission);
 

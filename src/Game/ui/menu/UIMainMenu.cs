@@ -24,6 +24,19 @@ public sealed class UIMainMenu : Behaviour
 
     public Node? btnNext;
 
+    /// <summary>Authored: the shop screen the shop control opens.</summary>
+    public UIShop? shop;
+
+    /// <summary>Authored: the endless mode's screen, its control on the menu and the lock shown over that control until zone 0 is won.</summary>
+    public UIEndless? endless;
+
+    public Engine.UI.UiButton? btnEndless;
+
+    public Node? objEndlessLocked;
+
+    /// <summary>Authored: the longest endless survival on any map, over the endless control once there is one.</summary>
+    public Engine.UI.UiText? txtEndlessBest;
+
     public ZoneLive zoneLive = null!;
     public int current;
     public ZoneTable zoneTable = null!;
@@ -41,12 +54,21 @@ public sealed class UIMainMenu : Behaviour
         zoneItem.Set(current, false);
         UpdateStart();
         zoneItem.magneticScroll.IndexChanged += OnScrolled;
+
+        // Back on the menu, an endless run is over.
+        DataManager.Live.Endless.Clear();
+        var unlocked = UIEndless.IsUnlocked;
+        if (btnEndless is not null) btnEndless.Interactable = unlocked;
+        objEndlessLocked?.SetActive(!unlocked);
+        ShowEndlessBest(unlocked);
     }
 
     public override void OnDestroy()
     {
         if (zoneItem is not null) zoneItem.magneticScroll.IndexChanged -= OnScrolled;
     }
+
+    public void OpenShop() => shop?.Show();
 
     /// <summary>The shown zone may be started.</summary>
     public bool CanStart => userSave.GetNextZone() >= current;
@@ -91,6 +113,22 @@ public sealed class UIMainMenu : Behaviour
         objCompleted?.SetActive(userSave.CompletedZone.Contains(current));
         btnPrevious?.SetActive(current > 0);
         btnNext?.SetActive(current + 1 < ZoneCount);
+    }
+
+    /// <summary>Opens the endless mode's screen, once zone 0 is won.</summary>
+    public void OpenEndless()
+    {
+        if (endless is null || !UIEndless.IsUnlocked) return;
+        endless.Show();
+    }
+
+    private void ShowEndlessBest(bool unlocked)
+    {
+        if (txtEndlessBest is null) return;
+        var longest = 0f;
+        foreach (var best in DataManager.Save.Endless.Best.Values) longest = MathF.Max(longest, best.Seconds);
+        txtEndlessBest.Node.SetActive(unlocked && longest > 0f);
+        txtEndlessBest.Text = UiTexts.Get(App.Terms.UiBestTime) + " " + UIEndless.TimeText(longest);
     }
 
     // A drag or a key on the map itself moves the shown zone too.

@@ -125,7 +125,7 @@ public sealed class UIClearWave : Behaviour
     public void OnContinue()
     {
         var live = zoneLive.Value;
-        var level = DataManager.Base.Zone.GetLevel(live.Zone, live.Level);
+        var level = Gameplay.PlayLevels.Get(live);
         Reset();
         if (level.Mission.Type == MissionType.KillBoss) this.PostEvent(EventID.BonusStage, false);
         else this.PostEvent(EventID.AcceptAbility);

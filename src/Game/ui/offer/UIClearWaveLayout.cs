@@ -40,6 +40,9 @@ public static class UIClearWaveLayout
         offer.objBtnContinue = resume;
         offer.objContent = content;
 
+        // Closed as it is built: a key pressed as the map opens, before the screen's first frame, finds nothing of it.
+        content.SetActive(false);
+
         // The banner lies in a frame that fits the window as the cards' does, over the header: above the cards, never on them.
         var band = UiKit.KeepInside(UiKit.Rect(root, "Banner", LayoutSize, Vector2.Zero).Node, 0f);
         var toast = UiKit.Image(band, "Toast", UiKit.Sprite("HudBanner"), new Vector2(880f, 124f), new Vector2(0f, -464f));

@@ -62,8 +62,12 @@ public static class UIOutcomeLayout
         var panel = Frame(root, "OutcomeRibbonLose", UiTexts.Term(Terms.UiDefeat), out lose.content);
         lose.txtZone = UiKit.Label(panel, "Zone", string.Empty, 56f, new Vector2(800f, 70f), new Vector2(0f, -220f), UiKit.Ink);
         lose.txtZone.OutlineWidth = 0f;
-        UiKit.Label(panel, "Passed", UiTexts.Term(Terms.UiLevelsPassed), 36f, new Vector2(800f, 50f), new Vector2(0f, -150f), UiKit.Ink).OutlineWidth = 0f;
+        lose.txtPassed = UiKit.Label(panel, "Passed", UiTexts.Term(Terms.UiLevelsPassed), 36f, new Vector2(800f, 50f), new Vector2(0f, -150f), UiKit.Ink);
+        lose.txtPassed.OutlineWidth = 0f;
         lose.txtLevel = UiKit.Label(panel, "Level", string.Empty, 72f, new Vector2(400f, 90f), new Vector2(0f, -80f), UiKit.Gold);
+        lose.txtEndless = UiKit.Label(panel, "Endless", string.Empty, 32f, new Vector2(860f, 46f), new Vector2(0f, 192f), UiKit.Ink);
+        lose.txtEndless.OutlineWidth = 0f;
+        lose.txtEndless.Node.SetActive(false);
         lose.contentReward = Rewards(panel, 90f);
         var back = UiKit.Button(panel, "BackToMap", "ButtonGreen", UiTexts.Term(Terms.UiBackToMap), new Vector2(520f, 120f), new Vector2(0f, 280f), lose.OnClickContinue);
         back.IsDefault = true;

@@ -6,7 +6,7 @@ using Whirlblade.Game.Data;
 
 namespace Whirlblade.Game.Ui.Overlays;
 
-/// <summary>The coin, diamond and energy counters, filled from the wallet once, on the first frame.</summary>
+/// <summary>The coin, diamond and energy counters, filled from the wallet on the first frame and after every change a screen reports.</summary>
 public sealed class UIResoures : Behaviour
 {
     /// <summary>The energy shown; the game has no energy of its own yet.</summary>
@@ -16,7 +16,9 @@ public sealed class UIResoures : Behaviour
     public UiText txtDiamond = null!;
     public UiText txtEnergy = null!;
 
-    public override void Start()
+    public override void Start() => Refresh();
+
+    public void Refresh()
     {
         var wallet = DataManager.Save.User.Currency;
         Set(wallet[CurrencyType.Coin], wallet[CurrencyType.Diamond], Energy);

@@ -1,0 +1,92 @@
+using Whirlblade.Engine.Scenes;
+using Whirlblade.Game.App;
+using Whirlblade.Game.Core;
+using Whirlblade.Game.Data;
+using Whirlblade.Game.Gameplay;
+using Whirlblade.Game.Ui.Menu;
+
+namespace Whirlblade.Desktop.Showcase;
+
+/// <summary>
+/// The shop and endless mode on the real scenes, staged with data of their own: "Shop" (the shop open, a few
+/// upgrades bought, one at its top level), "EndlessPeak" (a late endless round on map 1 filling up to the horde's
+/// cap around a hero kept from harm) and "EndlessLose" (the lose screen of a long endless run). They run on the
+/// installed game and its data directory (give --data-dir to keep a player's saves out of it).
+/// </summary>
+public sealed class ModeScenes
+{
+    /// <summary>The round the peak showcase starts at: one whose horde is at the cap.</summary>
+    private const int PeakRound = 9;
+
+    private const int Map = 1;
+
+    public void Register(SceneManager scenes)
+    {
+        scenes.Register("Shop", scene => Stage(scene, scenes, MonoScene.MenuScene, StageShop, () => scenes.FindObjectOfType<UIMainMenu>()!.OpenShop()));
+        scenes.Register("EndlessPeak", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => StageEndless(PeakRound), StartRound, KeepHero));
+        scenes.Register("EndlessLose", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => StageEndless(0), EndRun));
+    }
+
+    /// <param name="first">Runs one frame after <paramref name="target"/> started.</param>
+    /// <param name="everyFrame">Runs on every frame of <paramref name="target"/>.</param>
+    private static void Stage(Scene scene, SceneManager scenes, string target, Action setData, Action? first, Action? everyFrame = null)
+    {
+        // Opened by name, the screens skip the boot screen, which would have started the data.
+        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
+        setData();
+        void Loaded(Scene loaded)
+        {
+            if (loaded.Name != target) return;
+            scenes.SceneLoaded -= Loaded;
+            var tour = loaded.CreateNode("Tour");
+            if (first is not null) tour.AddComponent(new StartAction { Run = first });
+            if (everyFrame is not null) tour.AddComponent(new EveryFrame { Run = everyFrame });
+        }
+
+        scenes.SceneLoaded += Loaded;
+        scene.CreateNode("Open").AddComponent(new StartAction { Run = () => scenes.Load(target) });
+    }
+
+    private static void StageShop()
+    {
+        var save = DataManager.Save;
+        save.User.Currency[CurrencyType.Coin] = 1260;
+        save.User.Currency[CurrencyType.Diamond] = 18;
+        save.Shop.Level.Clear();
+        save.Shop.Level[UpgradeType.Hp] = 2;
+        save.Shop.Level[UpgradeType.Damage] = 1;
+        save.Shop.Level[UpgradeType.Reach] = 3;
+    }
+
+    private static void StageEndless(int round)
+    {
+        DataManager.Save.User.CompleteZone(0);
+        DataManager.Save.Zone.SetLevel(0);
+        DataManager.Live.Endless.Begin(Map, round);
+    }
+
+    /// <summary>The start panel of the round answered, as a player's tap does.</summary>
+    private static void StartRound() => Engine.Core.EngineContext.Current.Scenes.FindObjectOfType<Game.Ui.Hud.UIMainGame>()!.Run();
+
+    private static void KeepHero()
+    {
+        if (MainGameManager.S?.Hero is { } hero) hero.IsImmune = true;
+    }
+
+    /// <summary>A run of twelve and a half minutes and 2 380 kills ends: the hero falls and the revive is skipped.</summary>
+    private static void EndRun()
+    {
+        var run = DataManager.Live.Endless;
+        run.Seconds = 754f;
+        run.Kills = 2380;
+        Observer.S!.PostEvent(EventID.DieHero);
+        Engine.Core.EngineContext.Current.Scenes.FindObjectOfType<Game.Ui.Outcome.UIRevive>()!.OnClickSkip();
+    }
+
+    private sealed class EveryFrame : Behaviour
+    {
+        public Action? Run { get; init; }
+
+        public override void Update() => Run?.Invoke();
+    }
+}
