@@ -24,10 +24,14 @@ public static class ShopLayout
     private const float FirstRow = -228f;
     private const float RowStep = 160f;
 
+    /// <summary>Reference units kept free round the panel: the menu's counters stay drawn over the top of the screen while the shop is open.</summary>
+    private const float CountersRoom = 120f;
+
     public static UIShop Build(Node parent)
     {
         var screen = UiKit.Screen("UIShop", UiOrder.Shop, out var root);
         var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogWide"), Panel, out var content);
+        UiKit.KeepInside(panel, CountersRoom);
         UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiShop), 64f, new Vector2(1400f, 110f), new Vector2(0f, -407f));
 
         var shop = new UIShop { content = content };
