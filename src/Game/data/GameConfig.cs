@@ -475,10 +475,11 @@ public sealed class GameConfig
     public int EndlessAliveGrowth = 450;
 
     /// <summary>
-    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: about a
-    /// thousand enemies of the late mix, which the desktop draws at 60 frames a second.
+    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: what the
+    /// desktop draws at 60 frames a second here (about 650 enemies of the late mix). The rounds grow to use
+    /// a cap of 1750, about a thousand enemies, once drawing that many holds the frame rate.
     /// </summary>
-    public int EndlessMaxAlive = 1750;
+    public int EndlessMaxAlive = 1000;
 
     /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
     public int EndlessKillsStart = 80;

@@ -36,7 +36,6 @@ internal sealed class ChaosChecker
     private (ulong Coins, ulong Diamonds)? walletAtOutcome;
     private bool payoutChecked;
     private bool checkpointDue;
-    private bool cardTaken;
     private Checkpoint? checkpoint;
     private Checkpoint? beforeReboot;
 
@@ -84,9 +83,6 @@ internal sealed class ChaosChecker
             case EventID.AcceptAbility:
                 checkpointDue = true;
                 break;
-            case EventID.ShowCwSuccess:
-                cardTaken = true;
-                break;
             case EventID.WinGame:
             case EventID.LoseGame:
                 if (!outcome) walletAtOutcome = Wallet();
@@ -123,14 +119,6 @@ internal sealed class ChaosChecker
         CheckGroups(context, frame, screens);
         CheckEnemies(context, frame);
         CheckWallet(frame, screens);
-        if (cardTaken && !checkpointDue && checkpoint is not null)
-        {
-            // A card taken is kept whatever comes next; after a boss level the level moves on only at the
-            // bonus stage's teleport, so until then a restart plays the level again, with the card.
-            checkpoint = checkpoint with { Abilities = Checkpoint.Take(runOver: false).Abilities };
-        }
-
-        cardTaken = false;
         if (!checkpointDue) return;
         checkpointDue = false;
         var now = Checkpoint.Take(runOver: outcome);
