@@ -144,11 +144,15 @@ internal sealed class UiFocus
         var bestInLine = float.MaxValue;
         var bestAhead = float.MaxValue;
         var bestWrap = float.MaxValue;
+
+        // Where up and down are the only moves, a button in the focused one's row is beside it, never below or above.
+        var rowsOnly = Scope is { HorizontalFocus: false };
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
             if (ReferenceEquals(b, Focused)) continue;
             var other = b.Ui.ScreenRect;
+            if (rowsOnly && SharesLine(rect, other, new Vector2(1f, 0f))) continue;
             var v = other.Center - from;
             var along = Vector2.Dot(v, direction);
             var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
@@ -166,8 +170,33 @@ internal sealed class UiFocus
             }
         }
 
+        // Up and down alone have to reach every button, also those beside the focused one in its row: at the
+        // end of a column they go on to the next button in reading order rather than back along the column.
+        if (inLine is null && ahead is null && rowsOnly) return Reading(direction.Y > 0f ? 1 : -1);
         return inLine ?? ahead ?? wrap;
     }
+
+    /// <summary>The button after (or before, for -1) the focused one in reading order, rows top to bottom, each left to right; round at the ends.</summary>
+    private IUiFocusable? Reading(int step)
+    {
+        var rect = Focused!.Ui.ScreenRect;
+        IUiFocusable? next = null, first = null;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (ReferenceEquals(b, Focused)) continue;
+            var other = b.Ui.ScreenRect;
+            if (ReadsBefore(rect, other) == step > 0 && (next is null || ReadsBefore(other, next.Ui.ScreenRect) == step > 0)) next = b;
+            if (first is null || ReadsBefore(other, first.Ui.ScreenRect) == step > 0) first = b;
+        }
+
+        return next ?? first;
+    }
+
+    /// <summary><paramref name="a"/> comes before <paramref name="b"/> in reading order: the higher row, or in one row the one to the left.</summary>
+    private static bool ReadsBefore(in UiRect a, in UiRect b) => a.Top < b.Bottom && b.Top < a.Bottom
+        ? a.Center.X < b.Center.X
+        : a.Center.Y < b.Center.Y;
 
     /// <summary>The two rectangles overlap across <paramref name="direction"/>: side by side in a row, or one above the other in a column.</summary>
     private static bool SharesLine(in UiRect a, in UiRect b, Vector2 direction) => direction.X != 0f
