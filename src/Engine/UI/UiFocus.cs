@@ -130,10 +130,10 @@ internal sealed class UiFocus
     }
 
     /// <summary>
-    /// The next button along <paramref name="direction"/> (screen y down) from the focused one. Buttons that
-    /// share its row (or column) come before the others, the nearest row (or column) first; off it, the one
-    /// whose centre lies most nearly that way, a sideways step costing twice a forward one. With none that way, the farthest one
-    /// back along the same line, so a row wraps around.
+    /// The next button along <paramref name="direction"/> (screen y down) from the focused one, among those whose
+    /// centre lies past its edge that way. Buttons that share its row (or column) come before the others, the
+    /// nearest row (or column) first; off it, the one whose centre lies most nearly that way, a sideways step
+    /// costing twice a forward one. With none that way, the farthest one back along the same line, so a row wraps around.
     /// </summary>
     private IUiFocusable? Nearest(Vector2 direction)
     {
@@ -144,26 +144,26 @@ internal sealed class UiFocus
         var bestInLine = float.MaxValue;
         var bestAhead = float.MaxValue;
         var bestWrap = float.MaxValue;
-
-        // Where up and down are the only moves, a button in the focused one's row is beside it, never below or above.
         var rowsOnly = Scope is { HorizontalFocus: false };
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
             if (ReferenceEquals(b, Focused)) continue;
             var other = b.Ui.ScreenRect;
-            if (rowsOnly && SharesLine(rect, other, new Vector2(1f, 0f))) continue;
             var v = other.Center - from;
             var along = Vector2.Dot(v, direction);
             var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
-            if (along > 1f)
+
+            // Only a button whose centre lies past the focused one's edge that way counts: one beside it is not
+            // above it even when a few units higher, nor is one above it to its left.
+            if (along > 1f && Beyond(rect, other.Center, direction))
             {
                 var inLineScore = along + (0.5f * across);
                 if (inLineScore < bestInLine && SharesLine(rect, other, direction)) (bestInLine, inLine) = (inLineScore, b);
                 var score = along + (2f * across);
                 if (score < bestAhead) (bestAhead, ahead) = (score, b);
             }
-            else if (along < -1f)
+            else if (along < -1f && Beyond(rect, other.Center, -direction))
             {
                 var score = (4f * across) + along;
                 if (score < bestWrap) (bestWrap, wrap) = (score, b);
@@ -197,6 +197,12 @@ internal sealed class UiFocus
     private static bool ReadsBefore(in UiRect a, in UiRect b) => a.Top < b.Bottom && b.Top < a.Bottom
         ? a.Center.X < b.Center.X
         : a.Center.Y < b.Center.Y;
+
+    private static bool Beyond(in UiRect rect, Vector2 point, Vector2 direction) =>
+        direction.X > 0f ? point.X > rect.Right
+        : direction.X < 0f ? point.X < rect.Left
+        : direction.Y > 0f ? point.Y > rect.Bottom
+        : point.Y < rect.Top;
 
     /// <summary>The two rectangles overlap across <paramref name="direction"/>: side by side in a row, or one above the other in a column.</summary>
     private static bool SharesLine(in UiRect a, in UiRect b, Vector2 direction) => direction.X != 0f

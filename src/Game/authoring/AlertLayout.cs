@@ -18,6 +18,12 @@ public static class AlertLayout
 {
     private static readonly Color Warning = Color.FromHex("#FF2D55");
 
+    /// <summary>The portrait's ring on the left to the texts' right edge, and the warning's top to the ring's bottom.</summary>
+    private static readonly Vector2 GroupSize = new(1560f, 420f);
+
+    /// <summary>Reference units left free at the banner's ends: its skull lies in the last fifth of a short canvas.</summary>
+    private const float BannerEnds = 200f;
+
     public static UIAlert Build(Node parent)
     {
         var banner = Resources.Load<RigData>(GameInstaller.BossBannerPath)
@@ -37,16 +43,20 @@ public static class AlertLayout
         // Drawn over the banner: a canvas of its own.
         var layer = UiKit.Screen("Front", UiOrder.Alert + 2, out var front);
         layer.SetParent(content);
-        var ring = UiKit.Picture(front, "Ring", UiKit.Sprite("Overlay", "PortraitRing"), new Vector2(400f, 400f), new Vector2(-560f, 40f)).Node;
+
+        // One group, shrunk as a whole on a narrow canvas (a large UI scale) so that it stays clear of the
+        // banner's ends, where the rig draws its skull.
+        var group = UiKit.KeepInside(UiKit.Rect(front, "Group", GroupSize, new Vector2(0f, 40f)).Node, BannerEnds);
+        var ring = UiKit.Picture(group, "Ring", UiKit.Sprite("Overlay", "PortraitRing"), new Vector2(400f, 400f), new Vector2(-560f, 0f)).Node;
         var posBos = UiKit.Stretch(ring, "Portrait", 30f).Node;
-        UiKit.Label(front, "Warning", UiTexts.Term(Terms.UiBossWarning), 52f, new Vector2(1000f, 70f), new Vector2(250f, -80f), Warning, UiTextAlignment.Left);
+        UiKit.Label(group, "Warning", UiTexts.Term(Terms.UiBossWarning), 52f, new Vector2(1000f, 70f), new Vector2(250f, -120f), Warning, UiTextAlignment.Left);
         var alert = new UIAlert
         {
             content = content,
             ga = ga,
             posBos = posBos,
-            txtNameEnemy = UiKit.Label(front, "Name", string.Empty, 96f, new Vector2(1000f, 120f), new Vector2(250f, 10f), null, UiTextAlignment.Left),
-            txtDescEnemy = UiKit.Label(front, "Description", string.Empty, 36f, new Vector2(1000f, 120f), new Vector2(250f, 120f), UiKit.Cream, UiTextAlignment.TopLeft),
+            txtNameEnemy = UiKit.Label(group, "Name", string.Empty, 96f, new Vector2(1000f, 120f), new Vector2(250f, -30f), null, UiTextAlignment.Left),
+            txtDescEnemy = UiKit.Label(group, "Description", string.Empty, 36f, new Vector2(1000f, 120f), new Vector2(250f, 80f), UiKit.Cream, UiTextAlignment.TopLeft),
         };
         alert.txtDescEnemy.Wrap = true;
         content.SetActive(false);

@@ -19,6 +19,9 @@ public static class MainMenuLayout
     /// <summary>Reference units between two zone icons on the map.</summary>
     public const float IconSpacing = 720f;
 
+    /// <summary>The shop and endless buttons either side of the start control; their notes sit under them, clear of the zone arrows.</summary>
+    private static readonly Vector2 SideButton = new(320f, 136f);
+
     public static UIMainMenu Build(Node parent, Prefab icon)
     {
         var screen = UiKit.Screen("UIMainMenu", UiOrder.Menu, out var root);
@@ -61,16 +64,17 @@ public static class MainMenuLayout
             Ui.Options.UIOptions.Open, UiKit.TopLeft, 40f);
         menu.btnStart = start.Node;
 
-        UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), new Vector2(360f, 136f), new Vector2(230f, -148f),
+        // The side buttons leave room beside the start control on the narrowest canvas (1280 units, a large UI scale).
+        UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), SideButton, new Vector2(200f, -148f),
             menu.OpenShop, UiKit.BottomLeft, 52f, UiKit.Sprite("Shop", "IconShop"));
 
-        menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), new Vector2(360f, 136f), new Vector2(-230f, -148f),
+        menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), SideButton, new Vector2(-200f, -148f),
             menu.OpenEndless, UiKit.BottomRight, 52f, UiKit.Sprite("Shop", "IconEndless"));
-        var endlessLocked = UiKit.Rect(menu.btnEndless.Node, "Locked", new Vector2(360f, 136f), Vector2.Zero).Node;
-        UiKit.Picture(endlessLocked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(150f, -60f));
-        UiKit.Label(endlessLocked, "Text", UiTexts.Term(Terms.UiEndlessLocked), 32f, new Vector2(420f, 50f), new Vector2(0f, -100f));
+        var endlessLocked = UiKit.Rect(menu.btnEndless.Node, "Locked", SideButton, Vector2.Zero).Node;
+        UiKit.Picture(endlessLocked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(130f, -60f));
+        UiKit.Label(endlessLocked, "Text", UiTexts.Term(Terms.UiEndlessLocked), 32f, new Vector2(SideButton.X, 50f), new Vector2(0f, 98f));
         menu.objEndlessLocked = endlessLocked;
-        menu.txtEndlessBest = UiKit.Label(menu.btnEndless.Node, "Best", string.Empty, 32f, new Vector2(420f, 50f), new Vector2(0f, -100f), UiKit.Gold);
+        menu.txtEndlessBest = UiKit.Label(menu.btnEndless.Node, "Best", string.Empty, 32f, new Vector2(SideButton.X, 50f), new Vector2(0f, 98f), UiKit.Gold);
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);

@@ -79,8 +79,8 @@ public static class OptionsLayout
     {
         var page = UiKit.Stretch(panel, "ControlsPage").Node;
         var head = new Vector2(300f, 56f);
-        UiKit.Label(page, "Keyboard", UiTexts.Term(Terms.UiKeyboard), 38f, head, new Vector2(60f, -215f), UiKit.Ink).OutlineWidth = 0f;
-        UiKit.Label(page, "Gamepad", UiTexts.Term(Terms.UiGamepad), 38f, head, new Vector2(420f, -215f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(page, "Keyboard", UiTexts.Term(Terms.UiKeyboard), 38f, head, new Vector2(60f, -207f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(page, "Gamepad", UiTexts.Term(Terms.UiGamepad), 38f, head, new Vector2(420f, -207f), UiKit.Ink).OutlineWidth = 0f;
         var actions = InputBindings.AllActions;
         for (var i = 0; i < actions.Count; i++)
         {

@@ -23,11 +23,16 @@ public static class ShopLayout
     private const float ColumnX = 385f;
     private const float FirstRow = -228f;
     private const float RowStep = 160f;
+    private const float FocusInset = 12f;
+
+    /// <summary>Reference units kept free round the panel: the menu's counters stay drawn over the top of the screen while the shop is open.</summary>
+    private const float CountersRoom = 120f;
 
     public static UIShop Build(Node parent)
     {
         var screen = UiKit.Screen("UIShop", UiOrder.Shop, out var root);
         var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogWide"), Panel, out var content);
+        UiKit.KeepInside(panel, CountersRoom);
         UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiShop), 64f, new Vector2(1400f, 110f), new Vector2(0f, -407f));
 
         var shop = new UIShop { content = content };
@@ -68,8 +73,9 @@ public static class ShopLayout
 
         var buy = UiKit.Button(row, "Buy", UiKit.Sprite("ButtonGreen"), string.Empty, BuySize, new Vector2(-130f, 22f), null, UiKit.Right);
 
-        // The focus ring outlines the whole row, so keys and pad show which upgrade they would buy.
-        buy.FocusFrame = slot.Ui;
+        // The focus ring outlines the whole row, so keys and pad show which upgrade they would buy; its frame lies
+        // a little inside the row, as the rows stand closer than the ring's margin and it would cross the next one.
+        buy.FocusFrame = UiKit.Rect(row, "Focus", RowSize - new Vector2(FocusInset * 2f), Vector2.Zero);
         var currency = UiKit.Picture(buy.Node, "Currency", null, new Vector2(56f), new Vector2(-62f, -4f));
         var price = UiKit.Label(buy.Node, "Price", string.Empty, 40f, new Vector2(130f, 70f), new Vector2(30f, -4f));
 

@@ -41,11 +41,13 @@ public static class SplashSceneBuilder
         Blades(scene, content);
 
         var screen = UiKit.Screen("Screen", UiOrder.Menu, out var front);
-        UiKit.Label(front, "Title", UiTexts.Term(Terms.UiGameTitle), 150f, new Vector2(1400f, 180f), new Vector2(0f, 130f));
+        var title = UiKit.Label(front, "Title", UiTexts.Term(Terms.UiGameTitle), 150f, new Vector2(1400f, 180f), new Vector2(0f, 95f)).Ui;
         var version = UiKit.Label(front, "Version", string.Empty, 30f, new Vector2(600f, 50f), new Vector2(-330f, -45f), null, UiTextAlignment.Right,
             UiKit.BottomRight);
 
+        // On a short canvas (a large UI scale) the bar and the play control move down clear of the title.
         var bar = UiKit.Rect(front, "LoadingBar", new Vector2(700f, 120f), new Vector2(0f, -210f), UiKit.Bottom).Node;
+        bar.AddComponent(new UiKeepClear { Obstacle = title });
         UiKit.Label(bar, "Text", UiTexts.Term(Terms.UiLoading), 40f, new Vector2(700f, 50f), new Vector2(0f, -35f));
         UiKit.Picture(bar, "Frame", content.Sprite("Ui", "ProgressFrame"), new Vector2(700f, 56f), new Vector2(0f, 32f));
         var fill = UiKit.Picture(bar, "Fill", content.Sprite("Ui", "ProgressFill"), new Vector2(700f, 56f), new Vector2(0f, 32f));
@@ -67,6 +69,7 @@ public static class SplashSceneBuilder
         var play = UiKit.Button(tap, "Button", content.Sprite("Ui", "ButtonGreen"), " ", new Vector2(640f, 150f), new Vector2(0f, -215f),
             splash.Play, UiKit.Bottom, 52f, content.Sprite("Overlay", "IconPlay"));
         play.Focusable = false;
+        play.Node.AddComponent(new UiKeepClear { Obstacle = title });
         play.Node.AddComponent(new UIDevicePrompt
         {
             label = play.Node.Find("Caption")!.GetComponent<UiText>()!,

@@ -156,8 +156,10 @@ public static class UiKit
             iconSide = !caption.IsEmpty ? (size.Y * 0.3f) + iconSize : 0f;
         }
 
+        // The caption keeps clear of the rounded ends, so a long translation shrinks before it reaches the edge.
+        var padding = MathF.Max(24f, size.Y * 0.4f);
         if (!caption.IsEmpty)
-            Label(image.Node, "Caption", caption, fontSize, new Vector2(size.X - 24f - iconSide, size.Y * 0.8f), new Vector2(iconSide / 2f, -4f));
+            Label(image.Node, "Caption", caption, fontSize, new Vector2(size.X - padding - iconSide, size.Y * 0.8f), new Vector2(iconSide / 2f, -4f));
         return button;
     }
 

@@ -5,7 +5,7 @@ namespace Whirlblade.Game.Ui;
 /// <summary>
 /// The HUD's changing numbers as strings, each made once and kept, so a counter that ticks every second or
 /// every hit shows without new garbage in steady play: whole numbers (the small ones in a table), two-digit
-/// seconds, and "/ whole" tails.
+/// seconds, and "/ whole" tails; and the settings' percentages, written one way on every screen.
 /// </summary>
 public static class UiNumbers
 {
@@ -14,6 +14,7 @@ public static class UiNumbers
     private static readonly string[] Seconds = BuildSeconds();
     private static readonly Dictionary<long, string> Large = new();
     private static readonly Dictionary<long, string> Tails = new();
+    private static readonly Dictionary<long, string> Percents = new();
 
     public static string Of(long value)
     {
@@ -30,6 +31,14 @@ public static class UiNumbers
     {
         if (Tails.TryGetValue(whole, out var text)) return text;
         return Tails[whole] = "/ " + Of(whole);
+    }
+
+    /// <summary>A share as a whole percentage: 0.9 is "90 %".</summary>
+    public static string Percent(float share)
+    {
+        var value = float.IsFinite(share) ? (long)MathF.Round(share * 100f) : 0L;
+        if (Percents.TryGetValue(value, out var text)) return text;
+        return Percents[value] = Of(value) + " %";
     }
 
     private static string[] BuildSeconds()

@@ -89,8 +89,8 @@ public sealed class UiFocusTests : IDisposable
     };
 
     /// <summary>
-    /// A settings panel over a row of wide buttons: a stepper (minus, plus) above a language button on the left,
-    /// a toggle above a "more" button on the right; a move stays in its row or column where a button shares it.
+    /// A settings panel over a row of wide buttons: a stepper (minus, plus) above a language button on the left, a
+    /// toggle above a "more" button on the right. A move stays in its row or column where a button shares it.
     /// </summary>
     [Theory]
     [MemberData(nameof(SettingsMoves))]
@@ -112,6 +112,16 @@ public sealed class UiFocusTests : IDisposable
         foreach (var key in presses) Press(key);
 
         Assert.Equal(focused, scene.Ui.Focused?.Node.Name);
+    }
+
+    [Fact]
+    public void A_button_beside_the_focus_is_not_above_it_when_it_stands_a_little_higher()
+    {
+        Add(dialog.Node, "Beside", new Vector2(1600, 390), new Vector2(200, 100));
+        scene.Step();
+        Press(Key.Up);
+
+        Assert.Equal("Back", scene.Ui.Focused?.Node.Name);
     }
 
     [Theory]

@@ -29,4 +29,28 @@ public sealed class BootFlowTests
         Assert.NotNull(AudioManager.S);
         Assert.NotNull(CameraManager.S);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_title_the_bar_and_the_play_control_stand_apart_and_on_screen_at_any_interface_size(float uiScale)
+    {
+        using var game = new TestGame();
+        game.Host.Context.GetSystem<UiSystem>().UiScale = uiScale;
+        game.Boot();
+        var splash = game.Host.Context.Scenes.FindObjectOfType<SplashGame>()!;
+        var front = splash.btnTap2Play!.Parent!;
+        UiRect Rect(string path) => front.Find(path)!.GetComponent<UiNode>()!.ScreenRect;
+        game.Host.Step(2);
+        var title = Rect("Title");
+        var bar = Rect("LoadingBar");
+        Assert.True(game.StepUntilBootReady());
+        game.Host.Step(2);
+        var play = Rect("Tap2Play/Button");
+        var canvas = Rect("Tap2Play");
+
+        Assert.False(title.Overlaps(bar), $"the bar {bar} covers the title {title}");
+        Assert.False(title.Overlaps(play), $"the play control {play} covers the title {title}");
+        Assert.InRange(play.Bottom, play.Top, canvas.Bottom);
+    }
 }

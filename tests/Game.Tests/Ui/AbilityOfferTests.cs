@@ -65,6 +65,22 @@ public sealed class AbilityOfferTests : IDisposable
     }
 
     [Fact]
+    public void Each_cards_name_lies_inside_its_focus_frame_so_the_ring_never_crosses_it()
+    {
+        Abilities([0, 1, 2]);
+        offer.Show();
+        screens.Step();
+
+        Assert.All(offer.items, item =>
+        {
+            var frame = item.objBtnGet.GetComponent<UiButton>()!.FocusFrame!.ScreenRect;
+            var name = item.txtTitle.Ui.ScreenRect;
+            Assert.InRange(name.Left, frame.Left, frame.Right);
+            Assert.InRange(name.Right, frame.Left, frame.Right);
+        });
+    }
+
+    [Fact]
     public void A_one_ability_pool_fills_the_first_slot_and_spends_the_remaining_tries()
     {
         screens.Config.RateNormalAbility = [0.4f, 0.3f, 0.2f, 0.1f];

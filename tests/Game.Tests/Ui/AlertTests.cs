@@ -29,6 +29,24 @@ public sealed class AlertTests : IDisposable
 
     public void Dispose() => play.Dispose();
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_portrait_and_the_texts_stay_on_screen_at_any_interface_size(float uiScale)
+    {
+        play.Game.Host.Context.GetSystem<Engine.UI.UiSystem>().UiScale = uiScale;
+        alert.content.SetActive(true);
+        play.Step(2);
+        var screen = alert.content.GetComponent<Engine.UI.UiNode>()!.ScreenRect;
+        var ring = alert.posBos.Parent!.GetComponent<Engine.UI.UiNode>()!.ScreenRect;
+        var name = alert.txtNameEnemy.Ui.ScreenRect;
+        var description = alert.txtDescEnemy.Ui.ScreenRect;
+
+        Assert.InRange(ring.Left, screen.Left, screen.Right);
+        Assert.InRange(name.Right, screen.Left, screen.Right);
+        Assert.InRange(description.Right, screen.Left, screen.Right);
+    }
+
     [Fact]
     public void The_boss_is_named_after_the_banner_is_born_and_the_game_goes_on_when_its_portrait_has_appeared()
     {

@@ -62,17 +62,20 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void A_later_level_waits_on_the_start_panel_until_it_is_tapped()
+    public void A_later_level_waits_on_the_start_panel_until_it_is_tapped_and_its_mission_shows_after_the_banner()
     {
         Init(level: 3);
         screens.Step(5);
         Assert.Empty(screens.Posted);
         Assert.True(hud.objDelay.ActiveSelf);
+        Assert.False(hud.mission.ActiveSelf);
 
         hud.objDelay.GetComponent<UiButton>()!.Click();
 
         Assert.Equal([nameof(EventID.RunGame)], screens.Posted);
         Assert.False(hud.objDelay.ActiveSelf);
+        screens.Seconds(2.05f);
+        Assert.True(hud.mission.ActiveSelf);
     }
 
     /// <summary>Kills made against the level's target (<paramref name="beyond"/> past it, or short of it when negative).</summary>

@@ -1,6 +1,7 @@
 using Xunit;
 using Whirlblade.Engine.Animation;
 using Whirlblade.Engine.Assets;
+using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Tests.Support;
@@ -30,6 +31,35 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(zone, menu.current);
         Assert.Equal(start, menu.btnStart.ActiveSelf);
         Assert.Equal(!start, menu.objLocked!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_bottom_controls_and_the_endless_note_stand_apart_on_screen_at_any_interface_size(float uiScale)
+    {
+        game.Host.Context.GetSystem<UiSystem>().UiScale = uiScale;
+        var menu = OpenMenu(0, []);
+        game.Host.Step(2);
+        var controls = menu.btnStart.Parent!;
+        UiRect Rect(string path) => controls.Find(path)!.GetComponent<UiNode>()!.ScreenRect;
+        var screen = controls.GetComponent<UiNode>()!.ScreenRect;
+        var shop = Rect("Shop");
+        var play = Rect("Play");
+        var endless = Rect("Endless");
+        var note = Rect("Endless/Locked/Text");
+        var next = Rect("Next");
+
+        Assert.True(menu.objEndlessLocked!.ActiveInHierarchy);
+        Assert.False(shop.Overlaps(play), $"shop {shop} and play {play}");
+        Assert.False(play.Overlaps(endless), $"play {play} and endless {endless}");
+        Assert.False(note.Overlaps(next), $"the note {note} and the next zone's arrow {next}");
+        foreach (var rect in (ReadOnlySpan<UiRect>)[shop, endless, note])
+        {
+            Assert.InRange(rect.Left, screen.Left, screen.Right);
+            Assert.InRange(rect.Right, screen.Left, screen.Right);
+            Assert.InRange(rect.Bottom, screen.Top, screen.Bottom);
+        }
     }
 
     [Fact]

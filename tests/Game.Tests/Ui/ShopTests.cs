@@ -7,6 +7,7 @@ using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Tests.Support;
 using Whirlblade.Game.Ui.Menu;
+using Whirlblade.Game.Ui.Overlays;
 using Xunit;
 
 namespace Whirlblade.Game.Tests.Ui;
@@ -137,6 +138,21 @@ public sealed class ShopTests : IDisposable
 
         Assert.Equal(2, DataManager.Save.Shop.GetLevel(UpgradeType.Hp));
         Assert.Equal(0, DataManager.Save.Shop.GetLevel(UpgradeType.Knife));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_shops_title_stays_clear_of_the_counters_drawn_over_it(float uiScale)
+    {
+        using var game = new TestGame(saves);
+        game.Host.Context.GetSystem<UiSystem>().UiScale = uiScale;
+        var shop = OpenShop(game, coins: 100);
+        game.Host.Step(2);
+        var title = shop.content.Find("Panel/Title")!.GetComponent<UiNode>()!.ScreenRect;
+        var counters = game.Host.Context.Scenes.FindObjectOfType<UIResoures>()!.txtCoin.Node.Parent!.Parent!.GetComponent<UiNode>()!.ScreenRect;
+
+        Assert.False(title.Overlaps(counters), $"the title {title} lies under the counters {counters}");
     }
 
     private static UIShop OpenShop(TestGame game, ulong coins)

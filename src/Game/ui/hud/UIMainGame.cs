@@ -184,9 +184,13 @@ public sealed class UIMainGame : Behaviour
             + (live.Level + 1).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Prepares a level start: remembers the view, asks for the closer one and shows the start panel.</summary>
+    /// <summary>
+    /// Prepares a level start: remembers the view, asks for the closer one and shows the start panel; the mission
+    /// panel waits for the level's banner, as it would cover the start panel's title on a short canvas.
+    /// </summary>
     private void Wave()
     {
+        mission.SetActive(false);
         oldSize = ViewSize();
         Zoom(gameConfig.ZoomCamera, 0f);
         objDelay.SetActive(true);
@@ -195,7 +199,6 @@ public sealed class UIMainGame : Behaviour
     private void OnNextLevel(object? param)
     {
         if (param is true) return;
-        mission.SetActive(false);
         joystick.Node.SetActive(false);
         // The next level may lie on the next page of the strip: a map holds more levels than a page.
         Init();

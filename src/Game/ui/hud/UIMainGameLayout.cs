@@ -170,12 +170,12 @@ public static class UIMainGameLayout
         var start = ButtonSound.Attach(panel.Node.AddComponent<UiButton>());
         start.IsDefault = true;
         start.Clicked += hud.Run;
-        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -480f), UiKit.Gold, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Ready", UiTexts.Term(Terms.UiGetReady), 96f, new Vector2(1200f, 120f), new Vector2(0f, -505f), UiKit.Gold, anchor: UiKit.Bottom);
         var pill = UiKit.Picture(panel.Node, "Tap", UiKit.Sprite("HudStartPill"), new Vector2(760f, 130f), new Vector2(0f, -270f), UiKit.Bottom);
         start.FocusFrame = pill.Ui;
         var prompt = UiKit.Label(pill.Node, "Text", string.Empty, 60f, new Vector2(700f, 100f), new Vector2(0f, -6f));
         pill.Node.AddComponent(new UIDevicePrompt { label = prompt, pointerTerm = Terms.UiTapToStart, keyTerm = Terms.UiPressToStart, padTerm = Terms.UiPressToStart });
-        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -375f), UiKit.Cream, anchor: UiKit.Bottom);
+        UiKit.Label(panel.Node, "Hint", UiTexts.Term(Terms.UiControlsHint), 34f, new Vector2(1400f, 60f), new Vector2(0f, -392f), UiKit.Cream, anchor: UiKit.Bottom);
         panel.Node.SetActive(false);
         return panel.Node;
     }

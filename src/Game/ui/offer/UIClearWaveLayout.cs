@@ -81,7 +81,8 @@ public static class UIClearWaveLayout
         item.txtLevel = UiKit.Label(level.Node, "Text", string.Empty, 34f, new Vector2(130f, 56f), Vector2.Zero, UiKit.Gold);
         item.objLevel = level.Node;
 
-        item.txtTitle = UiKit.Label(node, "Title", string.Empty, 46f, new Vector2(420f, 60f), new Vector2(0f, 52f));
+        // Narrower than the focus frame, so a long name shrinks inside the focus ring instead of crossing it.
+        item.txtTitle = UiKit.Label(node, "Title", string.Empty, 46f, new Vector2(360f, 60f), new Vector2(0f, 52f));
         var plate = UiKit.Image(node, "Plate", UiKit.Sprite("CardPlate"), new Vector2(380f, 180f), new Vector2(0f, 175f));
         item.txtDescription = UiKit.Body(plate.Node, "Description", string.Empty, 30f, new Vector2(340f, 150f), Vector2.Zero, UiKit.Cream);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Rendering;
@@ -175,12 +174,12 @@ public sealed class UIOptions : Behaviour
         sliderMaster.Value = PlayerSettings.MasterVolume;
         sliderMusic.Value = settings?.MusicVolume ?? 1f;
         sliderSound.Value = settings?.SoundVolume ?? 1f;
-        txtMaster.Text = Percent(sliderMaster.Value);
-        txtMusic.Text = Percent(sliderMusic.Value);
-        txtSound.Text = Percent(sliderSound.Value);
-        txtUiScale.Text = Percent(ui.UiScale);
+        txtMaster.Text = UiNumbers.Percent(sliderMaster.Value);
+        txtMusic.Text = UiNumbers.Percent(sliderMusic.Value);
+        txtSound.Text = UiNumbers.Percent(sliderSound.Value);
+        txtUiScale.Text = UiNumbers.Percent(ui.UiScale);
         var (width, height) = EngineContext.Current.Window.WindowSize;
-        txtWindow.Text = width.ToString(CultureInfo.InvariantCulture) + " \u00d7 " + height.ToString(CultureInfo.InvariantCulture);
+        txtWindow.Text = UiNumbers.Of(width) + " \u00d7 " + UiNumbers.Of(height);
 
         var bindings = EngineContext.Current.Input.Bindings;
         var conflict = false;
@@ -193,5 +192,4 @@ public sealed class UIOptions : Behaviour
         objConflict.SetActive(conflict);
     }
 
-    private static string Percent(float value) => MathF.Round(value * 100f).ToString(CultureInfo.InvariantCulture) + " %";
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
@@ -31,5 +30,5 @@ public sealed class UIPauseSettings : Behaviour
     }
 
     private void RefreshVolume() =>
-        txtVolume.Text = MathF.Round(PlayerSettings.MasterVolume * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        txtVolume.Text = UiNumbers.Percent(PlayerSettings.MasterVolume);
 }
