@@ -63,6 +63,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>The host's window; the desktop host sets its own.</summary>
     public Services.IWindowService Window { get; set; } = new Services.HeadlessWindowService();
 
+    /// <summary>The log of lines that may come every frame, each counted rather than repeated.</summary>
+    public RepeatedLog Repeated { get; } = new();
+
     /// <summary>Where the frames' time goes, when switched on.</summary>
     public FrameProfile Profile { get; }
 

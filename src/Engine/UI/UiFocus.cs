@@ -144,6 +144,7 @@ internal sealed class UiFocus
         var bestInLine = float.MaxValue;
         var bestAhead = float.MaxValue;
         var bestWrap = float.MaxValue;
+        var rowsOnly = Scope is { HorizontalFocus: false };
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
@@ -169,8 +170,33 @@ internal sealed class UiFocus
             }
         }
 
+        // Up and down alone have to reach every button, also those beside the focused one in its row: at the
+        // end of a column they go on to the next button in reading order rather than back along the column.
+        if (inLine is null && ahead is null && rowsOnly) return Reading(direction.Y > 0f ? 1 : -1);
         return inLine ?? ahead ?? wrap;
     }
+
+    /// <summary>The button after (or before, for -1) the focused one in reading order, rows top to bottom, each left to right; round at the ends.</summary>
+    private IUiFocusable? Reading(int step)
+    {
+        var rect = Focused!.Ui.ScreenRect;
+        IUiFocusable? next = null, first = null;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (ReferenceEquals(b, Focused)) continue;
+            var other = b.Ui.ScreenRect;
+            if (ReadsBefore(rect, other) == step > 0 && (next is null || ReadsBefore(other, next.Ui.ScreenRect) == step > 0)) next = b;
+            if (first is null || ReadsBefore(other, first.Ui.ScreenRect) == step > 0) first = b;
+        }
+
+        return next ?? first;
+    }
+
+    /// <summary><paramref name="a"/> comes before <paramref name="b"/> in reading order: the higher row, or in one row the one to the left.</summary>
+    private static bool ReadsBefore(in UiRect a, in UiRect b) => a.Top < b.Bottom && b.Top < a.Bottom
+        ? a.Center.X < b.Center.X
+        : a.Center.Y < b.Center.Y;
 
     private static bool Beyond(in UiRect rect, Vector2 point, Vector2 direction) =>
         direction.X > 0f ? point.X > rect.Right

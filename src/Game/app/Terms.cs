@@ -15,6 +15,10 @@ public static class Terms
     public const string DesConfirmHome = "Des Confirm Home";
     public const string TitleConfirmReplay = "Title Confirm Replay";
     public const string DesConfirmReplay = "Des Confirm Replay";
+    public const string TitleConfirmEndlessHome = "Title Confirm Endless Home";
+    public const string DesConfirmEndlessHome = "Des Confirm Endless Home";
+    public const string TitleConfirmEndlessReplay = "Title Confirm Endless Replay";
+    public const string DesConfirmEndlessReplay = "Des Confirm Endless Replay";
     public const string TitleConfirmTeleport = "Title Confirm Teleport";
     public const string DesConfirmTeleport = "Des Confirm Teleport";
 
@@ -137,6 +141,7 @@ public static class Terms
     public static IReadOnlyList<string> Fixed { get; } =
     [
         NotificationMsg, Wave, Zone, TitleConfirmHome, DesConfirmHome, TitleConfirmReplay, DesConfirmReplay,
+        TitleConfirmEndlessHome, DesConfirmEndlessHome, TitleConfirmEndlessReplay, DesConfirmEndlessReplay,
         TitleConfirmTeleport, DesConfirmTeleport,
         UiGameTitle, UiLoading, UiTapToPlay, UiYes, UiNo, UiPaused, UiResume, UiHome, UiReplay, UiMusic, UiSound, UiOn, UiOff,
         UiVolume, UiLanguage, UiLanguageName, UiScreenShake, UiHitFlash, UiDamageNumbers,

@@ -202,11 +202,14 @@ public sealed class AbilityTemplates
         return node;
     }
 
-    /// <summary>It hovers above its shadow; the muzzle sits under its nose.</summary>
+    /// <summary>
+    /// It hovers above its shadow; the muzzle sits under its nose. No body: it touches nothing, and its agent
+    /// moving the node itself keeps it on walkable ground, where a body would be pushed through walls by the
+    /// crowd pressing round the hero and strand the agent off the grid.
+    /// </summary>
     private Node Drone(Prefab bullet)
     {
         var node = new Node("Drone");
-        node.AddComponent(new Rigidbody { Mass = 0.5f, FixedRotation = true, LinearDamping = 4f });
         var agent = node.AddComponent(new NavAgent { Radius = 0.2f });
         Look(node, "World", "Shadow", SortingLayer.Shadow).Node.LocalScale = new Vector2(0.5f);
         var content = new Node("Content", node) { LocalPosition = new Vector3(0f, 1.3f, 0f) };

@@ -116,7 +116,7 @@ public static class Utils
         }
 
         if (!Node.Alive(from)) return candidate;
-        Log.Warning("Not Get Random Position Agent");
+        EngineContext.Current.Repeated.Warning("Not Get Random Position Agent");
         return from!.Position2;
     }
 

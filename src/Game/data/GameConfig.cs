@@ -460,7 +460,11 @@ public sealed class GameConfig
     /// <summary>Seconds between clones.</summary>
     public float CooldownSubJutsu = 10f;
 
-    /// <summary>Endless mode: the ordinary enemy kinds, in the order the rounds bring them in (two at first, one more each round).</summary>
+    /// <summary>
+    /// Endless mode: the ordinary enemy kinds, in the order the rounds bring them in (two at first, one more each
+    /// round). The light kinds come before the heavy ones, so the early rounds' capacity buys a large crowd, and
+    /// the exploding dogs last.
+    /// </summary>
     public List<int> EndlessEnemy = new();
 
     /// <summary>Endless mode: the bosses that take turns in the boss rounds.</summary>
@@ -470,29 +474,30 @@ public sealed class GameConfig
     public int EndlessBossRound = 4;
 
     /// <summary>Endless mode: the summed capacity of living enemies allowed in the first round, and added each round.</summary>
-    public int EndlessAliveStart = 150;
+    public int EndlessAliveStart = 300;
 
-    public int EndlessAliveGrowth = 450;
+    public int EndlessAliveGrowth = 800;
 
     /// <summary>
     /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: what the
-    /// desktop draws at 60 frames a second here (about 650 enemies of the late mix). The rounds grow to use
-    /// a cap of 1750, about a thousand enemies, once drawing that many holds the frame rate.
+    /// desktop draws at 60 frames a second here (about 650 enemies of the late mix). The rounds reach any cap
+    /// by the third round; at 1750 (about 1050–1130 alive) a fresh hero meets a thousand before it falls, which
+    /// is the value to set once drawing that many holds the frame rate.
     /// </summary>
     public int EndlessMaxAlive = 1000;
 
     /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
-    public int EndlessKillsStart = 80;
+    public int EndlessKillsStart = 100;
 
-    public int EndlessKillsGrowth = 150;
+    public int EndlessKillsGrowth = 400;
 
     /// <summary>Endless mode: seconds between two spawns in the first round; round r divides it by 1 + r times the growth.</summary>
     public float EndlessIntervalSpawn = 0.6f;
 
-    public float EndlessIntervalGrowth = 4f;
+    public float EndlessIntervalGrowth = 6f;
 
     /// <summary>Endless mode: fractions added per round to the enemies' hit points and damage.</summary>
-    public float EndlessHpGrowth = 0.35f;
+    public float EndlessHpGrowth = 0.2f;
 
     public float EndlessDmgGrowth = 0f;
 

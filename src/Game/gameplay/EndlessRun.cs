@@ -40,6 +40,9 @@ public sealed class EndlessRun : Behaviour
         this.RemoveListener(EventID.RunGame, OnRunGame);
     }
 
+    /// <summary>An endless run is being played and has not ended yet.</summary>
+    public bool IsRunning => data.Active && !finished;
+
     public override void Update()
     {
         if (data.Active && factory.Enemies.Count > data.PeakAlive) data.PeakAlive = factory.Enemies.Count;

@@ -214,8 +214,18 @@ public sealed class MainGameManager : Behaviour
         MonoScene.S?.Load(MonoScene.MapScene(PlayLevels.Get(live).Map));
     }
 
+    /// <summary>
+    /// Giving up a zone run loses it and goes back to the menu. An endless run has no end but its loss, so giving
+    /// it up ends it as a fall would: it pays for its time and kills and keeps its bests on the lose screen.
+    /// </summary>
     private void Surrender()
     {
+        if (endless is { IsRunning: true })
+        {
+            LoseGame();
+            return;
+        }
+
         Clear();
         MonoScene.S?.Load(MonoScene.MenuScene);
     }

@@ -232,6 +232,31 @@ public sealed class UiFocusTests : IDisposable
         Assert.Equal("Back", scene.Ui.Focused?.Node.Name);
     }
 
+    [Theory]
+    [InlineData(Key.Down, new[] { "Endless", "Settings", "Shop", "Play" })]
+    [InlineData(Key.Up, new[] { "Settings", "Endless" })]
+    public void Without_left_and_right_the_end_of_a_column_leads_on_in_reading_order_so_down_alone_reaches_every_button(Key key, string[] visited)
+    {
+        // A menu: a map scrolled by left and right, one button in the top corner and a row of three at the bottom.
+        var menu = scene.AddCanvas(20);
+        menu.HorizontalFocus = false;
+        Add(menu.Node, "Settings", new Vector2(20, 20), new Vector2(300, 90));
+        Add(menu.Node, "Shop", new Vector2(50, 860), new Vector2(360, 130));
+        Add(menu.Node, "Play", new Vector2(720, 860), new Vector2(480, 140)).IsDefault = true;
+        Add(menu.Node, "Endless", new Vector2(1510, 860), new Vector2(360, 130));
+        scene.Step();
+        Assert.Equal("Play", scene.Ui.Focused?.Node.Name);
+
+        var seen = new List<string>();
+        foreach (var _ in visited)
+        {
+            Press(key);
+            seen.Add(scene.Ui.Focused!.Node.Name);
+        }
+
+        Assert.Equal(visited, seen);
+    }
+
     [Fact]
     public void While_a_screen_holds_the_focus_the_keys_and_the_stick_do_not_reach_a_joystick()
     {

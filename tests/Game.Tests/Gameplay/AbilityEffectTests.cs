@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Navigation;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
@@ -240,6 +241,33 @@ public sealed class AbilityEffectTests
         hero.Position += new Vector3(0f, 6f, 0f);
         play.Seconds(3f);
         Assert.True(Vector2.Distance(drone.Node.Position2, hero.Position2) < Vector2.Distance(new Vector2(place.X, place.Y), hero.Position2) - 2f);
+    }
+
+    [Fact]
+    public void A_crowd_pressing_the_drone_against_a_wall_never_pushes_it_off_the_walkable_ground()
+    {
+        using var play = Start();
+        DataManager.Live.Ability.Value.SetAbility(Support, 1);
+        play.Run();
+        play.Seconds(1f);
+        var drone = Assert.Single(Active<Drone>(play));
+
+        // The last walkable point east of the hero (to a tenth of a unit), the drone hovering just inside it with the hero beside.
+        var edge = play.Controller.Hero.Node.Position2;
+        while (Navigation.SamplePosition(new Vector3(edge + new Vector2(0.1f, 0f), 0f), 0f, out _)) edge.X += 0.1f;
+        play.Controller.Hero.Node.Position = new Vector3(edge - new Vector2(1.5f, 0f), 0f);
+        drone.Node.Position = new Vector3(edge - new Vector2(0.05f, 0f), 0f);
+
+        // Wide agents just west of it shove it east, into the wall, every frame.
+        for (var i = 0; i < 6; i++)
+        {
+            var pusher = new Node("Pusher", play.Factory.content) { LocalPosition = new Vector3(edge - new Vector2(0.2f, 0.1f * i), 0f) };
+            pusher.AddComponent(new NavAgent { Radius = 1.5f, Speed = 0f });
+        }
+
+        play.Seconds(2f);
+        Assert.True(drone.agent.IsOnNavMesh, $"the drone stands at {drone.Node.Position2}, off the walkable ground");
+        Assert.True(drone.Node.Position.X <= edge.X + Navigation.Grid!.CellSize, $"the drone went through the wall at x={edge.X} to {drone.Node.Position2}");
     }
 
     /// <summary>The play scene with the given abilities taken once since the last run.</summary>

@@ -5,6 +5,7 @@ using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Tests.Support;
+using Whirlblade.Game.Ui;
 using Whirlblade.Game.Ui.Menu;
 using Whirlblade.Game.Ui.Hud;
 using Xunit;
@@ -131,6 +132,45 @@ public sealed class EndlessTests : IDisposable
         Assert.Equal(1, menu.endless!.Map);
         Assert.Equal(kills.ToString(), menu.endless.txtBestKills.Text);
         Assert.Equal(UIEndless.TimeText(seconds), menu.endless.txtBestTime.Text);
+    }
+
+    [Fact]
+    public void Giving_an_endless_run_up_from_the_pause_ends_it_as_a_fall_does_paid_with_its_bests_on_the_lose_screen()
+    {
+        using var game = new TestGame(saves);
+        StartRun(game, map: 2);
+        var run = DataManager.Live.Endless;
+        MainGameManager.S!.Hero.IsImmune = true;
+        game.Host.RunSeconds(5f);
+        for (var i = 0; i < 9; i++) Observer.S!.PostEvent(EventID.DieEnemy, new DieData { Id = 0, Capacity = 1 });
+        var coins = DataManager.Save.User.Currency[CurrencyType.Coin];
+
+        Press(game, Key.Escape);
+        var screens = MainGameScene.S!;
+        Assert.True(screens.Pause.IsShown);
+        screens.Pause.Home();
+        Assert.True(screens.Confirm.content.ActiveSelf);
+        Assert.Equal(UiTexts.Get(Terms.TitleConfirmEndlessHome), screens.Confirm.txtTittle.Text);
+        screens.Confirm.OnClickYes();
+        game.Host.Step(2);
+
+        // The run stopped at the surrender: its clock holds while the lose screen stands.
+        var (seconds, kills) = (run.Seconds, run.Kills);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(seconds, run.Seconds);
+        Assert.InRange(seconds, 4.5f, 5.5f);
+        Assert.True(kills >= 9);
+
+        Assert.False(screens.Pause.IsShown);
+        Assert.True(screens.Lose.content.ActiveSelf);
+        Assert.Equal(UIEndless.TimeText(seconds), screens.Lose.txtLevel.Text);
+        Assert.True(run.Coins > 0);
+        Assert.True(DataManager.Save.User.Currency[CurrencyType.Coin] >= coins + run.Coins);
+        Assert.Equal((seconds, kills), (DataManager.Save.Endless.Get(2)!.Seconds, DataManager.Save.Endless.Get(2)!.Kills));
+
+        screens.Lose.OnClickContinue();
+        game.Host.Step(3);
+        Assert.Equal(MonoScene.MenuScene, game.Scene);
     }
 
     [Fact]

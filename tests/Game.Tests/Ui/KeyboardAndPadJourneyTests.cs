@@ -142,6 +142,63 @@ public sealed class KeyboardAndPadJourneyTests : IDisposable
         Assert.True(game.Host.StepUntil(() => game.Scene == MonoScene.MenuScene, 200));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shop_and_an_endless_run_to_its_end_from_the_pause_and_back_to_the_menu(bool withPad)
+    {
+        pad = withPad;
+        game.InitData();
+        DataManager.Save.User.CompleteZone(0);
+        DataManager.Save.User.Currency[CurrencyType.Coin] = 5000;
+        game.Open(MonoScene.MenuScene);
+        game.Host.Step(3);
+        var menu = game.Host.Context.Scenes.FindObjectOfType<UIMainMenu>()!;
+
+        // The shop: reached (the menu's left and right scroll the map; down goes round every control), a row
+        // bought, backed out of to the menu.
+        Down(menu.btnEndless!.Node.Parent!.Find("Shop")!);
+        Press(InputAction.Confirm);
+        var shop = menu.shop!;
+        Assert.True(shop.IsShown);
+        var row = shop.items[1];
+        Reach(row.btnBuy.Node);
+        Press(InputAction.Confirm);
+        Assert.Equal(1, DataManager.Save.Shop.GetLevel(row.Entity!.Type));
+        Press(InputAction.Back);
+        Assert.False(shop.IsShown);
+
+        // Endless: the next map chosen, the run started.
+        Down(menu.btnEndless!.Node);
+        Press(InputAction.Confirm);
+        var endless = menu.endless!;
+        Assert.True(endless.IsShown);
+        Reach(endless.btnNext);
+        Press(InputAction.Confirm);
+        var map = endless.Map;
+        Reach(endless.btnStart.Node);
+        Press(InputAction.Confirm);
+        Assert.True(game.Host.StepUntil(() => game.Scene == MonoScene.MapScene(map) && MainGameScene.S is not null, 200));
+        game.Host.Step(3);
+        Assert.True(PlayLevels.IsEndless);
+        MainGameManager.S!.Hero.IsImmune = true;
+        game.Host.RunSeconds(3f);
+
+        // Ended from the pause: the lose screen shows the run, and a confirm leads back to the menu.
+        var pause = MainGameScene.S!.Pause;
+        Press(InputAction.Pause);
+        Reach(pause.content.Find("Panel/Home")!);
+        Press(InputAction.Confirm);
+        Reach(MainGameScene.S!.Confirm.buttonYes.Node);
+        Press(InputAction.Confirm);
+        var lose = MainGameScene.S!.Lose;
+        Assert.True(lose.content.ActiveSelf);
+        Assert.NotNull(DataManager.Save.Endless.Get(map));
+        game.Host.RunSeconds(1f);
+        Press(InputAction.Confirm);
+        Assert.True(game.Host.StepUntil(() => game.Scene == MonoScene.MenuScene, 200));
+    }
+
     /// <summary>Holds <paramref name="action"/> for half a second; the hero's stick while it is held.</summary>
     private Vector2 Walk(InputAction action)
     {
@@ -151,6 +208,13 @@ public sealed class KeyboardAndPadJourneyTests : IDisposable
         Set(action, false);
         game.Host.Step();
         return direction;
+    }
+
+    /// <summary>Presses down until the focus is on <paramref name="target"/>, as a player going round a menu would.</summary>
+    private void Down(Node target)
+    {
+        for (var i = 0; i < 8 && Ui.Focused?.Node != target; i++) Press(InputAction.MoveDown);
+        Assert.Same(target, Ui.Focused?.Node);
     }
 
     /// <summary>Moves the focus onto <paramref name="target"/> with the direction actions, as a player who sees the focus would.</summary>

@@ -193,7 +193,7 @@ public sealed class EnemyUFOBoss : EnemyBoss
         {
             SetDirection(agent.DesiredVelocity.X > 0f ? Direction.Right : Direction.Left);
             if (agent.IsOnNavMesh) agent.SetDestination(target);
-            else Log.Warning("Not Move Agent");
+            else EngineContext.Current.Repeated.Warning("Not Move Agent");
         }
         else
         {

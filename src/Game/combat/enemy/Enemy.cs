@@ -491,7 +491,7 @@ public abstract class Enemy : Human
         if (!agent.IsOnNavMesh)
         {
             agent.Enabled = true;
-            Log.Warning("Not Move Agent");
+            EngineContext.Current.Repeated.Warning("Not Move Agent");
             return;
         }
 

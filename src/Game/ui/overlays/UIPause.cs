@@ -98,9 +98,18 @@ public sealed class UIPause : Behaviour
         RefreshSound();
     }
 
-    public void Home() => Ask(Terms.TitleConfirmHome, Terms.DesConfirmHome, EventID.Surrender);
+    /// <summary>Asks to give the run up; an endless run is told it ends and pays, a zone run that it is lost.</summary>
+    public void Home()
+    {
+        if (PlayLevels.IsEndless) Ask(Terms.TitleConfirmEndlessHome, Terms.DesConfirmEndlessHome, EventID.Surrender);
+        else Ask(Terms.TitleConfirmHome, Terms.DesConfirmHome, EventID.Surrender);
+    }
 
-    public void Replay() => Ask(Terms.TitleConfirmReplay, Terms.DesConfirmReplay, EventID.Replay);
+    public void Replay()
+    {
+        if (PlayLevels.IsEndless) Ask(Terms.TitleConfirmEndlessReplay, Terms.DesConfirmEndlessReplay, EventID.Replay);
+        else Ask(Terms.TitleConfirmReplay, Terms.DesConfirmReplay, EventID.Replay);
+    }
 
     // The screen hides but stays paused while the question is open; declining brings it back as it was.
     private void Ask(string title, string description, EventID confirmed)

@@ -92,7 +92,7 @@ public sealed class Drone : Behaviour
                 var vx = agent.DesiredVelocity.X;
                 if (vx != 0f) SetDirection(vx > 0f ? Direction.Right : Direction.Left);
                 if (agent.IsOnNavMesh) agent.SetDestination(to);
-                else Log.Warning(NotMove);
+                else EngineContext.Current.Repeated.Warning(NotMove);
             }
             else if (agent.HasDestination)
             {
