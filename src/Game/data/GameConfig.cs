@@ -480,11 +480,12 @@ public sealed class GameConfig
 
     /// <summary>
     /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: what the
-    /// desktop draws at 60 frames a second here (about 650 enemies of the late mix). The rounds reach any cap
-    /// by the third round; at 1750 (about 1050–1130 alive) a fresh hero meets a thousand before it falls, which
-    /// is the value to set once drawing that many holds the frame rate.
+    /// desktop draws at 60 frames a second here with the crowd drawn as whole-body frames (about 800–960
+    /// enemies of the late mix). The rounds reach any cap by the third; at 1750 (about 1050–1130 alive) a
+    /// fresh hero meets more than a thousand before it falls, which is the value to set once drawing that
+    /// many holds the frame rate.
     /// </summary>
-    public int EndlessMaxAlive = 1000;
+    public int EndlessMaxAlive = 1250;
 
     /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
     public int EndlessKillsStart = 100;
