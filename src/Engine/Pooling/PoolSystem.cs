@@ -178,7 +178,7 @@ public sealed class PoolSystem
     private Node Root()
     {
         if (Node.Alive(root) && root!.Scene == context.Scenes.Active) return root;
-        root = new Node("Pool");
+        root = new Node("Pool") { KeepsChildOrder = false };
         root.SetActive(false);
         context.Scenes.Active.Add(root);
         return root;

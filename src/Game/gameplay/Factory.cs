@@ -105,6 +105,8 @@ public sealed class Factory : Behaviour
 
     public override void Awake()
     {
+        // Enemies, drops, shots and effects join and leave by the hundred a second; their order means nothing.
+        content.KeepsChildOrder = false;
         abilities = new AbilityRoutines(this);
         listeners.Register(this);
     }
