@@ -8,13 +8,13 @@ using Xunit;
 
 namespace Whirlblade.Game.Tests.Combat;
 
-/// <summary>The hero among a crowd that presses on him, drawn by a recording renderer.</summary>
-public sealed class HeroPresenceTests : IDisposable
+/// <summary>The hero and the bosses among a crowd that presses on them, drawn by a recording renderer.</summary>
+public sealed class CrowdDrawOrderTests : IDisposable
 {
     private readonly EnemyScene world = new();
     private readonly HeadlessRenderer renderer = new(new Vector2(1920f, 1080f), record: true);
 
-    public HeroPresenceTests()
+    public CrowdDrawOrderTests()
     {
         world.Host.Context.GetSystem<RenderSystem>().Renderer = renderer;
         world.Host.Context.Scenes.Active.CreateNode("Camera").AddComponent(new Camera2D());
@@ -47,6 +47,31 @@ public sealed class HeroPresenceTests : IDisposable
         var ring = Assert.Single(hero, k => k.Name == "Ring");
         Assert.All(crowd, k => Assert.True((k.Layer, k.Order).CompareTo(body) < 0, $"{k} draws over the hero's lowest part {body}"));
         Assert.True((ring.Layer, ring.Order).CompareTo(hero.Where(k => k.Name != "Ring").Max(k => (k.Layer, k.Order))) > 0, "his ring is drawn over him, round his feet");
+    }
+
+    [Theory]
+    [InlineData(20, "EnemyBigBoss")]
+    [InlineData(21, "EnemyUFOBoss")]
+    public void A_boss_draws_over_the_crowd_pressing_round_it_and_under_the_hero(int id, string sheet)
+    {
+        var at = new Vector2(1.5f, 1f);
+        world.Spawn<EnemyBoss>(EnemyTemplates.Kind(id), at);
+        foreach (var offset in new[] { new Vector2(0f, -0.5f), new Vector2(0.4f, 0.3f), new Vector2(-0.5f, 0f) })
+            world.Ready<EnemyNormal>(at + offset);
+        world.Host.Step();
+
+        var boss = Keys(s => s.Sheet == sheet);
+        // Walkers, the boss among them, draw their shadows with the hero's art; the hero himself has his own layer.
+        var crowd = Keys(s => s.Sheet != sheet && s.Name != "Shadow").Where(k => k.Layer == SortingLayer.World).ToList();
+        var hero = Keys(s => s.Sheet == "Hero").Where(k => k.Layer == SortingLayer.Hero).ToList();
+        Assert.NotEmpty(boss);
+        Assert.Contains(hero, k => k.Name == "Body");
+        Assert.True(crowd.Count >= 3, $"only {crowd.Count} crowd parts drawn");
+
+        var lowest = boss.Min(k => (k.Layer, k.Order));
+        var highest = boss.Max(k => (k.Layer, k.Order));
+        Assert.All(crowd, k => Assert.True((k.Layer, k.Order).CompareTo(lowest) < 0, $"{k} of the crowd draws over the boss's lowest part {lowest}"));
+        Assert.All(hero, k => Assert.True((k.Layer, k.Order).CompareTo(highest) > 0, $"the hero's {k} draws under the boss's {highest}"));
     }
 
     private void Blast(string name, ObjectTag[] tags)
