@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Whirlblade.Engine.Scenes;
 
@@ -242,6 +243,16 @@ public sealed class Node
     public T? GetComponent<T>()
         where T : class
     {
+        if (ExactType<T>.Sealed is { } exact)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == exact) return Unsafe.As<T>(components[i]);
+            }
+
+            return null;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t) return t;
@@ -260,6 +271,16 @@ public sealed class Node
     public void GetComponents<T>(List<T> results)
         where T : class
     {
+        if (ExactType<T>.Sealed is { } exact)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == exact) results.Add(Unsafe.As<T>(components[i]));
+            }
+
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t) results.Add(t);
