@@ -83,6 +83,9 @@ public sealed class Factory : Behaviour
     private readonly LootData emergencyDrop = new() { Type = LootType.Hp };
 
     private readonly List<Enemy> clearing = new();
+
+    // Endless mode: the last drops, oldest first, each with the item's outings at its drop.
+    private readonly Queue<(ItemObject Item, int Outings)> drops = new();
     private RoutineHandle prepareHandle;
 
     private AbilityTable abilityTable = null!;
@@ -121,12 +124,16 @@ public sealed class Factory : Behaviour
         abilityTable = DataManager.Base.Ability;
         abilityLive = DataManager.Live.Ability;
         Enemies.Clear();
+        drops.Clear();
+        if (PlayLevels.IsEndless) drops.EnsureCapacity(gameConfig.EndlessMaxLoot + 1);
     }
 
     /// <summary>
     /// The one way a loot item is dropped: the item template of the loot (<see cref="Utils.GetItem"/>) from the
     /// pool under <paramref name="parent"/>, set with the loot (collectable at once), placed at
     /// <paramref name="position"/> and hopping <paramref name="height"/>. None when the loot has no template.
+    /// In endless mode only the last <see cref="GameConfig.EndlessMaxLoot"/> drops lie on the ground: an older one
+    /// still there leaves play uncollected, so a long run's uncollected loot does not pile up without end.
     /// </summary>
     public static ItemObject? Drop(LootData loot, Vector3 position, Node? parent, float height)
     {
@@ -136,7 +143,19 @@ public sealed class Factory : Behaviour
         item.Set(loot);
         item.Node.Position = position;
         item.Jump(height);
+        MainGameManager.S?.Factory?.Keep(item);
         return item;
+    }
+
+    private void Keep(ItemObject item)
+    {
+        if (!PlayLevels.IsEndless) return;
+        drops.Enqueue((item, item.Outings));
+        while (drops.Count > gameConfig.EndlessMaxLoot)
+        {
+            var (oldest, outings) = drops.Dequeue();
+            if (oldest.Outings == outings && oldest.IsLive) oldest.Leave();
+        }
     }
 
     /// <summary>One entry of <paramref name="loot"/> chosen by <paramref name="rarity"/> (weights in list order; a shortfall picks the first), dropped as above.</summary>
