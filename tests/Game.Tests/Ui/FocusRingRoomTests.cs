@@ -12,13 +12,17 @@ using Xunit;
 namespace Whirlblade.Game.Tests.Ui;
 
 /// <summary>
-/// Every control of the shop and the outcome screens focused in turn, at every interface size on a small and a
-/// large window: the ring round it crosses no text but its own and stays on its panel.
+/// Every control of the zone map, the shop and the outcome screens focused in turn, at every interface size on a
+/// small and a large window: the ring round it crosses no text but its own and stays on its panel (on the map, in
+/// the window).
 /// </summary>
 public sealed class FocusRingRoomTests : IDisposable
 {
     /// <summary>Reference units of a panel's edge the ring must not reach.</summary>
     private const float PanelBorder = 28f;
+
+    /// <summary>Reference units of the window's edge the ring must not reach on a screen without a panel.</summary>
+    private const float WindowBorder = 6f;
 
     private readonly ScreenFixture screens = new();
 
@@ -27,7 +31,7 @@ public sealed class FocusRingRoomTests : IDisposable
     public static TheoryData<string, float, int, int> Cases()
     {
         var cases = new TheoryData<string, float, int, int>();
-        foreach (var screen in new[] { "Shop", "Lose", "EndlessLose", "Win", "Revive" })
+        foreach (var screen in new[] { "Menu", "EndlessMenu", "Shop", "Lose", "EndlessLose", "Win", "Revive" })
         foreach (var scale in new[] { 1f, 2f, 3f })
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
             cases.Add(screen, scale, width, height);
@@ -47,7 +51,7 @@ public sealed class FocusRingRoomTests : IDisposable
         var ring = root.GetComponentInChildren<UiFocusRing>()!;
         // The ring keeps clear of the panel's drawn border, not just inside its rectangle.
         var panelUi = panel.GetComponent<UiNode>()!;
-        var border = PanelBorder * MathF.Abs(panelUi.ScreenScale.X);
+        var border = (panel.GetComponent<UiImage>() is null ? WindowBorder : PanelBorder) * MathF.Abs(panelUi.ScreenScale.X);
         var outer = panelUi.ScreenRect;
         var panelRect = new UiRect(outer.X + border, outer.Y + border, outer.Width - (2f * border), outer.Height - (2f * border));
         var texts = Under<UiText>(root).Where(t => t.Node.ActiveInHierarchy && !string.IsNullOrWhiteSpace(t.Text)).ToList();
@@ -60,7 +64,7 @@ public sealed class FocusRingRoomTests : IDisposable
             Assert.True(Inside(bounds, panelRect), $"{screen}: the ring {bounds} round {control.Node.Name} leaves its panel {panelRect}");
             foreach (var text in texts)
             {
-                var rect = text.Ui.ScreenRect;
+                var rect = Ink(text);
                 if (frame.Contains(rect.Center)) continue;
                 Assert.False(rect.Overlaps(bounds), $"{screen}: the ring {bounds} round {control.Node.Name} crosses \"{text.Text}\" at {rect}");
             }
@@ -71,6 +75,18 @@ public sealed class FocusRingRoomTests : IDisposable
     {
         switch (screen)
         {
+            case "Menu":
+            case "EndlessMenu":
+                // With zone 1 won the endless control opens and shows its best time beneath.
+                if (screen == "EndlessMenu")
+                {
+                    DataManager.Save.User.CompleteZone(0);
+                    DataManager.Save.Endless.Record(1, 754f, 2380);
+                }
+
+                screens.Game.Open(Whirlblade.Game.App.MonoScene.MenuScene);
+                var controls = screens.Game.Host.Context.Scenes.FindObjectOfType<UIMainMenu>()!.btnStart.Parent!;
+                return (controls.Parent!, controls);
             case "Shop":
                 DataManager.Save.User.Currency[CurrencyType.Coin] = 5000;
                 DataManager.Save.User.Currency[CurrencyType.Diamond] = 50;
@@ -108,6 +124,15 @@ public sealed class FocusRingRoomTests : IDisposable
         var found = new List<T>();
         root.GetComponentsInChildren(found, true);
         return found;
+    }
+
+    /// <summary>Where a line of text is drawn: its box, no taller than its font (a wrapped text fills its box).</summary>
+    private static UiRect Ink(UiText text)
+    {
+        var box = text.Ui.ScreenRect;
+        if (text.Wrap) return box;
+        var height = MathF.Min(box.Height, text.FontSize * MathF.Abs(text.Ui.ScreenScale.Y));
+        return new UiRect(box.X, box.Center.Y - (height / 2f), box.Width, height);
     }
 
     private static bool Inside(in UiRect inner, in UiRect outer) =>
