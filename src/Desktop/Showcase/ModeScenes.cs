@@ -16,16 +16,13 @@ namespace Whirlblade.Desktop.Showcase;
 /// </summary>
 public sealed class ModeScenes
 {
-    /// <summary>The round the peak showcase starts at: one whose horde is at the cap.</summary>
-    private const int PeakRound = 9;
-
-    private const int Map = 1;
+    private const int Map = EndlessPeak.Map;
 
     public void Register(SceneManager scenes)
     {
         scenes.Register("Shop", scene => Stage(scene, scenes, MonoScene.MenuScene, StageShop, () => scenes.FindObjectOfType<UIMainMenu>()!.OpenShop()));
-        scenes.Register("EndlessPeak", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => StageEndless(PeakRound), StartRound, KeepHero));
-        scenes.Register("EndlessLose", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => StageEndless(0), EndRun));
+        scenes.Register("EndlessPeak", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => EndlessPeak.Stage(), EndlessPeak.StartRound, EndlessPeak.KeepHero));
+        scenes.Register("EndlessLose", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => EndlessPeak.Stage(0), EndRun));
     }
 
     /// <param name="first">Runs one frame after <paramref name="target"/> started.</param>
@@ -58,21 +55,6 @@ public sealed class ModeScenes
         save.Shop.Level[UpgradeType.Hp] = 2;
         save.Shop.Level[UpgradeType.Damage] = 1;
         save.Shop.Level[UpgradeType.Reach] = 3;
-    }
-
-    private static void StageEndless(int round)
-    {
-        DataManager.Save.User.CompleteZone(0);
-        DataManager.Save.Zone.SetLevel(0);
-        DataManager.Live.Endless.Begin(Map, round);
-    }
-
-    /// <summary>The start panel of the round answered, as a player's tap does.</summary>
-    private static void StartRound() => Engine.Core.EngineContext.Current.Scenes.FindObjectOfType<Game.Ui.Hud.UIMainGame>()!.Run();
-
-    private static void KeepHero()
-    {
-        if (MainGameManager.S?.Hero is { } hero) hero.IsImmune = true;
     }
 
     /// <summary>A run of twelve and a half minutes and 2 380 kills ends: the hero falls and the revive is skipped.</summary>

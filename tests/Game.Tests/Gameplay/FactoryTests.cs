@@ -216,6 +216,37 @@ public sealed class FactoryTests
         Assert.InRange(coins / 2000f, coinShare - 0.03f, coinShare + 0.03f);
     }
 
+    /// <summary>
+    /// Drops of one coin each, the first taken before the second drop (whose item is then the same instance, out
+    /// again): in endless mode only the last drops lie, the oldest leaving uncollected; elsewhere all do.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
+    [InlineData(true, 1)]
+    public void In_endless_mode_only_the_last_drops_lie_on_the_ground_and_an_item_out_again_counts_as_its_new_drop(bool endless, int most)
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        if (endless) DataManager.Live.Endless.Begin(1);
+        play.Open();
+        play.Factory.gameConfig.EndlessMaxLoot = most;
+        var coin = new LootData { Type = LootType.Currency, Data = new CurrencyData { Type = CurrencyType.Coin, Value = 1 } };
+        var drops = new List<ItemObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            drops.Add(Factory.Drop(coin, new Vector3(i, 0, 0), play.Factory.content, 0f)!);
+            if (i == 0) drops[0].Leave();
+            if (i == 1) Assert.Same(drops[0], drops[1]);
+
+            // The drop taken is gone whatever the bound; of the others the newest `most` lie in endless mode.
+            for (var d = 0; d <= i; d++)
+            {
+                var lies = d > 0 && (!endless || d > i - most);
+                Assert.True(lies == (drops[d].IsLive && drops[d].Node.Position.X == d), $"after drop {i}: drop {d} should {(lies ? "" : "not ")}lie");
+            }
+        }
+    }
+
     [Fact]
     public void A_currency_loot_without_an_amount_has_no_item_and_drops_nothing()
     {
