@@ -7,8 +7,8 @@ using Whirlblade.Engine.Rendering;
 namespace Whirlblade.Sim.Benchmarks;
 
 /// <summary>
-/// What the frames hand the renderer, drawn into a recording renderer of the desktop's 1280×720 window for a second:
-/// per frame its quads and texts, and the window areas the quads cover in all and by sprite sheet (the largest first,
+/// What the frames hand the renderer, every fifth of five seconds drawn into a recording renderer of the desktop's
+/// 1280×720 window: per frame its quads and texts, and the window areas the quads cover in all and by sprite sheet (the largest first,
 /// and the largest single images). Every quad is blended over its whole rectangle, so the area covered is what a software
 /// rasteriser pays for when the window is presented.
 /// </summary>
@@ -16,9 +16,10 @@ internal static class FrameCensus
 {
     private const int Listed = 12;
     private const int Frames = 60;
+    private const int Every = 5;
     private static readonly Vector2 Window = new(1280, 720);
 
-    /// <summary>Steps a second's frames with the recording renderer in place of the host's, and describes them.</summary>
+    /// <summary>Steps five seconds, every fifth frame with the recording renderer in place of the host's, and describes those.</summary>
     public static string Take(HeadlessHost host)
     {
         var render = host.Context.GetSystem<RenderSystem>();
@@ -33,6 +34,9 @@ internal static class FrameCensus
         {
             for (var f = 0; f < Frames; f++)
             {
+                render.Renderer = kept;
+                host.Step(Every - 1);
+                render.Renderer = recorder;
                 host.Step();
                 quads += recorder.SpriteCount;
                 texts += recorder.TextCount;
