@@ -189,6 +189,15 @@ public sealed class Factory : Behaviour
         prepareHandle = Routines.Run(_PrepareEnemies(level), Segment.Update, null, Node);
     }
 
+    /// <summary>The same at once, for a run staged in the middle, whose pools a run from its start would have made by then.</summary>
+    public void PrepareEnemiesNow(LevelEntity level)
+    {
+        using var steps = _PrepareEnemies(level);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
     private IEnumerator<float> _PrepareEnemies(LevelEntity level)
     {
         var limit = 0;
@@ -208,6 +217,9 @@ public sealed class Factory : Behaviour
         var physics = Physics.System;
         physics.Reserve(physics.ColliderCount + (16 * limit));
         Navigation.System.Reserve(2 * limit);
+        // What each kind lacks is counted before the waves take any: topping the idle ones up while the waves
+        // take them out would build without end at the cap.
+        var missing = new List<(Prefab Template, int Count)>();
         foreach (var (id, amount) in spawns)
         {
             var template = ResourceManager.S?.LoadEnemy(id, true);
@@ -215,7 +227,16 @@ public sealed class Factory : Behaviour
 
             // The kinds share the limit about as they share the spawns.
             var count = Math.Min(amount, (int)Math.Ceiling((double)limit * amount / total / Math.Max(1, row.Capacity)));
-            while (Pool.Prepare(template, count, most: 1) > 0) yield return Routines.WaitForOneFrame;
+            missing.Add((template, Pool.Prepare(template, count, most: 0)));
+        }
+
+        foreach (var (template, count) in missing)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Pool.Prepare(template, int.MaxValue, most: 1);
+                yield return Routines.WaitForOneFrame;
+            }
         }
     }
 
