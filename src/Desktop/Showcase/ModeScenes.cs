@@ -11,7 +11,8 @@ namespace Whirlblade.Desktop.Showcase;
 /// The shop and endless mode on the real scenes, staged with data of their own: "Shop" (the shop open, a few
 /// upgrades bought, one at its top level), "EndlessPeak" (a late endless round on map 1 filling up to the horde's
 /// cap around a hero kept from harm) and "EndlessLose" (the lose screen of a long endless run). They run on the
-/// installed game and its data directory (give --data-dir to keep a player's saves out of it).
+/// installed game and its data directory (give --data-dir to keep a player's saves out of it). The screens are shown
+/// as a keyboard player sees them, with the focus drawn.
 /// </summary>
 public sealed class ModeScenes
 {
@@ -36,6 +37,7 @@ public sealed class ModeScenes
             if (loaded.Name != target) return;
             scenes.SceneLoaded -= Loaded;
             var tour = loaded.CreateNode("Tour");
+            Engine.Core.EngineContext.Current.Input.LastDevice = Engine.Input.InputDevice.Keyboard;
             if (first is not null) tour.AddComponent(new StartAction { Run = first });
             if (everyFrame is not null) tour.AddComponent(new EveryFrame { Run = everyFrame });
         }

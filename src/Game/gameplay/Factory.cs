@@ -11,6 +11,7 @@ using Whirlblade.Game.App;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World;
 using Whirlblade.Game.Gameplay.Abilities;
 using Whirlblade.Game.World.Objects;
 using Whirlblade.Game.World.Props;
@@ -29,6 +30,11 @@ public sealed class Factory : Behaviour
 {
     /// <summary>How high an item dropped at a death hops.</summary>
     public const float DropHeight = 0.35f;
+
+    // What an enemy brings to a thick fight: three colliders and its drops' one each, and the routines of its
+    // step, its timers and its flash.
+    private const int CollidersPerEnemy = 16;
+    private const int RoutinesPerEnemy = 4;
 
     /// <summary>Authored: the parent of spawned enemies, effects and props.</summary>
     public Node content = null!;
@@ -102,6 +108,8 @@ public sealed class Factory : Behaviour
 
     public override void Awake()
     {
+        // Enemies, drops, shots and effects join and leave by the hundred a second; their order means nothing.
+        content.KeepsChildOrder = false;
         abilities = new AbilityRoutines(this);
         listeners.Register(this);
     }
@@ -152,7 +160,7 @@ public sealed class Factory : Behaviour
 
     /// <summary>One entry of <paramref name="loot"/> chosen by <paramref name="rarity"/> (weights in list order; a shortfall picks the first), dropped as above.</summary>
     public static ItemObject? Drop(IReadOnlyList<LootData> loot, IReadOnlyList<float> rarity, Vector3 position, Node? parent, float height) =>
-        Drop(loot[MathHelper.RandomIndexInRate(MathHelper.Rate(rarity))], position, parent, height);
+        Drop(loot[MathHelper.RandomIndexByWeight(rarity)], position, parent, height);
 
     /// <summary>The current strength of an ability this factory carries out; 0 for the others and before its first level.</summary>
     public float Strength(AbilityType type)
@@ -198,6 +206,19 @@ public sealed class Factory : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes room for a crowd of <paramref name="enemies"/> beside what is in play now: in the physics, the
+    /// navigation, the routines and the overlap queries, so that the frames of the fight grow none of them.
+    /// </summary>
+    public static void ReserveCrowd(int enemies)
+    {
+        var physics = Physics.System;
+        physics.Reserve(physics.ColliderCount + (CollidersPerEnemy * enemies));
+        Navigation.System.Reserve(2 * enemies);
+        Routines.Reserve(RoutinesPerEnemy * enemies);
+        OverlapLists.Reserve(CollidersPerEnemy * enemies);
+    }
+
     private IEnumerator<float> _PrepareEnemies(LevelEntity level)
     {
         var limit = 0;
@@ -213,10 +234,8 @@ public sealed class Factory : Behaviour
             }
         }
 
-        // The physics and the navigation make room for the crowd at its largest, with its colliders and drops.
-        var physics = Physics.System;
-        physics.Reserve(physics.ColliderCount + (16 * limit));
-        Navigation.System.Reserve(2 * limit);
+        ReserveCrowd(limit);
+
         // What each kind lacks is counted before the waves take any: topping the idle ones up while the waves
         // take them out would build without end at the cap.
         var missing = new List<(Prefab Template, int Count)>();
