@@ -23,6 +23,11 @@ public sealed class Node
     // Where this node stands among its parent's children, kept while the parent does not keep their order.
     private int siblingIndex = -1;
 
+    // Sets and dictionaries of nodes (the pool's above all) hash a number given at birth: the runtime's object
+    // hash is a call out of managed code each time.
+    private static int nextHash;
+    private readonly int hash = Interlocked.Increment(ref nextHash);
+
     public Node(string name, Node? parent = null)
     {
         Name = name;
@@ -30,6 +35,8 @@ public sealed class Node
     }
 
     public string Name { get; set; }
+
+    public override int GetHashCode() => hash;
 
     /// <summary>Physics and rendering layer number.</summary>
     public int Layer { get; set; }

@@ -79,8 +79,10 @@ public static class EndlessBenchmark
                 line.Append(CultureInfo.InvariantCulture, $" rest_ms={(measure.TotalMilliseconds - timed) / frames:F3}");
             }
 
+            // The samples end before the census, which makes strings of its own.
+            var sampled = samples?.Report();
             line.Append(Environment.NewLine).Append(FrameCensus.Take(host));
-            if (samples is not null) line.Append(Environment.NewLine).Append(samples.Report());
+            if (sampled is not null) line.Append(Environment.NewLine).Append(sampled);
             return line.ToString();
         }
         finally
