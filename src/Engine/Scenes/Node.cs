@@ -45,6 +45,9 @@ public sealed class Node
 
     public IReadOnlyList<Node> Children => children;
 
+    /// <summary>This node's place among its parent's children; 0 for a root.</summary>
+    public int SiblingIndex => Parent is null ? 0 : Parent.keepsChildOrder ? Parent.children.IndexOf(this) : siblingIndex;
+
     /// <summary>
     /// Whether the children stay in the order they came. A parent that many pooled objects join and leave every
     /// second, whose children's order means nothing, turns it off: a leaving child's place is then taken by the

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
@@ -23,6 +24,7 @@ internal sealed class Surroundings
     private readonly List<ItemObject> items = new();
     private readonly List<LifeObject> breakables = new();
     private readonly List<SpriteRenderer> drawn = new();
+    private readonly List<SpriteRenderer> danger = new();
     private int frame;
 
     /// <summary>Where the living enemies stand (x, y) and how far their attack reaches (z).</summary>
@@ -56,15 +58,21 @@ internal sealed class Surroundings
             if (enemy is EnemyBoss) Boss = seen;
         }
 
+        // The live sprites come from the render system's list rather than a walk of the content; the few in the
+        // danger colour are put in the walk's order, which the steering's sums depend on.
         Dangers.Clear();
         drawn.Clear();
-        factory.content.GetComponentsInChildren(drawn);
+        danger.Clear();
+        EngineContext.Current.GetSystem<RenderSystem>().Collect(drawn);
         foreach (var sprite in drawn)
         {
             if (sprite.Sprite is not { } look || !sprite.IsLive) continue;
             if (sprite.Layer != SortingLayer.Danger && !look.Name.StartsWith(DangerArt, StringComparison.Ordinal)) continue;
-            Dangers.Add(Covered(look, sprite.Node.WorldMatrix));
+            if (Under(sprite.Node, factory.content)) danger.Add(sprite);
         }
+
+        if (danger.Count > 1) danger.Sort(TreeOrder.Compare);
+        foreach (var sprite in danger) Dangers.Add(Covered(sprite.Sprite!, sprite.Node.WorldMatrix));
 
         if (frame++ % ScanFrames != 0) return;
         Loot.Clear();
@@ -88,6 +96,16 @@ internal sealed class Surroundings
         {
             if (breakable.IsLive && breakable.life > 0) Breakables.Add(breakable.Node.Position2);
         }
+    }
+
+    private static bool Under(Node node, Node root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == root) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The ground a picture covers, as a capsule along its longer side (a circle for a round one).</summary>
