@@ -184,6 +184,13 @@ public sealed class DesktopHost : XnaGame
         if (options.Frames is int frames && framesDrawn >= frames) FinishRun();
     }
 
+    protected override void EndDraw()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        base.EndDraw();
+        timings?.RecordPresent(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+    }
+
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);

@@ -13,6 +13,7 @@ public sealed class FrameTimings
     private readonly double[] stepMs;
     private readonly double[] drawMs;
     private readonly double[] frameMs;
+    private readonly double[] presentMs;
     private long lastFrame;
     private long allocatedAtHalf;
     private long allocatedAtEnd;
@@ -23,6 +24,13 @@ public sealed class FrameTimings
         stepMs = new double[frames];
         drawMs = new double[frames];
         frameMs = new double[frames];
+        presentMs = new double[frames];
+    }
+
+    /// <summary>Records the present of the frame last recorded: the swap, where a software renderer rasterises.</summary>
+    public void RecordPresent(long ticks)
+    {
+        if (count > 0 && count <= presentMs.Length) presentMs[count - 1] = Milliseconds(ticks);
     }
 
     public int Count => count;
@@ -54,6 +62,7 @@ public sealed class FrameTimings
             $"frames: {count} drawn; last {n}: {fps:0.0} fps, frame_ms p50={Percentile(frameMs, from, 0.5):0.00} p99={Percentile(frameMs, from, 0.99):0.00}, "
             + $"step_ms p50={Percentile(stepMs, from, 0.5):0.00} p99={Percentile(stepMs, from, 0.99):0.00}, "
             + $"draw_ms p50={Percentile(drawMs, from, 0.5):0.00} p99={Percentile(drawMs, from, 0.99):0.00}, "
+            + $"present_ms p50={Percentile(presentMs, from, 0.5):0.00} p99={Percentile(presentMs, from, 0.99):0.00}, "
             + $"alloc_bytes_per_frame={(allocatedAtEnd - allocatedAtHalf) / (double)n:0}, quads={quads} texts={texts}");
     }
 
