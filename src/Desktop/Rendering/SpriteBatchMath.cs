@@ -45,4 +45,19 @@ public static class SpriteBatchMath
         scale = new Vector2(sx, (-c * sin) + (d * cos));
         return MathF.Abs(scale.Y) >= 1e-9f;
     }
+
+    /// <summary>
+    /// Whether texels (<paramref name="texelsPerPixelX"/> / <paramref name="texelsPerPixelY"/> per reference pixel)
+    /// go through <paramref name="toScreen"/> one to one onto window pixels, within <paramref name="tolerance"/>,
+    /// unturned and unskewed; mirroring is allowed. Nearest sampling paints such a sprite as filtering would.
+    /// </summary>
+    public static bool IsPixelExact(in Matrix3x2 toScreen, float texelsPerPixelX, float texelsPerPixelY, float tolerance = 0.02f)
+    {
+        var a = toScreen.M11 / texelsPerPixelX;
+        var b = toScreen.M12 / texelsPerPixelX;
+        var c = toScreen.M21 / texelsPerPixelY;
+        var d = toScreen.M22 / texelsPerPixelY;
+        return MathF.Abs(b) < 1e-3f && MathF.Abs(c) < 1e-3f
+            && MathF.Abs(MathF.Abs(a) - 1f) <= tolerance && MathF.Abs(MathF.Abs(d) - 1f) <= tolerance;
+    }
 }

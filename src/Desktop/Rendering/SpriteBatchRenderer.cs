@@ -15,17 +15,25 @@ namespace Whirlblade.Desktop.Rendering;
 /// presents: sorted by layer, then order, then submission; one sprite batch pass per layer over the atlas
 /// pages. World items go through the camera of the frame's view, screen items are in window pixels. The
 /// hit flash is the sprite's white silhouette (beside it on the same page) drawn over it at the flash's
-/// strength, so flashing costs one more quad and no texture switch.
+/// strength, so flashing costs one more quad and no texture switch. Quads off the window and deep in a heap
+/// of copies are left out (<see cref="DrawSelection"/>): painting pixels is most of a software GL frame.
 /// </summary>
 public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
     private const int InitialCapacity = 8192;
+
+    // Three copies of one image on one spot read as the heap they are; more only add paint.
+    private const int CopiesPainted = 3;
+
+    // Window pixels from which sampling a sprite nearest pays for a break of the batch.
+    private const float NearestWorthABreak = 2500f;
 
     private readonly GraphicsDevice device;
     private readonly FontLibrary fonts;
     private SpriteBatch batch;
     private int batchCapacity;
     private readonly DrawList list = new(InitialCapacity);
+    private readonly DrawSelection selection = new(CopiesPainted);
     private RenderView view;
     private Matrix3x2 worldToScreen;
 
@@ -47,6 +55,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public int QuadCount { get; private set; }
 
     public int TextCount => list.TextCount;
+
+    /// <summary>Window pixels covered by the sprites of the last presented frame, overlaps counted each time.</summary>
+    public double PaintedPixels => selection.PaintedPixels;
+
+    /// <summary>GL draw calls of the last presented frame: a batch breaks on every change of layer, sampling or texture.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Sprites of the last presented frame left out, off the window or deep in a heap.</summary>
+    public int DroppedCount => selection.Dropped;
 
     /// <summary>
     /// Whether the coming simulation step builds the frame to present. The host runs several steps between two
@@ -80,27 +97,60 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>Sorts the frame; drawing waits for <see cref="Present"/>.</summary>
     public void End() => list.Sort();
 
-    /// <summary>Clears the back buffer to the view's background and draws the last collected frame.</summary>
+    /// <summary>
+    /// Clears the back buffer to the view's background and draws the last collected frame. Sprites whose texels
+    /// land one to one on window pixels are sampled nearest, the rest filtered; the batch breaks where that changes.
+    /// </summary>
     public void Present()
     {
         device.Clear(ToXna(view.Background));
         EnsureBatchCapacity();
+        selection.Select(list, worldToScreen, ScreenSize);
         var quads = 0;
-        var i = 0;
-        while (i < list.Count)
+        SamplerState? open = null;
+        for (var i = 0; i < list.Count; i++)
         {
-            var layer = list.LayerAt(i);
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            for (; i < list.Count && list.LayerAt(i) == layer; i++)
+            if (i > 0 && list.LayerAt(i) != list.LayerAt(i - 1) && open is not null)
             {
-                if (list.IsSprite(i)) quads += DrawSprite(batch, Atlas, in list.SpriteAt(i), worldToScreen);
-                else DrawTextItem(in list.TextAt(i));
+                batch.End();
+                open = null;
             }
 
-            batch.End();
+            if (!list.IsSprite(i))
+            {
+                // Glyphs are drawn whole-pixel either way; a text keeps the batch it falls into.
+                Open(open ?? SamplerState.LinearClamp, ref open);
+                DrawTextItem(in list.TextAt(i));
+                continue;
+            }
+
+            if (!selection.IsDrawn(i)) continue;
+            ref readonly var item = ref list.SpriteAt(i);
+            Open(Sampler(in item, selection.AreaAt(i), open), ref open);
+            quads += DrawSprite(batch, Atlas, in item, worldToScreen);
         }
 
+        if (open is not null) batch.End();
         QuadCount = quads;
+        DrawCalls = (int)device.Metrics.DrawCount;
+    }
+
+    /// <summary>
+    /// Nearest sampling for a pixel-exact sprite, filtering for the rest. A break of the batch costs more than
+    /// nearest sampling saves on a small sprite, so a small exact one keeps a filtering batch that is open.
+    /// </summary>
+    private SamplerState Sampler(in SpriteDraw item, float area, SamplerState? open)
+    {
+        if (!IsPixelExact(Atlas, in item, worldToScreen)) return SamplerState.LinearClamp;
+        return open == SamplerState.LinearClamp && area < NearestWorthABreak ? SamplerState.LinearClamp : SamplerState.PointClamp;
+    }
+
+    private void Open(SamplerState sampler, ref SamplerState? open)
+    {
+        if (open == sampler) return;
+        if (open is not null) batch.End();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        open = sampler;
     }
 
     public void Dispose() => batch.Dispose();
@@ -145,6 +195,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (flash <= 0f) return 1;
         batch.Draw(page, position, silhouette, Premultiplied(item.FlashColor, flash), rotation, origin, xnaScale, SpriteEffects.None, 0f);
         return 2;
+    }
+
+    /// <summary>Whether the item's texels land one to one on window pixels, unturned (mirroring allowed).</summary>
+    private static bool IsPixelExact(TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen)
+    {
+        if (!atlas.TryGet(item.Sprite, out var region)) return false;
+        var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
+        return SpriteBatchMath.IsPixelExact(toScreen, region.ScaleX, region.ScaleY);
     }
 
     /// <summary>Cuts the source rectangle for a partly filled image: from the left, or from the bottom up.</summary>
