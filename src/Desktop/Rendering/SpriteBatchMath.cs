@@ -51,7 +51,7 @@ public static class SpriteBatchMath
     /// go through <paramref name="toScreen"/> one to one onto window pixels, within <paramref name="tolerance"/>,
     /// unturned and unskewed; mirroring is allowed. Nearest sampling paints such a sprite as filtering would.
     /// </summary>
-    public static bool IsPixelExact(in Matrix3x2 toScreen, float texelsPerPixelX, float texelsPerPixelY, float tolerance = 0.02f)
+    public static bool IsPixelExact(in Matrix3x2 toScreen, float texelsPerPixelX, float texelsPerPixelY, float tolerance = 0.035f)
     {
         var a = toScreen.M11 / texelsPerPixelX;
         var b = toScreen.M12 / texelsPerPixelX;

@@ -118,9 +118,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
             if (!list.IsSprite(i))
             {
-                // Glyphs are drawn whole-pixel either way; a text keeps the batch it falls into.
+                // Glyphs are drawn whole-pixel either way; texts keep the batch they fall into.
                 Open(open ?? SamplerState.LinearClamp, ref open);
-                DrawTextItem(in list.TextAt(i));
+                i = DrawTextRun(i) - 1;
                 continue;
             }
 
@@ -224,21 +224,36 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         return height > 0;
     }
 
-    private void DrawTextItem(in TextDraw item)
+    /// <summary>
+    /// Draws the texts that follow one another in the frame from <paramref name="first"/> on: every outline, then
+    /// every fill, so that the run costs two changes of texture instead of two per text. Returns the index after it.
+    /// </summary>
+    private int DrawTextRun(int first)
+    {
+        var end = first;
+        while (end < list.Count && !list.IsSprite(end) && list.LayerAt(end) == list.LayerAt(first)) end++;
+        for (var i = first; i < end; i++) DrawTextPass(in list.TextAt(i), outlines: true);
+        for (var i = first; i < end; i++) DrawTextPass(in list.TextAt(i), outlines: false);
+        return end;
+    }
+
+    private void DrawTextPass(in TextDraw item, bool outlines)
     {
         var pixels = FontPixels(item.Size);
         var font = fonts.Fill(pixels);
         var size = font.MeasureString(item.Text);
         var position = new XnaVector2(item.Position.X - (item.Pivot.X * size.X), item.Position.Y - (item.Pivot.Y * size.Y));
-        var outline = (int)MathF.Round(item.Outline);
-        if (outline > 0 && item.OutlineColor.A > 0f)
+        if (!outlines)
         {
-            // Stroked glyphs grow by the outline on every side but keep their top-left corner.
-            var outlined = new XnaVector2(position.X - outline, position.Y - outline);
-            fonts.Outline(pixels).DrawText(batch, item.Text, outlined, Premultiplied(item.OutlineColor, item.OutlineColor.A * item.Color.A), effect: FontSystemEffect.Stroked, effectAmount: outline);
+            font.DrawText(batch, item.Text, position, Premultiplied(item.Color, item.Color.A));
+            return;
         }
 
-        font.DrawText(batch, item.Text, position, Premultiplied(item.Color, item.Color.A));
+        var outline = (int)MathF.Round(item.Outline);
+        if (outline <= 0 || item.OutlineColor.A <= 0f) return;
+        // Stroked glyphs grow by the outline on every side but keep their top-left corner.
+        var outlined = new XnaVector2(position.X - outline, position.Y - outline);
+        fonts.Outline(pixels).DrawText(batch, item.Text, outlined, Premultiplied(item.OutlineColor, item.OutlineColor.A * item.Color.A), effect: FontSystemEffect.Stroked, effectAmount: outline);
     }
 
     private static int FontPixels(float size) => Math.Max(1, (int)MathF.Round(size));

@@ -38,10 +38,11 @@ public sealed class SpriteBatchMathTests
     [InlineData(0f, 1f, 1f, 2f / 3f, true)]
     [InlineData(0f, -1f, 1f, 2f / 3f, true)] // mirrored
     [InlineData(180f, 1f, -1f, 2f / 3f, true)] // mirrored the other way round
-    [InlineData(0f, 1.015f, 1f, 2f / 3f, true)] // a texel's rounding on a small sprite
+    [InlineData(0f, 1.025f, 0.97f, 2f / 3f, true)] // a coin's bob, a texel's rounding on a small sprite
     [InlineData(0f, 1f, 1f, 0.75f, false)] // minified
     [InlineData(0f, 1.1f, 1f, 2f / 3f, false)]
     [InlineData(0f, 1f, 0.9f, 2f / 3f, false)]
+    [InlineData(0f, 0.96f, 1f, 2f / 3f, false)]
     [InlineData(0.5f, 1f, 1f, 2f / 3f, false)]
     [InlineData(90f, 1f, 1f, 2f / 3f, false)]
     public void A_sprite_is_pixel_exact_when_its_texels_land_one_to_one_unturned(float degrees, float sx, float sy, float texelsPerPixel, bool exact)
