@@ -166,13 +166,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the item's image and its flash overlay; with <paramref name="silhouetteOnly"/>, only its white
-    /// silhouette in the item's tint (painting a flipbook's flash images). Returns the quads drawn.
+    /// Draws the item's image and its flash overlay; with <paramref name="painting"/>, from where the atlas loaded
+    /// it (painting a flipbook's images, whose page may hold copies of the loaded ones), and with
+    /// <paramref name="silhouetteOnly"/> only its white silhouette in the item's tint (their flash images).
+    /// Returns the quads drawn.
     /// </summary>
-    internal static int DrawSprite(SpriteBatch batch, TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen, bool silhouetteOnly = false)
+    internal static int DrawSprite(SpriteBatch batch, TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen, bool painting = false, bool silhouetteOnly = false)
     {
         var sprite = item.Sprite;
-        if (!atlas.TryGet(sprite, out var region)) return 0;
+        if (!(painting ? atlas.TryGetLoaded(sprite, out var region) : atlas.TryGet(sprite, out region))) return 0;
         var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
         if (!SpriteBatchMath.Decompose(toScreen, region.ScaleX, region.ScaleY, out var scale, out var rotation)) return 0;
 
