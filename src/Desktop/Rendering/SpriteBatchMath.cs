@@ -48,8 +48,9 @@ public static class SpriteBatchMath
 
     /// <summary>
     /// Whether texels (<paramref name="texelsPerPixelX"/> / <paramref name="texelsPerPixelY"/> per reference pixel)
-    /// go through <paramref name="toScreen"/> one to one onto window pixels, within <paramref name="tolerance"/>,
-    /// unturned and unskewed; mirroring is allowed. Nearest sampling paints such a sprite as filtering would.
+    /// go through <paramref name="toScreen"/> one to one onto window pixels, scaled and turned (or skewed) by at most
+    /// <paramref name="tolerance"/> (3.5%, two degrees); mirroring is allowed. Nearest sampling paints such a sprite
+    /// as filtering would, give or take a one-pixel step along a long edge.
     /// </summary>
     public static bool IsPixelExact(in Matrix3x2 toScreen, float texelsPerPixelX, float texelsPerPixelY, float tolerance = 0.035f)
     {
@@ -57,7 +58,7 @@ public static class SpriteBatchMath
         var b = toScreen.M12 / texelsPerPixelX;
         var c = toScreen.M21 / texelsPerPixelY;
         var d = toScreen.M22 / texelsPerPixelY;
-        return MathF.Abs(b) < 1e-3f && MathF.Abs(c) < 1e-3f
+        return MathF.Abs(b) <= tolerance && MathF.Abs(c) <= tolerance
             && MathF.Abs(MathF.Abs(a) - 1f) <= tolerance && MathF.Abs(MathF.Abs(d) - 1f) <= tolerance;
     }
 }

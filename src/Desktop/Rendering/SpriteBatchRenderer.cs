@@ -28,6 +28,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     // Window pixels from which sampling a sprite nearest pays for a break of the batch.
     private const float NearestWorthABreak = 2500f;
 
+    // How far from one to one a small sprite may be and still share a nearest batch.
+    private const float NearlyExact = 0.1f;
+
     private readonly GraphicsDevice device;
     private readonly FontLibrary fonts;
     private SpriteBatch batch;
@@ -137,12 +140,19 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Nearest sampling for a pixel-exact sprite, filtering for the rest. A break of the batch costs more than
-    /// nearest sampling saves on a small sprite, so a small exact one keeps a filtering batch that is open.
+    /// the sampling of a small sprite matters, so a small one keeps the batch that is open: filtering for an exact
+    /// one, nearest for one within 10% of exact (a coin's bob, a leg's squash).
     /// </summary>
     private SamplerState Sampler(in SpriteDraw item, float area, SamplerState? open)
     {
-        if (!IsPixelExact(Atlas, in item, worldToScreen)) return SamplerState.LinearClamp;
-        return open == SamplerState.LinearClamp && area < NearestWorthABreak ? SamplerState.LinearClamp : SamplerState.PointClamp;
+        if (!Atlas.TryGet(item.Sprite, out var region)) return open ?? SamplerState.LinearClamp;
+        var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
+        var small = area < NearestWorthABreak;
+        if (SpriteBatchMath.IsPixelExact(toScreen, region.ScaleX, region.ScaleY))
+            return small && open == SamplerState.LinearClamp ? SamplerState.LinearClamp : SamplerState.PointClamp;
+        return small && open == SamplerState.PointClamp && SpriteBatchMath.IsPixelExact(toScreen, region.ScaleX, region.ScaleY, NearlyExact)
+            ? SamplerState.PointClamp
+            : SamplerState.LinearClamp;
     }
 
     private void Open(SamplerState sampler, ref SamplerState? open)
@@ -197,14 +207,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (flash <= 0f) return 1;
         batch.Draw(page, position, silhouette, Premultiplied(item.FlashColor, flash), rotation, origin, xnaScale, SpriteEffects.None, 0f);
         return 2;
-    }
-
-    /// <summary>Whether the item's texels land one to one on window pixels, unturned (mirroring allowed).</summary>
-    private static bool IsPixelExact(TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen)
-    {
-        if (!atlas.TryGet(item.Sprite, out var region)) return false;
-        var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
-        return SpriteBatchMath.IsPixelExact(toScreen, region.ScaleX, region.ScaleY);
     }
 
     /// <summary>Cuts the source rectangle for a partly filled image: from the left, or from the bottom up.</summary>

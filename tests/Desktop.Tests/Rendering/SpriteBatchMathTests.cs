@@ -43,9 +43,10 @@ public sealed class SpriteBatchMathTests
     [InlineData(0f, 1.1f, 1f, 2f / 3f, false)]
     [InlineData(0f, 1f, 0.9f, 2f / 3f, false)]
     [InlineData(0f, 0.96f, 1f, 2f / 3f, false)]
-    [InlineData(0.5f, 1f, 1f, 2f / 3f, false)]
+    [InlineData(1.5f, 1f, 1f, 2f / 3f, true)] // a rig's part leaning a little
+    [InlineData(3f, 1f, 1f, 2f / 3f, false)]
     [InlineData(90f, 1f, 1f, 2f / 3f, false)]
-    public void A_sprite_is_pixel_exact_when_its_texels_land_one_to_one_unturned(float degrees, float sx, float sy, float texelsPerPixel, bool exact)
+    public void A_sprite_is_pixel_exact_when_its_texels_land_one_to_one_near_upright(float degrees, float sx, float sy, float texelsPerPixel, bool exact)
     {
         // 5.4 units half height on 720 rows: two thirds of a window pixel per reference pixel.
         var view = new RenderView(new Vector2(3f, -2f), 5.4f, new Vector2(1280, 720), Color.Black);
