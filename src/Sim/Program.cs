@@ -66,14 +66,20 @@ public static class Program
               shipped map M; prints the median and 99th-percentile frame cost and the allocations.
           stress --enemies N [--seconds S]
               A crowd of enemies chasing the hero; prints the frame cost and allocations per frame.
-          bench-late --enemies N [--seconds S] [--sections] [--sites]
+          bench-late --enemies N [--seconds S] [--sections] [--sites] [--census]
               The late game at its densest on map 1's play scene with its HUD, waves held: N enemies of every
               ordinary kind (each death replaced), 2N coins on the ground, N drone shots in flight, 0.3N damage
               numbers, the knife rings and a handful of abilities; prints "bench-late: enemies=N pickups=…
               projectiles=… numbers=… frame_ms_p50=… frame_ms_p99=… alloc_bytes_per_frame=…
               steady_alloc_bytes_per_frame=…" after the warm-up; --sections adds milliseconds per frame for
               physics, triggers, navigation, trees, rigs, tweens, draw model and UI; --sites the types the
-              allocation samples name.
+              allocation samples name; --census one frame drawn at 1280x720 counted as bench-endless does.
+          bench-endless [--round R] [--seconds S] [--sections] [--sites]
+              The endless peak of the desktop's EndlessPeak scene: round R (9 by default) on map 1 filling up to
+              the horde's cap around a hero who cannot be hurt; after the scene's 900-frame warm-up prints
+              "bench-endless: … alive_mean=… frame_ms_p50=… frame_ms_p99=… alloc_bytes_per_frame=…
+              steady_alloc_bytes_per_frame=…" (--sections: milliseconds per frame of the engine's sections and the
+              rest), then one frame drawn at 1280x720 counted by sprite sheet: quads and the windows they cover.
           bench-play --map M [--boss] [--seconds S] [--stand] [--cold] [--sites]
               Steady play of map M's first level (or boss level) with its HUD and screens (the hero walks a circle, or
               stands, and cannot die; the offer and start screens are answered); prints the frame cost and the
@@ -124,6 +130,8 @@ public static class Program
                 return Stress(args);
             case "bench-play":
                 return BenchPlay(args);
+            case "bench-endless":
+                return BenchEndless(args);
             case "bench-late":
                 return BenchLate(args);
             case "play":
@@ -191,7 +199,18 @@ public static class Program
     private static int Play(string[] args)
     {
         var options = PlayOptions.Parse(args[1..], out var error);
-        return options is null ? Refuse(error) : PlayCommand.Run(options, Console.Out, Console.Error);
+        if (options is null) return Refuse(error);
+
+        // A run writes a line per game event; the console's own writer sends each line by itself.
+        using var output = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false), 1 << 16);
+        try
+        {
+            return PlayCommand.Run(options, output, Console.Error);
+        }
+        finally
+        {
+            output.Flush();
+        }
     }
 
     private static int Balance(string[] args)
@@ -227,6 +246,7 @@ public static class Program
         var seconds = LateBenchmark.DefaultSeconds;
         var sections = false;
         var sites = false;
+        var census = false;
         var options = new OptionReader("bench-late", args, start: 1);
         while (options.Next())
         {
@@ -236,13 +256,38 @@ public static class Program
                 case "--seconds": seconds = options.Seconds(); break;
                 case "--sections": sections = true; break;
                 case "--sites": sites = true; break;
+                case "--census": census = true; break;
                 default: options.Unknown(); break;
             }
         }
 
         if (enemies == 0) options.Fail("'bench-late' needs --enemies N.");
         if (options.Error is { } error) return Refuse(error);
-        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets, sites));
+        Console.WriteLine(LateBenchmark.Run(enemies, seconds, sections, GameOptions.ShippedAssets, sites, census));
+        return 0;
+    }
+
+    private static int BenchEndless(string[] args)
+    {
+        var seconds = EndlessBenchmark.DefaultSeconds;
+        var round = Game.App.EndlessPeak.Round;
+        var sections = false;
+        var sites = false;
+        var options = new OptionReader("bench-endless", args, start: 1);
+        while (options.Next())
+        {
+            switch (options.Name)
+            {
+                case "--seconds": seconds = options.Seconds(); break;
+                case "--round": round = options.Whole("a round number from 0", least: 0); break;
+                case "--sections": sections = true; break;
+                case "--sites": sites = true; break;
+                default: options.Unknown(); break;
+            }
+        }
+
+        if (options.Error is { } error) return Refuse(error);
+        Console.WriteLine(EndlessBenchmark.Run(seconds, round, sections, sites, GameOptions.ShippedAssets));
         return 0;
     }
 

@@ -61,6 +61,7 @@ public sealed class BalanceTests
     [InlineData(new[] { "--zones", "0,1" }, "needs --zones Z[,Z...] and --seeds N")]
     [InlineData(new[] { "--zones", "0,x", "--seeds", "3" }, "--zones needs zone numbers")]
     [InlineData(new[] { "--zones", "0", "--seeds", "0" }, "--seeds needs a whole number above 0")]
+    [InlineData(new[] { "--zones", "0", "--seeds", "2", "--first-seed", "0" }, "--first-seed needs a whole number above 0")]
     [InlineData(new[] { "--zones", "0", "--seeds", "2", "--jobs", "-1" }, "--jobs needs a whole number above 0")]
     [InlineData(new[] { "--zones", "0", "--seeds", "2", "--fast" }, "does not understand '--fast'")]
     public void Bad_options_are_named(string[] args, string message)

@@ -11,20 +11,18 @@ namespace Whirlblade.Desktop.Showcase;
 /// The shop and endless mode on the real scenes, staged with data of their own: "Shop" (the shop open, a few
 /// upgrades bought, one at its top level), "EndlessPeak" (a late endless round on map 1 filling up to the horde's
 /// cap around a hero kept from harm) and "EndlessLose" (the lose screen of a long endless run). They run on the
-/// installed game and its data directory (give --data-dir to keep a player's saves out of it).
+/// installed game and its data directory (give --data-dir to keep a player's saves out of it). The screens are shown
+/// as a keyboard player sees them, with the focus drawn.
 /// </summary>
 public sealed class ModeScenes
 {
-    /// <summary>The round the peak showcase starts at: one whose horde is at the cap.</summary>
-    private const int PeakRound = 9;
-
-    private const int Map = 1;
+    private const int Map = EndlessPeak.Map;
 
     public void Register(SceneManager scenes)
     {
         scenes.Register("Shop", scene => Stage(scene, scenes, MonoScene.MenuScene, StageShop, () => scenes.FindObjectOfType<UIMainMenu>()!.OpenShop()));
-        scenes.Register("EndlessPeak", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => StageEndless(PeakRound), StartRound, KeepHero));
-        scenes.Register("EndlessLose", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => StageEndless(0), EndRun));
+        scenes.Register("EndlessPeak", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => EndlessPeak.Stage(), EndlessPeak.StartRound, EndlessPeak.KeepHero));
+        scenes.Register("EndlessLose", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => EndlessPeak.Stage(0), EndRun));
     }
 
     /// <param name="first">Runs one frame after <paramref name="target"/> started.</param>
@@ -39,6 +37,7 @@ public sealed class ModeScenes
             if (loaded.Name != target) return;
             scenes.SceneLoaded -= Loaded;
             var tour = loaded.CreateNode("Tour");
+            Engine.Core.EngineContext.Current.Input.LastDevice = Engine.Input.InputDevice.Keyboard;
             if (first is not null) tour.AddComponent(new StartAction { Run = first });
             if (everyFrame is not null) tour.AddComponent(new EveryFrame { Run = everyFrame });
         }
@@ -56,21 +55,6 @@ public sealed class ModeScenes
         save.Shop.Level[UpgradeType.Hp] = 2;
         save.Shop.Level[UpgradeType.Damage] = 1;
         save.Shop.Level[UpgradeType.Reach] = 3;
-    }
-
-    private static void StageEndless(int round)
-    {
-        DataManager.Save.User.CompleteZone(0);
-        DataManager.Save.Zone.SetLevel(0);
-        DataManager.Live.Endless.Begin(Map, round);
-    }
-
-    /// <summary>The start panel of the round answered, as a player's tap does.</summary>
-    private static void StartRound() => Engine.Core.EngineContext.Current.Scenes.FindObjectOfType<Game.Ui.Hud.UIMainGame>()!.Run();
-
-    private static void KeepHero()
-    {
-        if (MainGameManager.S?.Hero is { } hero) hero.IsImmune = true;
     }
 
     /// <summary>A run of twelve and a half minutes and 2 380 kills ends: the hero falls and the revive is skipped.</summary>

@@ -5,7 +5,8 @@ namespace Whirlblade.Engine.Audio;
 
 /// <summary>
 /// Every recipe of an <c>audio/</c> folder by name (the file name without ".json"), synthesised on first
-/// use and kept. "Hồi sinh" matches in either Unicode form.
+/// use and kept. "Hồi sinh" matches in either Unicode form. A silent library (for hosts that play nothing) reads
+/// and checks each recipe the same way but makes silent clips of the same lengths.
 /// </summary>
 public sealed class AudioLibrary
 {
@@ -13,7 +14,8 @@ public sealed class AudioLibrary
     private int prepared;
     private bool preparing;
 
-    public AudioLibrary(string directory) => clips = new ContentFolder<AudioClip>(directory, "*.json", "audio", Synthesizer.Load);
+    public AudioLibrary(string directory, bool silent = false) =>
+        clips = new ContentFolder<AudioClip>(directory, "*.json", "audio", silent ? Synthesizer.LoadSilent : Synthesizer.Load);
 
     public IReadOnlyCollection<string> Names => clips.Names;
 

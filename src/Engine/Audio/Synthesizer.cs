@@ -36,12 +36,18 @@ public static class Synthesizer
     public static AudioClip Load(string path) => Render(Path.GetFileNameWithoutExtension(path), ContentJson.ReadFile(path), path);
 
     /// <summary>Renders the recipe <paramref name="json"/>; <paramref name="source"/> names it in error messages.</summary>
-    public static AudioClip Render(string name, string json, string source) => Read(name, json, source, render: true)!;
+    public static AudioClip Render(string name, string json, string source) => Read(name, json, source, render: true);
+
+    /// <summary>
+    /// Reads the recipe at <paramref name="path"/> as <see cref="Load"/> does and gives a silent clip of the same
+    /// length, without making its samples; a fault throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static AudioClip LoadSilent(string path) => Read(Path.GetFileNameWithoutExtension(path), ContentJson.ReadFile(path), path, render: false);
 
     /// <summary>Reads the recipe at <paramref name="path"/> as <see cref="Load"/> does, without making its samples; a fault throws <see cref="InvalidDataException"/>.</summary>
-    public static void Check(string path) => Read(Path.GetFileNameWithoutExtension(path), ContentJson.ReadFile(path), path, render: false);
+    public static void Check(string path) => LoadSilent(path);
 
-    private static AudioClip? Read(string name, string json, string source, bool render)
+    private static AudioClip Read(string name, string json, string source, bool render)
     {
         using (var document = ContentJson.Parse(json, source))
         {
@@ -53,21 +59,22 @@ public static class Synthesizer
             var gain = r.Float("gain", 1f, 0f, 8f);
             var random = new GameRandom((int)r.Float("seed", 1f, 0f, int.MaxValue));
             var mix = r.Has("music") ? RenderMusic(r, rate, random, render) : RenderEffect(r, rate, random, render);
-            return mix is null ? null : new AudioClip(name, ToPcm(mix, gain), rate);
+            return render ? new AudioClip(name, ToPcm(mix.Samples!, gain), rate) : AudioClip.Silent(name, mix.Count, rate);
         }
     }
 
-    private static float[]? RenderMusic(RecipeReader r, int rate, GameRandom random, bool render)
+    private static Mix RenderMusic(RecipeReader r, int rate, GameRandom random, bool render)
     {
         var score = MusicScore.Read(r.Child("music", JsonValueKind.Object, "music"));
         if (!(score.Length <= MaxSeconds)) throw r.Fail(FormattableString.Invariant($"the music lasts {score.Length:0} s; at most {MaxSeconds} s"));
-        if (!render) return null;
-        var buffer = new float[(int)Math.Round(score.Length * rate)];
+        var count = (int)Math.Round(score.Length * rate);
+        if (!render) return new Mix(count, null);
+        var buffer = new float[count];
         score.Render(buffer, rate, random);
-        return buffer;
+        return new Mix(count, buffer);
     }
 
-    private static float[]? RenderEffect(RecipeReader r, int rate, GameRandom random, bool render)
+    private static Mix RenderEffect(RecipeReader r, int rate, GameRandom random, bool render)
     {
         var list = r.Child("layers", JsonValueKind.Array, "layers");
         var layers = new List<SynthLayer>();
@@ -83,10 +90,11 @@ public static class Synthesizer
         var end = layers.Max(l => l.Start + l.Duration!.Value + l.Release);
         var length = r.Float("length", end, 0.01f, MaxSeconds);
         if (!(length <= MaxSeconds)) throw r.Fail(FormattableString.Invariant($"the layers last {length:0} s; at most {MaxSeconds} s"));
-        if (!render) return null;
-        var buffer = new float[(int)Math.Ceiling(length * rate)];
+        var count = (int)Math.Ceiling(length * rate);
+        if (!render) return new Mix(count, null);
+        var buffer = new float[count];
         foreach (var layer in layers) LayerRenderer.Render(buffer, rate, layer, 0, 0f, 0f, 1f, random, wrap: false);
-        return buffer;
+        return new Mix(count, buffer);
     }
 
     private static short[] ToPcm(float[] mix, float gain)
@@ -98,4 +106,7 @@ public static class Synthesizer
         for (var i = 0; i < mix.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale * short.MaxValue), short.MinValue, short.MaxValue);
         return pcm;
     }
+
+    /// <summary>How many samples a recipe makes, and the mix itself when it was rendered.</summary>
+    private readonly record struct Mix(int Count, float[]? Samples);
 }

@@ -2,28 +2,30 @@ namespace Whirlblade.Engine.Input;
 
 /// <summary>
 /// How a key or a pad button is shown to the player: short key caps ("Esc", "1", "Num 4") and the pad's
-/// glyph names in brackets ("(A)", "(LB)", "(D-pad up)"). A pad button whose glyph is a word is translated by
-/// the term <c>Pad_&lt;button&gt;</c> ("Pad_DPadUp") where a table has it. Names are made once, so showing them
-/// allocates nothing.
+/// glyph names in brackets ("(A)", "(LB)", "(D-pad up)"). A key cap or a pad glyph that is a word is translated
+/// by the term <c>Key_&lt;key&gt;</c> ("Key_Space") or <c>Pad_&lt;button&gt;</c> ("Pad_DPadUp") where a table has
+/// it. Names and terms are made once, so showing them allocates nothing.
 /// </summary>
 public static class InputNames
 {
+    public const string KeyTermPrefix = "Key_";
+
     public const string PadTermPrefix = "Pad_";
 
     private static readonly string[] Keys = BuildKeys();
     private static readonly string[] Pads = BuildPads();
-    private static readonly string[] PadTerms = BuildPadTerms();
+    private static readonly string[] KeyTerms = Terms<Key>(KeyTermPrefix);
+    private static readonly string[] PadTerms = Terms<PadButton>(PadTermPrefix);
 
     public static string Of(Key key) => Keys[(int)key];
 
     public static string Of(PadButton button) => Pads[(int)button];
 
+    /// <summary>The key's name in the language of <paramref name="texts"/>, or its cap where the table has no term for it.</summary>
+    public static string Of(Key key, Localization.Localization? texts) => Translated(KeyTerms[(int)key], Of(key), texts);
+
     /// <summary>The pad button's name in the language of <paramref name="texts"/>, or its glyph name where the table has no term for it.</summary>
-    public static string Of(PadButton button, Localization.Localization? texts)
-    {
-        var term = PadTerms[(int)button];
-        return texts is not null && texts.Has(term) ? texts.Get(term) : Of(button);
-    }
+    public static string Of(PadButton button, Localization.Localization? texts) => Translated(PadTerms[(int)button], Of(button), texts);
 
     /// <summary>The first key or pad button of <paramref name="action"/>, as the device last used reads it.</summary>
     public static string Of(InputState input, InputAction action, Localization.Localization? texts = null)
@@ -35,8 +37,11 @@ public static class InputNames
         }
 
         var keys = input.Bindings[action];
-        return keys.Count > 0 ? Of(keys[0]) : "";
+        return keys.Count > 0 ? Of(keys[0], texts) : "";
     }
+
+    private static string Translated(string term, string name, Localization.Localization? texts) =>
+        texts is not null && texts.Has(term) ? texts.Get(term) : name;
 
     private static string[] BuildKeys()
     {
@@ -63,11 +68,12 @@ public static class InputNames
         return names;
     }
 
-    private static string[] BuildPadTerms()
+    /// <summary>The term of every value of <typeparamref name="T"/>, by its number.</summary>
+    private static string[] Terms<T>(string prefix) where T : struct, Enum
     {
-        var all = Enum.GetValues<PadButton>();
+        var all = Enum.GetValues<T>();
         var terms = new string[all.Length];
-        foreach (var button in all) terms[(int)button] = PadTermPrefix + button;
+        foreach (var value in all) terms[Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)] = prefix + value;
         return terms;
     }
 

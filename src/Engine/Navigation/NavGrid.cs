@@ -18,6 +18,7 @@ public sealed class NavGrid
     private readonly byte[] moves;
     private readonly int[] moveOffsets = new int[8];
     private readonly List<int> scratch = new();
+    private bool stepsHeld;
 
     public NavGrid(Vector2 min, Vector2 max, float cellSize = 0.25f, float agentRadius = 0.25f)
     {
@@ -56,6 +57,23 @@ public sealed class NavGrid
 
     /// <summary>Changes whenever a cell becomes blocked or walkable, so paths and flow fields know to refresh.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Until <see cref="EndChanges"/>, blocking shapes and obstacles only mark their cells, and the steps between
+    /// cells are left as they were: a map's many walls then cost one pass over the grid rather than a refresh
+    /// around every covered cell. Nothing should walk the grid in between.
+    /// </summary>
+    public void BeginChanges() => stepsHeld = true;
+
+    /// <summary>Works out every cell's steps once after <see cref="BeginChanges"/>.</summary>
+    public void EndChanges()
+    {
+        stepsHeld = false;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++) moves[Index(x, y)] = ComputeMoves(x, y);
+        }
+    }
 
     public void AddBlockingBox(Vector2 center, Vector2 size, float angleDegrees = 0f)
     {
@@ -268,6 +286,7 @@ public sealed class NavGrid
     // A cell's change touches the steps of the cell and of its eight neighbours (into it, or past its corner).
     private void RefreshMovesAround(int index)
     {
+        if (stepsHeld) return;
         var cx = index % Width;
         var cy = index / Width;
         for (var y = Math.Max(0, cy - 1); y <= Math.Min(Height - 1, cy + 1); y++)

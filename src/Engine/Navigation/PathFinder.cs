@@ -64,7 +64,10 @@ internal sealed class PathFinder
     private static bool Nearest(NavGrid grid, Vector2 point, float reach, out Vector2 nearest) =>
         grid.SamplePosition(point, reach, out nearest);
 
-    /// <summary>Sizes the search for a grid of <paramref name="cells"/> cells, so its first search allocates nothing.</summary>
+    /// <summary>
+    /// Sizes the search for a grid of <paramref name="cells"/> cells, so no search allocates: not the first, nor
+    /// the longest one later, whose open set and path may come near the whole map.
+    /// </summary>
     public void Reserve(int cells)
     {
         if (cost.Length == cells) return;
@@ -72,6 +75,8 @@ internal sealed class PathFinder
         parent = new int[cells];
         seen = new int[cells];
         closed = new int[cells];
+        this.cells.EnsureCapacity(cells);
+        open.EnsureCapacity(cells);
         run = 0;
     }
 

@@ -13,15 +13,27 @@ internal sealed class LayeredHash
     private readonly int[] counts = new int[LayerMatrix.LayerCount];
     private readonly float cellSize;
     private uint populated;
+    private int handleRoom;
 
     public LayeredHash(float cellSize) => this.cellSize = cellSize;
 
     /// <summary>Handles filed on <paramref name="layer"/>.</summary>
     public int Count(int layer) => counts[layer];
 
+    /// <summary>
+    /// Gives every layer's hash, and each one made later, room for the handles below <paramref name="handles"/> and
+    /// their cells, so a layer that fills up or first meets a high handle in the middle of play grows nothing.
+    /// </summary>
+    public void Reserve(int handles)
+    {
+        if (handles <= handleRoom) return;
+        handleRoom = Math.Max(handles, 2 * handleRoom);
+        for (var l = 0; l < hashes.Length; l++) hashes[l]?.Reserve(handles);
+    }
+
     public void Insert(int handle, int layer, Vector2 min, Vector2 max)
     {
-        var hash = hashes[layer] ??= new SpatialHash(cellSize);
+        var hash = hashes[layer] ??= NewHash();
         hash.Insert(handle, min, max);
         counts[layer]++;
         populated |= 1u << layer;
@@ -34,6 +46,13 @@ internal sealed class LayeredHash
     {
         hashes[layer]!.Remove(handle);
         if (--counts[layer] == 0) populated &= ~(1u << layer);
+    }
+
+    private SpatialHash NewHash()
+    {
+        var hash = new SpatialHash(cellSize);
+        if (handleRoom > 0) hash.Reserve(handleRoom);
+        return hash;
     }
 
     /// <summary>Adds every handle on a layer of <paramref name="layerMask"/> whose cells meet the box, once each.</summary>

@@ -102,6 +102,7 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         if (colliders.Capacity < count) colliders.Capacity = count;
         freeSlots.EnsureCapacity(count);
+        hash.Reserve(count);
         triggers.Reserve(count);
     }
 
@@ -190,6 +191,7 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             slot = colliders.Count;
             colliders.Add(collider);
+            hash.Reserve(colliders.Count);
         }
 
         collider.Index = slot;

@@ -185,16 +185,7 @@ internal sealed class SpatialHash
         }
         else
         {
-            if (count == next.Length)
-            {
-                var size = count * 2;
-                Array.Resize(ref next, size);
-                Array.Resize(ref previous, size);
-                Array.Resize(ref sameHandle, size);
-                Array.Resize(ref handles, size);
-                Array.Resize(ref cellX, size);
-                Array.Resize(ref cellY, size);
-            }
+            if (count == next.Length) ResizeEntries(count * 2);
 
             e = count++;
         }
@@ -210,6 +201,24 @@ internal sealed class SpatialHash
         cellY[e] = y;
         sameHandle[e] = first[handle];
         first[handle] = e;
+    }
+
+    /// <summary>Room for the handles below <paramref name="handles"/>, and for as many entries (most items lie in one or two cells).</summary>
+    public void Reserve(int handles)
+    {
+        if (handles <= 0) return;
+        EnsureHandle(handles - 1);
+        if (next.Length < handles) ResizeEntries(handles);
+    }
+
+    private void ResizeEntries(int size)
+    {
+        Array.Resize(ref next, size);
+        Array.Resize(ref previous, size);
+        Array.Resize(ref sameHandle, size);
+        Array.Resize(ref handles, size);
+        Array.Resize(ref cellX, size);
+        Array.Resize(ref cellY, size);
     }
 
     private void EnsureHandle(int handle)

@@ -34,6 +34,7 @@ internal sealed class TriggerTracker
         current.EnsureCapacity(colliders);
         previous.EnsureCapacity(colliders);
         if (events.Capacity < 2 * colliders) events.Capacity = 2 * colliders;
+        candidates.EnsureCapacity(colliders);
         for (var l = 0; l < members.Length; l++)
         {
             if (members[l].Capacity < colliders) members[l].Capacity = colliders;

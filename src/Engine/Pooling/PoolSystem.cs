@@ -16,7 +16,9 @@ public sealed class PoolSystem
 
     private readonly EngineContext context;
     private readonly Dictionary<Prefab, Stack<Node>> idle = new();
+    private readonly Dictionary<Prefab, int> builtOf = new();
     private readonly HashSet<Node> spawned = new();
+    private int spawnedRoom;
     private readonly List<Node> scratch = new();
     private readonly List<DelayedReturn> delayed = new();
     private Node? root;
@@ -42,10 +44,7 @@ public sealed class PoolSystem
         var stack = Idle(prefab);
         while (stack.Count < count && most-- > 0)
         {
-            var node = prefab.Build();
-            BuiltCount++;
-            node.PoolTag = prefab;
-            node.SetActive(false);
+            var node = Build(prefab, stack);
             node.SetParent(Root());
             stack.Push(node);
         }
@@ -67,19 +66,8 @@ public sealed class PoolSystem
             }
         }
 
-        if (node is null)
-        {
-            node = prefab.Build();
-            BuiltCount++;
-            node.PoolTag = prefab;
-            node.SetActive(false);
-            Place(node, parent);
-        }
-        else
-        {
-            Place(node, parent);
-        }
-
+        node ??= Build(prefab, stack);
+        Place(node, parent);
         node.PoolTag = prefab;
         if (node.PoolGeneration++ == 0) FirstSpawnCount++;
         spawned.Add(node);
@@ -135,12 +123,19 @@ public sealed class PoolSystem
     internal void ForgetScene(Scene scene)
     {
         spawned.RemoveWhere(static n => !Node.Alive(n));
-        foreach (var stack in idle.Values)
+        builtOf.Clear();
+        foreach (var (prefab, stack) in idle)
         {
             if (stack.Count == 0) continue;
             var keep = stack.Where(Node.Alive).Reverse().ToArray();
             stack.Clear();
             foreach (var n in keep) stack.Push(n);
+            builtOf[prefab] = keep.Length;
+        }
+
+        foreach (var n in spawned)
+        {
+            if (n.PoolTag is Prefab prefab) builtOf[prefab] = builtOf.GetValueOrDefault(prefab) + 1;
         }
 
         if (root is not null && !Node.Alive(root)) root = null;
@@ -157,6 +152,23 @@ public sealed class PoolSystem
         return stack;
     }
 
+    /// <summary>
+    /// A new inactive instance. The idle stack and the set of those out make room for every instance built, so
+    /// the returns and spawns of steady play never grow them.
+    /// </summary>
+    private Node Build(Prefab prefab, Stack<Node> stack)
+    {
+        var node = prefab.Build();
+        BuiltCount++;
+        node.PoolTag = prefab;
+        node.SetActive(false);
+        var built = builtOf.GetValueOrDefault(prefab) + 1;
+        builtOf[prefab] = built;
+        stack.EnsureCapacity(built);
+        if (BuiltCount > spawnedRoom) spawnedRoom = spawned.EnsureCapacity(2 * BuiltCount);
+        return node;
+    }
+
     private void Place(Node node, Node? parent)
     {
         if (parent is not null) node.SetParent(parent);
@@ -166,7 +178,7 @@ public sealed class PoolSystem
     private Node Root()
     {
         if (Node.Alive(root) && root!.Scene == context.Scenes.Active) return root;
-        root = new Node("Pool");
+        root = new Node("Pool") { KeepsChildOrder = false };
         root.SetActive(false);
         context.Scenes.Active.Add(root);
         return root;

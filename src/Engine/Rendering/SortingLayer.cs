@@ -7,10 +7,20 @@ public enum SortingLayer
     Ground = 1,
     Shadow = 2,
     World = 3,
-    Hero = 4,
-    Effects = 5,
+    Effects = 4,
+    WorldUi = 5,
+
+    /// <summary>What can hurt the hero: over the crowd and its bars, under the hero.</summary>
     Danger = 6,
-    WorldUi = 7,
-    Ui = 8,
-    Overlay = 9,
+
+    /// <summary>
+    /// The hero and what is his, over the crowd, its bars and numbers and the blasts that land on him, so he is never
+    /// lost among hundreds; a blast is wider than he is and still reads around him.
+    /// </summary>
+    Hero = 7,
+
+    /// <summary>Marks that read over the whole world: the hero's ring at his feet, the pointer to a boss out of view.</summary>
+    Marker = 8,
+    Ui = 9,
+    Overlay = 10,
 }

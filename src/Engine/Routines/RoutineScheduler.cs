@@ -46,17 +46,8 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine and runs its first step at once.</summary>
     public RoutineHandle Run(IEnumerator<float> routine, Segment segment = Segment.Update, string? tag = null, Node? owner = null)
     {
-        int index;
-        if (free.Count > 0)
-        {
-            index = free.Pop();
-        }
-        else
-        {
-            index = slots.Count;
-            slots.Add(new Slot());
-        }
-
+        if (free.Count == 0) Reserve(Math.Max(64, 2 * slots.Count));
+        var index = free.Pop();
         var slot = slots[index];
         slot.Routine = routine;
         slot.Segment = segment;
@@ -74,6 +65,23 @@ public sealed class RoutineScheduler
         Advance(index);
         if (tag is not null && pausedTags.Contains(tag) && IsRunning(index, generation)) slot.Paused = true;
         return handle;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines alive at once. Room runs out only at a new height of
+    /// routines, and then doubles, so a level start that reserves for its crowd leaves its frames nothing to grow.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (slots.Count >= count) return;
+        free.EnsureCapacity(count);
+        for (var i = 0; i < bySegment.Length; i++) bySegment[i].EnsureCapacity(count);
+        slots.EnsureCapacity(count);
+
+        // Pushed highest first, so the lowest free slot is taken first, as when slots were added one by one.
+        var first = slots.Count;
+        while (slots.Count < count) slots.Add(new Slot());
+        for (var i = count - 1; i >= first; i--) free.Push(i);
     }
 
     internal float WaitUntil(Func<bool> condition)

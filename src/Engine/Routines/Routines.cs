@@ -34,4 +34,7 @@ public static class Routines
     public static void Kill(string tag) => Scheduler.Kill(tag);
 
     public static void KillAll() => Scheduler.KillAll();
+
+    /// <summary>Room for <paramref name="more"/> routines beside those alive now (see <see cref="RoutineScheduler.Reserve"/>).</summary>
+    public static void Reserve(int more) => Scheduler.Reserve(Scheduler.Count + more);
 }

@@ -17,6 +17,15 @@ public sealed class Node
     private float worldZ;
     private bool worldDirty = true;
     private bool activeSelf = true;
+    private bool keepsChildOrder = true;
+
+    // Where this node stands among its parent's children, kept while the parent does not keep their order.
+    private int siblingIndex = -1;
+
+    // Sets and dictionaries of nodes (the pool's above all) hash a number given at birth: the runtime's object
+    // hash is a call out of managed code each time.
+    private static int nextHash;
+    private readonly int hash = Interlocked.Increment(ref nextHash);
 
     public Node(string name, Node? parent = null)
     {
@@ -26,12 +35,29 @@ public sealed class Node
 
     public string Name { get; set; }
 
+    public override int GetHashCode() => hash;
+
     /// <summary>Physics and rendering layer number.</summary>
     public int Layer { get; set; }
 
     public Node? Parent { get; private set; }
 
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>
+    /// Whether the children stay in the order they came. A parent that many pooled objects join and leave every
+    /// second, whose children's order means nothing, turns it off: a leaving child's place is then taken by the
+    /// last one instead of all those after it moving up.
+    /// </summary>
+    public bool KeepsChildOrder
+    {
+        get => keepsChildOrder;
+        set
+        {
+            keepsChildOrder = value;
+            for (var i = 0; i < children.Count; i++) children[i].siblingIndex = i;
+        }
+    }
 
     public IReadOnlyList<Behaviour> Components => components;
 
@@ -140,12 +166,12 @@ public sealed class Node
             throw new InvalidOperationException($"Node '{Name}' cannot become a child of its own descendant '{parent.Name}'.");
         var keep = worldPositionStays ? Position : default;
         var wasLive = IsLive;
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Scene?.RemoveRoot(this);
         Parent = parent;
         if (parent is not null)
         {
-            parent.children.Add(this);
+            parent.AddChild(this);
             SetSceneRecursive(parent.Scene);
         }
         else
@@ -159,11 +185,38 @@ public sealed class Node
         RefreshActivation(wasLive);
     }
 
+    private void AddChild(Node child)
+    {
+        child.siblingIndex = children.Count;
+        children.Add(child);
+    }
+
+    private void RemoveChild(Node child)
+    {
+        if (keepsChildOrder)
+        {
+            children.Remove(child);
+            return;
+        }
+
+        var i = child.siblingIndex;
+        var last = children.Count - 1;
+        if (i != last)
+        {
+            var moved = children[last];
+            children[i] = moved;
+            moved.siblingIndex = i;
+        }
+
+        children.RemoveAt(last);
+        child.siblingIndex = -1;
+    }
+
     /// <summary>Places a root node into a scene, or moves it there.</summary>
     internal void AttachToScene(Scene scene)
     {
         var wasLive = IsLive;
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
         Scene?.RemoveRoot(this);
         SetSceneRecursive(scene);
@@ -309,7 +362,7 @@ public sealed class Node
         }
 
         IsDestroyed = true;
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Scene?.RemoveRoot(this);
         if (Core.EngineContext.HasCurrent) Core.EngineContext.Current.Scheduler.KillOwnedBy(this);
         Parent = null;

@@ -34,13 +34,30 @@ public sealed class UiFocusRing : UiGraphic
         var system = canvas.System;
         var focused = system.Focused;
         if (Sprite is not { } sprite || focused is null || !system.ShowFocus || !ReferenceEquals(system.FocusScope, canvas)) return;
-        var frame = (focused.FocusFrame ?? focused.Ui).ScreenRect;
-        var scale = MathF.Abs(unit.X);
+        var (frame, scale) = Around(focused);
         var pulse = 0.75f + (0.25f * MathF.Sin(Time.RealTime * 6f));
         var color = DrawColor;
         // A dark edge under the bright frame, so it reads on light panels and dark veils alike.
         Frame(renderer, canvas, sprite, frame, (Margin - 2f) * scale, (Thickness + 4f) * scale, OutlineColor);
         Frame(renderer, canvas, sprite, frame, Margin * scale, Thickness * scale, color with { A = color.A * pulse });
+    }
+
+    /// <summary>The window pixels the ring covers around <paramref name="focused"/>, its dark edge included.</summary>
+    public UiRect Bounds(IUiFocusable focused)
+    {
+        var (frame, scale) = Around(focused);
+        var reach = (Margin + Thickness + 2f) * scale;
+        return new UiRect(frame.X - reach, frame.Y - reach, frame.Width + (2f * reach), frame.Height + (2f * reach));
+    }
+
+    /// <summary>
+    /// The outlined rectangle and the pixels per reference unit of the content it lies in: a panel shrunk to fit the
+    /// window shrinks its ring with it, so the ring keeps to the gaps the layout leaves at any UI scale.
+    /// </summary>
+    private static (UiRect Frame, float Scale) Around(IUiFocusable focused)
+    {
+        var node = focused.FocusFrame ?? focused.Ui;
+        return (node.ScreenRect, MathF.Abs(node.ScreenScale.X));
     }
 
     private static void Frame(IRenderer renderer, UiCanvas canvas, Sprite sprite, in UiRect frame, float m, float t, Color color)

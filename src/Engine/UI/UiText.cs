@@ -21,18 +21,36 @@ public sealed class UiText : UiGraphic
     private float fitWidth = -1f;
     private float fitHeight = -1f;
     private float fitSize;
+    private Func<long, string>? numberFormat;
+    private long number;
+    private bool numberStale;
 
     public string Text
     {
-        get => text;
+        get
+        {
+            WriteNumber();
+            return text;
+        }
         set
         {
-            value ??= string.Empty;
-            if (string.Equals(text, value, StringComparison.Ordinal)) return;
-            text = value;
-            linesValid = false;
-            fitFor = -1f;
+            numberFormat = null;
+            numberStale = false;
+            SetText(value);
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as <paramref name="format"/> writes it. The string is made when the text is
+    /// read or drawn, so a counter that changes every frame of a run without a screen makes none. Keep the
+    /// delegate in a field.
+    /// </summary>
+    public void SetNumber(long value, Func<long, string> format)
+    {
+        if (numberFormat == format && number == value) return;
+        numberFormat = format;
+        number = value;
+        numberStale = true;
     }
 
     /// <summary>Glyph height in reference units.</summary>
@@ -73,6 +91,7 @@ public sealed class UiText : UiGraphic
 
     protected override void Draw(IRenderer renderer, UiCanvas canvas, in UiRect rect, Vector2 unit)
     {
+        WriteNumber();
         var color = DrawColor;
         if (text.Length == 0 || color.A <= 0f) return;
         var scale = MathF.Abs(unit.Y);
@@ -103,6 +122,22 @@ public sealed class UiText : UiGraphic
             };
             renderer.DrawText(in item);
         }
+    }
+
+    private void SetText(string? value)
+    {
+        value ??= string.Empty;
+        if (string.Equals(text, value, StringComparison.Ordinal)) return;
+        text = value;
+        linesValid = false;
+        fitFor = -1f;
+    }
+
+    private void WriteNumber()
+    {
+        if (!numberStale) return;
+        numberStale = false;
+        SetText(numberFormat!(number));
     }
 
     private void Layout(IRenderer renderer, float size, float width)

@@ -72,7 +72,7 @@ public static class GameInstaller
         AbilityTemplates.Register(resources, config, sprites, rigs);
 
         // Every recipe answers as a sound and as music; callers ask for the kind they mean.
-        var audio = new AudioLibrary(Path.Combine(assets, "audio"));
+        var audio = new AudioLibrary(Path.Combine(assets, "audio"), options.SilentAudio);
         audio.Register(resources, ResourceManager.SoundPrefix);
         audio.Register(resources, ResourceManager.MusicPrefix);
         resources.Register(AudioPath, audio);

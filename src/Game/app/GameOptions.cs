@@ -47,6 +47,12 @@ public sealed class GameOptions
     /// </summary>
     public bool PrepareAudio { get; init; }
 
+    /// <summary>
+    /// The host plays no sound: every clip keeps its recipe's length, which is all that silent playback times,
+    /// but none is synthesised. The simulator's play runs set it.
+    /// </summary>
+    public bool SilentAudio { get; init; }
+
     public string PackageId { get; init; } = DefaultPackageId;
 
     /// <summary>The content next to the executable.</summary>

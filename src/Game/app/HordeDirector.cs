@@ -91,10 +91,8 @@ public sealed class HordeDirector : Behaviour
             templates.Add(template);
         }
 
-        // Every instance is built now, so the frames that follow find the pools ready; an enemy brings three
-        // colliders and its drops one each.
-        Physics.System.Reserve(16 * Enemies);
-        Navigation.System.Reserve(2 * Enemies);
+        // Every instance is built now, so the frames that follow find the pools ready.
+        Factory.ReserveCrowd(Enemies);
         for (var i = 0; i < templates.Count; i++) pool.Prepare(templates[i], (2 * Enemies / templates.Count) + 16);
         wave = game.Zone.LevelEntity.Wave.Values.First();
         pool.Prepare(shot, Projectiles + 64);

@@ -21,14 +21,14 @@ public static class ConfirmLayout
             content = content,
             objMask = content.Find("Veil")!,
             txtTittle = UiKit.Label(panel, "Title", string.Empty, 60f, new Vector2(900f, 110f), new Vector2(0f, -247f)),
-            txtDescription = UiKit.Body(panel, "Description", string.Empty, 40f, new Vector2(860f, 280f), new Vector2(0f, -10f)),
+            txtDescription = UiKit.Body(panel, "Description", string.Empty, 40f, new Vector2(860f, 260f), new Vector2(0f, -20f)),
             spRed = UiKit.Sprite("ButtonRed"),
             spGreen = UiKit.Sprite("ButtonGreen"),
         };
         var size = new Vector2(340f, 124f);
-        confirm.buttonYes = UiKit.Button(panel, "Yes", confirm.spRed, UiTexts.Term(Terms.UiYes), size, new Vector2(-200f, 200f), null,
+        confirm.buttonYes = UiKit.Button(panel, "Yes", confirm.spRed, UiTexts.Term(Terms.UiYes), size, new Vector2(-200f, 195f), null,
             icon: UiKit.Sprite("Overlay", "IconCheck"));
-        confirm.buttonNo = UiKit.Button(panel, "No", confirm.spGreen, UiTexts.Term(Terms.UiNo), size, new Vector2(200f, 200f), null);
+        confirm.buttonNo = UiKit.Button(panel, "No", confirm.spGreen, UiTexts.Term(Terms.UiNo), size, new Vector2(200f, 195f), null);
         confirm.buttonNo.IsCancel = true;
         confirm.imgBtnYes = confirm.buttonYes.GetComponent<UiImage>()!;
         confirm.imgBtnNo = confirm.buttonNo.GetComponent<UiImage>()!;

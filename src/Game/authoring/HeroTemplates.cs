@@ -33,6 +33,14 @@ public sealed class HeroTemplates
     /// <summary>The hero table row the template plays.</summary>
     public const int HeroId = 0;
 
+    /// <summary>Orders in the hero's layer: the glow under his rig (order 0); his bar, pointer and pop-ups over it.</summary>
+    private const int GlowOrder = -1;
+
+    private const int BarOrder = 10;
+
+    /// <summary>The glow's centre: the middle of his body.</summary>
+    private const float GlowHeight = 0.6f;
+
     private static readonly Color CloneTint = new(0.55f, 1f, 0.95f, 0.85f);
 
     private readonly SpriteCatalog sprites;
@@ -59,15 +67,15 @@ public sealed class HeroTemplates
         subtitute = new Prefab("Hero/Subtitute", BuildSubtitute);
         blast = new Prefab("Hero/AmuletBlast", BuildBlast);
         smoke = new Prefab("Hero/CloneGone", () => Passing(SpriteNode("CloneGone", "Effect/Smoke", SortingLayer.Effects, 0)));
-        heal = new Prefab("Hero/Heal", () => SpriteNode("Heal", "Effect/Heal", SortingLayer.Effects, 0, new Vector3(0f, 0.7f, 0f)));
-        hp = new Prefab("Hero/HpTaken", () => Passing(SpriteNode("HpTaken", "Item/Hp", SortingLayer.Effects, 0, new Vector3(0f, 1.2f, 0f))));
+        heal = new Prefab("Hero/Heal", () => SpriteNode("Heal", "Effect/Heal", SortingLayer.Hero, BarOrder + 3, new Vector3(0f, 0.7f, 0f)));
+        hp = new Prefab("Hero/HpTaken", () => Passing(SpriteNode("HpTaken", "Item/Hp", SortingLayer.Hero, BarOrder + 3, new Vector3(0f, 1.2f, 0f))));
 
         // One pop-up per upgrade, showing that ability's icon.
         popUps = new Prefab[5];
         for (var i = 0; i < popUps.Length; i++)
         {
             var icon = "IconAbility/" + (i + 1);
-            popUps[i] = new Prefab("Hero/PopUp" + (i + 1), () => Passing(Scaled(SpriteNode("PopUp", icon, SortingLayer.WorldUi, 0), 0.45f)));
+            popUps[i] = new Prefab("Hero/PopUp" + (i + 1), () => Passing(Scaled(SpriteNode("PopUp", icon, SortingLayer.Hero, BarOrder + 3), 0.45f)));
         }
     }
 
@@ -88,11 +96,12 @@ public sealed class HeroTemplates
         root.AddComponent(new Rigidbody { BodyType = RigidbodyType.Dynamic, FixedRotation = true, LinearDamping = 0f });
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig.Value, SortingLayer = SortingLayer.Hero });
-        // His own colour at his feet, over the crowd and the danger marks, so he is never lost among them.
-        SpriteNode("Ring", "Hero/Ring", SortingLayer.WorldUi, -1).SetParent(root);
+        // His own colour behind him and at his feet, drawn over the crowd and the blasts, so he reads at a glance among hundreds.
+        SpriteNode("Glow", "Hero/Glow", SortingLayer.Hero, GlowOrder, new Vector3(0f, GlowHeight, 0f)).SetParent(root);
+        SpriteNode("Ring", "Hero/Ring", SortingLayer.Marker, 0).SetParent(root);
         var (frame, fill) = Bar(root, "Hero/BarFill", 1.75f);
         var posKnife = new Node("Knives", root) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
-        var arrow = SpriteNode("Arrow", "Hero/Arrow", SortingLayer.WorldUi, 2, new Vector3(0f, 0.7f, 0f));
+        var arrow = SpriteNode("Arrow", "Hero/Arrow", SortingLayer.Hero, BarOrder + 2, new Vector3(0f, 0.7f, 0f));
         arrow.SetParent(root);
         arrow.SetActive(false);
         var hero = new Hero
@@ -223,9 +232,9 @@ public sealed class HeroTemplates
 
     private (Node Frame, SpriteRenderer Fill) Bar(Node root, string fillSprite, float height)
     {
-        var frame = SpriteNode("HpBar", "Hero/BarFrame", SortingLayer.WorldUi, 0, new Vector3(0f, height, 0f));
+        var frame = SpriteNode("HpBar", "Hero/BarFrame", SortingLayer.Hero, BarOrder, new Vector3(0f, height, 0f));
         frame.SetParent(root);
-        var fill = SpriteNode("Fill", fillSprite, SortingLayer.WorldUi, 1, new Vector3(-0.5f, 0f, 0f));
+        var fill = SpriteNode("Fill", fillSprite, SortingLayer.Hero, BarOrder + 1, new Vector3(-0.5f, 0f, 0f));
         fill.SetParent(frame);
         var renderer = fill.GetComponent<SpriteRenderer>()!;
         renderer.Fill = FillMethod.Horizontal;

@@ -22,6 +22,14 @@ public static class MainMenuLayout
     /// <summary>The shop and endless buttons either side of the start control; their notes sit under them, clear of the zone arrows.</summary>
     private static readonly Vector2 SideButton = new(320f, 136f);
 
+    /// <summary>
+    /// The side buttons' centres above the bottom edge, and their notes' below those centres: the note clears the focus
+    /// ring round its button and still keeps inside the window.
+    /// </summary>
+    private const float SideButtonHeight = 156f;
+
+    private const float NoteBelow = 117f;
+
     public static UIMainMenu Build(Node parent, Prefab icon)
     {
         var screen = UiKit.Screen("UIMainMenu", UiOrder.Menu, out var root);
@@ -60,21 +68,21 @@ public static class MainMenuLayout
         var start = UiKit.Button(controls, "Play", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiPlay), new Vector2(480f, 156f), new Vector2(0f, -138f),
             menu.Play, UiKit.Bottom, 60f, UiKit.Sprite("Overlay", "IconPlay"));
         start.IsDefault = true;
-        UiKit.Button(controls, "Options", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiSettings), new Vector2(340f, 96f), new Vector2(190f, 70f),
+        UiKit.Button(controls, "Options", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiSettings), new Vector2(340f, 96f), new Vector2(200f, 78f),
             Ui.Options.UIOptions.Open, UiKit.TopLeft, 40f);
         menu.btnStart = start.Node;
 
         // The side buttons leave room beside the start control on the narrowest canvas (1280 units, a large UI scale).
-        UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), SideButton, new Vector2(200f, -148f),
+        UiKit.Button(controls, "Shop", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiShop), SideButton, new Vector2(200f, -SideButtonHeight),
             menu.OpenShop, UiKit.BottomLeft, 52f, UiKit.Sprite("Shop", "IconShop"));
 
-        menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), SideButton, new Vector2(-200f, -148f),
+        menu.btnEndless = UiKit.Button(controls, "Endless", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiEndless), SideButton, new Vector2(-200f, -SideButtonHeight),
             menu.OpenEndless, UiKit.BottomRight, 52f, UiKit.Sprite("Shop", "IconEndless"));
         var endlessLocked = UiKit.Rect(menu.btnEndless.Node, "Locked", SideButton, Vector2.Zero).Node;
         UiKit.Picture(endlessLocked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(70f, 76f), new Vector2(130f, -60f));
-        UiKit.Label(endlessLocked, "Text", UiTexts.Term(Terms.UiEndlessLocked), 32f, new Vector2(SideButton.X, 50f), new Vector2(0f, 98f));
+        UiKit.Label(endlessLocked, "Text", UiTexts.Term(Terms.UiEndlessLocked), 32f, new Vector2(SideButton.X, 50f), new Vector2(0f, NoteBelow));
         menu.objEndlessLocked = endlessLocked;
-        menu.txtEndlessBest = UiKit.Label(menu.btnEndless.Node, "Best", string.Empty, 32f, new Vector2(SideButton.X, 50f), new Vector2(0f, 98f), UiKit.Gold);
+        menu.txtEndlessBest = UiKit.Label(menu.btnEndless.Node, "Best", string.Empty, 32f, new Vector2(SideButton.X, 50f), new Vector2(0f, NoteBelow), UiKit.Gold);
 
         var locked = UiKit.Rect(controls, "Locked", new Vector2(1000f, 156f), new Vector2(0f, -138f), UiKit.Bottom).Node;
         UiKit.Picture(locked, "Lock", UiKit.Sprite("Overlay", "IconLock"), new Vector2(84f, 92f), new Vector2(0f, 46f), UiKit.Top);

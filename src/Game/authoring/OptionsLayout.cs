@@ -24,11 +24,16 @@ public static class OptionsLayout
     private static readonly Vector2 RowSize = new(700f, 86f);
     private static readonly Vector2 SwitchSize = new(170f, 74f);
     private static readonly Vector2 ChoiceSize = new(260f, 74f);
-    private const float LeftColumn = -385f;
-    private const float RightColumn = 385f;
-    private const float FirstRow = -190f;
-    private const float RowStep = 95f;
-    private const float BindingStep = 70f;
+    private const float LeftColumn = -378f;
+    private const float RightColumn = 378f;
+    // Rows and bindings close enough that the focus ring round the last leaves room for the line and the buttons at the
+    // bottom, and round the first for the tabs and column heads above.
+    private const float FirstRow = -200f;
+    private const float RowStep = 88f;
+    private const float FirstBinding = -143f;
+    private const float BindingStep = 68f;
+    private const float BottomRow = 358f;
+    private const float BindingFocusInset = 8f;
 
     public static UIOptions Build(Node parent)
     {
@@ -37,7 +42,7 @@ public static class OptionsLayout
         UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiSettings), 64f, new Vector2(1400f, 110f), new Vector2(0f, -397f));
 
         var options = new UIOptions { content = content };
-        var tab = new Vector2(340f, 84f);
+        var tab = new Vector2(340f, 76f);
         options.spTabOn = UiKit.Sprite("ButtonYellow");
         options.spTabOff = UiKit.Sprite("Overlay", "ButtonGrey");
         options.imgTabGeneral = UiKit.Button(panel, "General", "ButtonYellow", UiTexts.Term(Terms.UiGeneral), tab, new Vector2(-190f, -300f), options.ShowGeneral,
@@ -48,7 +53,7 @@ public static class OptionsLayout
         options.pageGeneral = General(panel, options);
         options.pageControls = Controls(panel, options);
 
-        var back = UiKit.Button(panel, "Back", "ButtonGreen", UiTexts.Term(Terms.UiBack), new Vector2(340f, 100f), new Vector2(520f, 385f), options.Hide,
+        var back = UiKit.Button(panel, "Back", "ButtonGreen", UiTexts.Term(Terms.UiBack), new Vector2(340f, 100f), new Vector2(520f, BottomRow), options.Hide,
             fontSize: 46f);
         back.IsCancel = true;
         screen.AddComponent(options);
@@ -79,31 +84,35 @@ public static class OptionsLayout
     {
         var page = UiKit.Stretch(panel, "ControlsPage").Node;
         var head = new Vector2(300f, 56f);
-        UiKit.Label(page, "Keyboard", UiTexts.Term(Terms.UiKeyboard), 38f, head, new Vector2(60f, -207f), UiKit.Ink).OutlineWidth = 0f;
-        UiKit.Label(page, "Gamepad", UiTexts.Term(Terms.UiGamepad), 38f, head, new Vector2(420f, -207f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(page, "Keyboard", UiTexts.Term(Terms.UiKeyboard), 38f, head, new Vector2(60f, -218f), UiKit.Ink).OutlineWidth = 0f;
+        UiKit.Label(page, "Gamepad", UiTexts.Term(Terms.UiGamepad), 38f, head, new Vector2(420f, -218f), UiKit.Ink).OutlineWidth = 0f;
         var actions = InputBindings.AllActions;
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            var y = -150f + (i * BindingStep);
+            var y = FirstBinding + (i * BindingStep);
             var row = UiKit.Rect(page, action.ToString(), new Vector2(1400f, 64f), new Vector2(0f, y)).Node;
             var name = UiKit.Label(row, "Name", UiTexts.Term(Terms.UiAction + action), 38f, new Vector2(460f, 56f), new Vector2(-470f, 0f), UiKit.Ink,
                 UiTextAlignment.Left);
             name.OutlineWidth = 0f;
             var binding = new UIBindingRow { action = action };
-            var size = new Vector2(320f, 62f);
+            var size = new Vector2(320f, 56f);
             binding.btnKey = UiKit.Button(row, "Key", "ButtonBlue", string.Empty, size, new Vector2(60f, 0f), () => options.Rebind(action), fontSize: 34f);
             binding.btnPad = UiKit.Button(row, "Pad", "ButtonBlue", string.Empty, size, new Vector2(420f, 0f), () => options.Rebind(action), fontSize: 34f);
             binding.txtKey = UiKit.Label(binding.btnKey.Node, "Caption", string.Empty, 34f, new Vector2(296f, 50f), new Vector2(0f, -3f));
             binding.txtPad = UiKit.Label(binding.btnPad.Node, "Caption", string.Empty, 34f, new Vector2(296f, 50f), new Vector2(0f, -3f));
+
+            // The rows stand closer than the focus ring's margin: its frame lies a little inside each control, as the shop's rows do.
+            foreach (var control in (ReadOnlySpan<UiButton>)[binding.btnKey, binding.btnPad])
+                control.FocusFrame = UiKit.Rect(control.Node, "Focus", size - new Vector2(0f, BindingFocusInset * 2f), Vector2.Zero);
             row.AddComponent(binding);
             options.rows.Add(binding);
         }
 
-        options.objConflict = UiKit.Label(page, "Conflict", UiTexts.Term(Terms.UiConflict), 30f, new Vector2(900f, 44f), new Vector2(-90f, 320f),
+        options.objConflict = UiKit.Label(page, "Conflict", UiTexts.Term(Terms.UiConflict), 30f, new Vector2(510f, 44f), new Vector2(65f, BottomRow),
             UiKit.Ink).Node;
         options.objConflict.GetComponent<UiText>()!.OutlineWidth = 0f;
-        UiKit.Button(page, "Reset", "ButtonRed", UiTexts.Term(Terms.UiResetDefaults), new Vector2(460f, 100f), new Vector2(-450f, 385f),
+        UiKit.Button(page, "Reset", "ButtonRed", UiTexts.Term(Terms.UiResetDefaults), new Vector2(460f, 100f), new Vector2(-450f, BottomRow),
             options.ResetBindings, fontSize: 38f);
         return page;
     }

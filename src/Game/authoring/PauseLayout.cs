@@ -20,10 +20,13 @@ public static class PauseLayout
     private static readonly Vector2 Panel = new(1560f, 920f);
     private static readonly Vector2 RowSize = new(700f, 110f);
     private static readonly Vector2 SwitchSize = new(200f, 96f);
-    private const float LeftColumn = -390f;
-    private const float RightColumn = 390f;
+    private const float LeftColumn = -378f;
+    private const float RightColumn = 378f;
     private const float FirstRow = -215f;
     private const float RowStep = 130f;
+
+    /// <summary>Where Home, Resume and Replay stand: the focus ring round them keeps clear of the panel's border.</summary>
+    private const float BottomRow = 335f;
 
     public static UIPause Build(Node parent)
     {
@@ -38,13 +41,14 @@ public static class PauseLayout
             Toggle(panel, "Sound", Terms.UiSound, RowAt(LeftColumn, 1), "IconSoundOn", "IconSoundOff", pause.ToggleSound);
 
         var settings = panel.AddComponent<UIPauseSettings>();
-        var volume = Row(panel, "Volume", Terms.UiVolume, RowAt(LeftColumn, 2), 330f);
+        var volume = Row(panel, "Volume", Terms.UiVolume, RowAt(LeftColumn, 2), 350f);
         Badge(volume, "IconSoundOn");
-        var step = new Vector2(96f, 96f);
-        UiKit.Button(volume, "Down", UiKit.Sprite("ButtonRound"), "\u2212", step, new Vector2(-282f, 0f), settings.VolumeDown, UiKit.Right, 56f);
-        settings.txtVolume = UiKit.Label(volume, "Value", "100 %", 44f, new Vector2(138f, 80f), new Vector2(-165f, 0f), UiKit.Ink, anchor: UiKit.Right);
+        // The value stands clear of the focus ring round either step.
+        var step = new Vector2(84f, 84f);
+        UiKit.Button(volume, "Down", UiKit.Sprite("ButtonRound"), "\u2212", step, new Vector2(-300f, 0f), settings.VolumeDown, UiKit.Right, 52f);
+        settings.txtVolume = UiKit.Label(volume, "Value", "100 %", 40f, new Vector2(130f, 80f), new Vector2(-171f, 0f), UiKit.Ink, anchor: UiKit.Right);
         settings.txtVolume.OutlineWidth = 0f;
-        UiKit.Button(volume, "Up", UiKit.Sprite("ButtonRound"), "+", step, new Vector2(-48f, 0f), settings.VolumeUp, UiKit.Right, 56f);
+        UiKit.Button(volume, "Up", UiKit.Sprite("ButtonRound"), "+", step, new Vector2(-42f, 0f), settings.VolumeUp, UiKit.Right, 52f);
 
         var language = Row(panel, "Language", Terms.UiLanguage, RowAt(LeftColumn, 3), 320f);
         UiKit.Button(language, "Choice", UiKit.Sprite("ButtonBlue"), UiTexts.Term(Terms.UiLanguageName), new Vector2(300f, 96f), new Vector2(-150f, 0f),
@@ -59,13 +63,13 @@ public static class PauseLayout
         var more = Row(panel, "Options", Terms.UiSettings, RowAt(RightColumn, 3), 300f);
         UiKit.Button(more, "Open", UiKit.Sprite("ButtonBlue"), "\u2026", new Vector2(300f, 96f), new Vector2(-150f, 0f), UIOptions.Open, UiKit.Right, 56f);
 
-        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiResume), new Vector2(520f, 140f), new Vector2(0f, 345f),
+        var resume = UiKit.Button(panel, "Resume", UiKit.Sprite("ButtonGreen"), UiTexts.Term(Terms.UiResume), new Vector2(520f, 140f), new Vector2(0f, BottomRow),
             pause.Hide, fontSize: 56f, icon: UiKit.Sprite("Overlay", "IconPlay"));
         resume.IsDefault = true;
         resume.IsCancel = true;
-        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Term(Terms.UiHome), new Vector2(340f, 120f), new Vector2(-490f, 345f), pause.Home,
+        UiKit.Button(panel, "Home", UiKit.Sprite("ButtonRed"), UiTexts.Term(Terms.UiHome), new Vector2(340f, 120f), new Vector2(-490f, BottomRow), pause.Home,
             icon: UiKit.Sprite("Overlay", "IconHome"));
-        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiReplay), new Vector2(340f, 120f), new Vector2(490f, 345f), pause.Replay,
+        UiKit.Button(panel, "Replay", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiReplay), new Vector2(340f, 120f), new Vector2(490f, BottomRow), pause.Replay,
             icon: UiKit.Sprite("Overlay", "IconReplay"));
         screen.AddComponent(pause);
         return UiKit.Attach(screen, parent, pause);

@@ -17,7 +17,8 @@ public static class ShopLayout
     /// <summary>Rows the screen holds: enough for the shop table's upgrades.</summary>
     public const int RowCount = 8;
 
-    private static readonly Vector2 Panel = new(1600f, 940f);
+    // Tall enough that the focus ring round the back control keeps clear of the last row above it and of the border below.
+    private static readonly Vector2 Panel = new(1600f, 1010f);
     private static readonly Vector2 RowSize = new(740f, 150f);
     private static readonly Vector2 BuySize = new(220f, 96f);
     private const float ColumnX = 385f;
@@ -32,8 +33,14 @@ public static class ShopLayout
     {
         var screen = UiKit.Screen("UIShop", UiOrder.Shop, out var root);
         var panel = UiKit.Modal(root, UiKit.Sprite("Overlay", "DialogWide"), Panel, out var content);
-        UiKit.KeepInside(panel, CountersRoom);
-        UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiShop), 64f, new Vector2(1400f, 110f), new Vector2(0f, -407f));
+
+        // The panel keeps inside the room below the counters: kept from every edge by the counters' room, it lost
+        // as much at the bottom and shrank as the interface grew.
+        var area = UiKit.Stretch(content, "Area");
+        area.Size = new Vector2(0f, -CountersRoom);
+        area.AnchoredPosition = new Vector2(0f, CountersRoom / 2f);
+        panel.SetParent(area.Node);
+        UiKit.Label(panel, "Title", UiTexts.Term(Terms.UiShop), 64f, new Vector2(1400f, 110f), new Vector2(0f, -434f));
 
         var shop = new UIShop { content = content };
         for (var i = 0; i < RowCount; i++)
@@ -43,7 +50,7 @@ public static class ShopLayout
             shop.items.Add(Row(panel, i, new Vector2(column * ColumnX, FirstRow + (line * RowStep))));
         }
 
-        var back = UiKit.Button(panel, "Back", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiBack), new Vector2(420f, 110f), new Vector2(0f, 392f), shop.Hide,
+        var back = UiKit.Button(panel, "Back", UiKit.Sprite("ButtonYellow"), UiTexts.Term(Terms.UiBack), new Vector2(420f, 100f), new Vector2(0f, 402f), shop.Hide,
             fontSize: 52f, icon: UiKit.Sprite("Overlay", "IconArrow"));
         back.IsCancel = true;
         screen.AddComponent(shop);

@@ -7,6 +7,7 @@ using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.Effects;
 
 namespace Whirlblade.Game.Combat;
 
@@ -58,6 +59,11 @@ public abstract class Human : Behaviour
     // The stored slows of ended slows, reused: an enemy is slowed at every knife hit.
     private readonly Stack<SlowData> spareSlows = SpareSlows();
 
+    private readonly StepRoutines steps = new();
+    private readonly Func<float> updateStep;
+
+    protected Human() => updateStep = UpdateStep;
+
     private static Stack<SlowData> SpareSlows()
     {
         var spare = new Stack<SlowData>(SlowAgents);
@@ -78,7 +84,7 @@ public abstract class Human : Behaviour
     }
 
     /// <summary>The per-frame routine belongs to no group, so the controller's group pause never holds it.</summary>
-    public override void Start() => Routines.Run(_Update(), Segment.Update, null, Node);
+    public override void Start() => steps.Run(updateStep, Node);
 
     public override void OnDestroy()
     {
@@ -206,12 +212,9 @@ public abstract class Human : Behaviour
         SetHp(data.Hp);
     }
 
-    private IEnumerator<float> _Update()
+    private float UpdateStep()
     {
-        while (true)
-        {
-            iUpdate();
-            yield return Routines.WaitForOneFrame;
-        }
+        iUpdate();
+        return Routines.WaitForOneFrame;
     }
 }

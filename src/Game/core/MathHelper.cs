@@ -93,6 +93,21 @@ public static class MathHelper
     /// </summary>
     public static int RandomIndexInRate(IReadOnlyList<float> rate) => IndexInRate(rate, GameRandom.Shared.Value());
 
+    /// <summary>The same pick over <paramref name="weights"/> themselves, summing them as it goes instead of building the running sums.</summary>
+    public static int RandomIndexByWeight(IReadOnlyList<float> weights) => IndexByWeight(weights, GameRandom.Shared.Value());
+
+    internal static int IndexByWeight(IReadOnlyList<float> weights, float draw)
+    {
+        var sum = 0f;
+        for (var i = 0; i < weights.Count; i++)
+        {
+            sum += weights[i];
+            if (sum >= draw) return i;
+        }
+
+        return 0;
+    }
+
     internal static int IndexInRate(IReadOnlyList<float> rate, float draw)
     {
         for (var i = 0; i < rate.Count; i++)

@@ -487,6 +487,9 @@ public sealed class GameConfig
     /// </summary>
     public int EndlessMaxAlive = 1250;
 
+    /// <summary>Endless mode: the most loot items dropped that lie on the ground at once; past it the oldest leaves uncollected.</summary>
+    public int EndlessMaxLoot = 150;
+
     /// <summary>Endless mode: the kills that end the first round, and added each round.</summary>
     public int EndlessKillsStart = 100;
 

@@ -6,20 +6,23 @@ namespace Whirlblade.Game.Effects;
 /// <summary>
 /// Routines written as one step method, called at every pass until it returns <see cref="Done"/>; the step
 /// returns what a routine yields (<see cref="Routines.WaitForOneFrame"/>, <see cref="Routines.WaitForSeconds"/>).
-/// The iterators are reused, so a pooled object that restarts its routine on every spawn allocates nothing
-/// once warm. Keep the step delegate in a field and the routine's counters in the component.
+/// The iterators are reused and shared by every component of the thread, so a pooled object that restarts its
+/// routine on every spawn, even on its first life, takes one an earlier routine left instead of making its own.
+/// Keep the step delegate in a field and the routine's counters in the component.
 /// </summary>
 public sealed class StepRoutines
 {
     /// <summary>Returned by a step to end the routine.</summary>
     public const float Done = float.PositiveInfinity;
 
-    private readonly Stack<Runner> spare = new();
+    [ThreadStatic] private static Stack<Runner>? shared;
+
+    private static Stack<Runner> Spare => shared ??= new Stack<Runner>();
 
     /// <summary>Starts the routine (its first step runs at once); it dies with <paramref name="owner"/>.</summary>
     public RoutineHandle Run(Func<float> step, Node owner, Segment segment = Segment.Update, string? tag = null)
     {
-        var runner = spare.Count > 0 ? spare.Pop() : new Runner(spare);
+        var runner = Spare.Count > 0 ? Spare.Pop() : new Runner(Spare);
         runner.Step = step;
         return Routines.Run(runner, segment, tag, owner);
     }

@@ -11,6 +11,7 @@ using Whirlblade.Game.App;
 using Whirlblade.Game.Combat;
 using Whirlblade.Game.Core;
 using Whirlblade.Game.Data;
+using Whirlblade.Game.World;
 using Whirlblade.Game.Gameplay.Abilities;
 using Whirlblade.Game.World.Objects;
 using Whirlblade.Game.World.Props;
@@ -29,6 +30,11 @@ public sealed class Factory : Behaviour
 {
     /// <summary>How high an item dropped at a death hops.</summary>
     public const float DropHeight = 0.35f;
+
+    // What an enemy brings to a thick fight: three colliders and its drops' one each, and the routines of its
+    // step, its timers and its flash.
+    private const int CollidersPerEnemy = 16;
+    private const int RoutinesPerEnemy = 4;
 
     /// <summary>Authored: the parent of spawned enemies, effects and props.</summary>
     public Node content = null!;
@@ -77,6 +83,9 @@ public sealed class Factory : Behaviour
     private readonly LootData emergencyDrop = new() { Type = LootType.Hp };
 
     private readonly List<Enemy> clearing = new();
+
+    // Endless mode: the last drops, oldest first, each with the item's outings at its drop.
+    private readonly Queue<(ItemObject Item, int Outings)> drops = new();
     private RoutineHandle prepareHandle;
 
     private AbilityTable abilityTable = null!;
@@ -99,6 +108,8 @@ public sealed class Factory : Behaviour
 
     public override void Awake()
     {
+        // Enemies, drops, shots and effects join and leave by the hundred a second; their order means nothing.
+        content.KeepsChildOrder = false;
         abilities = new AbilityRoutines(this);
         listeners.Register(this);
     }
@@ -113,12 +124,16 @@ public sealed class Factory : Behaviour
         abilityTable = DataManager.Base.Ability;
         abilityLive = DataManager.Live.Ability;
         Enemies.Clear();
+        drops.Clear();
+        if (PlayLevels.IsEndless) drops.EnsureCapacity(gameConfig.EndlessMaxLoot + 1);
     }
 
     /// <summary>
     /// The one way a loot item is dropped: the item template of the loot (<see cref="Utils.GetItem"/>) from the
     /// pool under <paramref name="parent"/>, set with the loot (collectable at once), placed at
     /// <paramref name="position"/> and hopping <paramref name="height"/>. None when the loot has no template.
+    /// In endless mode only the last <see cref="GameConfig.EndlessMaxLoot"/> drops lie on the ground: an older one
+    /// still there leaves play uncollected, so a long run's uncollected loot does not pile up without end.
     /// </summary>
     public static ItemObject? Drop(LootData loot, Vector3 position, Node? parent, float height)
     {
@@ -128,12 +143,24 @@ public sealed class Factory : Behaviour
         item.Set(loot);
         item.Node.Position = position;
         item.Jump(height);
+        MainGameManager.S?.Factory?.Keep(item);
         return item;
+    }
+
+    private void Keep(ItemObject item)
+    {
+        if (!PlayLevels.IsEndless) return;
+        drops.Enqueue((item, item.Outings));
+        while (drops.Count > gameConfig.EndlessMaxLoot)
+        {
+            var (oldest, outings) = drops.Dequeue();
+            if (oldest.Outings == outings && oldest.IsLive) oldest.Leave();
+        }
     }
 
     /// <summary>One entry of <paramref name="loot"/> chosen by <paramref name="rarity"/> (weights in list order; a shortfall picks the first), dropped as above.</summary>
     public static ItemObject? Drop(IReadOnlyList<LootData> loot, IReadOnlyList<float> rarity, Vector3 position, Node? parent, float height) =>
-        Drop(loot[MathHelper.RandomIndexInRate(MathHelper.Rate(rarity))], position, parent, height);
+        Drop(loot[MathHelper.RandomIndexByWeight(rarity)], position, parent, height);
 
     /// <summary>The current strength of an ability this factory carries out; 0 for the others and before its first level.</summary>
     public float Strength(AbilityType type)
@@ -170,6 +197,28 @@ public sealed class Factory : Behaviour
         prepareHandle = Routines.Run(_PrepareEnemies(level), Segment.Update, null, Node);
     }
 
+    /// <summary>The same at once, for a run staged in the middle, whose pools a run from its start would have made by then.</summary>
+    public void PrepareEnemiesNow(LevelEntity level)
+    {
+        using var steps = _PrepareEnemies(level);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// Makes room for a crowd of <paramref name="enemies"/> beside what is in play now: in the physics, the
+    /// navigation, the routines and the overlap queries, so that the frames of the fight grow none of them.
+    /// </summary>
+    public static void ReserveCrowd(int enemies)
+    {
+        var physics = Physics.System;
+        physics.Reserve(physics.ColliderCount + (CollidersPerEnemy * enemies));
+        Navigation.System.Reserve(2 * enemies);
+        Routines.Reserve(RoutinesPerEnemy * enemies);
+        OverlapLists.Reserve(CollidersPerEnemy * enemies);
+    }
+
     private IEnumerator<float> _PrepareEnemies(LevelEntity level)
     {
         var limit = 0;
@@ -185,10 +234,11 @@ public sealed class Factory : Behaviour
             }
         }
 
-        // The physics and the navigation make room for the crowd at its largest, with its colliders and drops.
-        var physics = Physics.System;
-        physics.Reserve(physics.ColliderCount + (16 * limit));
-        Navigation.System.Reserve(2 * limit);
+        ReserveCrowd(limit);
+
+        // What each kind lacks is counted before the waves take any: topping the idle ones up while the waves
+        // take them out would build without end at the cap.
+        var missing = new List<(Prefab Template, int Count)>();
         foreach (var (id, amount) in spawns)
         {
             var template = ResourceManager.S?.LoadEnemy(id, true);
@@ -196,7 +246,16 @@ public sealed class Factory : Behaviour
 
             // The kinds share the limit about as they share the spawns.
             var count = Math.Min(amount, (int)Math.Ceiling((double)limit * amount / total / Math.Max(1, row.Capacity)));
-            while (Pool.Prepare(template, count, most: 1) > 0) yield return Routines.WaitForOneFrame;
+            missing.Add((template, Pool.Prepare(template, count, most: 0)));
+        }
+
+        foreach (var (template, count) in missing)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Pool.Prepare(template, int.MaxValue, most: 1);
+                yield return Routines.WaitForOneFrame;
+            }
         }
     }
 

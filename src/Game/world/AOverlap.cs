@@ -38,13 +38,9 @@ public abstract class AOverlap<T> : Behaviour, IOverlap
     protected RoutineHandle handle;
 
     private readonly DelayedCalls calls = new();
-    private readonly List<ITag> found = new();
     private readonly Action query;
 
     protected AOverlap() => query = Query;
-
-    /// <summary>The colliders of the last query, reused between queries.</summary>
-    protected List<Collider> Results { get; } = new();
 
     public virtual void SetDamage(DamageData damage)
     {
@@ -86,16 +82,18 @@ public abstract class AOverlap<T> : Behaviour, IOverlap
 
     public override void OnDisable() => handle.Kill();
 
-    /// <summary>Fills <see cref="Results"/> with the colliders inside the shape now and returns it.</summary>
-    protected abstract List<Collider> GetCollider();
+    /// <summary>Fills <paramref name="results"/> with the colliders inside the shape now.</summary>
+    protected abstract void GetCollider(List<Collider> results);
 
     /// <summary>The query mask of <see cref="layers"/>.</summary>
     protected int Mask => Utils.FindLayer(layers);
 
     private void Query()
     {
-        found.Clear();
-        Utils.GetObject<T>(GetCollider(), tags, inMain, -1, found);
+        var lists = OverlapLists.Rent();
+        var found = lists.Found;
+        GetCollider(lists.Colliders);
+        Utils.GetObject<T>(lists.Colliders, tags, inMain, -1, found);
         for (var i = 0; i < found.Count; i++)
         {
             var target = found[i].Node;
@@ -109,6 +107,6 @@ public abstract class AOverlap<T> : Behaviour, IOverlap
             if (isFreeze && target.GetComponent<IFreeze>() is { } freeze) freeze.Freeze(ice);
         }
 
-        found.Clear();
+        lists.Return();
     }
 }

@@ -16,10 +16,9 @@ public class OverlapCapsule<T> : AOverlap<T>
 
     public CapsuleDirection direction = CapsuleDirection.Vertical;
 
-    protected override List<Collider> GetCollider()
+    protected override void GetCollider(List<Collider> results)
     {
         var p = Node.Position;
-        Physics.OverlapCapsule(new Vector2(p.X + offset.X, p.Y + offset.Y), size, direction, Node.LocalRotation, Mask, Results);
-        return Results;
+        Physics.OverlapCapsule(new Vector2(p.X + offset.X, p.Y + offset.Y), size, direction, Node.LocalRotation, Mask, results);
     }
 }

@@ -11,10 +11,9 @@ public class OverlapCircle<T> : AOverlap<T>
 
     public float radius = 2.5f;
 
-    protected override List<Collider> GetCollider()
+    protected override void GetCollider(List<Collider> results)
     {
         var p = Node.Position;
-        Physics.OverlapCircle(new Vector2(p.X + offset.X, p.Y + offset.Y), radius, Mask, Results);
-        return Results;
+        Physics.OverlapCircle(new Vector2(p.X + offset.X, p.Y + offset.Y), radius, Mask, results);
     }
 }

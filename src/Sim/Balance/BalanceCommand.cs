@@ -5,7 +5,7 @@ using System.Globalization;
 namespace Whirlblade.Sim.Balance;
 
 /// <summary>
-/// Plays every asked zone from its first level with the autopilot over seeds 1 to N (and, with the standing
+/// Plays every asked zone from its first level with the autopilot over N seeds (from 1 unless told) (and, with the standing
 /// option, once more per seed with a hero who never moves), optionally with every shop upgrade at one level, each
 /// run in a <c>play</c> process of its own, a few at once; then prints a table per zone.
 /// </summary>
@@ -17,7 +17,7 @@ internal static class BalanceCommand
         var requests = new List<(int Zone, int Seed, bool Stand)>();
         foreach (var zone in options.Zones)
         {
-            for (var seed = 1; seed <= options.Seeds; seed++)
+            for (var seed = options.FirstSeed; seed < options.FirstSeed + options.Seeds; seed++)
             {
                 requests.Add((zone, seed, false));
                 if (options.Stand) requests.Add((zone, seed, true));
@@ -43,8 +43,9 @@ internal static class BalanceCommand
         var failed = runs.Where(r => r.Result is "failed" or "timeout").ToList();
         foreach (var run in failed)
             errors.WriteLine($"zone {run.Zone} seed {run.Seed}{(run.Stand ? " standing" : "")}: {run.Result}");
+        var first = options.FirstSeed == 1 ? "" : $" first_seed={options.FirstSeed}";
         var upgraded = options.Upgrades is { } shop ? $" upgrades={shop}" : "";
-        output.WriteLine($"balance: zones={string.Join(',', options.Zones)} seeds={options.Seeds}{upgraded} runs={runs.Length} wall_s={clock.Elapsed.TotalSeconds:0}");
+        output.WriteLine($"balance: zones={string.Join(',', options.Zones)} seeds={options.Seeds}{first}{upgraded} runs={runs.Length} wall_s={clock.Elapsed.TotalSeconds:0}");
         return failed.Count == 0 ? 0 : 1;
     }
 

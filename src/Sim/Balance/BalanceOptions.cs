@@ -8,8 +8,11 @@ internal sealed record BalanceOptions
 
     public IReadOnlyList<int> Zones { get; init; } = [];
 
-    /// <summary>Seeds 1 to this number are played per zone.</summary>
+    /// <summary>This many seeds are played per zone, counting from <see cref="FirstSeed"/>.</summary>
     public int Seeds { get; init; }
+
+    /// <summary>The first seed played: a second set of seeds checks that tuning did not fit the first.</summary>
+    public int FirstSeed { get; init; } = 1;
 
     /// <summary>Each seed is played a second time by a hero who never moves.</summary>
     public bool Stand { get; init; }
@@ -24,6 +27,7 @@ internal sealed record BalanceOptions
     {
         var zones = new List<int>();
         var seeds = 0;
+        var firstSeed = 1;
         var stand = false;
         var jobs = DefaultJobs;
         int? upgrades = null;
@@ -36,6 +40,7 @@ internal sealed record BalanceOptions
                     if (options.Value() is { } list) ReadZones(list, zones, options);
                     break;
                 case "--seeds": seeds = options.Whole("a whole number above 0"); break;
+                case "--first-seed": firstSeed = options.Whole("a whole number above 0"); break;
                 case "--stand": stand = true; break;
                 case "--jobs": jobs = options.Whole("a whole number above 0"); break;
                 case "--upgrades": upgrades = options.Whole("a shop level from 0", least: 0); break;
@@ -45,7 +50,7 @@ internal sealed record BalanceOptions
 
         if (options.Error is null && (zones.Count == 0 || seeds == 0)) options.Fail("'balance' needs --zones Z[,Z...] and --seeds N.");
         error = options.Error ?? string.Empty;
-        return options.Error is null ? new BalanceOptions { Zones = zones, Seeds = seeds, Stand = stand, Jobs = jobs, Upgrades = upgrades } : null;
+        return options.Error is null ? new BalanceOptions { Zones = zones, Seeds = seeds, FirstSeed = firstSeed, Stand = stand, Jobs = jobs, Upgrades = upgrades } : null;
     }
 
     private static void ReadZones(string list, List<int> zones, OptionReader options)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -7,7 +6,6 @@ using Whirlblade.Engine.Hosting;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
-using static Whirlblade.Sim.Benchmarks.Figures;
 
 namespace Whirlblade.Sim.Benchmarks;
 
@@ -25,7 +23,7 @@ public static class LateBenchmark
     private const int Map = 1;
     private const int SettleFrames = 120;
 
-    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory, bool sites = false)
+    public static string Run(int enemies, float seconds, bool sections, string assetsDirectory, bool sites = false, bool census = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-late-" + Guid.NewGuid().ToString("N"));
         try
@@ -56,54 +54,35 @@ public static class LateBenchmark
             GC.Collect();
             for (var i = 0; i < SettleFrames; i++) Frame();
             var frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FixedStep));
-            var times = new double[frames];
-            var bytes = new long[frames];
-            var steady = new bool[frames];
             long pickups = 0, projectiles = 0, numbers = 0;
             var profile = host.Context.Profile;
             profile.Enabled = sections;
             profile.Clear();
-            var pool = host.Context.Pool;
             var kills = 0;
             Game.Core.Observer.S!.RegisterListener(Game.Core.EventID.KillEnemy, _ => kills++);
             using var samples = sites ? new PlayBenchmark.AllocationSites() : null;
+            var measure = new FrameMeasure(host.Context.Pool, frames);
             for (var f = 0; f < frames; f++)
             {
-                var built = pool.BuiltCount + pool.FirstSpawnCount;
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                Frame();
-                times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                steady[f] = pool.BuiltCount + pool.FirstSpawnCount == built;
+                measure.Measure(Frame);
                 pickups += horde.CoinsDown;
                 projectiles += horde.ShotsFlying;
                 numbers += Game.Effects.DamageNumbers.S?.Shown ?? 0;
             }
 
-            long total = 0, garbage = 0;
-            var steadyCount = 0;
-            for (var f = 0; f < frames; f++)
-            {
-                total += bytes[f];
-                if (!steady[f]) continue;
-                garbage += bytes[f];
-                steadyCount++;
-            }
-
-            Array.Sort(times);
             var line = new StringBuilder();
             line.Append(CultureInfo.InvariantCulture,
                 $"bench-late: enemies={game.Factory.Enemies.Count} pickups={pickups / frames} projectiles={projectiles / frames} numbers={numbers / frames} " +
-                $"frame_ms_p50={Percentile(times, 0.5):F3} frame_ms_p99={Percentile(times, 0.99):F3} alloc_bytes_per_frame={(double)total / frames:F1} " +
-                $"steady_alloc_bytes_per_frame={(double)garbage / Math.Max(1, steadyCount):F1} steady_frames={steadyCount} frames={frames} kills={kills}");
+                $"{measure.Figures()} kills={kills}");
             if (sections)
             {
                 foreach (var section in Enum.GetValues<FrameSection>())
                     line.Append(CultureInfo.InvariantCulture, $" {Name(section)}_ms={profile.Milliseconds(section) / frames:F3}");
             }
 
-            if (samples is not null) line.Append(Environment.NewLine).Append(samples.Report());
+            var sampled = samples?.Report();
+            if (census) line.Append(Environment.NewLine).Append(FrameCensus.Take(host));
+            if (sampled is not null) line.Append(Environment.NewLine).Append(sampled);
             return line.ToString();
         }
         finally
@@ -113,7 +92,7 @@ public static class LateBenchmark
     }
 
     /// <summary>DrawModel → draw_model.</summary>
-    private static string Name(FrameSection section)
+    internal static string Name(FrameSection section)
     {
         var text = new StringBuilder();
         foreach (var c in section.ToString())

@@ -184,11 +184,11 @@ internal static class PlayCommand
         if (dataDirectory is not null)
         {
             var given = GameOptions.FromCommandLine(dataDirectory);
-            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services, SaveFaults = saveFaults };
+            return new GameOptions(given.AssetsDirectory, given.DataDirectory, given.Settings) { Services = services, SaveFaults = saveFaults, SilentAudio = true };
         }
 
         var settings = new Engine.Settings.Settings(Path.Combine(scratch!, Engine.Settings.Settings.FileName));
-        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services, SaveFaults = saveFaults };
+        return new GameOptions(GameOptions.ShippedAssets, scratch!, settings) { Services = services, SaveFaults = saveFaults, SilentAudio = true };
     }
 
     private static GameServices HeadlessServices()

@@ -5,7 +5,8 @@ namespace Whirlblade.Engine.Tests.Audio;
 
 public class AudioContentTests
 {
-    private static readonly AudioLibrary Library = new(Path.Combine(AppContext.BaseDirectory, "assets", "audio"));
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "audio");
+    private static readonly AudioLibrary Library = new(Folder);
 
     [Theory]
     [InlineData("Btn_Click", 0.02f, 0.3f)]
@@ -24,6 +25,21 @@ public class AudioContentTests
         var peak = clip.Samples.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, 8000, 31200);
         Assert.Same(clip, Library.Get(name));
+    }
+
+    [Theory]
+    [InlineData("Hit")]
+    [InlineData("Hồi sinh")]
+    [InlineData("Main")]
+    [InlineData("BossMusic")]
+    public void A_silent_clip_lasts_exactly_as_long_as_the_sound_it_stands_for(string name)
+    {
+        var silent = new AudioLibrary(Folder, silent: true).Get(name)!;
+        var sound = Library.Get(name)!;
+        Assert.Empty(silent.Samples);
+        Assert.Equal(sound.Samples.Length, silent.SampleCount);
+        Assert.Equal(sound.SampleRate, silent.SampleRate);
+        Assert.Equal(sound.Length, silent.Length);
     }
 
     [Fact]

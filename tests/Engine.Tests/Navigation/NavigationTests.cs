@@ -15,6 +15,27 @@ public sealed class NavigationTests
     private static readonly Vector2 WallSize = new(0.5f, 8f);
 
     [Fact]
+    public void Shapes_added_as_one_change_give_the_grid_that_adding_them_one_by_one_gives()
+    {
+        var one = new NavGrid(new Vector2(-8f, -5f), new Vector2(8f, 5f));
+        var held = new NavGrid(new Vector2(-8f, -5f), new Vector2(8f, 5f));
+        held.BeginChanges();
+        foreach (var grid in new[] { one, held })
+        {
+            grid.AddBlockingBox(WallCenter, WallSize);
+            grid.AddBlockingBox(new Vector2(4f, 2f), new Vector2(3f, 0.5f), 30f);
+            grid.AddBlockingCircle(new Vector2(-5f, 3f), 1.2f);
+            grid.AddBlockingSegment(new Vector2(-7f, -4f), new Vector2(-2f, -3.5f), 0.3f);
+            grid.AddBlockingPolygon([new(5f, -4f), new(7f, -4f), new(6f, -1.5f)]);
+        }
+
+        held.EndChanges();
+        Assert.Equal(one.Moves, held.Moves);
+        Assert.Contains(one.Moves, m => m == 0);
+        Assert.Contains(one.Moves, m => m is not 0 and not 0xFF);
+    }
+
+    [Fact]
     public void An_agent_walks_around_a_wall_and_never_into_it()
     {
         using var host = new HeadlessHost();

@@ -124,6 +124,36 @@ public sealed class UiDrawingTests
     }
 
     [Fact]
+    public void ANumberIsWrittenOnlyWhenItsTextIsDrawnOrRead()
+    {
+        using var scene = new UiScene();
+        var text = UiScene.Box("Label", scene.Canvas.Node, Vector2.Zero, new Vector2(300, 100)).Node.AddComponent<UiText>();
+        var written = new List<long>();
+        Func<long, string> format = value =>
+        {
+            written.Add(value);
+            return "#" + value;
+        };
+
+        text.SetNumber(41, format);
+        text.SetNumber(42, format);
+        Assert.Empty(written);
+        scene.Step();
+        scene.Step();
+        Assert.Equal("#42", Assert.Single(scene.Renderer.Texts).Text);
+        Assert.Equal(new long[] { 42 }, written);
+
+        text.SetNumber(42, format);
+        text.SetNumber(43, format);
+        Assert.Equal("#43", text.Text);
+        text.Text = "Hi";
+        Assert.Equal("Hi", text.Text);
+        text.SetNumber(43, format);
+        Assert.Equal("#43", text.Text);
+        Assert.Equal(new long[] { 42, 43, 43 }, written);
+    }
+
+    [Fact]
     public void WrappedTextBreaksBetweenWordsToTheWidth()
     {
         // The headless renderer measures 0.55 × size per character: 11 pixels at size 20, 10 characters in 110.

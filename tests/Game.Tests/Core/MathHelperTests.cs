@@ -60,6 +60,19 @@ public class MathHelperTests
         Assert.Equal(index, MathHelper.IndexInRate(rate, draw));
     }
 
+    [Theory]
+    [InlineData(new[] { 0.3f, 0.7f }, 0.3f)]
+    [InlineData(new[] { 0.3f, 0.7f }, 0.31f)]
+    [InlineData(new[] { 0.1f, 0.2f, 0.3f, 0.4f }, 0.6f)]
+    [InlineData(new[] { 0.1f, 0.2f, 0.3f, 0.4f }, 0.99999f)]
+    [InlineData(new[] { 0f, 1f }, 0f)]
+    [InlineData(new[] { 0.2f, 0.3f }, 0.9f)]
+    [InlineData(new float[0], 0.5f)]
+    public void The_pick_by_weights_agrees_with_the_pick_over_their_running_sums(float[] weights, float draw)
+    {
+        Assert.Equal(MathHelper.IndexInRate(MathHelper.Rate(weights), draw), MathHelper.IndexByWeight(weights, draw));
+    }
+
     [Fact]
     public void Rate_builds_running_sums()
     {

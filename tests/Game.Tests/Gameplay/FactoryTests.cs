@@ -216,6 +216,62 @@ public sealed class FactoryTests
         Assert.InRange(coins / 2000f, coinShare - 0.03f, coinShare + 0.03f);
     }
 
+    /// <summary>
+    /// A level allowing 6 out at once prepares 6 enemies, one a frame, while something takes one a frame from the
+    /// pool: what it lacked at the start is built and no more, so the pool holds no more than are out.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(3, 6)]
+    [InlineData(20, 20)]
+    public void Preparing_a_level_builds_what_it_lacked_at_the_start_however_many_are_taken_meanwhile(int taken, int built)
+    {
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;99", 0, 6, 99, "0", "20"), Waves[1]], Abilities);
+        play.Open();
+        var pool = EngineContext.Current.Pool;
+        var before = pool.BuiltCount;
+        play.Run();
+        var wave = play.Zone.LevelEntity.Wave[0];
+        for (var i = 0; i < 30; i++)
+        {
+            if (i < taken) play.Factory.SpawnEnemy(0, wave, "taken" + i, Vector3.Zero);
+            play.Game.Host.Step();
+        }
+
+        Assert.Equal(built, pool.BuiltCount - before);
+    }
+
+    /// <summary>
+    /// Drops of one coin each, the first taken before the second drop (whose item is then the same instance, out
+    /// again): in endless mode only the last drops lie, the oldest leaving uncollected; elsewhere all do.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
+    [InlineData(true, 1)]
+    public void In_endless_mode_only_the_last_drops_lie_on_the_ground_and_an_item_out_again_counts_as_its_new_drop(bool endless, int most)
+    {
+        using var play = new PlayScene(Waves, Abilities);
+        if (endless) DataManager.Live.Endless.Begin(1);
+        play.Open();
+        play.Factory.gameConfig.EndlessMaxLoot = most;
+        var coin = new LootData { Type = LootType.Currency, Data = new CurrencyData { Type = CurrencyType.Coin, Value = 1 } };
+        var drops = new List<ItemObject>();
+        for (var i = 0; i < 6; i++)
+        {
+            drops.Add(Factory.Drop(coin, new Vector3(i, 0, 0), play.Factory.content, 0f)!);
+            if (i == 0) drops[0].Leave();
+            if (i == 1) Assert.Same(drops[0], drops[1]);
+
+            // The drop taken is gone whatever the bound; of the others the newest `most` lie in endless mode.
+            for (var d = 0; d <= i; d++)
+            {
+                var lies = d > 0 && (!endless || d > i - most);
+                Assert.True(lies == (drops[d].IsLive && drops[d].Node.Position.X == d), $"after drop {i}: drop {d} should {(lies ? "" : "not ")}lie");
+            }
+        }
+    }
+
     [Fact]
     public void A_currency_loot_without_an_amount_has_no_item_and_drops_nothing()
     {

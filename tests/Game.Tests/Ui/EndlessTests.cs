@@ -59,7 +59,7 @@ public sealed class EndlessTests : IDisposable
 
         Assert.True(PlayLevels.IsEndless);
         var hud = game.Host.Context.Scenes.FindObjectOfType<UIMainGame>()!;
-        Assert.True(hud.txtEndless!.Node.ActiveSelf);
+        Assert.True(hud.txtEndless!.Node.ActiveInHierarchy);
         Assert.False(hud.objStrip!.ActiveSelf);
 
         // Three rounds won: each asks more kills, none is the last, the checkpoint stays where the menu left it.

@@ -174,13 +174,15 @@ public sealed class HudTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Engine.Input.InputDevice.Pointer, false, "Click or tap to start")]
-    [InlineData(Engine.Input.InputDevice.Keyboard, false, "Press Enter to start")]
-    [InlineData(Engine.Input.InputDevice.Keyboard, true, "Press E to start")]
-    [InlineData(Engine.Input.InputDevice.Gamepad, false, "Press (A) to start")]
-    [InlineData(Engine.Input.InputDevice.Gamepad, true, "Press (X) to start")]
-    public void The_start_prompt_names_the_confirm_of_the_device_last_used(Engine.Input.InputDevice device, bool rebound, string prompt)
+    [InlineData(Engine.Input.InputDevice.Pointer, false, "en", "Click or tap to start")]
+    [InlineData(Engine.Input.InputDevice.Keyboard, false, "en", "Press Enter to start")]
+    [InlineData(Engine.Input.InputDevice.Keyboard, false, "de", "Drücke Eingabe zum Starten")]
+    [InlineData(Engine.Input.InputDevice.Keyboard, true, "en", "Press E to start")]
+    [InlineData(Engine.Input.InputDevice.Gamepad, false, "en", "Press (A) to start")]
+    [InlineData(Engine.Input.InputDevice.Gamepad, true, "en", "Press (X) to start")]
+    public void The_start_prompt_names_the_confirm_of_the_device_last_used(Engine.Input.InputDevice device, bool rebound, string language, string prompt)
     {
+        Game.App.PlayerSettings.SetLanguage(language);
         var input = EngineContext.Current.Input;
         if (rebound) input.Bindings = input.Bindings.WithKey(Engine.Input.InputAction.Confirm, Engine.Input.Key.E)
             .WithPadButton(Engine.Input.InputAction.Confirm, Engine.Input.PadButton.X);

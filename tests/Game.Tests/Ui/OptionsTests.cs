@@ -76,16 +76,20 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", "(D-pad up)", "(A)")]
-    [InlineData("de", "(Steuerkreuz oben)", "(A)")]
-    public void Pad_buttons_are_named_in_the_chosen_language(string language, string moveUp, string confirm)
+    [InlineData("en", "(D-pad up)", "(A)", "Enter", "Backspace", "W")]
+    [InlineData("de", "(Steuerkreuz oben)", "(A)", "Eingabe", "Rücktaste", "W")]
+    public void Keys_and_pad_buttons_are_named_in_the_chosen_language(string language, string moveUp, string confirm, string confirmKey, string backKey, string moveUpKey)
     {
         PlayerSettings.SetLanguage(language);
         Options.ShowControls();
         play.Step(2);
 
-        Assert.Equal(moveUp, Options.rows.Single(r => r.action == InputAction.MoveUp).txtPad.Text);
-        Assert.Equal(confirm, Options.rows.Single(r => r.action == InputAction.Confirm).txtPad.Text);
+        UIBindingRow Row(InputAction action) => Options.rows.Single(r => r.action == action);
+        Assert.Equal(moveUp, Row(InputAction.MoveUp).txtPad.Text);
+        Assert.Equal(confirm, Row(InputAction.Confirm).txtPad.Text);
+        Assert.Equal(confirmKey, Row(InputAction.Confirm).txtKey.Text);
+        Assert.Equal(backKey, Row(InputAction.Back).txtKey.Text);
+        Assert.Equal(moveUpKey, Row(InputAction.MoveUp).txtKey.Text);
     }
 
     [Fact]

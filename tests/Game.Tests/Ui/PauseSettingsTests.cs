@@ -119,6 +119,8 @@ public sealed class PauseSettingsTests : IDisposable
         {
             foreach (var term in table.Terms)
             {
+                // Key names ("Home", "End") read like words of other labels but only ever fill a prompt's gap.
+                if (term.StartsWith(Engine.Input.InputNames.KeyTermPrefix, StringComparison.Ordinal)) continue;
                 if (!table.TryGet(term, "en", out var english) || !table.TryGet(term, "de", out var german) || english == german) continue;
                 if (label.Text.Length > 0 && label.Text.Contains(english, StringComparison.Ordinal) && english.Length > 2) shown.Add((label, term));
             }

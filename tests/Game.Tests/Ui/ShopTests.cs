@@ -149,7 +149,7 @@ public sealed class ShopTests : IDisposable
         game.Host.Context.GetSystem<UiSystem>().UiScale = uiScale;
         var shop = OpenShop(game, coins: 100);
         game.Host.Step(2);
-        var title = shop.content.Find("Panel/Title")!.GetComponent<UiNode>()!.ScreenRect;
+        var title = shop.content.Find("Area/Panel/Title")!.GetComponent<UiNode>()!.ScreenRect;
         var counters = game.Host.Context.Scenes.FindObjectOfType<UIResoures>()!.txtCoin.Node.Parent!.Parent!.GetComponent<UiNode>()!.ScreenRect;
 
         Assert.False(title.Overlaps(counters), $"the title {title} lies under the counters {counters}");

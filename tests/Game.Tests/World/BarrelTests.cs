@@ -50,7 +50,7 @@ public class BarrelTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_blast_is_drawn_above_the_crowd_and_only_one_that_can_hurt_the_hero_covers_the_hero(bool hurtsHero)
+    public void A_blast_is_drawn_above_the_crowd_only_one_that_can_hurt_the_hero_over_its_bars_and_none_over_the_hero(bool hurtsHero)
     {
         using var world = new WorldObjectScene(Config());
         ObjectTag[] tags = hurtsHero ? [ObjectTag.Enemy, ObjectTag.Hero] : [ObjectTag.Enemy];
@@ -58,9 +58,10 @@ public class BarrelTests
         var look = blast.GetComponentInChildren<SpriteRenderer>()!;
         int Above(SortingLayer layer, int order) => look.Layer != layer ? look.Layer.CompareTo(layer) : look.Order.CompareTo(order);
 
-        // Walkers draw at order 0 of the world layer, the hero on its own layer above them.
+        // Walkers draw at order 0 of the world layer, their bars over them, the hero on his own layer above all.
         Assert.True(Above(SortingLayer.World, 0) > 0);
-        Assert.Equal(hurtsHero, Above(SortingLayer.Hero, 0) > 0);
+        Assert.Equal(hurtsHero, Above(SortingLayer.WorldUi, int.MaxValue) > 0);
+        Assert.True(Above(SortingLayer.Hero, int.MinValue) < 0);
         if (hurtsHero) Assert.Equal(SortingLayer.Danger, look.Layer);
     }
 

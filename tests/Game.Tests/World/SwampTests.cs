@@ -89,7 +89,7 @@ public class SwampTests
         return walker;
     }
 
-    /// <summary>A receiver that keeps one slow per agent and gives back what it removed, as combatants do.</summary>
+    /// <summary>A receiver that keeps a copy of one slow per agent and gives back what it removed, as combatants do.</summary>
     private sealed class SlowWalker : Behaviour
     {
         private readonly Dictionary<ObjectTag, SlowData> slows = new();
@@ -106,7 +106,9 @@ public class SwampTests
             var removed = Speed * slow.Percent;
             Speed -= removed;
             slow.SetValue(removed);
-            slows[slow.Agent] = slow;
+            var kept = new SlowData();
+            kept.CopyFrom(slow);
+            slows[slow.Agent] = kept;
         }
 
         public void RemoveSlow(SlowData slow)

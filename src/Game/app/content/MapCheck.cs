@@ -98,6 +98,7 @@ public static class MapCheck
     private static NavGrid Grid(TiledMap map, IEnumerable<string> layers)
     {
         var grid = new NavGrid(Vector2.Zero, map.Size, MapLoader.CellSize, MapLoader.AgentRadius);
+        grid.BeginChanges();
         foreach (var layer in layers)
         {
             foreach (var shape in map.Objects(layer))
@@ -106,6 +107,7 @@ public static class MapCheck
             }
         }
 
+        grid.EndChanges();
         return grid;
     }
 

@@ -129,7 +129,7 @@ internal sealed class BossProps
         });
 
         var marker = new Node("Marker", root);
-        var look = props.Look(new Node("Look", marker) { LocalScale = new Vector2(MarkerSize / MarkerArtSize) }, "Effect/BossMarker", SortingLayer.WorldUi);
+        var look = props.Look(new Node("Look", marker) { LocalScale = new Vector2(MarkerSize / MarkerArtSize) }, "Effect/BossMarker", SortingLayer.Marker);
         look.GetComponent<SpriteRenderer>()!.Color = color;
         look.SetActive(false);
         marker.AddComponent(new BossMarker { boss = boss, look = look, reach = AuraRadius * size });

@@ -15,6 +15,7 @@ using Whirlblade.Game.Data;
 using Whirlblade.Game.Effects;
 using Whirlblade.Game.Ui.Overlays;
 using Whirlblade.Game.World;
+using Whirlblade.Game.World.Templates;
 
 namespace Whirlblade.Game.Authoring;
 
@@ -146,8 +147,10 @@ public sealed class EnemyTemplates
 
         var content = new Node("Content", root);
         var sa = content.AddComponent(new SkeletonAnimation { Rig = rig, Size = kind.Size });
-        // The crowd draws sampled whole-body frames; a boss is one of a kind and keeps its parts.
+        // The crowd draws sampled whole-body frames; a boss is one of a kind and keeps its parts, drawn over the crowd
+        // pressing round it (still under blasts and ice), so it reads at a glance among them.
         if (!kind.Boss) sa.Flipbook = EngineContext.Current.GetSystem<AnimationSystem>().FlipbookOf(rig);
+        else sa.Order = WorldTemplates.AboveWalkers - 1;
         DeathCryLayout.Attach(content, sa, config);
         content.AddComponent<FlashSkeletonAnimation>();
         var posFreeze = new Node("Freeze", content)

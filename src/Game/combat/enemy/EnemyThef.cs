@@ -5,6 +5,7 @@ using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Routines;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Core;
+using Whirlblade.Game.Effects;
 using Whirlblade.Game.Gameplay;
 
 namespace Whirlblade.Game.Combat;
@@ -46,8 +47,14 @@ public sealed class EnemyThef : Enemy
     public readonly List<LootData> loot = new(2);
 
     private readonly Action escape;
+    private readonly StepRoutines steps = new();
+    private readonly Func<float> fleeStep;
 
-    public EnemyThef() => escape = Escape;
+    public EnemyThef()
+    {
+        escape = Escape;
+        fleeStep = FleeStep;
+    }
 
     public override void Awake()
     {
@@ -143,7 +150,7 @@ public sealed class EnemyThef : Enemy
         run = true;
         target = new Vector3(Utils.GetRandomPosition(Node, radius), 0f);
         Move(target);
-        Routines.Run(_Flee(), Segment.SlowUpdate, TimingTag.Update.ToName(), Node);
+        steps.Run(fleeStep, Node, Segment.SlowUpdate, TimingTag.Update.ToName());
         effIdle?.SetActive(false);
         HideRun();
         effRun = EngineContext.Current.Pool.Spawn<EffRunThef>(effRunPrb, Node.Parent);
@@ -166,21 +173,15 @@ public sealed class EnemyThef : Enemy
     }
 
     /// <summary>Watches the flight: facing along the way, and back to standing once there.</summary>
-    private IEnumerator<float> _Flee()
+    private float FleeStep()
     {
-        while (run)
-        {
-            SetDirection();
-            if (Vector2.Distance(Node.Position2, Flat(target)) < Arrived)
-            {
-                alarm = false;
-                run = false;
-                SetStatus(HumanStatus.None);
-                yield break;
-            }
-
-            yield return Routines.WaitForOneFrame;
-        }
+        if (!run) return StepRoutines.Done;
+        SetDirection();
+        if (!(Vector2.Distance(Node.Position2, Flat(target)) < Arrived)) return Routines.WaitForOneFrame;
+        alarm = false;
+        run = false;
+        SetStatus(HumanStatus.None);
+        return StepRoutines.Done;
     }
 
     /// <summary>Time is up: it leaves the level, playing "Escape" as its death.</summary>

@@ -52,9 +52,6 @@ public sealed class Knife : Behaviour
 
     public List<ObjectTag> tags = new();
 
-    private readonly List<Collider> colliders = new();
-    private readonly List<ITag> found = new();
-
     // Rolled afresh for every target and lent for the call: receivers act on a hit at once and keep no record.
     private readonly DamageData strike = new();
     private Hero hero = null!;
@@ -128,9 +125,10 @@ public sealed class Knife : Behaviour
     private void Strike()
     {
         var p = Node.Position;
-        Physics.OverlapCircle(new Vector2(p.X + offset.X, p.Y + offset.Y), radius, Utils.FindLayer(layers), colliders);
-        found.Clear();
-        Utils.GetObject<IHit>(colliders, tags, inMain, -1, found);
+        var lists = OverlapLists.Rent();
+        var found = lists.Found;
+        Physics.OverlapCircle(new Vector2(p.X + offset.X, p.Y + offset.Y), radius, Utils.FindLayer(layers), lists.Colliders);
+        Utils.GetObject<IHit>(lists.Colliders, tags, inMain, -1, found);
         var enemy = false;
         for (var i = 0; i < found.Count; i++)
         {
@@ -139,8 +137,7 @@ public sealed class Knife : Behaviour
             target.Node.GetComponent<IHit>()?.Hit(hero.Damage(strike));
         }
 
-        found.Clear();
-        colliders.Clear();
+        lists.Return();
         if (enemy) AudioManager.S?.PlayOneShoot(HitSound, true, true);
     }
 }

@@ -13,7 +13,7 @@ namespace Whirlblade.Game.Ui.Hud;
 /// The hero's state in the HUD: a health bar with its number, the run's coins and the time played. Below
 /// <see cref="LowHealth"/> of his health the bar and the screen's edges pulse red and a heartbeat sounds,
 /// so a death never comes unannounced. Texts change only when their value does, from strings made once
-/// (<see cref="UiNumbers"/>); play time runs in scaled
+/// (<see cref="UiNumbers"/>), the ever-growing coins only when drawn; play time runs in scaled
 /// time, so it stands still in the pause and the offer.
 /// </summary>
 public sealed class UIHeroStatus : Behaviour
@@ -22,6 +22,7 @@ public sealed class UIHeroStatus : Behaviour
     public const string HeartbeatSound = "Heartbeat";
     private const float BeatInterval = 0.85f;
     private const float PulseSpeed = MathF.Tau / BeatInterval;
+    private static readonly Func<long, string> Whole = UiNumbers.Of;
 
     public UiProgressBar barHp = null!;
     /// <summary>Authored: the health now, right of the bar's middle's left, and "/ most" after it.</summary>
@@ -90,7 +91,7 @@ public sealed class UIHeroStatus : Behaviour
     {
         if (coins == shownCoins) return;
         shownCoins = coins;
-        txtCoin.Text = UiNumbers.Of((long)Math.Min(coins, long.MaxValue));
+        txtCoin.SetNumber((long)Math.Min(coins, long.MaxValue), Whole);
     }
 
     private void ShowTime(int seconds)

@@ -46,10 +46,13 @@ public sealed class UIMainGame : Behaviour
     /// <summary>Authored: the boss bar's panel, shown while a boss is tracked.</summary>
     public Node? objBossBar;
 
-    /// <summary>Authored: the level strip, and the line of the run's kills that stands in its place in endless mode.</summary>
+    /// <summary>Authored: the level strip, hidden in endless mode.</summary>
     public Node? objStrip;
 
+    /// <summary>Authored: the run's kills in endless mode, and the panel that holds them, shown in place of the strip.</summary>
     public UiText? txtEndless;
+
+    public Node? objEndless;
 
     private ZoneLive zoneLive = null!;
     private LevelLive levelLive = null!;
@@ -114,7 +117,7 @@ public sealed class UIMainGame : Behaviour
     {
         var endless = PlayLevels.IsEndless;
         objStrip?.SetActive(!endless);
-        txtEndless?.Node.SetActive(endless);
+        objEndless?.SetActive(endless);
         Init();
         UpdateStatus();
         UpdateMission();
@@ -216,7 +219,7 @@ public sealed class UIMainGame : Behaviour
     /// <summary>The boss bar follows the tracked boss for as long as it exists.</summary>
     public override void Update()
     {
-        if (txtEndless is not null && txtEndless.Node.ActiveSelf) UpdateEndless(txtEndless);
+        if (txtEndless is not null && objEndless is { ActiveSelf: true }) UpdateEndless(txtEndless);
         var alive = Alive(enemy) && enemy!.Node.ActiveInHierarchy;
         if (objBossBar is not null && objBossBar.ActiveSelf != alive) objBossBar.SetActive(alive);
         if (!alive) return;
@@ -234,7 +237,7 @@ public sealed class UIMainGame : Behaviour
         var kills = DataManager.Live.Endless.Kills;
         if (kills == shownKills) return;
         shownKills = kills;
-        label.Text = UiTexts.Get(Terms.UiKills) + " " + kills.ToString(CultureInfo.InvariantCulture);
+        label.Text = kills.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnSpawnBoss(object? param)

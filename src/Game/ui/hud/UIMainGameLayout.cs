@@ -25,8 +25,7 @@ public static class UIMainGameLayout
         hud.joystick = Stick(root);
         var strip = Strip(root, hud);
         hud.objStrip = strip;
-        hud.txtEndless = UiKit.Label(root, "Endless", string.Empty, 60f, new Vector2(900f, 90f), new Vector2(0f, 80f), UiKit.Gold, anchor: UiKit.Top);
-        hud.txtEndless.Node.SetActive(false);
+        Endless(root, hud);
         var mission = Mission(root, hud, strip);
         BossBar(root, hud, mission);
 
@@ -112,6 +111,17 @@ public static class UIMainGameLayout
         kill.SetActive(false);
         boss.SetActive(false);
         return mission;
+    }
+
+    /// <summary>An endless run's kills, in a panel like the mission's beside the pause control, where a zone shows its strip.</summary>
+    private static void Endless(Node root, UIMainGame hud)
+    {
+        var endless = UiKit.Rect(root, "Endless", new Vector2(460f, 140f), new Vector2(-400f, 110f), UiKit.TopRight).Node;
+        var kills = Panel(endless, "Kills", Terms.UiKills);
+        UiKit.Picture(kills, "Knife", UiKit.Sprite("Weapon", "Knife"), new Vector2(34f, 96f), new Vector2(-160f, 0f));
+        hud.txtEndless = UiKit.Label(kills, "Kills", string.Empty, 64f, new Vector2(300f, 70f), new Vector2(40f, 18f), UiKit.Gold);
+        hud.objEndless = endless;
+        endless.SetActive(false);
     }
 
     private static Node Panel(Node mission, string name, string caption)

@@ -22,7 +22,7 @@ public sealed class UIBindingRow : Behaviour
         var keys = bindings[action];
         var pads = bindings.PadButtonsOf(action);
         var prompt = UiTexts.Get(App.Terms.UiPressKey);
-        txtKey.Text = waiting ? prompt : keys.Count > 0 ? InputNames.Of(keys[0]) : "-";
+        txtKey.Text = waiting ? prompt : keys.Count > 0 ? InputNames.Of(keys[0], UiTexts.Table) : "-";
         txtPad.Text = waiting ? prompt : pads.Count > 0 ? InputNames.Of(pads[0], UiTexts.Table) : "-";
         var color = shared && !waiting ? Conflict : Color.White;
         txtKey.Color = color;

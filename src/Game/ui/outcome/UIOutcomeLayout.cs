@@ -16,6 +16,12 @@ public static class UIOutcomeLayout
 
     private static readonly Vector2 Panel = new(1000f, 760f);
 
+    /// <summary>
+    /// Where the panels' buttons stand: high enough that the focus ring round them keeps clear of the panel's border,
+    /// low enough that it keeps clear of the line above.
+    /// </summary>
+    private const float ButtonsY = 262f;
+
     /// <summary>The reward view: a currency's frame, its icon and the amount.</summary>
     public static Prefab RewardItem() => new("UIRewardItem", () =>
     {
@@ -43,13 +49,13 @@ public static class UIOutcomeLayout
         UiKit.Label(panel, "Complete", UiTexts.Term(Terms.UiZoneComplete), 36f, new Vector2(800f, 50f), new Vector2(0f, -100f), UiKit.Ink).OutlineWidth = 0f;
         win.contentReward = Rewards(panel, 95f);
 
-        var more = UiKit.Button(panel, "ClaimMore", "ButtonYellow", UiTexts.Term(Terms.UiClaimMore), new Vector2(400f, 120f), new Vector2(-220f, 270f), win.OnClickWatchAds);
+        var more = UiKit.Button(panel, "ClaimMore", "ButtonYellow", UiTexts.Term(Terms.UiClaimMore), new Vector2(400f, 120f), new Vector2(-225f, ButtonsY), win.OnClickWatchAds);
 
         // Without the pointer, confirm claims the most.
         more.IsDefault = true;
-        var badge = UiKit.Picture(more.Node, "Multiple", UiKit.Sprite("CardLevel"), new Vector2(120f, 60f), new Vector2(170f, -60f));
+        var badge = UiKit.Picture(more.Node, "Multiple", UiKit.Sprite("CardLevel"), new Vector2(120f, 60f), new Vector2(160f, -60f));
         win.txtXvalue = UiKit.Label(badge.Node, "Text", string.Empty, 38f, new Vector2(110f, 54f), Vector2.Zero, UiKit.Gold);
-        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Term(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(220f, 270f), win.OnClickNoThank).IsCancel = true;
+        UiKit.Button(panel, "NoThanks", "ButtonBlue", UiTexts.Term(Terms.UiNoThanks), new Vector2(400f, 120f), new Vector2(225f, ButtonsY), win.OnClickNoThank).IsCancel = true;
 
         screen.AddComponent(win);
         return UiKit.Attach(screen, parent, win);
@@ -60,16 +66,16 @@ public static class UIOutcomeLayout
         var screen = UiKit.Screen("UILose", SortingOrder, out var root);
         var lose = new UILose { gameConfig = config, item = RewardItem() };
         var panel = Frame(root, "OutcomeRibbonLose", UiTexts.Term(Terms.UiDefeat), out lose.content);
-        lose.txtZone = UiKit.Label(panel, "Zone", string.Empty, 56f, new Vector2(800f, 70f), new Vector2(0f, -220f), UiKit.Ink);
+        lose.txtZone = UiKit.Label(panel, "Zone", string.Empty, 56f, new Vector2(800f, 70f), new Vector2(0f, -255f), UiKit.Ink);
         lose.txtZone.OutlineWidth = 0f;
-        lose.txtPassed = UiKit.Label(panel, "Passed", UiTexts.Term(Terms.UiLevelsPassed), 36f, new Vector2(800f, 50f), new Vector2(0f, -150f), UiKit.Ink);
+        lose.txtPassed = UiKit.Label(panel, "Passed", UiTexts.Term(Terms.UiLevelsPassed), 36f, new Vector2(800f, 50f), new Vector2(0f, -190f), UiKit.Ink);
         lose.txtPassed.OutlineWidth = 0f;
-        lose.txtLevel = UiKit.Label(panel, "Level", string.Empty, 72f, new Vector2(400f, 90f), new Vector2(0f, -80f), UiKit.Gold);
-        lose.txtEndless = UiKit.Label(panel, "Endless", string.Empty, 32f, new Vector2(860f, 46f), new Vector2(0f, 192f), UiKit.Ink);
+        lose.txtLevel = UiKit.Label(panel, "Level", string.Empty, 72f, new Vector2(400f, 90f), new Vector2(0f, -125f), UiKit.Gold);
+        lose.txtEndless = UiKit.Label(panel, "Endless", string.Empty, 32f, new Vector2(860f, 46f), new Vector2(0f, 150f), UiKit.Ink);
         lose.txtEndless.OutlineWidth = 0f;
         lose.txtEndless.Node.SetActive(false);
-        lose.contentReward = Rewards(panel, 90f);
-        var back = UiKit.Button(panel, "BackToMap", "ButtonGreen", UiTexts.Term(Terms.UiBackToMap), new Vector2(520f, 120f), new Vector2(0f, 280f), lose.OnClickContinue);
+        lose.contentReward = Rewards(panel, 45f);
+        var back = UiKit.Button(panel, "BackToMap", "ButtonGreen", UiTexts.Term(Terms.UiBackToMap), new Vector2(520f, 120f), new Vector2(0f, ButtonsY), lose.OnClickContinue);
         back.IsDefault = true;
         back.IsCancel = true;
 
@@ -88,9 +94,9 @@ public static class UIOutcomeLayout
         UiKit.Image(panel, "Track", UiKit.Sprite("ProgressFrame"), new Vector2(700f, 48f), new Vector2(0f, 120f));
         revive.progress = UiKit.Image(panel, "Time", UiKit.Sprite("ProgressFill"), new Vector2(700f, 48f), new Vector2(0f, 120f));
         revive.progress.FillMethod = FillMethod.Horizontal;
-        var yes = UiKit.Button(panel, "Revive", "ButtonGreen", UiTexts.Term(Terms.UiRevive), new Vector2(380f, 120f), new Vector2(-210f, 270f), revive.OnClickWatchAds);
+        var yes = UiKit.Button(panel, "Revive", "ButtonGreen", UiTexts.Term(Terms.UiRevive), new Vector2(380f, 120f), new Vector2(-210f, ButtonsY), revive.OnClickWatchAds);
         yes.IsDefault = true;
-        UiKit.Button(panel, "Skip", "ButtonBlue", UiTexts.Term(Terms.UiSkip), new Vector2(380f, 120f), new Vector2(210f, 270f), revive.OnClickSkip).IsCancel = true;
+        UiKit.Button(panel, "Skip", "ButtonBlue", UiTexts.Term(Terms.UiSkip), new Vector2(380f, 120f), new Vector2(210f, ButtonsY), revive.OnClickSkip).IsCancel = true;
 
         screen.AddComponent(revive);
         return UiKit.Attach(screen, parent, revive);

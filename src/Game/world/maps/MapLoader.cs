@@ -89,6 +89,7 @@ public static class MapLoader
         walls.AddChain(outline, loop: true);
 
         BuildFloor(root, map, resources);
+        grid.BeginChanges();
         var wallRoot = new Node("Walls", root);
         foreach (var wall in ObjectsOf(map, TiledMap.WallLayer, points: false))
         {
@@ -103,6 +104,7 @@ public static class MapLoader
             House(homes, home, Sprite(resources, "World", HouseLook(home), map, home));
         }
 
+        grid.EndChanges();
         Navigation.Grid = grid;
 
         var objects = new Node("Objects", root);

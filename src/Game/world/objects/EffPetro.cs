@@ -34,8 +34,6 @@ public sealed class EffPetro : Behaviour
     public DamageData dmgHero = new() { Agent = ObjectTag.Petro };
 
     private readonly DelayedCalls calls = new();
-    private readonly List<Collider> results = new();
-    private readonly List<ITag> found = new();
     private readonly Action blast;
     private RoutineHandle handle;
 
@@ -54,9 +52,10 @@ public sealed class EffPetro : Behaviour
     private void Blast()
     {
         var p = Node.Position;
-        Physics.OverlapCircle(new Vector2(p.X + offset.X, p.Y + offset.Y), radius, Utils.FindLayer(layers), results);
-        found.Clear();
-        Utils.GetObject<IHit>(results, tags, inMain, -1, found);
+        var lists = OverlapLists.Rent();
+        var found = lists.Found;
+        Physics.OverlapCircle(new Vector2(p.X + offset.X, p.Y + offset.Y), radius, Utils.FindLayer(layers), lists.Colliders);
+        Utils.GetObject<IHit>(lists.Colliders, tags, inMain, -1, found);
         for (var i = 0; i < found.Count; i++)
         {
             var damage = found[i].GetTag() switch
@@ -68,7 +67,6 @@ public sealed class EffPetro : Behaviour
             if (damage is not null) found[i].Node.GetComponent<IHit>()?.Hit(damage);
         }
 
-        found.Clear();
-        results.Clear();
+        lists.Return();
     }
 }

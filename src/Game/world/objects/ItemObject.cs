@@ -10,7 +10,7 @@ namespace Whirlblade.Game.World.Objects;
 /// A loot item on the ground. It can be picked up as soon as it is set, also while it hops; the first collider
 /// with a loot receiver that touches it (through its loot area) takes its loot, and the item leaves play.
 /// Leaving play puts the template's loot back, so a map spawner that reuses the instance hands out the
-/// template's loot, not the last drop's.
+/// template's loot, not the last drop's, and counts in <see cref="Outings"/>.
 /// </summary>
 public sealed class ItemObject : Behaviour
 {
@@ -27,6 +27,9 @@ public sealed class ItemObject : Behaviour
 
     public ItemObject() => enableCollider = EnableCollider;
 
+    /// <summary>How many times the item has left play: one that still shows the count seen at a drop is that drop, lying.</summary>
+    public int Outings { get; private set; }
+
     public override void Awake()
     {
         cl ??= GetComponent<Collider>() ?? throw new InvalidOperationException($"The item '{Node.Name}' has no collider.");
@@ -35,6 +38,7 @@ public sealed class ItemObject : Behaviour
 
     public override void OnDisable()
     {
+        Outings++;
         data = authored;
         EnableCollider();
     }
@@ -61,6 +65,12 @@ public sealed class ItemObject : Behaviour
         var receiver = collider.Node.GetComponent<ILoot>();
         if (receiver is null) return;
         receiver.Loot(data);
+        Leave();
+    }
+
+    /// <summary>Out of play uncollected, or after its loot was taken.</summary>
+    public void Leave()
+    {
         cl.Enabled = false;
         Tweens.Kill(Node);
         WorldPool.Return(Node);

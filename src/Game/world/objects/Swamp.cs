@@ -13,16 +13,20 @@ public sealed class Swamp : Behaviour
 {
     public GameConfig gameConfig = null!;
 
+    // Receivers copy what they keep, so one record serves every visit.
+    private readonly SlowData slow = new();
+
     public void OnSlowEnter2D(Collider collider) => collider.Node.GetComponent<ISlow>()?.AddSlow(Slow());
 
     public void OnSlowExit2D(Collider collider) => collider.Node.GetComponent<ISlow>()?.RemoveSlow(Slow());
 
-    // A fresh record each time: the receiver writes into it and may keep it.
-    private SlowData Slow() => new()
+    private SlowData Slow()
     {
-        Agent = ObjectTag.Swamp,
-        IsSwitch = true,
-        Percent = gameConfig.SlowSwamp,
-        Duration = -1f,
-    };
+        slow.Agent = ObjectTag.Swamp;
+        slow.IsSwitch = true;
+        slow.Percent = gameConfig.SlowSwamp;
+        slow.Duration = -1f;
+        slow.SetValue(0f);
+        return slow;
+    }
 }

@@ -13,8 +13,6 @@ public sealed class EnemyTargets
 {
     private static readonly ObjectTag[] Tags = [ObjectTag.Enemy];
 
-    private readonly List<Collider> colliders = new();
-
     /// <summary>The tags of the enemies kept by the last search.</summary>
     public readonly List<ITag> Found = new();
 
@@ -22,10 +20,10 @@ public sealed class EnemyTargets
     public int Find(Vector2 center, float radius, int limit)
     {
         Found.Clear();
-        colliders.Clear();
-        Physics.OverlapCircle(center, radius, (int)LayerBit.Enemy, colliders);
-        Utils.GetObject<IHit>(colliders, Tags, true, limit, Found);
-        colliders.Clear();
+        var lists = OverlapLists.Rent();
+        Physics.OverlapCircle(center, radius, (int)LayerBit.Enemy, lists.Colliders);
+        Utils.GetObject<IHit>(lists.Colliders, Tags, true, limit, Found);
+        lists.Return();
         return Found.Count;
     }
 

@@ -77,8 +77,8 @@ public static class WorldTemplates
         node.AddComponent(new EffExplode { overlapCircle = area });
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = ExplodeSeconds });
 
-        // What can hurt the hero is drawn with the danger effects, above the crowd; the hero's own blasts
-        // cover the crowd but not the hero, who stays in sight in the middle of them.
+        // What can hurt the hero is drawn with the danger effects, above the crowd and its bars; the hero's own
+        // blasts cover the crowd. Neither covers the hero, who stays in sight in the middle of them.
         var hurtsHero = false;
         for (var i = 0; i < tags.Count; i++) hurtsHero |= tags[i] is ObjectTag.Hero or ObjectTag.Subtitute;
         var blast = BlastLook(node, look, radius * 2f, hurtsHero ? SortingLayer.Danger : SortingLayer.World);
