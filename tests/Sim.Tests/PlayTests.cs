@@ -84,7 +84,7 @@ public sealed class PlayTests
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("chaos fault:", StringComparison.Ordinal));
         Assert.Equal(0, run.Exit);
         Assert.Matches(@"^chaos: injections=[1-9]\d* reboots=\d+ faults=0$", run.Lines[^3]);
-        Assert.Matches(@"^shop: levels_bought=[1-9]\d* endless_runs=[1-9]\d* coins_left=\d+$", run.Lines[^2]);
+        Assert.Matches(@"^shop: levels_bought=[1-9]\d* endless_runs=[1-9]\d* coins_left=\d+ purchase_reboots=\d+$", run.Lines[^2]);
         Assert.StartsWith("result: lost map=2 ", run.Lines[^1], StringComparison.Ordinal);
         Assert.Contains("event LoseGame", run.Lines);
     }

@@ -91,7 +91,11 @@ internal static class PlayCommand
             }
 
             if (run.Journey is { } journey)
-                output.WriteLine($"shop: levels_bought={DataManager.Save.Shop.Level.Values.Sum() - levelsBefore} endless_runs={journey.EndlessRuns} coins_left={DataManager.Save.User.Currency.GetValueOrDefault(CurrencyType.Coin)}");
+            {
+                var reboots = run.Monkey is { } monkey ? $" purchase_reboots={monkey.PurchaseReboots}" : string.Empty;
+                output.WriteLine(
+                    $"shop: levels_bought={DataManager.Save.Shop.Level.Values.Sum() - levelsBefore} endless_runs={journey.EndlessRuns} coins_left={DataManager.Save.User.Currency.GetValueOrDefault(CurrencyType.Coin)}{reboots}");
+            }
 
             var seconds = (run.Frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
             if (options.Endless)
