@@ -199,7 +199,18 @@ public static class Program
     private static int Play(string[] args)
     {
         var options = PlayOptions.Parse(args[1..], out var error);
-        return options is null ? Refuse(error) : PlayCommand.Run(options, Console.Out, Console.Error);
+        if (options is null) return Refuse(error);
+
+        // A run writes a line per game event; the console's own writer sends each line by itself.
+        using var output = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false), 1 << 16);
+        try
+        {
+            return PlayCommand.Run(options, output, Console.Error);
+        }
+        finally
+        {
+            output.Flush();
+        }
     }
 
     private static int Balance(string[] args)

@@ -13,22 +13,28 @@ public sealed class TreeOrderTests
         // root [r] ─ a [a1 a2] ─ a.x [ax]
         //          │           └ a.y [ay]
         //          └ b [b1] ─ b.x [bx1 bx2]
+        //                   └ b.y [by]
         var root = new Node("root");
         var a = new Node("a", root);
         var ax = new Node("a.x", a);
         var ay = new Node("a.y", a);
-        var b = new Node("b", root);
+        // b's children keep no order: the one leaving it hands its place to the last.
+        var b = new Node("b", root) { KeepsChildOrder = false };
+        var leaving = new Node("b.gone", b);
+        var by = new Node("b.y", b);
         var bx = new Node("b.x", b);
+        leaving.SetParent(null);
         Put(root, "r");
         Put(ay, "ay");
         Put(a, "a1", "a2");
         Put(b, "b1");
         Put(bx, "bx1", "bx2");
+        Put(by, "by");
         Put(ax, "ax");
 
         var walked = new List<Mark>();
         root.GetComponentsInChildren(walked, includeInactive: true);
-        Assert.Equal(["r", "a1", "a2", "ax", "ay", "b1", "bx1", "bx2"], walked.Select(m => m.Name));
+        Assert.Equal(["r", "a1", "a2", "ax", "ay", "b1", "bx1", "bx2", "by"], walked.Select(m => m.Name));
 
         for (var shift = 0; shift < walked.Count; shift++)
         {

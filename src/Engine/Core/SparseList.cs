@@ -9,6 +9,7 @@ public sealed class SparseList<T>
 {
     private readonly List<T?> items = new();
     private int holes;
+    private int firstHole = int.MaxValue;
 
     /// <summary>Slots including holes; iterate 0..Length and skip nulls.</summary>
     public int Length => items.Count;
@@ -29,13 +30,16 @@ public sealed class SparseList<T>
         if (index < 0 || index >= items.Count || items[index] is null) return;
         items[index] = null;
         holes++;
+        if (index < firstHole) firstHole = index;
     }
 
     public void Compact(Action<T, int> moved)
     {
         if (holes == 0) return;
-        var write = 0;
-        for (var read = 0; read < items.Count; read++)
+
+        // The items before the first hole stay where they are.
+        var write = firstHole;
+        for (var read = firstHole; read < items.Count; read++)
         {
             var item = items[read];
             if (item is null) continue;
@@ -45,5 +49,6 @@ public sealed class SparseList<T>
 
         items.RemoveRange(write, items.Count - write);
         holes = 0;
+        firstHole = int.MaxValue;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Whirlblade.Engine.Scenes;
 
@@ -22,6 +23,11 @@ public sealed class Node
     // Where this node stands among its parent's children, kept while the parent does not keep their order.
     private int siblingIndex = -1;
 
+    // Sets and dictionaries of nodes (the pool's above all) hash a number given at birth: the runtime's object
+    // hash is a call out of managed code each time.
+    private static int nextHash;
+    private readonly int hash = Interlocked.Increment(ref nextHash);
+
     public Node(string name, Node? parent = null)
     {
         Name = name;
@@ -30,12 +36,17 @@ public sealed class Node
 
     public string Name { get; set; }
 
+    public override int GetHashCode() => hash;
+
     /// <summary>Physics and rendering layer number.</summary>
     public int Layer { get; set; }
 
     public Node? Parent { get; private set; }
 
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>This node's place among its parent's children; 0 for a root.</summary>
+    public int SiblingIndex => Parent is null ? 0 : Parent.keepsChildOrder ? Parent.children.IndexOf(this) : siblingIndex;
 
     /// <summary>
     /// Whether the children stay in the order they came. A parent that many pooled objects join and leave every
@@ -242,6 +253,16 @@ public sealed class Node
     public T? GetComponent<T>()
         where T : class
     {
+        if (ExactType<T>.Sealed is { } exact)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == exact) return Unsafe.As<T>(components[i]);
+            }
+
+            return null;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t) return t;
@@ -260,6 +281,16 @@ public sealed class Node
     public void GetComponents<T>(List<T> results)
         where T : class
     {
+        if (ExactType<T>.Sealed is { } exact)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == exact) results.Add(Unsafe.As<T>(components[i]));
+            }
+
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t) results.Add(t);

@@ -25,11 +25,15 @@ public static class EndlessPeak
         DataManager.Live.Endless.Begin(Map, round);
     }
 
-    /// <summary>The start panel of the round answered, as a player's tap does.</summary>
+    /// <summary>
+    /// The pools made for the peak, as a run from its first round has them by now, then the start panel of the
+    /// round answered, as a player's tap does.
+    /// </summary>
     public static void StartRound()
     {
         var hud = EngineContext.Current.Scenes.FindObjectOfType<UIMainGame>()
             ?? throw new InvalidOperationException("The endless round's play scene has no in-game screen.");
+        MainGameManager.S!.Factory.PrepareEnemiesNow(PlayLevels.Waves().Peak(Map));
         hud.Run();
     }
 

@@ -26,6 +26,10 @@ public abstract class MonoSingleton<T> : Behaviour
         get
         {
             var context = EngineContext.Current;
+
+            // The usual case, a live instance of this context, needs no lock: it is read many times a frame.
+            var found = instance;
+            if (owner == context && !applicationIsQuitting && Alive(found)) return found;
             lock (_lock)
             {
                 Adopt(context);

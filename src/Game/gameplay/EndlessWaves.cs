@@ -25,6 +25,17 @@ public sealed class EndlessWaves(GameConfig config)
     /// <summary>The summed capacity of living enemies the round allows.</summary>
     public int Alive(int round) => (int)Math.Min(config.EndlessMaxAlive, config.EndlessAliveStart + ((long)round * config.EndlessAliveGrowth));
 
+    /// <summary>
+    /// The first round that sends every kind with the horde at the cap: what the run's pools are made for from its
+    /// first round on, as the rounds get there within a few minutes.
+    /// </summary>
+    public LevelEntity Peak(int map)
+    {
+        var allKinds = Math.Max(0, config.EndlessEnemy.Count - 2);
+        var atCap = config.EndlessAliveGrowth <= 0 ? 0 : (int)Math.Ceiling(Math.Max(0, config.EndlessMaxAlive - config.EndlessAliveStart) / (double)config.EndlessAliveGrowth);
+        return Round(Math.Max(allKinds, atCap), map);
+    }
+
     public LevelEntity Round(int round, int map)
     {
         if (config.EndlessEnemy.Count == 0) throw new InvalidOperationException("Endless mode needs at least one kind in the tuning's EndlessEnemy.");

@@ -197,6 +197,15 @@ public sealed class Factory : Behaviour
         prepareHandle = Routines.Run(_PrepareEnemies(level), Segment.Update, null, Node);
     }
 
+    /// <summary>The same at once, for a run staged in the middle, whose pools a run from its start would have made by then.</summary>
+    public void PrepareEnemiesNow(LevelEntity level)
+    {
+        using var steps = _PrepareEnemies(level);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
     /// <summary>
     /// Makes room for a crowd of <paramref name="enemies"/> beside what is in play now: in the physics, the
     /// navigation, the routines and the overlap queries, so that the frames of the fight grow none of them.
@@ -226,6 +235,10 @@ public sealed class Factory : Behaviour
         }
 
         ReserveCrowd(limit);
+
+        // What each kind lacks is counted before the waves take any: topping the idle ones up while the waves
+        // take them out would build without end at the cap.
+        var missing = new List<(Prefab Template, int Count)>();
         foreach (var (id, amount) in spawns)
         {
             var template = ResourceManager.S?.LoadEnemy(id, true);
@@ -233,7 +246,16 @@ public sealed class Factory : Behaviour
 
             // The kinds share the limit about as they share the spawns.
             var count = Math.Min(amount, (int)Math.Ceiling((double)limit * amount / total / Math.Max(1, row.Capacity)));
-            while (Pool.Prepare(template, count, most: 1) > 0) yield return Routines.WaitForOneFrame;
+            missing.Add((template, Pool.Prepare(template, count, most: 0)));
+        }
+
+        foreach (var (template, count) in missing)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Pool.Prepare(template, int.MaxValue, most: 1);
+                yield return Routines.WaitForOneFrame;
+            }
         }
     }
 

@@ -120,7 +120,7 @@ public sealed class Zone : Behaviour
         var level = levelLive.Value;
         level.Clear();
         enemyIndex = 0;
-        controller.Factory.PrepareEnemies(levelEntity);
+        controller.Factory.PrepareEnemies(PlayLevels.IsEndless ? PlayLevels.Waves().Peak(levelEntity.Map) : levelEntity);
         foreach (var (key, wave) in levelEntity.Wave)
         {
             var data = new WaveData(wave.AmountSpawn);

@@ -26,7 +26,8 @@ public static class EndlessBenchmark
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-endless-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(seed: 7);
+            // The seed of the desktop's measured runs, so both play the same peak.
+            using var host = new HeadlessHost(seed: 0);
             var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
             GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
             GameInstaller.StartWithoutBootScreen();
@@ -79,8 +80,10 @@ public static class EndlessBenchmark
                 line.Append(CultureInfo.InvariantCulture, $" rest_ms={(measure.TotalMilliseconds - timed) / frames:F3}");
             }
 
+            // The samples end before the census, which makes strings of its own.
+            var sampled = samples?.Report();
             line.Append(Environment.NewLine).Append(FrameCensus.Take(host));
-            if (samples is not null) line.Append(Environment.NewLine).Append(samples.Report());
+            if (sampled is not null) line.Append(Environment.NewLine).Append(sampled);
             return line.ToString();
         }
         finally

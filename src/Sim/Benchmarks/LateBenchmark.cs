@@ -80,8 +80,9 @@ public static class LateBenchmark
                     line.Append(CultureInfo.InvariantCulture, $" {Name(section)}_ms={profile.Milliseconds(section) / frames:F3}");
             }
 
+            var sampled = samples?.Report();
             if (census) line.Append(Environment.NewLine).Append(FrameCensus.Take(host));
-            if (samples is not null) line.Append(Environment.NewLine).Append(samples.Report());
+            if (sampled is not null) line.Append(Environment.NewLine).Append(sampled);
             return line.ToString();
         }
         finally

@@ -37,8 +37,7 @@ internal static class TreeOrder
             y = y.Parent!;
         }
 
-        var parent = x.Parent;
-        return parent is null ? 0 : IndexOf(parent.Children, x) - IndexOf(parent.Children, y);
+        return x.Parent is null ? 0 : x.SiblingIndex - y.SiblingIndex;
     };
 
     private static int Depth(Node node)

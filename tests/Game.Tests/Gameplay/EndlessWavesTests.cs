@@ -45,6 +45,24 @@ public sealed class EndlessWavesTests
         Assert.Equal(boss, level.Wave.TryGetValue(EndlessWaves.BossWave, out var bossWave) ? Assert.Single(bossWave.IdEnemy) : 0);
     }
 
+    /// <summary>The round the pools are made for: every kind in (round 2 of four kinds) and the horde at the cap.</summary>
+    [Theory]
+    [InlineData(100, 2)]
+    [InlineData(170, 2)]
+    [InlineData(10, 17)]
+    [InlineData(1000, 2)]
+    public void The_peak_is_the_first_round_with_every_kind_and_the_horde_at_the_cap(int growth, int round)
+    {
+        var config = new GameConfig { EndlessEnemy = [0, 1, 2, 3], EndlessAliveStart = 50, EndlessAliveGrowth = growth, EndlessMaxAlive = 220 };
+
+        var peak = new EndlessWaves(config).Peak(map: 1);
+
+        Assert.Equal(round, peak.Id);
+        Assert.All(peak.Wave.Values, w => Assert.Equal(220, w.MaxAmount));
+        Assert.Equal(4, peak.Wave.Values.Count(w => w.Id != EndlessWaves.BossWave));
+        Assert.True(new EndlessWaves(config).Alive(round - 1) < 220 || round == 2);
+    }
+
     [Fact]
     public void Later_rounds_spawn_faster_and_their_enemies_are_tougher()
     {

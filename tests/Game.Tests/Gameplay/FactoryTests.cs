@@ -217,6 +217,31 @@ public sealed class FactoryTests
     }
 
     /// <summary>
+    /// A level allowing 6 out at once prepares 6 enemies, one a frame, while something takes one a frame from the
+    /// pool: what it lacked at the start is built and no more, so the pool holds no more than are out.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(3, 6)]
+    [InlineData(20, 20)]
+    public void Preparing_a_level_builds_what_it_lacked_at_the_start_however_many_are_taken_meanwhile(int taken, int built)
+    {
+        using var play = new PlayScene([Wave(0, 0, 1, "Kill;99", 0, 6, 99, "0", "20"), Waves[1]], Abilities);
+        play.Open();
+        var pool = EngineContext.Current.Pool;
+        var before = pool.BuiltCount;
+        play.Run();
+        var wave = play.Zone.LevelEntity.Wave[0];
+        for (var i = 0; i < 30; i++)
+        {
+            if (i < taken) play.Factory.SpawnEnemy(0, wave, "taken" + i, Vector3.Zero);
+            play.Game.Host.Step();
+        }
+
+        Assert.Equal(built, pool.BuiltCount - before);
+    }
+
+    /// <summary>
     /// Drops of one coin each, the first taken before the second drop (whose item is then the same instance, out
     /// again): in endless mode only the last drops lie, the oldest leaving uncollected; elsewhere all do.
     /// </summary>
