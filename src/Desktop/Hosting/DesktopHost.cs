@@ -21,9 +21,10 @@ namespace Whirlblade.Desktop.Hosting;
 
 /// <summary>
 /// The game window: a resizable MonoGame window (fullscreen on F11 or Alt+Enter) whose fixed 60 Hz loop
-/// steps the engine context, at most a few steps per drawn frame. Focus loss and return reach the game
-/// as the pause notification; closing the window sends the quit notification (the game saves there)
-/// before the process ends. Fullscreen and the windowed size are written to the settings when they change.
+/// steps the engine context, at most a few steps per drawn frame, run just before the frame is drawn. Focus
+/// loss and return reach the game as the pause notification; closing the window sends the quit notification
+/// (the game saves there) before the process ends. Fullscreen and the windowed size are written to the
+/// settings when they change.
 /// </summary>
 public sealed class DesktopHost : XnaGame
 {
@@ -51,7 +52,9 @@ public sealed class DesktopHost : XnaGame
     private bool resizing;
     private volatile bool exitRequested;
     private int framesDrawn;
+    private int dueSteps;
     private long stepTicks;
+    private long drawTicks;
     private long atlasCheckDue;
 
     public DesktopHost(DesktopOptions options, Settings window, IDesktopGame game, string dataDirectory)
@@ -152,16 +155,23 @@ public sealed class DesktopHost : XnaGame
         if (input.TakeFullscreenRequest()) ToggleFullscreen();
         CheckAtlasScale();
         input.Fill(ctx.Input, IsActive);
-        var steps = clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        // A late frame gets several updates before it is drawn; their steps run when it is, so that only the
+        // last of them builds the draw model.
+        dueSteps += clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    private void RunDueSteps()
+    {
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < dueSteps; i++)
         {
-            renderer!.KeepsFrame = i == steps - 1;
-            ctx.Step((float)clock.Step);
+            renderer!.KeepsFrame = i == dueSteps - 1;
+            context!.Step((float)clock.Step);
         }
 
-        stepTicks += Stopwatch.GetTimestamp() - start;
-        base.Update(gameTime);
+        dueSteps = 0;
+        stepTicks = Stopwatch.GetTimestamp() - start;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -173,22 +183,32 @@ public sealed class DesktopHost : XnaGame
             return;
         }
 
+        context!.MakeCurrent();
+        RunDueSteps();
         var start = Stopwatch.GetTimestamp();
         flipbooks!.Paint(renderer.Atlas, context!.GetSystem<AnimationSystem>().RequestedClips);
         renderer!.Present();
         base.Draw(gameTime);
         clock.FrameDrawn();
-        framesDrawn++;
-        timings?.Record(stepTicks, Stopwatch.GetTimestamp() - start);
-        stepTicks = 0;
-        if (options.Frames is int frames && framesDrawn >= frames) FinishRun();
+        drawTicks = Stopwatch.GetTimestamp() - start;
     }
 
     protected override void EndDraw()
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (renderer is null)
+        {
+            base.EndDraw();
+            return;
+        }
+
+        var last = options.Frames is int frames && framesDrawn + 1 >= frames;
+        // The screenshot reads the back buffer, which presenting leaves undefined.
+        if (last) SaveScreenshot();
+        var start = Stopwatch.GetTimestamp();
         base.EndDraw();
-        timings?.RecordPresent(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        framesDrawn++;
+        timings?.Record(stepTicks, drawTicks, Stopwatch.GetTimestamp() - start, renderer.PaintedPixels);
+        if (last) FinishRun();
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -229,17 +249,18 @@ public sealed class DesktopHost : XnaGame
         base.UnloadContent();
     }
 
+    private void SaveScreenshot()
+    {
+        if (options.ScreenshotPath is not { } path) return;
+        ScreenshotWriter.Save(GraphicsDevice, path);
+        Log.Info($"Screenshot saved to '{path}'.");
+    }
+
     private void FinishRun()
     {
-        if (options.ScreenshotPath is { } path)
-        {
-            ScreenshotWriter.Save(GraphicsDevice, path);
-            Log.Info($"Screenshot saved to '{path}'.");
-        }
-
         if (timings is not null)
         {
-            Log.Info(timings.Summary(renderer!.QuadCount, renderer.TextCount));
+            Log.Info(timings.Summary(renderer!.QuadCount, renderer.TextCount, renderer.DroppedCount, renderer.DrawCalls));
             Log.Info(timings.SlowestFrames());
         }
         Exit();

@@ -10,7 +10,9 @@ namespace Whirlblade.Desktop.Rendering;
 /// <summary>
 /// Paints flipbook clips into pages of the atlas as the game first draws them, before the frame that shows them
 /// is presented: each frame's parts posed by the rig, with the frame's white silhouette beside it on the same page
-/// for the hit flash. A new atlas (another window scale) has every clip painted into it again.
+/// for the hit flash. A new atlas (another window scale) has every clip painted into it again. The first page
+/// also takes copies of the loaded atlas pages that fit along its top, so that the crowd, its coins and its
+/// effects all draw from one texture: the batch breaks on every change of texture.
 /// </summary>
 public sealed class FlipbookPainter : IRenderer, IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
     private int painted;
     private RenderTarget2D? page;
     private int pageIndex;
+    private bool copiedLoaded;
     private int x;
     private int y;
     private int rowHeight;
@@ -46,6 +49,7 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
             atlas = target;
             painted = 0;
             page = null;
+            copiedLoaded = false;
         }
 
         if (painted >= clips.Count) return;
@@ -97,12 +101,12 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
             var item = new SpriteDraw { ScreenSpace = true };
             clip.Flipbook.DrawFrame(clip, index, root, ref item, this);
             var offset = Matrix3x2.CreateTranslation(w + Padding, 0f);
-            foreach (var part in parts) SpriteBatchRenderer.DrawSprite(batch, target, part, Matrix3x2.Identity);
+            foreach (var part in parts) SpriteBatchRenderer.DrawSprite(batch, target, part, Matrix3x2.Identity, painting: true);
             foreach (var part in parts)
             {
                 var moved = part;
                 moved.Transform *= offset;
-                SpriteBatchRenderer.DrawSprite(batch, target, moved, Matrix3x2.Identity, silhouetteOnly: true);
+                SpriteBatchRenderer.DrawSprite(batch, target, moved, Matrix3x2.Identity, painting: true, silhouetteOnly: true);
             }
 
             target.Add(frame, new AtlasRegion(pageIndex, cx, cy, w, h, cx + w + Padding, cy, scale, scale));
@@ -121,6 +125,24 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
         rowHeight = 0;
         Begin(ref open);
         device.Clear(Microsoft.Xna.Framework.Color.Transparent);
+        if (!copiedLoaded) CopyLoadedPages(target);
+    }
+
+    /// <summary>Copies the loaded pages that fit along the top of the new page, leaving at least half of it to the frames.</summary>
+    private void CopyLoadedPages(TextureAtlas target)
+    {
+        copiedLoaded = true;
+        var size = target.PageSize;
+        if (size > PageSize / 2) return;
+        var count = Math.Min(target.LoadedPages, PageSize / size);
+        for (var i = 0; i < count; i++)
+        {
+            // Premultiplied texels over a cleared page at whole texels: an exact copy.
+            batch.Draw(target.Page(i), new Microsoft.Xna.Framework.Vector2(i * size, 0), Microsoft.Xna.Framework.Color.White);
+            target.Move(i, pageIndex, i * size, 0);
+        }
+
+        y = count > 0 ? size : 0;
     }
 
     private void Begin(ref bool open)

@@ -45,4 +45,20 @@ public static class SpriteBatchMath
         scale = new Vector2(sx, (-c * sin) + (d * cos));
         return MathF.Abs(scale.Y) >= 1e-9f;
     }
+
+    /// <summary>
+    /// Whether texels (<paramref name="texelsPerPixelX"/> / <paramref name="texelsPerPixelY"/> per reference pixel)
+    /// go through <paramref name="toScreen"/> one to one onto window pixels, scaled and turned (or skewed) by at most
+    /// <paramref name="tolerance"/> (3.5%, two degrees); mirroring is allowed. Nearest sampling paints such a sprite
+    /// as filtering would, give or take a one-pixel step along a long edge.
+    /// </summary>
+    public static bool IsPixelExact(in Matrix3x2 toScreen, float texelsPerPixelX, float texelsPerPixelY, float tolerance = 0.035f)
+    {
+        var a = toScreen.M11 / texelsPerPixelX;
+        var b = toScreen.M12 / texelsPerPixelX;
+        var c = toScreen.M21 / texelsPerPixelY;
+        var d = toScreen.M22 / texelsPerPixelY;
+        return MathF.Abs(b) <= tolerance && MathF.Abs(c) <= tolerance
+            && MathF.Abs(MathF.Abs(a) - 1f) <= tolerance && MathF.Abs(MathF.Abs(d) - 1f) <= tolerance;
+    }
 }

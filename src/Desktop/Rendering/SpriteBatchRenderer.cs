@@ -15,17 +15,28 @@ namespace Whirlblade.Desktop.Rendering;
 /// presents: sorted by layer, then order, then submission; one sprite batch pass per layer over the atlas
 /// pages. World items go through the camera of the frame's view, screen items are in window pixels. The
 /// hit flash is the sprite's white silhouette (beside it on the same page) drawn over it at the flash's
-/// strength, so flashing costs one more quad and no texture switch.
+/// strength, so flashing costs one more quad and no texture switch. Quads off the window and deep in a heap
+/// of copies are left out (<see cref="DrawSelection"/>): painting pixels is most of a software GL frame.
 /// </summary>
 public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
     private const int InitialCapacity = 8192;
+
+    // Three copies of one image on one spot read as the heap they are; more only add paint.
+    private const int CopiesPainted = 3;
+
+    // Window pixels from which sampling a sprite nearest pays for a break of the batch.
+    private const float NearestWorthABreak = 2500f;
+
+    // How far from one to one a small sprite may be and still share a nearest batch.
+    private const float NearlyExact = 0.1f;
 
     private readonly GraphicsDevice device;
     private readonly FontLibrary fonts;
     private SpriteBatch batch;
     private int batchCapacity;
     private readonly DrawList list = new(InitialCapacity);
+    private readonly DrawSelection selection = new(CopiesPainted);
     private RenderView view;
     private Matrix3x2 worldToScreen;
 
@@ -47,6 +58,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public int QuadCount { get; private set; }
 
     public int TextCount => list.TextCount;
+
+    /// <summary>Window pixels covered by the sprites of the last presented frame, overlaps counted each time.</summary>
+    public double PaintedPixels => selection.PaintedPixels;
+
+    /// <summary>GL draw calls of the last presented frame: a batch breaks on every change of layer, sampling or texture.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Sprites of the last presented frame left out, off the window or deep in a heap.</summary>
+    public int DroppedCount => selection.Dropped;
 
     /// <summary>
     /// Whether the coming simulation step builds the frame to present. The host runs several steps between two
@@ -80,27 +100,67 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>Sorts the frame; drawing waits for <see cref="Present"/>.</summary>
     public void End() => list.Sort();
 
-    /// <summary>Clears the back buffer to the view's background and draws the last collected frame.</summary>
+    /// <summary>
+    /// Clears the back buffer to the view's background and draws the last collected frame. Sprites whose texels
+    /// land one to one on window pixels are sampled nearest, the rest filtered; the batch breaks where that changes.
+    /// </summary>
     public void Present()
     {
         device.Clear(ToXna(view.Background));
         EnsureBatchCapacity();
+        selection.Select(list, worldToScreen, ScreenSize);
         var quads = 0;
-        var i = 0;
-        while (i < list.Count)
+        SamplerState? open = null;
+        for (var i = 0; i < list.Count; i++)
         {
-            var layer = list.LayerAt(i);
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            for (; i < list.Count && list.LayerAt(i) == layer; i++)
+            if (i > 0 && list.LayerAt(i) != list.LayerAt(i - 1) && open is not null)
             {
-                if (list.IsSprite(i)) quads += DrawSprite(batch, Atlas, in list.SpriteAt(i), worldToScreen);
-                else DrawTextItem(in list.TextAt(i));
+                batch.End();
+                open = null;
             }
 
-            batch.End();
+            if (!list.IsSprite(i))
+            {
+                // Glyphs are drawn whole-pixel either way; texts keep the batch they fall into.
+                Open(open ?? SamplerState.LinearClamp, ref open);
+                i = DrawTextRun(i) - 1;
+                continue;
+            }
+
+            if (!selection.IsDrawn(i)) continue;
+            ref readonly var item = ref list.SpriteAt(i);
+            Open(Sampler(in item, selection.AreaAt(i), open), ref open);
+            quads += DrawSprite(batch, Atlas, in item, worldToScreen);
         }
 
+        if (open is not null) batch.End();
         QuadCount = quads;
+        DrawCalls = (int)device.Metrics.DrawCount;
+    }
+
+    /// <summary>
+    /// Nearest sampling for a pixel-exact sprite, filtering for the rest. A break of the batch costs more than
+    /// the sampling of a small sprite matters, so a small one keeps the batch that is open: filtering for an exact
+    /// one, nearest for one within 10% of exact (a coin's bob, a leg's squash).
+    /// </summary>
+    private SamplerState Sampler(in SpriteDraw item, float area, SamplerState? open)
+    {
+        if (!Atlas.TryGet(item.Sprite, out var region)) return open ?? SamplerState.LinearClamp;
+        var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
+        var small = area < NearestWorthABreak;
+        if (SpriteBatchMath.IsPixelExact(toScreen, region.ScaleX, region.ScaleY))
+            return small && open == SamplerState.LinearClamp ? SamplerState.LinearClamp : SamplerState.PointClamp;
+        return small && open == SamplerState.PointClamp && SpriteBatchMath.IsPixelExact(toScreen, region.ScaleX, region.ScaleY, NearlyExact)
+            ? SamplerState.PointClamp
+            : SamplerState.LinearClamp;
+    }
+
+    private void Open(SamplerState sampler, ref SamplerState? open)
+    {
+        if (open == sampler) return;
+        if (open is not null) batch.End();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        open = sampler;
     }
 
     public void Dispose() => batch.Dispose();
@@ -116,13 +176,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the item's image and its flash overlay; with <paramref name="silhouetteOnly"/>, only its white
-    /// silhouette in the item's tint (painting a flipbook's flash images). Returns the quads drawn.
+    /// Draws the item's image and its flash overlay; with <paramref name="painting"/>, from where the atlas loaded
+    /// it (painting a flipbook's images, whose page may hold copies of the loaded ones), and with
+    /// <paramref name="silhouetteOnly"/> only its white silhouette in the item's tint (their flash images).
+    /// Returns the quads drawn.
     /// </summary>
-    internal static int DrawSprite(SpriteBatch batch, TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen, bool silhouetteOnly = false)
+    internal static int DrawSprite(SpriteBatch batch, TextureAtlas atlas, in SpriteDraw item, in Matrix3x2 worldToScreen, bool painting = false, bool silhouetteOnly = false)
     {
         var sprite = item.Sprite;
-        if (!atlas.TryGet(sprite, out var region)) return 0;
+        if (!(painting ? atlas.TryGetLoaded(sprite, out var region) : atlas.TryGet(sprite, out region))) return 0;
         var toScreen = item.ScreenSpace ? item.Transform : item.Transform * worldToScreen;
         if (!SpriteBatchMath.Decompose(toScreen, region.ScaleX, region.ScaleY, out var scale, out var rotation)) return 0;
 
@@ -166,21 +228,36 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         return height > 0;
     }
 
-    private void DrawTextItem(in TextDraw item)
+    /// <summary>
+    /// Draws the texts that follow one another in the frame from <paramref name="first"/> on: every outline, then
+    /// every fill, so that the run costs two changes of texture instead of two per text. Returns the index after it.
+    /// </summary>
+    private int DrawTextRun(int first)
+    {
+        var end = first;
+        while (end < list.Count && !list.IsSprite(end) && list.LayerAt(end) == list.LayerAt(first)) end++;
+        for (var i = first; i < end; i++) DrawTextPass(in list.TextAt(i), outlines: true);
+        for (var i = first; i < end; i++) DrawTextPass(in list.TextAt(i), outlines: false);
+        return end;
+    }
+
+    private void DrawTextPass(in TextDraw item, bool outlines)
     {
         var pixels = FontPixels(item.Size);
         var font = fonts.Fill(pixels);
         var size = font.MeasureString(item.Text);
         var position = new XnaVector2(item.Position.X - (item.Pivot.X * size.X), item.Position.Y - (item.Pivot.Y * size.Y));
-        var outline = (int)MathF.Round(item.Outline);
-        if (outline > 0 && item.OutlineColor.A > 0f)
+        if (!outlines)
         {
-            // Stroked glyphs grow by the outline on every side but keep their top-left corner.
-            var outlined = new XnaVector2(position.X - outline, position.Y - outline);
-            fonts.Outline(pixels).DrawText(batch, item.Text, outlined, Premultiplied(item.OutlineColor, item.OutlineColor.A * item.Color.A), effect: FontSystemEffect.Stroked, effectAmount: outline);
+            font.DrawText(batch, item.Text, position, Premultiplied(item.Color, item.Color.A));
+            return;
         }
 
-        font.DrawText(batch, item.Text, position, Premultiplied(item.Color, item.Color.A));
+        var outline = (int)MathF.Round(item.Outline);
+        if (outline <= 0 || item.OutlineColor.A <= 0f) return;
+        // Stroked glyphs grow by the outline on every side but keep their top-left corner.
+        var outlined = new XnaVector2(position.X - outline, position.Y - outline);
+        fonts.Outline(pixels).DrawText(batch, item.Text, outlined, Premultiplied(item.OutlineColor, item.OutlineColor.A * item.Color.A), effect: FontSystemEffect.Stroked, effectAmount: outline);
     }
 
     private static int FontPixels(float size) => Math.Max(1, (int)MathF.Round(size));

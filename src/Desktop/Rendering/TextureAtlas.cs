@@ -7,7 +7,9 @@ namespace Whirlblade.Desktop.Rendering;
 
 /// <summary>
 /// The atlas pages as textures and each sprite's region, found by the sprite's catalog id. A sprite of
-/// another catalog with the same key is matched by key once and remembered.
+/// another catalog with the same key is matched by key once and remembered. A page can be copied onto
+/// another (<see cref="Move"/>) so that a frame draws from fewer textures; its sprites are then drawn from
+/// the copy, and painting still reads them where they were loaded.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -16,11 +18,16 @@ public sealed class TextureAtlas : IDisposable
     private readonly Sprite[] sprites;
     private readonly Dictionary<string, int> byKey = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, int> foreign = new(ReferenceEqualityComparer.Instance);
+    private readonly (int Page, int X, int Y)[] moved;
 
     public TextureAtlas(GraphicsDevice device, SpriteCatalog catalog, AtlasImage image)
     {
         if (image.Keys.Count != catalog.All.Count) throw new ArgumentException("The atlas was made for another catalog.", nameof(image));
         Scale = image.Scale;
+        PageSize = image.PageSize;
+        LoadedPages = image.Pages.Count;
+        moved = new (int, int, int)[image.Pages.Count];
+        for (var i = 0; i < moved.Length; i++) moved[i] = (i, 0, 0);
         pages = new List<Texture2D>(image.Pages.Count);
         foreach (var pixels in image.Pages)
         {
@@ -35,6 +42,12 @@ public sealed class TextureAtlas : IDisposable
     }
 
     public float Scale { get; }
+
+    /// <summary>The side of the loaded pages, in texels.</summary>
+    public int PageSize { get; }
+
+    /// <summary>The pages made from the art; pages added later follow them.</summary>
+    public int LoadedPages { get; }
 
     public int PageCount => pages.Count;
 
@@ -54,8 +67,21 @@ public sealed class TextureAtlas : IDisposable
 
     public Texture2D Page(int index) => pages[index];
 
-    /// <summary>The region of <paramref name="sprite"/>, or false when the atlas has no image of that key.</summary>
+    /// <summary>From now on the sprites of loaded page <paramref name="page"/> are drawn from its copy at (x, y) on page <paramref name="onto"/>.</summary>
+    public void Move(int page, int onto, int x, int y) => moved[page] = (onto, x, y);
+
+    /// <summary>The region to draw <paramref name="sprite"/> from, or false when the atlas has no image of that key.</summary>
     public bool TryGet(Sprite sprite, out AtlasRegion region)
+    {
+        if (!TryGetLoaded(sprite, out region)) return false;
+        if (region.Page >= moved.Length) return true;
+        var (page, x, y) = moved[region.Page];
+        region = region with { Page = page, X = region.X + x, Y = region.Y + y, SilhouetteX = region.SilhouetteX + x, SilhouetteY = region.SilhouetteY + y };
+        return true;
+    }
+
+    /// <summary>The region of <paramref name="sprite"/> where it was loaded or painted, for painting from.</summary>
+    public bool TryGetLoaded(Sprite sprite, out AtlasRegion region)
     {
         var id = sprite.Id;
         if ((uint)id < (uint)sprites.Length && ReferenceEquals(sprites[id], sprite))

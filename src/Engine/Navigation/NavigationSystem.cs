@@ -1,6 +1,7 @@
 using Whirlblade.Engine.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Physics;
 using Whirlblade.Engine.Scenes;
@@ -30,7 +31,12 @@ public sealed class NavigationSystem : IEngineSystem
     private readonly PathFinder pathFinder = new();
     private Vector2[] positions = new Vector2[64];
     private Vector2[] pushes = new Vector2[64];
+    private float[] radii = new float[64];
     private int[] order = new int[64];
+    private float[] sortedX = new float[64];
+    private float[] sortedY = new float[64];
+    private float[] sortedRadii = new float[64];
+    private Vector2[] sortedPushes = new Vector2[64];
     private int[] cellOf = new int[64];
     private int[] cellStart = new int[256];
     private NavGrid? grid;
@@ -113,7 +119,12 @@ public sealed class NavigationSystem : IEngineSystem
     {
         if (positions.Length < count) Array.Resize(ref positions, count);
         if (pushes.Length < count) Array.Resize(ref pushes, count);
+        if (radii.Length < count) Array.Resize(ref radii, count);
         if (order.Length < count) Array.Resize(ref order, count);
+        if (sortedX.Length < count) Array.Resize(ref sortedX, count);
+        if (sortedY.Length < count) Array.Resize(ref sortedY, count);
+        if (sortedRadii.Length < count) Array.Resize(ref sortedRadii, count);
+        if (sortedPushes.Length < count) Array.Resize(ref sortedPushes, count);
         if (cellOf.Length < count) Array.Resize(ref cellOf, count);
         var cells = Math.Max(4096, 4 * count) + 1;
         if (cellStart.Length < cells) Array.Resize(ref cellStart, cells);
@@ -453,16 +464,14 @@ public sealed class NavigationSystem : IEngineSystem
 
     /// <summary>
     /// Keeps agents apart: they are sorted by cell of a grid as wide as the widest pair reaches (a counting sort),
-    /// and each pair of neighbours is tested once, from a cell to itself and to four of its neighbours, the push
-    /// going to both.
+    /// and each pair of neighbours is tested once, the push going to both. Each agent meets the rest of its cell
+    /// and the cell to its right, then the three cells below: in cell order both are one run of agents, whose
+    /// positions and radii are copied in that order, so a dense crowd's many pairs are tested several at a time.
     /// </summary>
     private void Separate()
     {
         var n = agents.Count;
-        if (pushes.Length < n) Array.Resize(ref pushes, Math.Max(n, pushes.Length * 2));
-        if (order.Length < n) Array.Resize(ref order, Math.Max(n, order.Length * 2));
-        if (cellOf.Length < n) Array.Resize(ref cellOf, Math.Max(n, cellOf.Length * 2));
-        Array.Clear(pushes, 0, n);
+        if (pushes.Length < n) Reserve(Math.Max(n, pushes.Length * 2));
         if (n < 2)
         {
             for (var i = 0; i < n; i++) agents[i].Separation = Vector2.Zero;
@@ -474,7 +483,9 @@ public sealed class NavigationSystem : IEngineSystem
         var max = positions[0];
         for (var i = 0; i < n; i++)
         {
-            maxRadius = MathF.Max(maxRadius, agents[i].Radius);
+            var r = agents[i].Radius;
+            radii[i] = r;
+            maxRadius = MathF.Max(maxRadius, r);
             min = Vector2.Min(min, positions[i]);
             max = Vector2.Max(max, positions[i]);
         }
@@ -501,7 +512,16 @@ public sealed class NavigationSystem : IEngineSystem
         }
 
         for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
-        for (var i = 0; i < n; i++) order[cellStart[cellOf[i]]++] = i;
+        for (var i = 0; i < n; i++)
+        {
+            var k = cellStart[cellOf[i]]++;
+            order[k] = i;
+            sortedX[k] = positions[i].X;
+            sortedY[k] = positions[i].Y;
+            sortedRadii[k] = radii[i];
+        }
+
+        Array.Clear(sortedPushes, 0, n);
 
         // The fill moved every start one cell on; put them back.
         for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
@@ -515,47 +535,69 @@ public sealed class NavigationSystem : IEngineSystem
                 var from = cellStart[c];
                 var to = cellStart[c + 1];
                 if (from == to) continue;
+                var sideEnd = cellStart[x + 1 < columns ? c + 2 : c + 1];
+                var below = y + 1 < rows;
+                var belowFrom = below ? cellStart[x > 0 ? c + columns - 1 : c + columns] : 0;
+                var belowTo = below ? cellStart[x + 1 < columns ? c + columns + 2 : c + columns + 1] : 0;
                 for (var k = from; k < to; k++)
                 {
-                    for (var m = k + 1; m < to; m++) Part(order[k], order[m]);
+                    Meet(k, k + 1, sideEnd);
+                    Meet(k, belowFrom, belowTo);
                 }
-
-                if (x + 1 < columns) Pairs(from, to, c + 1);
-                if (y + 1 >= rows) continue;
-                if (x > 0) Pairs(from, to, c + columns - 1);
-                Pairs(from, to, c + columns);
-                if (x + 1 < columns) Pairs(from, to, c + columns + 1);
             }
         }
 
+        for (var k = 0; k < n; k++) pushes[order[k]] = sortedPushes[k];
         for (var i = 0; i < n; i++) agents[i].Separation = pushes[i] * SeparationStiffness;
     }
 
-    /// <summary>Every agent of the order range against every agent of cell <paramref name="other"/>.</summary>
-    private void Pairs(int from, int to, int other)
+    /// <summary>The agent at place <paramref name="k"/> of the cell order against those from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private void Meet(int k, int from, int to)
     {
-        var otherFrom = cellStart[other];
-        var otherTo = cellStart[other + 1];
-        for (var k = from; k < to; k++)
+        var x = sortedX[k];
+        var y = sortedY[k];
+        var r = sortedRadii[k];
+        var m = from;
+        if (Vector256.IsHardwareAccelerated)
         {
-            for (var m = otherFrom; m < otherTo; m++) Part(order[k], order[m]);
+            var vx = Vector256.Create(x);
+            var vy = Vector256.Create(y);
+            var vr = Vector256.Create(r);
+            for (; m + Vector256<float>.Count <= to; m += Vector256<float>.Count)
+            {
+                var dx = vx - Vector256.Create<float>(sortedX.AsSpan(m));
+                var dy = vy - Vector256.Create<float>(sortedY.AsSpan(m));
+                var reach = vr + Vector256.Create<float>(sortedRadii.AsSpan(m));
+                var near = Vector256.LessThan((dx * dx) + (dy * dy), reach * reach).ExtractMostSignificantBits();
+                while (near != 0)
+                {
+                    Part(k, m + BitOperations.TrailingZeroCount(near));
+                    near &= near - 1;
+                }
+            }
+        }
+
+        for (; m < to; m++)
+        {
+            var dx = x - sortedX[m];
+            var dy = y - sortedY[m];
+            var reach = r + sortedRadii[m];
+            if ((dx * dx) + (dy * dy) < reach * reach) Part(k, m);
         }
     }
 
-    /// <summary>Two agents closer than their radii push each other apart, each by the overlap.</summary>
-    private void Part(int i, int j)
+    /// <summary>Two overlapping agents (at places <paramref name="k"/> and <paramref name="m"/> of the cell order) push each other apart, each by the overlap.</summary>
+    private void Part(int k, int m)
     {
-        var d = positions[i] - positions[j];
-        var reach = agents[i].Radius + agents[j].Radius;
-        var distanceSq = d.LengthSquared();
-        if (distanceSq >= reach * reach) return;
-        var distance = MathF.Sqrt(distanceSq);
+        var d = new Vector2(sortedX[k] - sortedX[m], sortedY[k] - sortedY[m]);
+        var reach = sortedRadii[k] + sortedRadii[m];
+        var distance = MathF.Sqrt(d.LengthSquared());
 
         // Two agents on the same spot part along x, in a fixed order.
-        var away = distance > 1e-5f ? d / distance : new Vector2(i < j ? 1f : -1f, 0f);
+        var away = distance > 1e-5f ? d / distance : new Vector2(order[k] < order[m] ? 1f : -1f, 0f);
         var push = away * (reach - distance);
-        pushes[i] += push;
-        pushes[j] -= push;
+        sortedPushes[k] += push;
+        sortedPushes[m] -= push;
     }
 
     private void Move(NavAgent a, Vector2 position, float dt)

@@ -30,6 +30,16 @@ public sealed class RenderSystem : IEngineSystem
     {
     }
 
+    /// <summary>Adds every live drawable of type <typeparamref name="T"/> to <paramref name="results"/>, in the order they went live.</summary>
+    public void Collect<T>(List<T> results)
+        where T : Drawable
+    {
+        for (var i = 0; i < drawables.Length; i++)
+        {
+            if (drawables[i] is T t) results.Add(t);
+        }
+    }
+
     internal void Add(Drawable drawable)
     {
         if (drawable.DrawIndex >= 0) return;

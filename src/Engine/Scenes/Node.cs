@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Whirlblade.Engine.Scenes;
 
@@ -43,6 +44,9 @@ public sealed class Node
     public Node? Parent { get; private set; }
 
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>This node's place among its parent's children; 0 for a root.</summary>
+    public int SiblingIndex => Parent is null ? 0 : Parent.keepsChildOrder ? Parent.children.IndexOf(this) : siblingIndex;
 
     /// <summary>
     /// Whether the children stay in the order they came. A parent that many pooled objects join and leave every
@@ -249,6 +253,16 @@ public sealed class Node
     public T? GetComponent<T>()
         where T : class
     {
+        if (ExactType<T>.Sealed is { } exact)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == exact) return Unsafe.As<T>(components[i]);
+            }
+
+            return null;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t) return t;
@@ -267,6 +281,16 @@ public sealed class Node
     public void GetComponents<T>(List<T> results)
         where T : class
     {
+        if (ExactType<T>.Sealed is { } exact)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].GetType() == exact) results.Add(Unsafe.As<T>(components[i]));
+            }
+
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T t) results.Add(t);

@@ -479,13 +479,11 @@ public sealed class GameConfig
     public int EndlessAliveGrowth = 800;
 
     /// <summary>
-    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: what the
-    /// desktop draws at 60 frames a second here with the crowd drawn as whole-body frames (about 800–960
-    /// enemies of the late mix). The rounds reach any cap by the third; at 1750 (about 1050–1130 alive) a
-    /// fresh hero meets more than a thousand before it falls, which is the value to set once drawing that
-    /// many holds the frame rate.
+    /// Endless mode: the one cap on the horde (summed capacity alive at once), whatever the round: the rounds reach
+    /// it by the third, and at 1600 a fresh hero on map 1 meets more than a thousand enemies at once (1018–1033 on
+    /// seeds 1–5) before it falls, while the desktop's endless peak still draws at about 60 frames a second.
     /// </summary>
-    public int EndlessMaxAlive = 1250;
+    public int EndlessMaxAlive = 1600;
 
     /// <summary>Endless mode: the most loot items dropped that lie on the ground at once; past it the oldest leaves uncollected.</summary>
     public int EndlessMaxLoot = 150;

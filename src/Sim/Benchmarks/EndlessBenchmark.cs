@@ -26,7 +26,8 @@ public static class EndlessBenchmark
         var data = Path.Combine(Path.GetTempPath(), "whirlblade-bench-endless-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(seed: 7);
+            // The seed of the desktop's measured runs, so both play the same peak.
+            using var host = new HeadlessHost(seed: 0);
             var settings = new Engine.Settings.Settings(Path.Combine(data, Engine.Settings.Settings.FileName));
             GameInstaller.Install(host.Context, new GameOptions(assetsDirectory, data, settings) { PrepareAudio = true });
             GameInstaller.StartWithoutBootScreen();

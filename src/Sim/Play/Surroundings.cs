@@ -1,4 +1,5 @@
 using System.Numerics;
+using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Rendering;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.Combat;
@@ -20,10 +21,12 @@ internal sealed class Surroundings
     /// <summary>Danger art is named so, whatever layer it is drawn on.</summary>
     private const string DangerArt = "Danger";
 
-    private readonly List<ItemObject> items = new();
     private readonly List<LifeObject> breakables = new();
     private readonly List<SpriteRenderer> drawn = new();
+    private readonly List<SpriteRenderer> danger = new();
     private int frame;
+    private Node content = null!;
+    private bool contentWalked;
 
     /// <summary>Where the living enemies stand (x, y) and how far their attack reaches (z).</summary>
     public List<Vector3> Enemies { get; } = new();
@@ -56,38 +59,71 @@ internal sealed class Surroundings
             if (enemy is EnemyBoss) Boss = seen;
         }
 
+        // The live sprites come from the render system's list rather than a walk of the content; the few in the
+        // danger colour are put in the walk's order, which the steering's sums depend on.
         Dangers.Clear();
         drawn.Clear();
-        factory.content.GetComponentsInChildren(drawn);
+        danger.Clear();
+        EngineContext.Current.GetSystem<RenderSystem>().Collect(drawn);
         foreach (var sprite in drawn)
         {
             if (sprite.Sprite is not { } look || !sprite.IsLive) continue;
             if (sprite.Layer != SortingLayer.Danger && !look.Name.StartsWith(DangerArt, StringComparison.Ordinal)) continue;
-            Dangers.Add(Covered(look, sprite.Node.WorldMatrix));
+            if (Under(sprite.Node, factory.content)) danger.Add(sprite);
         }
+
+        if (danger.Count > 1) danger.Sort(TreeOrder.Compare);
+        foreach (var sprite in danger) Dangers.Add(Covered(sprite.Sprite!, sprite.Node.WorldMatrix));
 
         if (frame++ % ScanFrames != 0) return;
+
+        // One walk of the scene finds the loot everywhere and, inside the spawned content, the breakables, each
+        // list in the order of the walk.
         Loot.Clear();
         Healing.Clear();
-        foreach (var root in scene.Roots)
+        Breakables.Clear();
+        content = factory.content;
+        contentWalked = false;
+        foreach (var root in scene.Roots) Scan(root, root == content);
+
+        // Content outside the scene's trees is still searched for breakables.
+        if (!contentWalked) ScanBreakables(content);
+    }
+
+    private void Scan(Node node, bool inContent)
+    {
+        if (!node.ActiveSelf) return;
+        contentWalked |= node == content;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!root.ActiveSelf) continue;
-            items.Clear();
-            root.GetComponentsInChildren(items);
-            foreach (var item in items)
-            {
-                if (!item.IsLive) continue;
-                (item.data.Type == Game.Core.LootType.Hp ? Healing : Loot).Add(item.Node.Position2);
-            }
+            var component = components[i];
+            if (component is ItemObject item && item.IsLive) (item.data.Type == Game.Core.LootType.Hp ? Healing : Loot).Add(item.Node.Position2);
+            if (inContent && component is LifeObject breakable && breakable.IsLive && breakable.life > 0) Breakables.Add(breakable.Node.Position2);
         }
 
-        Breakables.Clear();
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Scan(children[i], inContent || children[i] == content);
+    }
+
+    private void ScanBreakables(Node node)
+    {
         breakables.Clear();
-        factory.content.GetComponentsInChildren(breakables);
+        node.GetComponentsInChildren(breakables);
         foreach (var breakable in breakables)
         {
             if (breakable.IsLive && breakable.life > 0) Breakables.Add(breakable.Node.Position2);
         }
+    }
+
+    private static bool Under(Node node, Node root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == root) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The ground a picture covers, as a capsule along its longer side (a circle for a round one).</summary>

@@ -34,6 +34,26 @@ public sealed class SpriteBatchMathTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 1f, 2f / 3f, true)]
+    [InlineData(0f, -1f, 1f, 2f / 3f, true)] // mirrored
+    [InlineData(180f, 1f, -1f, 2f / 3f, true)] // mirrored the other way round
+    [InlineData(0f, 1.025f, 0.97f, 2f / 3f, true)] // a coin's bob, a texel's rounding on a small sprite
+    [InlineData(0f, 1f, 1f, 0.75f, false)] // minified
+    [InlineData(0f, 1.1f, 1f, 2f / 3f, false)]
+    [InlineData(0f, 1f, 0.9f, 2f / 3f, false)]
+    [InlineData(0f, 0.96f, 1f, 2f / 3f, false)]
+    [InlineData(1.5f, 1f, 1f, 2f / 3f, true)] // a rig's part leaning a little
+    [InlineData(3f, 1f, 1f, 2f / 3f, false)]
+    [InlineData(90f, 1f, 1f, 2f / 3f, false)]
+    public void A_sprite_is_pixel_exact_when_its_texels_land_one_to_one_near_upright(float degrees, float sx, float sy, float texelsPerPixel, bool exact)
+    {
+        // 5.4 units half height on 720 rows: two thirds of a window pixel per reference pixel.
+        var view = new RenderView(new Vector2(3f, -2f), 5.4f, new Vector2(1280, 720), Color.Black);
+        var world = Matrix3x2.CreateScale(0.01f) * Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(4.37f, 1.21f);
+        Assert.Equal(exact, SpriteBatchMath.IsPixelExact(world * SpriteBatchMath.WorldToScreen(view), texelsPerPixel, texelsPerPixel));
+    }
+
     [Fact]
     public void The_view_centre_is_the_window_centre_and_world_up_is_window_up()
     {

@@ -51,10 +51,63 @@ public sealed class SeparationTests
         Assert.Equal(Vector2.Zero, b.Separation);
     }
 
-    private static NavAgent Agent(HeadlessHost host, Vector2 at)
+    /// <summary>
+    /// A packed crowd (many agents to a cell, so pairs are tested several at a time) is pushed as the sum over every
+    /// overlapping pair would push it: no pair missed, none counted twice, whatever the agents' radii.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 12, 0.11f, 0.3f, 0.3f)]
+    [InlineData(20, 3, 0.07f, 0.2f, 0.45f)]
+    [InlineData(3, 25, 0.09f, 0.1f, 0.3f)]
+    public void A_packed_crowd_is_pushed_by_every_overlapping_pair_once(int columns, int rows, float spacing, float smallRadius, float largeRadius)
+    {
+        using var host = new HeadlessHost();
+        host.Context.GetSystem<NavigationSystem>().Grid = new NavGrid(new Vector2(-10f), new Vector2(10f));
+        var random = new Random(columns * 31 + rows);
+        var crowd = new List<NavAgent>();
+        var places = new List<Vector2>();
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                var at = new Vector2(x * spacing, y * spacing) + new Vector2(random.NextSingle(), random.NextSingle()) * spacing * 0.5f;
+                var radius = random.Next(2) == 0 ? smallRadius : largeRadius;
+                crowd.Add(Agent(host, at, radius));
+                places.Add(at);
+            }
+        }
+
+        // Pushed agents walk in the step: the pairs are reckoned where they stood.
+        host.Step();
+
+        var expected = new Vector2[crowd.Count];
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            for (var j = i + 1; j < crowd.Count; j++)
+            {
+                var d = places[i] - places[j];
+                var reach = crowd[i].Radius + crowd[j].Radius;
+                if (d.Length() >= reach) continue;
+                var push = Vector2.Normalize(d) * (reach - d.Length());
+                expected[i] += push;
+                expected[j] -= push;
+            }
+        }
+
+        // The push is scaled by a stiffness; the same for every agent.
+        var scale = crowd[0].Separation.Length() / expected[0].Length();
+        Assert.True(scale > 0f, "the first agent was not pushed");
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            var error = Vector2.Distance(crowd[i].Separation, expected[i] * scale);
+            Assert.True(error < 1e-3f * scale * MathF.Max(1f, expected[i].Length()), $"agent {i}: pushed {crowd[i].Separation}, the pairs make {expected[i] * scale}");
+        }
+    }
+
+    private static NavAgent Agent(HeadlessHost host, Vector2 at, float radius = 0.3f)
     {
         var node = host.Context.Scenes.Active.CreateNode("agent");
         node.LocalPosition = new Vector3(at, 0f);
-        return node.AddComponent(new NavAgent { Radius = 0.3f, UpdateRotation = false });
+        return node.AddComponent(new NavAgent { Radius = radius, UpdateRotation = false });
     }
 }

@@ -30,6 +30,7 @@ public class NodeChildrenTests
 
         Assert.Equal(left, string.Concat(parent.Children.Select(n => n.Name)));
         Assert.All(parent.Children, n => Assert.Same(parent, n.Parent));
+        Assert.Equal(Enumerable.Range(0, left.Length), parent.Children.Select(n => n.SiblingIndex));
     }
 
     [Fact]
