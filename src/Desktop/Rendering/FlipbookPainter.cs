@@ -11,8 +11,8 @@ namespace Whirlblade.Desktop.Rendering;
 /// Paints flipbook clips into pages of the atlas as the game first draws them, before the frame that shows them
 /// is presented: each frame's parts posed by the rig, with the frame's white silhouette beside it on the same page
 /// for the hit flash. A new atlas (another window scale) has every clip painted into it again. The first page
-/// also takes copies of the loaded atlas pages that fit along its top, so that the crowd, its coins and its
-/// effects all draw from one texture: the batch breaks on every change of texture.
+/// also takes copies of the used parts of the loaded atlas pages, so that the crowd, its coins and its effects
+/// all draw from one texture: the batch breaks on every change of texture. Frames are placed on a skyline.
 /// </summary>
 public sealed class FlipbookPainter : IRenderer, IDisposable
 {
@@ -29,9 +29,7 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
     private RenderTarget2D? page;
     private int pageIndex;
     private bool copiedLoaded;
-    private int x;
-    private int y;
-    private int rowHeight;
+    private SkylinePacker? packer;
 
     public FlipbookPainter(GraphicsDevice device)
     {
@@ -84,15 +82,21 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
                 continue;
             }
 
-            if (x + cellWidth > PageSize)
+            int x, y;
+            if (page is null || !packer!.TryPack(cellWidth, cellHeight, out x, out y))
             {
-                x = 0;
-                y += rowHeight;
-                rowHeight = 0;
+                // A page that took the loaded pages may be too full for a big frame where an empty one is not.
+                NewPage(target, ref open);
+                if (!packer!.TryPack(cellWidth, cellHeight, out x, out y))
+                {
+                    NewPage(target, ref open);
+                    packer!.TryPack(cellWidth, cellHeight, out x, out y);
+                }
             }
-
-            if (page is null || y + cellHeight > PageSize) NewPage(target, ref open);
-            else if (!open) Begin(ref open);
+            else if (!open)
+            {
+                Begin(ref open);
+            }
 
             var cx = x + Padding;
             var cy = y + Padding;
@@ -110,8 +114,6 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
             }
 
             target.Add(frame, new AtlasRegion(pageIndex, cx, cy, w, h, cx + w + Padding, cy, scale, scale));
-            x += cellWidth;
-            rowHeight = Math.Max(rowHeight, cellHeight);
         }
     }
 
@@ -120,29 +122,27 @@ public sealed class FlipbookPainter : IRenderer, IDisposable
         End(ref open);
         page = new RenderTarget2D(device, PageSize, PageSize, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         pageIndex = target.AddPage(page);
-        x = 0;
-        y = 0;
-        rowHeight = 0;
+        packer = new SkylinePacker(PageSize, PageSize);
         Begin(ref open);
         device.Clear(Microsoft.Xna.Framework.Color.Transparent);
         if (!copiedLoaded) CopyLoadedPages(target);
     }
 
-    /// <summary>Copies the loaded pages that fit along the top of the new page, leaving at least half of it to the frames.</summary>
+    /// <summary>Copies the used part of each loaded page onto the new page while they leave at least half of it to the frames.</summary>
     private void CopyLoadedPages(TextureAtlas target)
     {
         copiedLoaded = true;
-        var size = target.PageSize;
-        if (size > PageSize / 2) return;
-        var count = Math.Min(target.LoadedPages, PageSize / size);
-        for (var i = 0; i < count; i++)
+        var room = (long)PageSize * PageSize / 2;
+        for (var i = 0; i < target.LoadedPages; i++)
         {
+            var (width, height) = target.Used(i);
+            room -= (long)width * height;
+            if (room < 0 || !packer!.TryPack(width, height, out var x, out var y)) return;
             // Premultiplied texels over a cleared page at whole texels: an exact copy.
-            batch.Draw(target.Page(i), new Microsoft.Xna.Framework.Vector2(i * size, 0), Microsoft.Xna.Framework.Color.White);
-            target.Move(i, pageIndex, i * size, 0);
+            var source = new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
+            batch.Draw(target.Page(i), new Microsoft.Xna.Framework.Vector2(x, y), source, Microsoft.Xna.Framework.Color.White);
+            target.Move(i, pageIndex, x, y);
         }
-
-        y = count > 0 ? size : 0;
     }
 
     private void Begin(ref bool open)

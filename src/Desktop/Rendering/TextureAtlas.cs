@@ -19,6 +19,7 @@ public sealed class TextureAtlas : IDisposable
     private readonly Dictionary<string, int> byKey = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, int> foreign = new(ReferenceEqualityComparer.Instance);
     private readonly (int Page, int X, int Y)[] moved;
+    private readonly (int Width, int Height)[] used;
 
     public TextureAtlas(GraphicsDevice device, SpriteCatalog catalog, AtlasImage image)
     {
@@ -38,6 +39,16 @@ public sealed class TextureAtlas : IDisposable
 
         regions = [.. image.Regions];
         sprites = [.. catalog.All];
+        used = new (int, int)[image.Pages.Count];
+        foreach (var r in regions)
+        {
+            // A texel of margin beyond each image: filtering at its edge reads it.
+            var right = Math.Max(r.X, r.SilhouetteX) + r.Width + 1;
+            var bottom = Math.Max(r.Y, r.SilhouetteY) + r.Height + 1;
+            var (w, h) = used[r.Page];
+            used[r.Page] = (Math.Min(PageSize, Math.Max(w, right)), Math.Min(PageSize, Math.Max(h, bottom)));
+        }
+
         for (var i = 0; i < sprites.Length; i++) byKey[sprites[i].Key] = i;
     }
 
@@ -66,6 +77,9 @@ public sealed class TextureAtlas : IDisposable
     }
 
     public Texture2D Page(int index) => pages[index];
+
+    /// <summary>The part of loaded page <paramref name="page"/> that its images take, from its top-left corner.</summary>
+    public (int Width, int Height) Used(int page) => used[page];
 
     /// <summary>From now on the sprites of loaded page <paramref name="page"/> are drawn from its copy at (x, y) on page <paramref name="onto"/>.</summary>
     public void Move(int page, int onto, int x, int y) => moved[page] = (onto, x, y);

@@ -1,5 +1,6 @@
 using Whirlblade.Engine.Core;
 using Whirlblade.Engine.Diagnostics;
+using Whirlblade.Engine.Pooling;
 using Whirlblade.Engine.Scenes;
 
 namespace Whirlblade.Engine.BehaviourTrees;
@@ -7,9 +8,10 @@ namespace Whirlblade.Engine.BehaviourTrees;
 /// <summary>
 /// Ticks its tree once per frame while enabled. When the root ends, the tree starts again on the next
 /// frame (unless <see cref="RestartWhenComplete"/> is off). Disabling ends the running tasks; enabling
-/// starts from the root. Tasks are built once, from <see cref="Asset"/> or <see cref="SetRoot"/>.
+/// starts from the root. Tasks are built once, from <see cref="Asset"/> or <see cref="SetRoot"/>, at the first enabling
+/// or, in a pooled instance, when the pool builds it.
 /// </summary>
-public sealed class BehaviorTree : Behaviour
+public sealed class BehaviorTree : Behaviour, IPoolPrepared
 {
     private readonly Dictionary<string, SharedVariable> variables = new(StringComparer.Ordinal);
     private BehaviorTreeAsset? asset;
@@ -52,6 +54,12 @@ public sealed class BehaviorTree : Behaviour
     public SharedVariable<T> GetVariable<T>(string name) => (SharedVariable<T>)Variable(name, typeof(SharedVariable<T>), Node?.Name ?? "tree");
 
     public void SetVariableValue<T>(string name, T value) => GetVariable<T>(name).Value = value;
+
+    /// <summary>A pooled instance's tree is built with the instance, not on its first spawn.</summary>
+    public void PrepareInPool()
+    {
+        if (Root is null) Build();
+    }
 
     public override void OnEnable()
     {

@@ -176,7 +176,7 @@ public sealed class NavigationSystem : IEngineSystem
         CachePositions();
         for (var i = 0; i < agents.Count; i++) Steer(agents[i], positions[i], dt);
         Separate();
-        for (var i = 0; i < agents.Count; i++) Move(agents[i], positions[i], dt);
+        for (var i = 0; i < agents.Count; i++) Move(agents[i], positions[i], pushes[i] * SeparationStiffness, dt);
         for (var i = 0; i < crowd.Count; i++) MoveCrowd(crowd[i], dt);
     }
 
@@ -377,10 +377,16 @@ public sealed class NavigationSystem : IEngineSystem
         }
     }
 
+    /// <summary>Each agent's place and radius, read once a frame so that separation touches no agent.</summary>
     private void CachePositions()
     {
-        if (positions.Length < agents.Count) Array.Resize(ref positions, Math.Max(agents.Count, positions.Length * 2));
-        for (var i = 0; i < agents.Count; i++) positions[i] = agents[i].Node.Position2;
+        if (positions.Length < agents.Count) Reserve(Math.Max(agents.Count, positions.Length * 2));
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            positions[i] = a.Node.Position2;
+            radii[i] = a.Radius;
+        }
     }
 
     private void Steer(NavAgent a, Vector2 position, float dt)
@@ -471,10 +477,9 @@ public sealed class NavigationSystem : IEngineSystem
     private void Separate()
     {
         var n = agents.Count;
-        if (pushes.Length < n) Reserve(Math.Max(n, pushes.Length * 2));
         if (n < 2)
         {
-            for (var i = 0; i < n; i++) agents[i].Separation = Vector2.Zero;
+            Array.Clear(pushes, 0, n);
             return;
         }
 
@@ -483,9 +488,7 @@ public sealed class NavigationSystem : IEngineSystem
         var max = positions[0];
         for (var i = 0; i < n; i++)
         {
-            var r = agents[i].Radius;
-            radii[i] = r;
-            maxRadius = MathF.Max(maxRadius, r);
+            maxRadius = MathF.Max(maxRadius, radii[i]);
             min = Vector2.Min(min, positions[i]);
             max = Vector2.Max(max, positions[i]);
         }
@@ -548,7 +551,6 @@ public sealed class NavigationSystem : IEngineSystem
         }
 
         for (var k = 0; k < n; k++) pushes[order[k]] = sortedPushes[k];
-        for (var i = 0; i < n; i++) agents[i].Separation = pushes[i] * SeparationStiffness;
     }
 
     /// <summary>The agent at place <paramref name="k"/> of the cell order against those from <paramref name="from"/> up to <paramref name="to"/>.</summary>
@@ -600,9 +602,10 @@ public sealed class NavigationSystem : IEngineSystem
         sortedPushes[m] -= push;
     }
 
-    private void Move(NavAgent a, Vector2 position, float dt)
+    private void Move(NavAgent a, Vector2 position, Vector2 separation, float dt)
     {
-        var v = a.DesiredVelocity + a.Separation;
+        a.Separation = separation;
+        var v = a.DesiredVelocity + separation;
         var limit = a.Speed;
         if (v.LengthSquared() > limit * limit) v = limit > 0f ? Vector2.Normalize(v) * limit : Vector2.Zero;
         a.Velocity = v;

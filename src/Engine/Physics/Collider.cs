@@ -14,8 +14,19 @@ namespace Whirlblade.Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool isTrigger;
+
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            if (!value) System?.Solidified(this);
+        }
+    }
 
     private Vector2 offset;
 

@@ -36,6 +36,13 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly TriggerTracker triggers;
     private readonly Stack<int> freeSlots = new();
 
+    // The solid colliders that no walker moves, as of the last hash update and those enabled or made solid since:
+    // the ones with fixtures to keep and the ones that push the crowd. Coins, shots and the crowd are none of them.
+    private readonly List<Collider> solids = new();
+
+    // The colliders whose own body was given a velocity to follow its node in this step.
+    private readonly List<Collider> swept = new();
+
     // The layers that hold solid colliders of the crowd, as of the last hash update.
     private uint crowdLayers;
     private int nextColliderId = 1;
@@ -74,17 +81,15 @@ public sealed class PhysicsSystem : IEngineSystem
         var dt = context.Time.DeltaTime;
         var start = context.Profile.Start();
         for (var i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], dt);
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < solids.Count; i++)
         {
-            if (colliders[i] is { } c) SyncFixtures(c, dt);
+            if (solids[i].System == this) SyncFixtures(solids[i], dt);
         }
 
         if (dt > 0f) World.Step(dt);
         for (var i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            if (colliders[i] is { } c) StopSweep(c);
-        }
+        for (var i = 0; i < swept.Count; i++) StopSweep(swept[i]);
+        swept.Clear();
 
         UpdateHash();
         if (dt > 0f) PushCrowdOut();
@@ -101,6 +106,8 @@ public sealed class PhysicsSystem : IEngineSystem
     public void Reserve(int count)
     {
         if (colliders.Capacity < count) colliders.Capacity = count;
+        if (solids.Capacity < count) solids.Capacity = count;
+        if (swept.Capacity < count) swept.Capacity = count;
         freeSlots.EnsureCapacity(count);
         hash.Reserve(count);
         triggers.Reserve(count);
@@ -201,11 +208,18 @@ public sealed class PhysicsSystem : IEngineSystem
         collider.AttachedRigidbody?.EnsureBody(this);
         if (collider.OwnBody is not null) collider.OwnBody.Enabled = true;
         SyncFixtures(collider, 0f);
+        Solidified(collider);
         var node = collider.Node;
         collider.Shape = collider.ComputeShape(node.WorldMatrix);
         collider.ShapeStamp = node.WorldVersion;
         collider.HashLayer = node.Layer;
         hash.Insert(collider.Index, node.Layer, collider.Shape.Min, collider.Shape.Max);
+    }
+
+    /// <summary>A collider in the world that may have become solid: its fixtures are kept from the next step on.</summary>
+    internal void Solidified(Collider collider)
+    {
+        if (!collider.IsTrigger && collider.Mover is null) solids.Add(collider);
     }
 
     internal void Remove(Collider collider)
@@ -280,10 +294,9 @@ public sealed class PhysicsSystem : IEngineSystem
     private void PushCrowdOut()
     {
         if (crowdLayers == 0) return;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < solids.Count; i++)
         {
-            var c = colliders[i];
-            if (c is null || c.IsTrigger || c.Mover is not null) continue;
+            var c = solids[i];
             var mask = layers.MaskOf(c.Node.Layer) & crowdLayers;
             if (mask == 0) continue;
             queryCandidates.Clear();
@@ -312,6 +325,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private void UpdateHash()
     {
         crowdLayers = 0;
+        solids.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -319,6 +333,7 @@ public sealed class PhysicsSystem : IEngineSystem
             var node = c.Node;
             var layer = node.Layer;
             if (c.InCrowd) crowdLayers |= 1u << layer;
+            else if (!c.IsTrigger && c.Mover is null) solids.Add(c);
             var world = node.WorldMatrix;
             if (node.WorldVersion == c.ShapeStamp && layer == c.HashLayer) continue;
             c.Shape = c.ComputeShape(world);
@@ -454,7 +469,7 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>A collider's own kinematic body follows its node: swept for short moves, teleported otherwise.</summary>
-    private static void Follow(Collider c, Body body, float dt)
+    private void Follow(Collider c, Body body, float dt)
     {
         var p = c.Node.Position2;
         var angle = c.Node.Rotation * (MathF.PI / 180f);
@@ -464,6 +479,7 @@ public sealed class PhysicsSystem : IEngineSystem
         if (dt > 0f && !turned && delta.LengthSquared() < SweepLimit * SweepLimit)
         {
             body.LinearVelocity = (delta / dt).ToAether();
+            if (!c.Swept) swept.Add(c);
             c.Swept = true;
         }
         else body.SetTransform(p.ToAether(), angle);

@@ -162,11 +162,24 @@ public sealed class PoolSystem
         BuiltCount++;
         node.PoolTag = prefab;
         node.SetActive(false);
+        PrepareInPool(node);
         var built = builtOf.GetValueOrDefault(prefab) + 1;
         builtOf[prefab] = built;
         stack.EnsureCapacity(built);
         if (BuiltCount > spawnedRoom) spawnedRoom = spawned.EnsureCapacity(2 * BuiltCount);
         return node;
+    }
+
+    private static void PrepareInPool(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPoolPrepared prepared) prepared.PrepareInPool();
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) PrepareInPool(children[i]);
     }
 
     private void Place(Node node, Node? parent)

@@ -170,8 +170,7 @@ public sealed class Node
             throw new InvalidOperationException($"Node '{Name}' cannot become a child of its own descendant '{parent.Name}'.");
         var keep = worldPositionStays ? Position : default;
         var wasLive = IsLive;
-        Parent?.RemoveChild(this);
-        Scene?.RemoveRoot(this);
+        Detach();
         Parent = parent;
         if (parent is not null)
         {
@@ -187,6 +186,16 @@ public sealed class Node
         if (worldPositionStays) Position = keep;
         MarkWorldDirty();
         RefreshActivation(wasLive);
+    }
+
+    /// <summary>
+    /// Takes the node from its parent's children, or, a root, from its scene's roots: only a node without a parent is
+    /// one of its scene's roots, so a child leaving its parent never searches the roots.
+    /// </summary>
+    private void Detach()
+    {
+        if (Parent is not null) Parent.RemoveChild(this);
+        else Scene?.RemoveRoot(this);
     }
 
     private void AddChild(Node child)
@@ -220,9 +229,8 @@ public sealed class Node
     internal void AttachToScene(Scene scene)
     {
         var wasLive = IsLive;
-        Parent?.RemoveChild(this);
+        Detach();
         Parent = null;
-        Scene?.RemoveRoot(this);
         SetSceneRecursive(scene);
         scene.AddRoot(this);
         MarkWorldDirty();
@@ -386,8 +394,7 @@ public sealed class Node
         }
 
         IsDestroyed = true;
-        Parent?.RemoveChild(this);
-        Scene?.RemoveRoot(this);
+        Detach();
         if (Core.EngineContext.HasCurrent) Core.EngineContext.Current.Scheduler.KillOwnedBy(this);
         Parent = null;
         Scene = null;

@@ -32,10 +32,8 @@ public sealed class Scene
     /// <summary>Creates an empty root node in this scene.</summary>
     public Node CreateNode(string name) => Add(new Node(name));
 
-    internal void AddRoot(Node node)
-    {
-        if (!roots.Contains(node)) roots.Add(node);
-    }
+    /// <summary>Files a node that has just become a root: it was a child or had left its scene's roots, so it is not among them.</summary>
+    internal void AddRoot(Node node) => roots.Add(node);
 
     internal void RemoveRoot(Node node) => roots.Remove(node);
 }

@@ -8,7 +8,9 @@ namespace Whirlblade.Engine.UI;
 /// <para>
 /// The scope is the top-most canvas with a live, interactable, focusable button; it owns the keys and the
 /// stick while it stands (<see cref="UiSystem.OwnsMovement"/>). Focus starts on the scope's default button
-/// (the safe choice) or its first one, and starts again there whenever the scope changes; when the focused
+/// (the safe choice) or its first one, and starts again there whenever a screen opens; a screen that was under
+/// another gets back the control it had focused when that one closes (back from the shop, the focus is on the
+/// shop's button again); when the focused
 /// control goes while its screen stays, the focus goes to the one that stands in its place, or starts again. The move actions (arrows, WASD, the d-pad) and the stick move it to the nearest button in
 /// that direction, wrapping to the far side of the row or column; Tab and Shift+Tab step through the buttons in
 /// draw order. Confirm presses the focused button; Back or Pause presses the scope's cancel button when it has
@@ -23,6 +25,9 @@ internal sealed class UiFocus
     private const float StickRepeat = 0.18f;
 
     private readonly List<IUiFocusable> buttons = new();
+
+    /// <summary>The control each screen had focused when a screen opened over it.</summary>
+    private readonly List<(UiCanvas Canvas, IUiFocusable Control)> covered = new();
     private Vector2 stickDirection;
     private Vector2 lastCenter;
     private float stickRepeatAt;
@@ -40,10 +45,12 @@ internal sealed class UiFocus
         if (Scope is null)
         {
             Focused = null;
+            covered.Clear();
             return;
         }
 
-        if (Scope != previousScope || Focused is null) Focused = Initial();
+        if (Scope != previousScope) Focused = Returned(canvases, previousScope) ?? Initial();
+        else if (Focused is null) Focused = Initial();
         else if (!buttons.Contains(Focused)) Focused = InPlaceOf(lastCenter) ?? Initial();
         if (system.PointerMoved && system.HoveredHandler is IUiFocusable hovered && buttons.Contains(hovered)) Focused = hovered;
 
@@ -89,6 +96,28 @@ internal sealed class UiFocus
         }
 
         buttons.Clear();
+    }
+
+    /// <summary>
+    /// On a change of scope: remembers the focus of a screen that another now covers, and hands a screen that is
+    /// uncovered again the control it had, while that control still stands. Only screens still under the scope
+    /// are remembered, so one that closed starts again on its safe choice.
+    /// </summary>
+    private IUiFocusable? Returned(List<UiCanvas> canvases, UiCanvas? previous)
+    {
+        var scope = canvases.IndexOf(Scope!);
+        var below = previous is null ? -1 : canvases.IndexOf(previous);
+        IUiFocusable? returned = null;
+        if (below >= 0 && below < scope && Focused is not null) covered.Add((previous!, Focused));
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            var (canvas, control) = covered[i];
+            var at = canvases.IndexOf(canvas);
+            if (at == scope && buttons.Contains(control)) returned = control;
+            if (at < 0 || at >= scope) covered.RemoveAt(i);
+        }
+
+        return returned;
     }
 
     private IUiFocusable Initial()

@@ -1,5 +1,8 @@
 using Whirlblade.Engine.BehaviourTrees;
+using Whirlblade.Engine.Assets;
 using Whirlblade.Engine.Hosting;
+using Whirlblade.Engine.Pooling;
+using Whirlblade.Engine.Scenes;
 using Xunit;
 using Task = Whirlblade.Engine.BehaviourTrees.Task;
 using TaskStatus = Whirlblade.Engine.BehaviourTrees.TaskStatus;
@@ -39,6 +42,32 @@ public sealed class TreeFileTests
         Assert.Equal((2, CountMode.Twice, true, 0.5f, "a"), (first.step, first.mode, first.loud, first.scale, first.label));
         Assert.Equal(TaskStatus.Failure, one.Status);
         Assert.Same(one.Node, first.Node);
+    }
+
+    [Fact]
+    public void A_pooled_instance_has_its_tree_built_with_it_and_runs_that_tree_from_its_first_spawn()
+    {
+        var asset = BehaviorTreeLoader.Parse("""{ "root": { "task": "Count", "target": { "var": "Counter" }, "step": 3 } }""", Source, Registry());
+        using var host = new HeadlessHost();
+        BehaviorTree? tree = null;
+        var prefab = new Prefab("walker", () =>
+        {
+            var node = new Node("walker");
+            tree = node.AddComponent(new BehaviorTree { Asset = asset });
+            return node;
+        });
+
+        Pool.Prepare(prefab, 1);
+        var built = tree!.Root;
+        Assert.NotNull(built);
+        Assert.Same(tree.Node, built.Node);
+
+        var spawned = Pool.Spawn(prefab);
+        host.Step(2);
+
+        Assert.Same(tree.Node, spawned);
+        Assert.Same(built, tree.Root);
+        Assert.Equal(6, tree.GetVariable<int>("Counter").Value);
     }
 
     [Theory]

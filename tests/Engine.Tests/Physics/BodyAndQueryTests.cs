@@ -100,6 +100,35 @@ public sealed class BodyAndQueryTests
         Assert.True(node.Position.X > 3f, $"at {node.Position}");
     }
 
+    /// <summary>A trigger in the way is passed through; made solid once in the world, it stops a body; a trigger again, it lets it go.</summary>
+    [Fact]
+    public void A_collider_made_solid_in_the_world_blocks_and_made_a_trigger_again_lets_a_body_pass()
+    {
+        using var host = new HeadlessHost();
+        var post = Spawn(host, "post", Hero, new Vector2(2f, 0f));
+        var wall = post.AddComponent(new BoxCollider { Size = new Vector2(0.5f, 4f), IsTrigger = true });
+        var node = Spawn(host, "enemy", Enemy, Vector2.Zero);
+        var rb = node.AddComponent<Rigidbody>();
+        node.AddComponent(new CircleCollider { Radius = 0.3f });
+        void Push(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                rb.Velocity = new Vector2(3f, 0f);
+                host.Step();
+            }
+        }
+
+        Push(10);
+        wall.IsTrigger = false;
+        Push(110);
+        Assert.InRange(node.Position.X, 1f, 1.5f);
+
+        wall.IsTrigger = true;
+        Push(60);
+        Assert.True(node.Position.X > 3f, $"at {node.Position}");
+    }
+
     [Fact]
     public void Ignored_layers_neither_push_nor_trigger_each_other()
     {

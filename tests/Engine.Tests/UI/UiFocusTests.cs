@@ -152,7 +152,7 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
-    public void The_focus_starts_again_on_the_default_when_another_screen_takes_it_and_falls_back_when_it_closes()
+    public void The_focus_starts_on_the_default_of_a_screen_that_opens_over_another_which_gets_its_own_back_when_that_one_closes()
     {
         scene.Step();
         Press(Key.Left);
@@ -165,8 +165,18 @@ public sealed class UiFocusTests : IDisposable
 
         question.Node.SetActive(false);
         scene.Step();
-        Assert.Equal("Middle", scene.Ui.Focused?.Node.Name);
+        Assert.Equal("Left", scene.Ui.Focused?.Node.Name);
         Assert.False(yes.IsFocused);
+
+        // Closed and opened again, the screen starts on its safe choice, however often it was covered before.
+        question.Node.SetActive(true);
+        scene.Step();
+        dialog.Node.SetActive(false);
+        question.Node.SetActive(false);
+        scene.Step();
+        dialog.Node.SetActive(true);
+        scene.Step();
+        Assert.Equal("Middle", scene.Ui.Focused?.Node.Name);
     }
 
     [Theory]

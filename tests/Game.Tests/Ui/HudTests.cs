@@ -192,4 +192,35 @@ public sealed class HudTests : IDisposable
 
         Assert.Equal(prompt, hud.objDelay.Find("Tap/Text")!.GetComponent<UiText>()!.Text);
     }
+    [Theory]
+    [InlineData(false, 1f, 1920, 1080)]
+    [InlineData(false, 3f, 1280, 720)]
+    [InlineData(true, 1f, 1920, 1080)]
+    [InlineData(true, 2f, 1920, 1080)]
+    [InlineData(true, 3f, 1280, 720)]
+    public void The_top_panels_with_a_boss_up_never_cover_each_other(bool endless, float uiScale, int width, int height)
+    {
+        ((Engine.Rendering.HeadlessRenderer)screens.Game.Host.Context.GetSystem<Engine.Rendering.RenderSystem>().Renderer).ScreenSize =
+            new System.Numerics.Vector2(width, height);
+        screens.Game.Host.Context.GetSystem<UiSystem>().UiScale = uiScale;
+        if (endless) DataManager.Live.Endless.Begin(1);
+        Init(level: 3);
+        hud.mission.SetActive(true);
+        hud.objKillEnemy.SetActive(true);
+        hud.objBossBar!.SetActive(true);
+
+        // Shown as for a boss that is up; the HUD itself would hide the bar for want of one.
+        hud.Enabled = false;
+        screens.Step(2);
+
+        var root = hud.mission.Parent!;
+        var shown = new[] { "Mission", "BossBar", "Pause", endless ? "Endless" : "Strip" }
+            .Select(name => (Name: name, Rect: root.Find(name)!.GetComponent<UiNode>()!.ScreenRect)).ToList();
+        Assert.True(root.Find(endless ? "Endless" : "Strip")!.ActiveInHierarchy);
+        foreach (var a in shown)
+        foreach (var b in shown)
+        {
+            if (string.CompareOrdinal(a.Name, b.Name) < 0) Assert.False(a.Rect.Overlaps(b.Rect), $"{a.Name} {a.Rect} covers {b.Name} {b.Rect}");
+        }
+    }
 }

@@ -105,6 +105,9 @@ public sealed class KeyboardAndPadJourneyTests : IDisposable
         var confirm = MainGameScene.S!.Confirm;
         Assert.True(confirm.IsShown);
         Assert.True(confirm.buttonNo.IsFocused);
+        Press(InputAction.Back);
+        Assert.Same(pause.content.Find("Panel/Home"), Ui.Focused?.Node);
+        Press(InputAction.Confirm);
         Reach(confirm.buttonYes.Node);
         Press(InputAction.Confirm);
         Assert.True(game.Host.StepUntil(() => game.Scene == MonoScene.MenuScene, 100));
@@ -167,6 +170,7 @@ public sealed class KeyboardAndPadJourneyTests : IDisposable
         Assert.Equal(1, DataManager.Save.Shop.GetLevel(row.Entity!.Type));
         Press(InputAction.Back);
         Assert.False(shop.IsShown);
+        Assert.Same(menu.btnEndless!.Node.Parent!.Find("Shop"), Ui.Focused?.Node);
 
         // Endless: the next map chosen, the run started.
         Down(menu.btnEndless!.Node);

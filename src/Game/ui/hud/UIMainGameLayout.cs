@@ -134,7 +134,8 @@ public static class UIMainGameLayout
 
     private static void BossBar(Node root, UIMainGame hud, Node mission)
     {
-        var panel = UiKit.Image(root, "BossBar", UiKit.Sprite("HudBossPanel"), new Vector2(760f, 96f), new Vector2(0f, 215f), UiKit.Top);
+        // Low enough to pass under the endless kills panel, which reaches into its width on a wide canvas.
+        var panel = UiKit.Image(root, "BossBar", UiKit.Sprite("HudBossPanel"), new Vector2(760f, 96f), new Vector2(0f, 232f), UiKit.Top);
         panel.Node.AddComponent(new UiKeepClear { Obstacle = mission.GetComponent<UiNode>() });
         panel.RaycastTarget = false;
         UiKit.Label(panel.Node, "Name", UiTexts.Term(Terms.UiBoss), 36f, new Vector2(130f, 50f), new Vector2(-295f, -2f), UiKit.Gold);
