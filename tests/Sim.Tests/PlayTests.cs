@@ -77,6 +77,19 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void Under_the_monkey_the_shop_an_endless_run_and_the_way_back_to_the_menu_keep_every_invariant()
+    {
+        var run = Play("--endless", "--map", "2", "--seed", "2", "--shop", "--chaos", "--stand");
+
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("chaos fault:", StringComparison.Ordinal));
+        Assert.Equal(0, run.Exit);
+        Assert.Matches(@"^chaos: injections=[1-9]\d* reboots=\d+ faults=0$", run.Lines[^3]);
+        Assert.Matches(@"^shop: levels_bought=[1-9]\d* endless_runs=[1-9]\d* coins_left=\d+ purchase_reboots=\d+$", run.Lines[^2]);
+        Assert.StartsWith("result: lost map=2 ", run.Lines[^1], StringComparison.Ordinal);
+        Assert.Contains("event LoseGame", run.Lines);
+    }
+
+    [Fact]
     public void A_later_level_is_started_from_the_start_panel_and_played_to_its_clear()
     {
         var run = Play("--zone", "0", "--level", "2", "--seed", "3");
@@ -123,6 +136,7 @@ public sealed class PlayTests
     [InlineData(new[] { "--endless", "--map", "0" }, "--map needs a map number")]
     [InlineData(new[] { "--endless", "--map", "1", "--zone", "0" }, "takes a map, not --zone")]
     [InlineData(new[] { "--zone", "0", "--level", "0", "--map", "1" }, "--map goes with --endless")]
+    [InlineData(new[] { "--zone", "0", "--level", "0", "--shop" }, "--shop goes with --endless")]
     [InlineData(new[] { "--zone", "0", "--level", "0", "--upgrades", "-1" }, "--upgrades needs a shop level")]
     public void Bad_options_are_named(string[] args, string message)
     {

@@ -58,7 +58,7 @@ public sealed class ArenaScene
     /// </summary>
     public void BuildPlay(Scene scene, Action? prepare = null)
     {
-        StartData();
+        ShowcaseSaves.Start(environment, "arena");
 
         // Every visit starts a fresh run of the first level at full health.
         var save = DataManager.Save;
@@ -67,25 +67,5 @@ public sealed class ArenaScene
         save.Hero.Clear();
         prepare?.Invoke();
         play.Build(scene, Map);
-    }
-
-    /// <summary>The data of a game opened without its boot screen, with the saves kept apart from the player's.</summary>
-    private void StartData()
-    {
-        var context = environment.Context;
-        if (context.Scenes.FindObjectOfType<DatasaveManager>() is null)
-        {
-            var settings = environment.Settings;
-            var directory = Path.Combine(environment.DataDirectory, "arena");
-            var name = nameof(DatasaveManager);
-            context.Resources.Register(name, new Prefab(name, () =>
-            {
-                var node = new Node(name);
-                node.AddComponent(new DatasaveManager { directory = directory, password = settings.SavePassPhrase });
-                return node;
-            }));
-        }
-
-        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
     }
 }

@@ -1,3 +1,4 @@
+using Whirlblade.Desktop.Hosting;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Game.App;
 using Whirlblade.Game.Core;
@@ -10,27 +11,29 @@ namespace Whirlblade.Desktop.Showcase;
 /// <summary>
 /// The shop and endless mode on the real scenes, staged with data of their own: "Shop" (the shop open, a few
 /// upgrades bought, one at its top level), "EndlessPeak" (a late endless round on map 1 filling up to the horde's
-/// cap around a hero kept from harm) and "EndlessLose" (the lose screen of a long endless run). They run on the
-/// installed game and its data directory (give --data-dir to keep a player's saves out of it). The screens are shown
+/// cap around a hero kept from harm) and "EndlessLose" (the lose screen of a long endless run). They keep their
+/// saves apart from the player's (<see cref="ShowcaseSaves"/>). The screens are shown
 /// as a keyboard player sees them, with the focus drawn.
 /// </summary>
 public sealed class ModeScenes
 {
     private const int Map = EndlessPeak.Map;
 
-    public void Register(SceneManager scenes)
+    public void Register(DesktopEnvironment environment)
     {
-        scenes.Register("Shop", scene => Stage(scene, scenes, MonoScene.MenuScene, StageShop, () => scenes.FindObjectOfType<UIMainMenu>()!.OpenShop()));
-        scenes.Register("EndlessPeak", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => EndlessPeak.Stage(), EndlessPeak.StartRound, EndlessPeak.KeepHero));
-        scenes.Register("EndlessLose", scene => Stage(scene, scenes, MonoScene.MapScene(Map), () => EndlessPeak.Stage(0), EndRun));
+        var scenes = environment.Context.Scenes;
+        scenes.Register("Shop", scene => Stage(scene, environment, MonoScene.MenuScene, StageShop, () => scenes.FindObjectOfType<UIMainMenu>()!.OpenShop()));
+        scenes.Register("EndlessPeak", scene => Stage(scene, environment, MonoScene.MapScene(Map), () => EndlessPeak.Stage(), EndlessPeak.StartRound, EndlessPeak.KeepHero));
+        scenes.Register("EndlessLose", scene => Stage(scene, environment, MonoScene.MapScene(Map), () => EndlessPeak.Stage(0), EndRun));
     }
 
     /// <param name="first">Runs one frame after <paramref name="target"/> started.</param>
     /// <param name="everyFrame">Runs on every frame of <paramref name="target"/>.</param>
-    private static void Stage(Scene scene, SceneManager scenes, string target, Action setData, Action? first, Action? everyFrame = null)
+    private static void Stage(Scene scene, DesktopEnvironment environment, string target, Action setData, Action? first, Action? everyFrame = null)
     {
         // Opened by name, the screens skip the boot screen, which would have started the data.
-        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
+        ShowcaseSaves.Start(environment, ShowcaseSaves.Folder);
+        var scenes = environment.Context.Scenes;
         setData();
         void Loaded(Scene loaded)
         {

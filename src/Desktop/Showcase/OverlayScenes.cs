@@ -26,17 +26,17 @@ public sealed class OverlayScenes(ShowcaseScenes world, SpriteCatalog sprites)
         var config = environment.Context.Resources.Load<GameConfig>(GameConfig.AssetPath)
             ?? throw new InvalidOperationException("The overlay showcases need the game installed first.");
         var scenes = environment.Context.Scenes;
-        scenes.Register("Pause", scene => Stage(scene, config, new Tour { Question = false }));
-        scenes.Register("Confirm", scene => Stage(scene, config, new Tour { Question = true }));
-        scenes.Register("Alert", scene => Stage(scene, config, new Tour { Alert = true }));
-        scenes.Register("Options", scene => Stage(scene, config, new Tour { Options = true }));
-        scenes.Register("OptionsControls", scene => Stage(scene, config, new Tour { Options = true, Controls = true }));
+        scenes.Register("Pause", scene => Stage(scene, environment, config, new Tour { Question = false }));
+        scenes.Register("Confirm", scene => Stage(scene, environment, config, new Tour { Question = true }));
+        scenes.Register("Alert", scene => Stage(scene, environment, config, new Tour { Alert = true }));
+        scenes.Register("Options", scene => Stage(scene, environment, config, new Tour { Options = true }));
+        scenes.Register("OptionsControls", scene => Stage(scene, environment, config, new Tour { Options = true, Controls = true }));
     }
 
-    private void Stage(Scene scene, GameConfig config, Tour tour)
+    private void Stage(Scene scene, DesktopEnvironment environment, GameConfig config, Tour tour)
     {
         // Opened by name, the screens skip the boot screen, which would have started the data.
-        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
+        ShowcaseSaves.Start(environment, ShowcaseSaves.Folder);
         world.BuildShowcase(scene, caption: false);
         var services = scene.CreateNode("SceneServices");
         services.AddComponent(new ResourceManager { Atlas = new List<SpriteSheet>(sprites.Sheets) });

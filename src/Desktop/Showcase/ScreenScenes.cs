@@ -15,7 +15,7 @@ namespace Whirlblade.Desktop.Showcase;
 /// <summary>
 /// The in-game screens over the showcase world, each staged with shipped data: "Hud" (zone 1, level 8 of a
 /// page of five), "HudStart" (the start panel of the zone's boss level), "Offer" (the ability offer), "Win", "Lose" and "Revive". They
-/// run on the installed game and its data directory (give --data-dir to keep a player's saves out of it);
+/// keep their saves apart from the player's (<see cref="ShowcaseSaves"/>);
 /// scaled time runs three times faster so the screens' opening delays pass within a short screenshot. They are
 /// shown as a keyboard player sees them, with the focus drawn and the keys' prompts.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class ScreenScenes
     private readonly ShowcaseScenes world;
     private readonly SpriteCatalog sprites;
     private GameConfig config = null!;
+    private DesktopEnvironment environment = null!;
 
     public ScreenScenes(ShowcaseScenes world, SpriteCatalog sprites)
     {
@@ -34,6 +35,7 @@ public sealed class ScreenScenes
     /// <summary>Registers the screens; the game must be installed on the context already.</summary>
     public void Register(DesktopEnvironment environment)
     {
+        this.environment = environment;
         var context = environment.Context;
         config = context.Resources.Load<GameConfig>(GameConfig.AssetPath)
             ?? throw new InvalidOperationException("The screen showcases need the game installed first.");
@@ -49,7 +51,7 @@ public sealed class ScreenScenes
     private void Stage(Scene scene, Func<Node, Action> build, int level, bool startPanel)
     {
         // Opened by name, the screens skip the boot screen, which would have started the data.
-        if (DatasaveManager.S?.Storage is null) GameInstaller.StartWithoutBootScreen();
+        ShowcaseSaves.Start(environment, ShowcaseSaves.Folder);
         world.BuildShowcase(scene, caption: false);
         Engine.Core.EngineContext.Current.Input.LastDevice = Engine.Input.InputDevice.Keyboard;
         var services = scene.CreateNode("SceneServices");

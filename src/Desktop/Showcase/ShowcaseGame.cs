@@ -30,7 +30,7 @@ public sealed class ShowcaseGame : IDesktopGame
         environment.Context.Scenes.Register(PresentationScene.Name, presentation.Build);
         new ScreenScenes(scenes, environment.Sprites).Register(environment);
         new OverlayScenes(scenes, environment.Sprites).Register(environment);
-        new ModeScenes().Register(environment.Context.Scenes);
+        new ModeScenes().Register(environment);
         var arena = new ArenaScene(environment);
         arena.Register();
         new AbilityScenes(arena).Register(environment.Context.Scenes);

@@ -320,18 +320,22 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>
     /// Works out again the shapes of the colliders whose node moved or whose shape changed since the last step, and
     /// refiles those among them that now reach other cells or changed layer. Coins on the ground and walls cost a
-    /// comparison each.
+    /// comparison each. The same pass tells the triggers which colliders each layer holds and lists the solid ones.
     /// </summary>
     private void UpdateHash()
     {
         crowdLayers = 0;
         solids.Clear();
+        triggers.ClearMembers();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c is null) continue;
             var node = c.Node;
             var layer = node.Layer;
+
+            // Whatever follows, the collider ends filed under this layer.
+            triggers.File(i, layer, c.IsTrigger);
             if (c.InCrowd) crowdLayers |= 1u << layer;
             else if (!c.IsTrigger && c.Mover is null) solids.Add(c);
             var world = node.WorldMatrix;

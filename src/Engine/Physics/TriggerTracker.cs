@@ -57,29 +57,31 @@ internal sealed class TriggerTracker
         Deliver();
     }
 
-    /// <summary>
-    /// The overlapping pairs with a trigger, layer pair by layer pair: the colliders of the layer with fewer of them
-    /// query the other layer's hash, so two thousand coins that meet only the hero cost one query, not two thousand.
-    /// </summary>
-    private void Detect()
+    /// <summary>Forgets the colliders of each layer, which the physics then files again one by one (<see cref="File"/>).</summary>
+    public void ClearMembers()
     {
-        var colliders = system.Colliders;
-        var layers = system.Layers;
         for (var l = 0; l < LayerMatrix.LayerCount; l++)
         {
             members[l].Clear();
             triggerCounts[l] = 0;
         }
+    }
 
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c is null) continue;
-            var layer = c.HashLayer;
-            members[layer].Add(i);
-            if (c.IsTrigger) triggerCounts[layer]++;
-        }
+    /// <summary>The collider in slot <paramref name="slot"/> is on <paramref name="layer"/>; the physics' pass over its colliders files them all in slot order.</summary>
+    public void File(int slot, int layer, bool trigger)
+    {
+        members[layer].Add(slot);
+        if (trigger) triggerCounts[layer]++;
+    }
 
+    /// <summary>
+    /// The overlapping pairs with a trigger, layer pair by layer pair: the colliders of the layer with fewer of them
+    /// query the other layer's hash, so two thousand coins that meet only the hero cost one query, not two thousand.
+    /// The colliders of each layer are those filed since the hash was last brought up to date.
+    /// </summary>
+    private void Detect()
+    {
+        var layers = system.Layers;
         for (var a = 0; a < LayerMatrix.LayerCount; a++)
         {
             if (members[a].Count == 0) continue;

@@ -197,9 +197,8 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         store.Add(UserEntry, () => user, v => user = Filled(UserEntry, v, v.FillMissing()), () => new UserSave(), v => SaveChecks.User(v, zones));
         store.Add(ZoneEntry, () => zone, v => zone = Filled(ZoneEntry, v, v.FillMissing()), () => new ZoneSave(), v => SaveChecks.Zone(v, zones));
 
-        // An endless run is never resumed: what it took stays out of the zone run's checkpoint.
-        store.Add(AbilityEntry, () => DataManager.Live.Endless.Active ? new AbilitySave() : KeptAbility(), v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
-        store.Add(HeroEntry, () => DataManager.Live.Endless.Active ? new HeroSave() : hero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
+        store.Add(AbilityEntry, CapturedAbility, v => ability = v, () => new AbilitySave(), v => SaveChecks.Ability(v, abilities));
+        store.Add(HeroEntry, CapturedHero, v => hero = v, () => new HeroSave(), SaveChecks.Hero);
         store.Add(ShopEntry, () => shop, v => shop = v, () => new ShopSave(), v => SaveChecks.Shop(v, shops), optional: true);
         store.Add(EndlessEntry, () => endless, v => endless = v, () => new EndlessSave(), SaveChecks.Endless, optional: true);
         store.Add(SaveSuccessEntry, () => true, _ => { }, () => false);
@@ -207,12 +206,18 @@ public sealed class DatasaveManager : MonoSingleton<DatasaveManager>
         return store;
     }
 
+    /// <summary>The abilities a checkpoint captured now holds: an endless run is never resumed, so what it took stays out.</summary>
+    public AbilitySave CapturedAbility() => DataManager.Live.Endless.Active ? new AbilitySave() : KeptAbility();
+
+    /// <summary>The hero's record a checkpoint captured now holds: none of an endless run's.</summary>
+    public HeroSave CapturedHero() => DataManager.Live.Endless.Active ? new HeroSave() : hero;
+
     /// <summary>
     /// The ability counts a checkpoint keeps: the saved ones (what the scene's objects carry) with those owned
     /// when the checkpoint last moved on to a level on top, so that a card taken after a level is kept with the
     /// level it moved on to, though the scene applies it only when that level starts.
     /// </summary>
-    public AbilitySave KeptAbility()
+    private AbilitySave KeptAbility()
     {
         var kept = new AbilitySave();
         kept.SetData(ability);

@@ -47,18 +47,20 @@ internal static class PlayCommand
             GameInstaller.Install(host.Context, Options(options.DataDirectory, scratch, hooks?.SaveFaults));
             GameInstaller.StartWithoutBootScreen();
             if (options.Upgrades is { } upgrades) DataManager.Save.Shop.SetEvery(DataManager.Base.Shop, upgrades);
-            int map;
+            var map = 0;
             string problem;
-            var started = options.Endless ? StartEndless(options, host, out map, out problem) : Start(options, out map, out problem);
+            var started = options.Shop ? StartOnMenu(options, host, out map, out problem)
+                : options.Endless ? StartEndless(options, host, out map, out problem) : Start(options, out map, out problem);
             if (!started)
             {
                 errors.WriteLine(problem);
                 return 2;
             }
 
+            var levelsBefore = DataManager.Save.Shop.Level.Values.Sum();
             hooks?.Started?.Invoke();
             run.Events.Attach(Observer.S!);
-            MonoScene.S!.Load(MonoScene.MapScene(map));
+            MonoScene.S!.Load(options.Shop && map == 0 ? MonoScene.MenuScene : MonoScene.MapScene(map));
             var events = run.Events;
             var chaos = run.Chaos;
             PlayResult result;
@@ -86,6 +88,13 @@ internal static class PlayCommand
             {
                 foreach (var fault in chaos.Faults) output.WriteLine(fault);
                 output.WriteLine($"chaos: injections={run.Monkey!.Injections} reboots={run.Reboots} faults={chaos.Faults.Count}");
+            }
+
+            if (run.Journey is { } journey)
+            {
+                var reboots = run.Monkey is { } monkey ? $" purchase_reboots={monkey.PurchaseReboots}" : string.Empty;
+                output.WriteLine(
+                    $"shop: levels_bought={DataManager.Save.Shop.Level.Values.Sum() - levelsBefore} endless_runs={journey.EndlessRuns} coins_left={DataManager.Save.User.Currency.GetValueOrDefault(CurrencyType.Coin)}{reboots}");
             }
 
             var seconds = (run.Frames * HeadlessHost.FixedStep).ToString("0.0", CultureInfo.InvariantCulture);
@@ -173,6 +182,39 @@ internal static class PlayCommand
 
         DataManager.Save.Zone.SetLevel(0);
         DataManager.Live.Endless.Begin(map);
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>
+    /// Readies a run that starts on the menu: zone 0 won (endless mode open; a fresh save's zone run then waits
+    /// at the start of zone 1), and the wallet given a seeded sum of coins and diamonds to spend in the shop. A
+    /// zone run under way in the saves is where the game boots, as its boot screen does: <paramref name="map"/>
+    /// is then its map, else 0 for the menu.
+    /// </summary>
+    private static bool StartOnMenu(PlayOptions options, HeadlessHost host, out int map, out string problem)
+    {
+        var zone = DataManager.Save.Zone;
+        map = zone.Level > 0 ? DataManager.Base.Zone.GetLevel(zone.Zone, zone.Level).Map : 0;
+        if (!host.Context.Scenes.Has(MonoScene.MapScene(options.Map)))
+        {
+            problem = $"There is no map {options.Map} among the game's maps.";
+            return false;
+        }
+
+        var random = new Random(options.Seed);
+        var user = DataManager.Save.User;
+        if (!user.CompletedZone.Contains(0))
+        {
+            user.CompleteZone(0);
+            DataManager.Save.Zone.SetZone(1);
+            DataManager.Save.Zone.SetLevel(0);
+            DataManager.Live.Zone.Value.SetData(DataManager.Save.Zone);
+        }
+
+        user.IncreaseCurrency(CurrencyType.Coin, (ulong)random.Next(300, 6000));
+        user.IncreaseCurrency(CurrencyType.Diamond, (ulong)random.Next(0, 80));
+        DataManager.Checkpoint();
         problem = string.Empty;
         return true;
     }

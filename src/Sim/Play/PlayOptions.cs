@@ -26,6 +26,9 @@ internal sealed record PlayOptions
     /// <summary>Every shop upgrade at this level (or its top) for the run; none when not given.</summary>
     public int? Upgrades { get; init; }
 
+    /// <summary>The endless run starts on the menu, with coins given, by way of the shop, and ends back there after a second visit.</summary>
+    public bool Shop { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>The hero is never steered: only the screens are answered.</summary>
@@ -47,6 +50,7 @@ internal sealed record PlayOptions
         int? level = null;
         var through = false;
         var chaos = false;
+        var shop = false;
         var stand = false;
         var seed = 1;
         float? seconds = null;
@@ -64,6 +68,7 @@ internal sealed record PlayOptions
                 case "--map": map = options.Whole("a map number from 1", least: 1); break;
                 case "--upgrades": upgrades = options.Whole("a shop level from 0", least: 0); break;
                 case "--chaos": chaos = true; break;
+                case "--shop": shop = true; break;
                 case "--stand": stand = true; break;
                 case "--zone": zone = options.Whole("a zone number from 0", least: 0); break;
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
@@ -79,6 +84,7 @@ internal sealed record PlayOptions
 
         if (options.Error is null && endless && map is null) options.Fail("'play --endless' needs --map M.");
         if (options.Error is null && endless && (zone is not null || level is not null || through)) options.Fail("'play --endless' takes a map, not --zone, --level or --through-zone.");
+        if (options.Error is null && shop && !endless) options.Fail("--shop goes with --endless.");
         if (options.Error is null && !endless && map is not null) options.Fail("--map goes with --endless.");
         if (options.Error is null && !endless && (zone is null || level is null)) options.Fail("'play' needs --zone Z and --level L.");
         error = options.Error ?? string.Empty;
@@ -92,6 +98,7 @@ internal sealed record PlayOptions
             Map = map ?? 0,
             Upgrades = upgrades,
             Chaos = chaos,
+            Shop = shop,
             Stand = stand,
             Seed = seed,
             MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f),

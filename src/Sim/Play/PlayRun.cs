@@ -31,9 +31,15 @@ internal sealed class PlayRun
         this.options = options;
         this.gameOptions = gameOptions;
         Events = new EventRecorder(output);
+        if (options.Shop)
+        {
+            Journey = new MenuJourney(options.Seed, options.Map);
+            Events.Heard += Journey.Heard;
+        }
+
         if (!options.Chaos) return;
-        Chaos = new ChaosChecker();
-        Monkey = new ChaosMonkey(options.Seed);
+        Chaos = new ChaosChecker(throughMenu: options.Shop);
+        Monkey = new ChaosMonkey(options.Seed, onMenu: options.Shop);
         Events.Heard += Chaos.Heard;
     }
 
@@ -46,6 +52,12 @@ internal sealed class PlayRun
 
     public ChaosMonkey? Monkey { get; }
 
+    /// <summary>The way through the menu and the shop, with <c>--shop</c>.</summary>
+    public MenuJourney? Journey { get; }
+
+    /// <summary>The shop's and the saved records' checks, with <c>--shop --chaos</c>; made once the saves are read.</summary>
+    public ShopChecker? Shop { get; private set; }
+
     public int Frames { get; private set; }
 
     public int Reboots { get; private set; }
@@ -57,11 +69,19 @@ internal sealed class PlayRun
     public PlayResult Play()
     {
         var limit = (int)MathF.Ceiling(options.MaxSeconds / HeadlessHost.FixedStep);
+        if (options.Shop && Chaos is not null) Shop = new ShopChecker(Chaos.Faults);
         Attach();
         while (Frames < limit)
         {
             PlayCommand.AwaitPreparedScene();
             var context = Host.Context;
+            if (Journey is not null)
+            {
+                Journey.BeforeFrame(context, tapper);
+                if (Journey.Done) return Events.Lost ? PlayResult.Lost : PlayResult.Timeout;
+                screens.GoingHome = Journey.LeavingZoneRun;
+            }
+
             screens.BeforeFrame();
             if (Monkey is not null)
             {
@@ -72,7 +92,7 @@ internal sealed class PlayRun
                     Reboot();
 
                     // A restart after the outcome opens the next run: this one is over once the boot was checked.
-                    if (Chaos!.RunOver) return Events.Won ? PlayResult.Won : PlayResult.Lost;
+                    if (Chaos!.RunOver && Journey is null) return Events.Won ? PlayResult.Won : PlayResult.Lost;
                     continue;
                 }
             }
@@ -86,10 +106,11 @@ internal sealed class PlayRun
             var hero = MainGameManager.S?.Hero;
             Events.Figures.Sample(MainGameManager.S?.Factory?.Enemies.Count ?? 0, hero is null ? 1f : hero.Data.Hp / hero.Data.MaxHp);
             Chaos?.AfterFrame(context, Frames);
+            Shop?.AfterFrame(context, Frames);
             var endless = DataManager.Live.Endless;
             if (endless.Active) (Endless.Seconds, Endless.Kills, Endless.PeakAlive) = (endless.Seconds, endless.Kills, endless.PeakAlive);
             if (!options.ThroughZone && !options.Endless && Events.LevelCleared) return PlayResult.Cleared;
-            if (context.Scenes.Active.Name == MonoScene.MenuScene)
+            if (context.Scenes.Active.Name == MonoScene.MenuScene && Journey is null)
                 return Events.Won ? PlayResult.Won : Events.Lost ? PlayResult.Lost : PlayResult.Timeout;
         }
 
@@ -107,15 +128,17 @@ internal sealed class PlayRun
     }
 
     /// <summary>
-    /// Quits the game as a closed window does (which writes the saves) and starts it again from them, as the
-    /// boot screen would: the services, the data with the saved records, then the map of the saved zone and
-    /// level. The boot screen itself is left out: it waits for the map in real time, and the run would no
-    /// longer play the same for the same seed.
+    /// Quits the game as a closed window does (which writes the saves), or as a power cut does (the writes in
+    /// flight finish, nothing more is written), and starts it again from the saves, as the boot screen would:
+    /// the services, the data with the saved records, then the map of the saved zone and level. The boot screen
+    /// itself is left out: it waits for the map in real time, and the run would no longer play the same for the
+    /// same seed.
     /// </summary>
     private void Reboot()
     {
         Chaos!.BeforeReboot();
-        Host.Context.NotifyQuit();
+        if (!Monkey!.PowerCut) Host.Context.NotifyQuit();
+        Shop?.BeforeReboot();
         Host.Dispose();
         Reboots++;
         Host = new HeadlessHost(options.Seed + Reboots);
@@ -134,6 +157,8 @@ internal sealed class PlayRun
         }
 
         Attach();
+        Shop?.AfterBoot();
         Chaos.AfterFrame(context, Frames);
+        Shop?.AfterFrame(context, Frames);
     }
 }

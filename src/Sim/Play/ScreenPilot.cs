@@ -39,6 +39,9 @@ internal sealed class ScreenPilot
         this.events = events;
     }
 
+    /// <summary>Set while the player means to leave the zone run for the menu: the question about going home is answered yes.</summary>
+    public bool GoingHome { get; set; }
+
     /// <summary>A screen the player answers is up: the hero is not being steered.</summary>
     public bool Answering { get; private set; }
 
@@ -65,7 +68,12 @@ internal sealed class ScreenPilot
         var screens = MainGameScene.S;
         if (screens is null) return null;
         var confirm = screens.Confirm;
-        if (confirm.IsShown) return events.InBonusStage && IsTeleportQuestion(confirm) ? confirm.buttonYes : confirm.buttonNo;
+        if (confirm.IsShown)
+        {
+            var yes = (events.InBonusStage && IsTeleportQuestion(confirm)) || (GoingHome && confirm.txtTittle.Text == UiTexts.Get(Terms.TitleConfirmHome));
+            return yes ? confirm.buttonYes : confirm.buttonNo;
+        }
+
         if (revive is not null && revive.content.ActiveInHierarchy) return ScreenTapper.Find(revive.content, "Revive");
         if (screens.Win.content.ActiveInHierarchy) return ScreenTapper.Find(screens.Win.content, "NoThanks");
         if (screens.Lose.content.ActiveInHierarchy) return ScreenTapper.Find(screens.Lose.content, "BackToMap");

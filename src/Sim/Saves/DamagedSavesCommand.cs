@@ -23,7 +23,7 @@ internal static class DamagedSavesCommand
     private const long SlowBootMs = 10_000;
 
     private static readonly string[] Files =
-        [CheckpointStore.EntryId, CheckpointStore.EntryId + SaveStorage.BackupSuffix, "General", "User", "Zone", "Ability", "Hero", "LoadSuccess", "SaveSuccess", "User.bak", "Zone.bak"];
+        [CheckpointStore.EntryId, CheckpointStore.EntryId + SaveStorage.BackupSuffix, "General", "User", "Zone", "Ability", "Hero", "Shop", "Endless", "LoadSuccess", "SaveSuccess", "User.bak", "Zone.bak", "Shop.bak"];
 
     public static int Run(int folders, int seed, TextWriter output)
     {
@@ -132,6 +132,9 @@ internal static class DamagedSavesCommand
                 save.Ability.SetAbility(1, 0);
                 save.Hero.SetPerHp(0.5f);
                 save.General.SetSound(0.3f);
+                save.Shop.Level[UpgradeType.Hp] = 2;
+                save.Shop.Level[UpgradeType.Knife] = 1;
+                save.Endless.Record(2, 321.5f, 4100);
             }
             save.User.IncreaseCurrency(CurrencyType.Coin, 1200);
             host.Context.NotifyQuit();

@@ -10,11 +10,15 @@ namespace Whirlblade.Sim.Saves;
 /// checkpoints (inside writes too, which are slowed down, and with writes failing at a given rate), boots
 /// the saves again after each kill and checks them: every boot reads, nothing that was completely written
 /// is lost (so at most the level in progress is), and what is read is exactly one checkpoint the game
-/// captured, never a mix of two.
+/// captured, never a mix of two. Every third round goes through the menu instead: the shop's purchases and an
+/// endless run, so that kills land inside the writes of purchases too.
 /// </summary>
 internal static class KillLoopCommand
 {
     public const string ChildCommand = "kill-loop-child";
+
+    /// <summary>Every this many rounds the child visits the shop and plays endless mode rather than a zone.</summary>
+    private const int ShopRound = 3;
 
     /// <summary>0 when every round held, 1 on any fault.</summary>
     public static int Run(int rounds, int seed, double failRate, string? dataDirectory, TextWriter output)
@@ -24,7 +28,7 @@ internal static class KillLoopCommand
         var random = new Random(seed);
         var captured = new Dictionary<long, string>();
         long written = 0;
-        int kills = 0, insideWrites = 0, ended = 0, writes = 0, failures = 0, faults = 0;
+        int kills = 0, insideWrites = 0, insidePurchases = 0, ended = 0, writes = 0, failures = 0, faults = 0;
         long slowestBoot = 0;
         var levels = 0;
         try
@@ -36,7 +40,7 @@ internal static class KillLoopCommand
                 foreach (var problem in Check(probe, captured, written)) Fault(output, ref faults, round, problem);
 
                 var (zone, level) = ZoneAndLevel(probe.Digest);
-                var child = Start(directory, zone, level, random.Next(), failRate);
+                var child = Start(directory, zone, level, random.Next(), failRate, shop: round % ShopRound == ShopRound - 1);
                 var lines = new List<string>();
                 var errors = new List<string>();
                 child.OutputDataReceived += (_, e) =>
@@ -71,13 +75,16 @@ internal static class KillLoopCommand
                 // The child reports each step of a write before it takes it: a kill after a step line and
                 // before the next report landed inside that write.
                 var last = seen.LastOrDefault(l => l.StartsWith("step ", StringComparison.Ordinal) || l.StartsWith("written ", StringComparison.Ordinal) || l.StartsWith("captured ", StringComparison.Ordinal));
-                if (killed && last is not null && last.StartsWith("step ", StringComparison.Ordinal)) insideWrites++;
+                var inside = killed && last is not null && last.StartsWith("step ", StringComparison.Ordinal);
+                if (inside) insideWrites++;
+                long lastCaptured = 0;
                 foreach (var line in seen)
                 {
                     if (line.StartsWith("captured gen=", StringComparison.Ordinal))
                     {
                         var space = line.IndexOf(' ', 13);
-                        captured[long.Parse(line[13..space], CultureInfo.InvariantCulture)] = line[(space + 1)..];
+                        lastCaptured = long.Parse(line[13..space], CultureInfo.InvariantCulture);
+                        captured[lastCaptured] = line[(space + 1)..];
                     }
                     else if (line.StartsWith("written gen=", StringComparison.Ordinal))
                     {
@@ -87,12 +94,16 @@ internal static class KillLoopCommand
                     else if (line.StartsWith("fault ", StringComparison.Ordinal)) failures++;
                     else if (line.StartsWith("event NextLevel", StringComparison.Ordinal)) levels++;
                 }
+
+                if (inside && captured.TryGetValue(lastCaptured, out var now) && captured.TryGetValue(lastCaptured - 1, out var before)
+                    && Field(now, "upgrades") != Field(before, "upgrades"))
+                    insidePurchases++;
             }
 
             var final = SaveFolderProbe.Read(directory);
             foreach (var problem in Check(final, captured, written)) Fault(output, ref faults, rounds, problem);
             output.WriteLine(
-                $"kill-loop: rounds={rounds} kills={kills} kills_inside_writes={insideWrites} runs_ended={ended} levels_advanced={levels} checkpoints_written={writes} write_failures={failures} boot_ms_max={slowestBoot} last={final.Digest} faults={faults}");
+                $"kill-loop: rounds={rounds} kills={kills} kills_inside_writes={insideWrites} kills_inside_purchase_writes={insidePurchases} runs_ended={ended} levels_advanced={levels} checkpoints_written={writes} write_failures={failures} boot_ms_max={slowestBoot} last={final.Digest} faults={faults}");
             return faults == 0 ? 0 : 1;
         }
         finally
@@ -102,7 +113,7 @@ internal static class KillLoopCommand
     }
 
     /// <summary>The child: plays on from the saves with slow and failing writes, reporting each checkpoint captured and written.</summary>
-    public static int Child(string directory, int zone, int level, int seed, double failRate)
+    public static int Child(string directory, int zone, int level, int seed, double failRate, bool shop)
     {
         var output = Console.Out;
         var hooks = new PlayHooks
@@ -115,7 +126,9 @@ internal static class KillLoopCommand
                 checkpoints.Written += g => output.WriteLine($"written gen={g}");
             },
         };
-        var options = new PlayOptions { Zone = zone, Level = level, ThroughZone = true, Seed = seed, MaxSeconds = PlayOptions.ZoneSeconds, DataDirectory = directory };
+        var options = shop
+            ? new PlayOptions { Endless = true, Shop = true, Map = 1, Seed = seed, MaxSeconds = PlayOptions.ZoneSeconds, DataDirectory = directory }
+            : new PlayOptions { Zone = zone, Level = level, ThroughZone = true, Seed = seed, MaxSeconds = PlayOptions.ZoneSeconds, DataDirectory = directory };
         return PlayCommand.Run(options, output, Console.Error, hooks);
     }
 
@@ -136,19 +149,19 @@ internal static class KillLoopCommand
         output.WriteLine($"fault: round {round}: {problem}");
     }
 
-    private static (int Zone, int Level) ZoneAndLevel(string digest)
-    {
-        int Field(string name)
-        {
-            var start = digest.IndexOf(name + "=", StringComparison.Ordinal) + name.Length + 1;
-            var end = digest.IndexOf(' ', start);
-            return int.Parse(digest[start..end], CultureInfo.InvariantCulture);
-        }
+    private static (int Zone, int Level) ZoneAndLevel(string digest) =>
+        (int.Parse(Field(digest, "zone"), CultureInfo.InvariantCulture), int.Parse(Field(digest, "level"), CultureInfo.InvariantCulture));
 
-        return (Field("zone"), Field("level"));
+    /// <summary>The value of one field of a digest line.</summary>
+    private static string Field(string digest, string name)
+    {
+        // The first field has no space before it.
+        var start = (" " + digest).IndexOf(" " + name + "=", StringComparison.Ordinal) + name.Length + 1;
+        var end = digest.IndexOf(' ', start);
+        return end < 0 ? digest[start..] : digest[start..end];
     }
 
-    private static Process Start(string directory, int zone, int level, int seed, double failRate)
+    private static Process Start(string directory, int zone, int level, int seed, double failRate, bool shop)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -164,6 +177,7 @@ internal static class KillLoopCommand
                      "--seed", seed.ToString(CultureInfo.InvariantCulture), "--fail-writes", failRate.ToString(CultureInfo.InvariantCulture),
                  })
             start.ArgumentList.Add(arg);
+        if (shop) start.ArgumentList.Add("--shop");
         return Process.Start(start)!;
     }
 }

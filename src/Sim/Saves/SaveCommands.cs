@@ -30,6 +30,7 @@ internal static class SaveCommands
         string? directory = null;
         int zone = 0, level = 0, seed = 1;
         var fail = 0.0;
+        var shop = false;
         var options = new OptionReader(KillLoopCommand.ChildCommand, args, start: 1);
         while (options.Next())
         {
@@ -40,12 +41,13 @@ internal static class SaveCommands
                 case "--level": level = options.Whole("a level number from 0", least: 0); break;
                 case "--seed": seed = options.Signed("a whole number"); break;
                 case "--fail-writes": fail = options.Share(); break;
+                case "--shop": shop = true; break;
                 default: options.Unknown(); break;
             }
         }
 
         if (directory is null) options.Fail($"'{KillLoopCommand.ChildCommand}' needs --data-dir DIR.");
-        return options.Error is { } error ? Program.Refuse(error) : KillLoopCommand.Child(directory!, zone, level, seed, fail);
+        return options.Error is { } error ? Program.Refuse(error) : KillLoopCommand.Child(directory!, zone, level, seed, fail, shop);
     }
 
     public static int DamagedSaves(string[] args)

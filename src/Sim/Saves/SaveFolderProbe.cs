@@ -36,7 +36,8 @@ internal sealed class SaveFolderProbe
             Milliseconds = clock.ElapsedMilliseconds,
             Errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList(),
             OutOfRange = SaveChecks.General(save.General) ?? SaveChecks.User(save.User, DataManager.Base.Zone) ?? SaveChecks.Zone(save.Zone, DataManager.Base.Zone)
-                ?? SaveChecks.Ability(save.Ability, DataManager.Base.Ability) ?? SaveChecks.Hero(save.Hero),
+                ?? SaveChecks.Ability(save.Ability, DataManager.Base.Ability) ?? SaveChecks.Hero(save.Hero)
+                ?? SaveChecks.Shop(save.Shop, DataManager.Base.Shop) ?? SaveChecks.Endless(save.Endless),
         };
         DataManager.FlushSaves();
         return probe;

@@ -41,15 +41,22 @@ public sealed class WindowSmokeTests
         Assert.Contains("Opening scene 'Showcase'", log, StringComparison.Ordinal);
     }
 
-    [XvfbFact]
-    public void The_arena_fights_on_the_first_map_and_keeps_its_saves_apart_from_the_players()
+    // A developer scene stages data of its own (a wallet, a run, a fall): it must never replace the player's saves.
+    [XvfbTheory]
+    [InlineData("Arena", "arena")]
+    [InlineData("Shop", "showcase")]
+    [InlineData("EndlessLose", "showcase")]
+    [InlineData("Lose", "showcase")]
+    [InlineData("Pause", "showcase")]
+    public void A_developer_scene_keeps_its_saves_apart_from_the_players(string scene, string folder)
     {
         using var temp = new TempDirectory();
-        var log = RunAndShoot(temp, "--scene", "Arena");
+        var log = RunAndShoot(temp, "--scene", scene);
 
-        Assert.Contains("Opening scene 'Arena'", log, StringComparison.Ordinal);
-        Assert.True(File.Exists(temp.Combine("data", "arena", "Zone")), "the arena did not write its own saves");
-        Assert.False(File.Exists(temp.Combine("data", "Zone")), "the arena wrote over the player's saves");
+        Assert.Contains($"Opening scene '{scene}'", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(temp.Combine("data", folder, "Checkpoint")), $"'{scene}' did not write its own saves");
+        Assert.False(File.Exists(temp.Combine("data", "Checkpoint")), $"'{scene}' wrote over the player's saves");
+        Assert.False(File.Exists(temp.Combine("data", "Zone")), $"'{scene}' wrote over the player's saves");
     }
 
     [XvfbFact]

@@ -4,9 +4,10 @@ namespace Whirlblade.Desktop.Tests.Support;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XvfbFactAttribute : FactAttribute
 {
+    public const string NoDisplay = "Xvfb is not installed, so no window can be opened (Debian: apt-get install xvfb xauth; .ci/run installs them).";
+
     public XvfbFactAttribute()
     {
-        if (XvfbRun.Path is null)
-            Skip = "Xvfb is not installed, so no window can be opened (Debian: apt-get install xvfb xauth; .ci/run installs them).";
+        if (XvfbRun.Path is null) Skip = NoDisplay;
     }
 }

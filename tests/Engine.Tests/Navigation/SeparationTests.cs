@@ -53,13 +53,16 @@ public sealed class SeparationTests
 
     /// <summary>
     /// A packed crowd (many agents to a cell, so pairs are tested several at a time) is pushed as the sum over every
-    /// overlapping pair would push it: no pair missed, none counted twice, whatever the agents' radii.
+    /// overlapping pair would push it: no pair missed, none counted twice, whatever the agents' radii, a few agents
+    /// far wider than the rest among them.
     /// </summary>
     [Theory]
-    [InlineData(12, 12, 0.11f, 0.3f, 0.3f)]
-    [InlineData(20, 3, 0.07f, 0.2f, 0.45f)]
-    [InlineData(3, 25, 0.09f, 0.1f, 0.3f)]
-    public void A_packed_crowd_is_pushed_by_every_overlapping_pair_once(int columns, int rows, float spacing, float smallRadius, float largeRadius)
+    [InlineData(12, 12, 0.11f, 0.3f, 0.3f, 0.5f)]
+    [InlineData(20, 3, 0.07f, 0.2f, 0.45f, 0.5f)]
+    [InlineData(3, 25, 0.09f, 0.1f, 0.3f, 0.5f)]
+    [InlineData(14, 14, 0.1f, 0.15f, 1.2f, 0.05f)]
+    [InlineData(30, 4, 0.12f, 0.3f, 0.9f, 0.1f)]
+    public void A_packed_crowd_is_pushed_by_every_overlapping_pair_once(int columns, int rows, float spacing, float smallRadius, float largeRadius, float largeShare)
     {
         using var host = new HeadlessHost();
         host.Context.GetSystem<NavigationSystem>().Grid = new NavGrid(new Vector2(-10f), new Vector2(10f));
@@ -71,7 +74,7 @@ public sealed class SeparationTests
             for (var x = 0; x < columns; x++)
             {
                 var at = new Vector2(x * spacing, y * spacing) + new Vector2(random.NextSingle(), random.NextSingle()) * spacing * 0.5f;
-                var radius = random.Next(2) == 0 ? smallRadius : largeRadius;
+                var radius = random.NextSingle() < largeShare ? largeRadius : smallRadius;
                 crowd.Add(Agent(host, at, radius));
                 places.Add(at);
             }

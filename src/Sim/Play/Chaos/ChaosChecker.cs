@@ -39,6 +39,14 @@ internal sealed class ChaosChecker
     private Checkpoint? checkpoint;
     private Checkpoint? beforeReboot;
 
+    /// <summary>
+    /// The run goes through the menu and the shop: purchases take from the wallet and a boot resumes the saved
+    /// records rather than a zone level, both of which <see cref="ShopChecker"/> checks instead.
+    /// </summary>
+    private readonly bool throughMenu;
+
+    public ChaosChecker(bool throughMenu = false) => this.throughMenu = throughMenu;
+
     public List<ChaosFault> Faults { get; } = new();
 
     /// <summary>The run's outcome was posted: the run is over, whatever comes after a restart.</summary>
@@ -119,7 +127,7 @@ internal sealed class ChaosChecker
         CheckGroups(context, frame, screens);
         CheckEnemies(context, frame);
         CheckWallet(frame, screens);
-        if (!checkpointDue) return;
+        if (!checkpointDue || throughMenu) return;
         checkpointDue = false;
         var now = Checkpoint.Take(runOver: outcome);
         if (beforeReboot is not null && now.Differences(beforeReboot) is { } differences)
@@ -163,7 +171,7 @@ internal sealed class ChaosChecker
     private void CheckWallet(int frame, MainGameScene screens)
     {
         var (coins, diamonds) = Wallet();
-        if (coins < bestCoins || diamonds < bestDiamonds)
+        if (!throughMenu && (coins < bestCoins || diamonds < bestDiamonds))
             Fault(frame, "wallet-never-shrinks", $"{coins} coins and {diamonds} diamonds after {bestCoins} and {bestDiamonds}");
         bestCoins = Math.Max(bestCoins, coins);
         bestDiamonds = Math.Max(bestDiamonds, diamonds);

@@ -3,6 +3,7 @@ using Whirlblade.Engine.Input;
 using Whirlblade.Engine.Scenes;
 using Whirlblade.Engine.UI;
 using Whirlblade.Game.App;
+using Whirlblade.Game.Data;
 using Whirlblade.Game.Gameplay;
 using Whirlblade.Game.Ui;
 using Whirlblade.Game.Ui.Menu;
@@ -36,17 +37,27 @@ internal sealed class ChaosMonkey
     private int padBack = -1;
     private int pausedFrames;
     private bool replayed;
+    private readonly bool onMenu;
+    private int levelsBought = -1;
 
-    public ChaosMonkey(int seed)
+    /// <param name="onMenu">The run goes through the menu: the monkey also loses the power now and then, and never starts a zone from the menu.</param>
+    public ChaosMonkey(int seed, bool onMenu = false)
     {
+        this.onMenu = onMenu;
         random = new Random(seed);
         wait = random.Next(BusyFrames, QuietFrames);
     }
 
     public int Injections { get; private set; }
 
+    /// <summary>Restarts asked for on the frame after a purchase.</summary>
+    public int PurchaseReboots { get; private set; }
+
     /// <summary>Set when the monkey wants the game quit and booted again; the caller clears it.</summary>
     public bool RebootWanted { get; set; }
+
+    /// <summary>With <see cref="RebootWanted"/>: the power goes instead of the window being closed, so nothing is saved on the way out.</summary>
+    public bool PowerCut { get; private set; }
 
     /// <summary>Call once before each frame, after the screen pilot.</summary>
     public void BeforeFrame(EngineContext context, ScreenTapper tapper)
@@ -72,12 +83,22 @@ internal sealed class ChaosMonkey
             return;
         }
 
+        if (onMenu && JustBought() && random.Next(4) == 0)
+        {
+            // The window closes or the power goes between a purchase and whatever comes next.
+            Injections++;
+            PurchaseReboots++;
+            RebootWanted = true;
+            PowerCut = random.Next(2) == 0;
+            return;
+        }
+
         if (--wait > 0) return;
-        wait = random.Next(1, Holding() ? BusyFrames : QuietFrames);
+        wait = random.Next(1, Holding() || (onMenu && InMenuScreen(context)) ? BusyFrames : QuietFrames);
         Injections++;
         var roll = random.Next(100);
         if (roll < 25) Press(input, Key.Escape);
-        else if (roll < 37) Press(input, AsksToLeave(screens) ? Key.Escape : Key.Enter);
+        else if (roll < 37) Press(input, AsksToLeave(screens) || StartsAZone(context) ? Key.Escape : Key.Enter);
         else if (roll < 47 && focusBack < 0)
         {
             context.NotifyPause(true);
@@ -91,6 +112,7 @@ internal sealed class ChaosMonkey
         else if (roll < 56 && random.Next(3) == 0)
         {
             RebootWanted = true;
+            PowerCut = onMenu && random.Next(2) == 0;
         }
         else
         {
@@ -116,7 +138,7 @@ internal sealed class ChaosMonkey
 
         foreach (var button in buttons)
         {
-            if (!Refused(button, screens) && tapper.CanTap(button)) reachable.Add(button);
+            if (!Refused(button, screens) && !(onMenu && IsZoneStart(context, button)) && tapper.CanTap(button)) reachable.Add(button);
         }
 
         if (reachable.Count == 0) return;
@@ -137,6 +159,25 @@ internal sealed class ChaosMonkey
     private static bool AsksToLeave(MainGameScene? screens) =>
         screens is not null && screens.Confirm.IsShown
         && (screens.Confirm.txtTittle.Text == UiTexts.Get(Terms.TitleConfirmHome) || IsReplayQuestion(screens.Confirm));
+
+    /// <summary>On the menu with neither of its screens up, Enter may start the zone shown.</summary>
+    private bool StartsAZone(EngineContext context) => onMenu && context.Scenes.FindObjectOfType<UIMainMenu>() is not null && !InMenuScreen(context);
+
+    /// <summary>The shop or the endless screen is up on the menu.</summary>
+    private static bool InMenuScreen(EngineContext context) =>
+        context.Scenes.FindObjectOfType<UIMainMenu>() is { } menu && (menu.shop?.IsShown == true || menu.endless?.IsShown == true);
+
+    /// <summary>The upgrade levels rose on the frame just played.</summary>
+    private bool JustBought()
+    {
+        var levels = DataManager.Save.Shop.Level.Values.Sum();
+        var bought = levelsBought >= 0 && levels > levelsBought;
+        levelsBought = levels;
+        return bought;
+    }
+
+    private static bool IsZoneStart(EngineContext context, UiButton button) =>
+        context.Scenes.FindObjectOfType<UIMainMenu>() is { } menu && ReferenceEquals(menu.btnStart.GetComponent<UiButton>(), button);
 
     private static bool IsReplayQuestion(UIConfirm confirm) => confirm.txtTittle.Text == UiTexts.Get(Terms.TitleConfirmReplay);
 
