@@ -9,7 +9,10 @@ internal sealed record PlayOptions
     /// <summary>Sim seconds a whole zone may take.</summary>
     public const float ZoneSeconds = 3600f;
 
-    /// <summary>How many times longer a run may take under the monkey, whose pauses and restarts cost time.</summary>
+    /// <summary>
+    /// How many times longer a run may take under the monkey, whose pauses and restarts cost time; once more
+    /// through the shop, where a restart in the middle of an endless run starts another.
+    /// </summary>
     public const float ChaosStretch = 2f;
 
     public int Zone { get; init; }
@@ -101,7 +104,7 @@ internal sealed record PlayOptions
             Shop = shop,
             Stand = stand,
             Seed = seed,
-            MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f),
+            MaxSeconds = seconds ?? (through || endless ? ZoneSeconds : LevelSeconds) * (chaos ? ChaosStretch : 1f) * (shop && chaos ? ChaosStretch : 1f),
             DataDirectory = data,
         };
     }

@@ -33,7 +33,7 @@ internal static class DamagedSavesCommand
         Directory.CreateDirectory(scratch);
         var random = new Random(seed);
         var damage = new SaveDamage(random, scratch);
-        int faults = 0, damagedFiles = 0, accepted = 0, refusedCheckpoints = 0, backupsUsed = 0, otherPhrase = 0;
+        int faults = 0, damagedFiles = 0, upgradesDamaged = 0, accepted = 0, refusedCheckpoints = 0, backupsUsed = 0, otherPhrase = 0;
         long slowest = 0, total = 0;
         try
         {
@@ -53,6 +53,7 @@ internal static class DamagedSavesCommand
                     damaged[file] = kind;
                 }
                 damagedFiles += damaged.Count;
+                upgradesDamaged += damaged.Values.Count(k => k == "UpgradeOutOfRange");
                 if (random.NextDouble() < 0.15)
                 {
                     otherPhrase++;
@@ -104,7 +105,7 @@ internal static class DamagedSavesCommand
             }
 
             output.WriteLine(
-                $"damaged-saves: folders={folders} damaged_files={damagedFiles} read_as_valid={accepted} other_pass_phrase={otherPhrase} checkpoints_refused={refusedCheckpoints} backups_used={backupsUsed} boot_ms_mean={(folders == 0 ? 0 : total / folders)} boot_ms_max={slowest} faults={faults}");
+                $"damaged-saves: folders={folders} damaged_files={damagedFiles} upgrade_levels_damaged={upgradesDamaged} read_as_valid={accepted} other_pass_phrase={otherPhrase} checkpoints_refused={refusedCheckpoints} backups_used={backupsUsed} boot_ms_mean={(folders == 0 ? 0 : total / folders)} boot_ms_max={slowest} faults={faults}");
             return faults == 0 ? 0 : 1;
         }
         finally

@@ -2,18 +2,19 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Whirlblade.Engine.Storage;
+using Whirlblade.Game.Data;
 
 namespace Whirlblade.Sim.Saves;
 
 /// <summary>
 /// The ways a save file gets damaged, applied to one file of a save folder: bytes truncated, flipped or
-/// zeroed; a JSON value out of range, non-finite, of the wrong shape, null or missing, re-enciphered so
+/// zeroed; a JSON value out of range (anywhere, or one of the shop's upgrade levels), non-finite, of the wrong shape, null or missing, re-enciphered so
 /// that it deciphers; a huge file; a pipe or a link to /dev/zero in its place; another pass phrase.
 /// </summary>
 internal sealed class SaveDamage(Random random, string scratch)
 {
     public static readonly string[] Kinds =
-        ["Truncate", "FlipByte", "Zeros", "Empty", "Garbage", "OutOfRange", "NonFinite", "WrongShape", "NullValue", "MissingField", "Huge", "Pipe", "LinkToDevZero", "WrongPassPhrase"];
+        ["Truncate", "FlipByte", "Zeros", "Empty", "Garbage", "OutOfRange", "NonFinite", "WrongShape", "NullValue", "MissingField", "Huge", "Pipe", "LinkToDevZero", "WrongPassPhrase", "UpgradeOutOfRange"];
 
     private static readonly string[] OutOfRangeValues = ["-1", "2147483647", "99", "-2147483648", "1000000", "18446744073709551616"];
     private static readonly string[] WrongShapeValues = ["\"x\"", "[]", "{}", "[1,2]", "true", "{\"a\":1}"];
@@ -53,16 +54,16 @@ internal sealed class SaveDamage(Random random, string scratch)
             Write(path, Encipher(Encoding.UTF8.GetBytes(json.ToJsonString()), "not the phrase"));
             return true;
         }
-        if (!Mutate(json, kind)) return false;
+        if (!Mutate(json, kind, Path.GetFileName(path).StartsWith(DatasaveManager.ShopEntry, StringComparison.Ordinal))) return false;
         Write(path, Encipher(Encoding.UTF8.GetBytes(json.ToJsonString()), "QXZ"));
         return true;
     }
 
-    /// <summary>Replaces (or removes) one value chosen at random among the file's values.</summary>
-    private bool Mutate(JsonNode root, string kind)
+    /// <summary>Replaces (or removes) one value chosen at random among the file's values (among the shop's, for an upgrade).</summary>
+    private bool Mutate(JsonNode root, string kind, bool isShop)
     {
         var slots = new List<(JsonNode Parent, string? Key, int Index)>();
-        Collect(root, slots);
+        Collect(root, slots, shopOnly: kind == "UpgradeOutOfRange", inShop: isShop);
         if (slots.Count == 0) return false;
         var (parent, key, index) = slots[random.Next(slots.Count)];
         if (kind == "MissingField")
@@ -73,7 +74,7 @@ internal sealed class SaveDamage(Random random, string scratch)
         }
         var value = kind switch
         {
-            "OutOfRange" => JsonNode.Parse(OutOfRangeValues[random.Next(OutOfRangeValues.Length)]),
+            "OutOfRange" or "UpgradeOutOfRange" => JsonNode.Parse(OutOfRangeValues[random.Next(OutOfRangeValues.Length)]),
             "NonFinite" => JsonNode.Parse(random.Next(2) == 0 ? "1e39" : "-1e39"),
             "WrongShape" => JsonNode.Parse(WrongShapeValues[random.Next(WrongShapeValues.Length)]),
             _ => null,
@@ -83,22 +84,23 @@ internal sealed class SaveDamage(Random random, string scratch)
         return true;
     }
 
-    private static void Collect(JsonNode? node, List<(JsonNode, string?, int)> slots)
+    /// <summary>The values under <paramref name="node"/>; with <paramref name="shopOnly"/> the plain values of the shop's record alone.</summary>
+    private static void Collect(JsonNode? node, List<(JsonNode, string?, int)> slots, bool shopOnly, bool inShop)
     {
         switch (node)
         {
             case JsonObject obj:
                 foreach (var (key, child) in obj.ToList())
                 {
-                    slots.Add((obj, key, -1));
-                    Collect(child, slots);
+                    if (!shopOnly || (inShop && child is JsonValue)) slots.Add((obj, key, -1));
+                    Collect(child, slots, shopOnly, inShop || key == DatasaveManager.ShopEntry);
                 }
                 break;
             case JsonArray array:
                 for (var i = 0; i < array.Count; i++)
                 {
-                    slots.Add((array, null, i));
-                    Collect(array[i], slots);
+                    if (!shopOnly || (inShop && array[i] is JsonValue)) slots.Add((array, null, i));
+                    Collect(array[i], slots, shopOnly, inShop);
                 }
                 break;
         }

@@ -26,6 +26,7 @@ internal sealed class ShopChecker
     private Saved? captured;
     private Saved? expectedAfterBoot;
     private int pauseMismatch;
+    private bool zoneMoved;
 
     public ShopChecker(List<ChaosFault> faults)
     {
@@ -140,8 +141,8 @@ internal sealed class ShopChecker
     }
 
     /// <summary>
-    /// Outside a zone run (the menu, an endless run) the zone run's checkpoint does not move; a zone run (where a
-    /// boot lands) moves it as it plays or is given up.
+    /// Outside a zone run (the menu, an endless run) the zone run's checkpoint does not move (said once each time
+    /// it moves away); a zone run (where a boot lands) moves it as it plays or is given up.
     /// </summary>
     private void CheckZoneCheckpoint(EngineContext context, int frame)
     {
@@ -149,10 +150,14 @@ internal sealed class ShopChecker
         if (context.Scenes.Active.Name != MonoScene.MenuScene && !DataManager.Live.Endless.Active)
         {
             zoneCheckpoint = (zone.Zone, zone.Level);
+            zoneMoved = false;
             return;
         }
 
-        if ((zone.Zone, zone.Level) == zoneCheckpoint) return;
+        var moved = (zone.Zone, zone.Level) != zoneCheckpoint;
+        var first = moved && !zoneMoved;
+        zoneMoved = moved;
+        if (!first) return;
         Fault(frame, "endless-keeps-the-zone-checkpoint", $"zone {zone.Zone} level {zone.Level} instead of zone {zoneCheckpoint.Zone} level {zoneCheckpoint.Level}");
     }
 
