@@ -37,7 +37,7 @@ public sealed class DesktopHost : XnaGame
     private readonly GraphicsDeviceManager graphics;
     private readonly FixedStepClock clock = new(HeadlessHost.FixedStep, MaxStepsPerFrame);
     private readonly DesktopInput input;
-    private readonly FrameTimings? timings;
+    private FrameTimings? timings;
     private EngineContext? context;
     private SpriteCatalog? catalog;
     private SpriteBatchRenderer? renderer;
@@ -54,6 +54,7 @@ public sealed class DesktopHost : XnaGame
     private int framesDrawn;
     private int dueSteps;
     private long stepTicks;
+    private int stepsRun;
     private long drawTicks;
     private long atlasCheckDue;
 
@@ -82,7 +83,6 @@ public sealed class DesktopHost : XnaGame
         input = new DesktopInput(SdlPointerEvents.TryInstall());
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
-        if (options.Frames is int frames) timings = new FrameTimings(frames);
     }
 
     /// <summary>True when the window fills the screen; the settings keep it between starts.</summary>
@@ -102,6 +102,7 @@ public sealed class DesktopHost : XnaGame
     {
         context = new EngineContext(options.Frames is null ? Environment.TickCount : 0);
         context.Window = new DesktopWindowService(this);
+        if (options.Frames is int frames) timings = new FrameTimings(frames, context.Profile);
         catalog = SpriteCatalog.Load(Path.Combine(DesktopPaths.AssetsDirectory, "art"));
         fonts = FontLibrary.FromFile(FontLocator.Locate(window.FontFile));
         Log.Info($"Text font: {fonts.Source}");
@@ -163,6 +164,7 @@ public sealed class DesktopHost : XnaGame
 
     private void RunDueSteps()
     {
+        stepsRun = dueSteps;
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < dueSteps; i++)
         {
@@ -207,7 +209,7 @@ public sealed class DesktopHost : XnaGame
         var start = Stopwatch.GetTimestamp();
         base.EndDraw();
         framesDrawn++;
-        timings?.Record(stepTicks, drawTicks, Stopwatch.GetTimestamp() - start, renderer.PaintedPixels);
+        timings?.Record(stepsRun, stepTicks, drawTicks, Stopwatch.GetTimestamp() - start, renderer.PaintedPixels);
         if (last) FinishRun();
     }
 

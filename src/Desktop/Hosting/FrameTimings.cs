@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
+using Whirlblade.Engine.Diagnostics;
 
 namespace Whirlblade.Desktop.Hosting;
 
@@ -17,6 +19,8 @@ public sealed class FrameTimings
     private readonly double[] gcMs;
     private readonly double[] paintedPixels;
     private readonly double[] frameMs;
+    private readonly int[] steps;
+    private readonly FrameProfile? profile;
     private TimeSpan lastPause;
     private long lastFrame;
     private long allocatedAtHalf;
@@ -25,8 +29,11 @@ public sealed class FrameTimings
     private long allocatedAtEnd;
     private int count;
 
-    public FrameTimings(int frames)
+    /// <param name="profile">Switched on for the measured half, so that the summary can split the steps' time.</param>
+    public FrameTimings(int frames, FrameProfile? profile = null)
     {
+        this.profile = profile;
+        steps = new int[frames];
         stepMs = new double[frames];
         drawMs = new double[frames];
         presentMs = new double[frames];
@@ -38,14 +45,15 @@ public sealed class FrameTimings
     public int Count => count;
 
     /// <summary>
-    /// Records one presented frame: the steps it ran, the cost of drawing and of presenting it (Stopwatch ticks),
+    /// Records one presented frame: the steps it ran (how many, and their time), the cost of drawing and of presenting it (Stopwatch ticks),
     /// and the window pixels its sprites covered.
     /// </summary>
-    public void Record(long stepTicks, long drawTicks, long presentTicks, double painted)
+    public void Record(int stepCount, long stepTicks, long drawTicks, long presentTicks, double painted)
     {
         if (count >= stepMs.Length) return;
         var now = Stopwatch.GetTimestamp();
         var pause = GC.GetTotalPauseDuration();
+        steps[count] = stepCount;
         stepMs[count] = Milliseconds(stepTicks);
         drawMs[count] = Milliseconds(drawTicks);
         presentMs[count] = Milliseconds(presentTicks);
@@ -59,6 +67,11 @@ public sealed class FrameTimings
         {
             allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
             cpuAtHalf = Environment.CpuUsage.TotalTime;
+            if (profile is not null)
+            {
+                profile.Clear();
+                profile.Enabled = true;
+            }
         }
 
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -89,7 +102,26 @@ public sealed class FrameTimings
             + $"gc_ms p99={Percentile(gcMs, from, 0.99):0.00} max={Percentile(gcMs, from, 1.0):0.00}, "
             + $"cpu_ms_per_frame={(cpuAtEnd - cpuAtHalf).TotalMilliseconds / n:0.00}, "
             + $"alloc_bytes_per_frame={(allocatedAtEnd - allocatedAtHalf) / (double)n:0}, painted_mpx={painted / n / 1e6:0.00}, "
-            + $"quads={quads} texts={texts} dropped={dropped} draw_calls={drawCalls}");
+            + $"quads={quads} texts={texts} dropped={dropped} draw_calls={drawCalls}{Sections(n)}");
+    }
+
+    /// <summary>The engine's sections in ms per drawn frame over the measured half, and the rest of the steps' time.</summary>
+    private string Sections(int n)
+    {
+        if (profile is not { Enabled: true }) return "";
+        var text = new StringBuilder(";");
+        var total = 0.0;
+        var stepsTotal = 0.0;
+        for (var i = count - n; i < count; i++) stepsTotal += stepMs[i];
+        foreach (var section in Enum.GetValues<FrameSection>())
+        {
+            var ms = profile.Milliseconds(section) / n;
+            total += ms;
+            text.Append(CultureInfo.InvariantCulture, $" {section}={ms:0.00}");
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $" other={(stepsTotal / n) - total:0.00}");
+        return text.ToString();
     }
 
     /// <summary>The five slowest frames of the measured half: their time, and the shares of steps, drawing, presenting and collecting.</summary>
@@ -99,11 +131,13 @@ public sealed class FrameTimings
         var order = new int[count - from];
         for (var i = 0; i < order.Length; i++) order[i] = from + i;
         Array.Sort(order, (a, b) => frameMs[b].CompareTo(frameMs[a]));
-        var text = new System.Text.StringBuilder("slowest frames:");
+        var text = new StringBuilder("slowest frames:");
         for (var i = 0; i < Math.Min(5, order.Length); i++)
         {
             var f = order[i];
-            text.Append(CultureInfo.InvariantCulture, $" #{f} {frameMs[f]:0.0}ms (step {stepMs[f]:0.0}, draw {drawMs[f]:0.0}, present {presentMs[f]:0.0}, gc {gcMs[f]:0.0})");
+            var rest = frameMs[f] - stepMs[f] - drawMs[f] - presentMs[f];
+            text.Append(CultureInfo.InvariantCulture,
+                $" #{f} {frameMs[f]:0.0}ms ({steps[f]} steps {stepMs[f]:0.0}, draw {drawMs[f]:0.0}, present {presentMs[f]:0.0}, gc {gcMs[f]:0.0}, rest {rest:0.0})");
         }
 
         return text.ToString();
