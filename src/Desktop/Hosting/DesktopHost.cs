@@ -156,8 +156,8 @@ public sealed class DesktopHost : XnaGame
         if (input.TakeFullscreenRequest()) ToggleFullscreen();
         CheckAtlasScale();
         input.Fill(ctx.Input, IsActive);
-        // A late frame gets several updates before it is drawn; their steps run when it is, so that only the
-        // last of them builds the draw model.
+        // A late frame gets several updates before it is drawn; their steps run together after it is presented,
+        // so that only the last of them builds the draw model.
         dueSteps += clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
@@ -186,7 +186,6 @@ public sealed class DesktopHost : XnaGame
         }
 
         context!.MakeCurrent();
-        RunDueSteps();
         var start = Stopwatch.GetTimestamp();
         flipbooks!.Paint(renderer.Atlas, context!.GetSystem<AnimationSystem>().RequestedClips);
         renderer!.Present();
@@ -211,6 +210,9 @@ public sealed class DesktopHost : XnaGame
         framesDrawn++;
         timings?.Record(stepsRun, stepTicks, drawTicks, Stopwatch.GetTimestamp() - start, renderer.PaintedPixels);
         if (last) FinishRun();
+        // The steps run after the swap and build the model the next frame draws: the swap then keeps the 60 Hz
+        // cadence however long the steps take, at the cost of showing the world one step late.
+        else RunDueSteps();
     }
 
     protected override void OnActivated(object sender, EventArgs args)
