@@ -136,9 +136,11 @@ internal sealed class ChaosMonkey
             if (root.ActiveSelf) root.GetComponentsInChildren(buttons);
         }
 
+        // The menu's zone start would leave the way the run goes.
+        var zoneStart = onMenu ? context.Scenes.FindObjectOfType<UIMainMenu>()?.btnStart.GetComponent<UiButton>() : null;
         foreach (var button in buttons)
         {
-            if (!Refused(button, screens) && !(onMenu && IsZoneStart(context, button)) && tapper.CanTap(button)) reachable.Add(button);
+            if (!Refused(button, screens) && !ReferenceEquals(button, zoneStart) && tapper.CanTap(button)) reachable.Add(button);
         }
 
         if (reachable.Count == 0) return;
@@ -175,9 +177,6 @@ internal sealed class ChaosMonkey
         levelsBought = levels;
         return bought;
     }
-
-    private static bool IsZoneStart(EngineContext context, UiButton button) =>
-        context.Scenes.FindObjectOfType<UIMainMenu>() is { } menu && ReferenceEquals(menu.btnStart.GetComponent<UiButton>(), button);
 
     private static bool IsReplayQuestion(UIConfirm confirm) => confirm.txtTittle.Text == UiTexts.Get(Terms.TitleConfirmReplay);
 
