@@ -506,5 +506,5 @@ public sealed class GameConfig
     /// <summary>Endless mode: coins paid at the end of a run per minute survived and per kill.</summary>
     public float EndlessCoinMinute = 40f;
 
-    public float EndlessCoinKill = 0.5f;
+    public float EndlessCoinKill = 0.1f;
 }

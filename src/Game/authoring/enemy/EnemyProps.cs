@@ -29,6 +29,12 @@ internal sealed class EnemyProps
     /// </summary>
     public const float DogBlastRadius = 2.6f;
 
+    /// <summary>
+    /// Markers or blasts of one kind whose centres lie this close draw once: a tenth of the grenade's blast
+    /// radius, so the one drawn covers the others' ground to within a sliver.
+    /// </summary>
+    private const float SameSpot = 0.14f;
+
     private const float BulletLife = 3f;
     private const float DustLife = 1.2f;
 
@@ -54,11 +60,12 @@ internal sealed class EnemyProps
         this.sprites = sprites;
         Ice = new Prefab("Enemy/Ice", BuildIce);
         Bullet = new Prefab("Enemy/BulletEnemy", BuildBullet);
-        var swatBlast = new Prefab("Enemy/ExplodeSWAT", () => Blast("ExplodeSWAT", SwatBlastRadius));
+        var swatBlast = StackedBlast("Enemy/ExplodeSWAT", "ExplodeSWAT", SwatBlastRadius);
         grenade = new Prefab("Enemy/BulletSWAT", () => Grenade(swatBlast));
-        marker = new Prefab("Enemy/AlertSWAT", Marker);
-        bigBlast = new Prefab("Enemy/ExplodeBig", () => Blast("ExplodeBig", 2.2f));
-        dogBlast = new Prefab("Enemy/ExplodeDog", () => Blast("ExplodeDog", DogBlastRadius));
+        var markers = new DangerStack(SameSpot);
+        marker = new Prefab("Enemy/AlertSWAT", () => Marker(markers));
+        bigBlast = StackedBlast("Enemy/ExplodeBig", "ExplodeBig", 2.2f);
+        dogBlast = StackedBlast("Enemy/ExplodeDog", "ExplodeDog", DogBlastRadius);
         dust = new Prefab("Enemy/EffRunThef", Dust);
     }
 
@@ -129,13 +136,27 @@ internal sealed class EnemyProps
     }
 
     /// <summary>Where a grenade will land, shown until it has, as wide as the blast it warns of.</summary>
-    private Node Marker()
+    private Node Marker(DangerStack stack)
     {
         var node = Look(new Node("AlertSWAT"), "Effect/WarningMarker", SortingLayer.Danger);
-        if (node.GetComponent<SpriteRenderer>()!.Sprite is { WorldSize.X: > 0f } look)
-            node.LocalScale = new Vector2(SwatBlastRadius * 2f / look.WorldSize.X);
+        var look = node.GetComponent<SpriteRenderer>()!;
+        if (look.Sprite is { WorldSize.X: > 0f } art)
+            node.LocalScale = new Vector2(SwatBlastRadius * 2f / art.WorldSize.X);
         node.AddComponent(new AutoDestroyObject { enable = true, pool = true, exit = config.TimeJumpEnemySwat + 0.3f });
+        node.AddComponent(new StackedDanger { stack = stack, look = look });
         return node;
+    }
+
+    /// <summary>A blast template whose looks on one spot draw once, the one showing most.</summary>
+    private Prefab StackedBlast(string path, string name, float radius)
+    {
+        var stack = new DangerStack(SameSpot);
+        return new Prefab(path, () =>
+        {
+            var node = Blast(name, radius);
+            node.AddComponent(new StackedDanger { stack = stack, look = node.GetComponentInChildren<SpriteRenderer>(includeInactive: true)! });
+            return node;
+        });
     }
 
     private Node Dust()
